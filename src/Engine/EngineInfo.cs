@@ -1,0 +1,6 @@
+namespace Emberwright.Engine;
+
+public static class EngineInfo
+{
+    public const string GameTitle = "Emberwright";
+}

@@ -1,0 +1,6 @@
+namespace Emberwright;
+
+public static class GameInfo
+{
+    public const string Name = Emberwright.Engine.EngineInfo.GameTitle;
+}
