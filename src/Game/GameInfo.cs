@@ -1,6 +1,0 @@
-namespace Emberwright;
-
-public static class GameInfo
-{
-    public const string Name = Emberwright.Engine.EngineInfo.GameTitle;
-}
