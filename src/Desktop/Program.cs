@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(GameInfo.Name);
+        Console.WriteLine(Emberwright.Engine.EngineInfo.GameTitle);
         return 0;
     }
 }
