@@ -1,0 +1,143 @@
+using System.Text.Json;
+
+namespace Emberwright.Engine;
+
+/// <summary>The key-value settings store: integers, reals and texts, persisted at once.
+/// Each change is written to a temporary file and renamed over "settings.json" in the data folder,
+/// so a crash never leaves a half-written file. A file that cannot be read is moved aside, never deleted.</summary>
+public static class Settings
+{
+    private const string FileName = "settings.json";
+    private static readonly object Gate = new();
+    private static Dictionary<string, Entry>? _entries;
+    private static string? _folder;
+
+    private sealed record Entry(char Kind, string Value);
+
+    /// <summary>Forget what is loaded so the next call reads the file again (a restart, for tests).</summary>
+    public static void Reload(string? folder = null)
+    {
+        lock (Gate) { _entries = null; _folder = folder; }
+    }
+
+    public static bool HasKey(string key) { lock (Gate) return Load().ContainsKey(key); }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate)
+        {
+            if (!Load().TryGetValue(key, out var e)) return defaultValue;
+            return e.Kind switch
+            {
+                'i' when int.TryParse(e.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) => v,
+                'f' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => (int)f,
+                _ => defaultValue,
+            };
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate)
+        {
+            if (!Load().TryGetValue(key, out var e)) return defaultValue;
+            return e.Kind switch
+            {
+                'f' or 'i' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => f,
+                _ => defaultValue,
+            };
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate)
+        {
+            if (!Load().TryGetValue(key, out var e)) return defaultValue;
+            return e.Kind == 's' ? e.Value : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, new Entry('i', value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetString(string key, string value) => Set(key, new Entry('s', value ?? ""));
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate) { if (Load().Remove(key)) Persist(); }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate) { Load().Clear(); Persist(); }
+    }
+
+    private static void Set(string key, Entry e)
+    {
+        lock (Gate)
+        {
+            var d = Load();
+            if (d.TryGetValue(key, out var old) && old == e) return;
+            d[key] = e;
+            Persist();
+        }
+    }
+
+    private static string Folder => _folder ?? Application.persistentDataPath;
+    private static string FilePath => Path.Combine(Folder, FileName);
+
+    private static Dictionary<string, Entry> Load()
+    {
+        if (_entries != null) return _entries;
+        _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        string path = FilePath;
+        if (!File.Exists(path)) return _entries;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var arr = p.Value;
+                if (arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() != 2) throw new FormatException($"bad entry '{p.Name}'");
+                string kind = arr[0].GetString() ?? "";
+                string value = arr[1].GetString() ?? "";
+                if (kind.Length != 1 || "ifs".IndexOf(kind[0]) < 0) throw new FormatException($"bad kind for '{p.Name}'");
+                _entries[p.Name] = new Entry(kind[0], value);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            _entries.Clear();
+            string aside = FileSafety.MoveAside(path);
+            Debug.LogWarning($"Settings file could not be read ({ex.Message}); moved aside to {Path.GetFileName(aside)} and starting with defaults");
+        }
+        return _entries;
+    }
+
+    private static void Persist()
+    {
+        var d = _entries!;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using var ms = new MemoryStream();
+            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                foreach (var (k, e) in d.OrderBy(x => x.Key, StringComparer.Ordinal))
+                {
+                    w.WriteStartArray(k);
+                    w.WriteStringValue(e.Kind.ToString());
+                    w.WriteStringValue(e.Value);
+                    w.WriteEndArray();
+                }
+                w.WriteEndObject();
+            }
+            FileSafety.WriteAtomically(FilePath, ms.ToArray());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Settings could not be written: {ex.Message}");
+        }
+    }
+}
