@@ -56,8 +56,11 @@ public static class Program
             Font = TinyFont.Load(Path.Combine(contentDir, "font.txt")),
         };
         Parallel.Invoke(
-            () => Figures.Run(forge)
+            () => Figures.Run(forge),
+            () => Items.Run(forge),
+            () => Icons.Run(forge)
         );
+        Icons.Finish(forge);
         return forge;
     }
 }
