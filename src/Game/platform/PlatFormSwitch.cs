@@ -19,9 +19,9 @@ public class PlatFormSwitch : Component
     /// <summary>Makes the WeGame client; tests put a recording client here.</summary>
     public static Func<IRailClient> RailClientFactory = () => new LocalRailClient();
 
-    protected override void OnEnable() => instance = this;
+    void OnEnable() => instance = this;
 
-    protected override void Start()
+    void Start()
     {
         DontDestroyOnLoad(gameObject);
         // The name filter must be ready before any name is typed; the list lives as long as the adapter.
@@ -98,12 +98,12 @@ public class PlatFormSwitch : Component
         return input;
     }
 
-    protected override void Update()
+    void Update()
     {
         if (_platform == platform.wegame && wegame != null) wegame.RailFireEvent();
     }
 
-    protected override void OnDestroy() => unInitPlatform();
+    void OnDestroy() => unInitPlatform();
 
     public void unInitPlatform()
     {
@@ -132,5 +132,5 @@ public class PlatFormPointer : Component
 {
     public static PlatFormSwitch? pf;
 
-    protected override void OnEnable() => pf = gameObject.GetComponent<PlatFormSwitch>();
+    void OnEnable() => pf = gameObject.GetComponent<PlatFormSwitch>();
 }

@@ -41,7 +41,7 @@ public class SteamManager : Component
     /// <summary>Forgets the registered holder (tests, and a holder that shut down).</summary>
     internal static void ResetForTests() { s_instance = null; }
 
-    protected override void Awake()
+    void Awake()
     {
         Register(this);
         try { m_bInitialized = Client.Init(); }
@@ -53,7 +53,7 @@ public class SteamManager : Component
         if (!m_bInitialized) Debug.LogWarning("Steam client is not running; achievements stay local");
     }
 
-    protected override void OnEnable()
+    void OnEnable()
     {
         Register(this);
         if (!m_bInitialized || m_SteamAPIWarningMessageHook != null) return;
@@ -62,7 +62,7 @@ public class SteamManager : Component
         catch (Exception ex) { Debug.LogError($"Steam warning hook failed: {ex.Message}"); }
     }
 
-    protected override void Update()
+    void Update()
     {
         if (!m_bInitialized) return;
         try { Client.RunCallbacks(); }
@@ -80,8 +80,8 @@ public class SteamManager : Component
         catch (Exception ex) { Debug.LogError($"Steam shut-down failed: {ex.Message}"); }
     }
 
-    protected override void OnDestroy() => Uninit();
+    void OnDestroy() => Uninit();
 
     // The engine calls this only for a quit that goes through, so the client always goes down with the game.
-    protected override void OnApplicationQuit() => Uninit();
+    void OnApplicationQuit() => Uninit();
 }
