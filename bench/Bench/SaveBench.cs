@@ -6,6 +6,7 @@ namespace Emberwright.Bench;
 /// <summary>Saving a late-game slot: serializing the record, and the whole save (temporary file flushed to disk,
 /// backup, rename). Targets: serialize under 5 ms, whole save under 30 ms.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveBench
 {
     private string _dir = "";
