@@ -108,4 +108,22 @@ public class FormatCompatibilityTests : SaveTestBase
         foreach (var f in typeof(User).GetFields())
             Assert.Equal(f.GetValue(want), f.GetValue(opened));
     }
+
+    [Fact]
+    public void Game_data_written_by_the_original_implementation_reads_with_every_table_intact()
+    {
+        var legacy = new global::MyDbpass_Sys.Sys();
+        var fields = typeof(global::MyDbpass_Sys.Sys).GetFields();
+        for (int t = 0; t < fields.Length; t++)
+        {
+            var rows = (List<string>?[])fields[t].GetValue(legacy)!;
+            for (int r = 0; r < rows.Length; r += 1 + t % 3)
+                rows[r] = Enumerable.Range(0, 1 + (r + t) % 9).Select(c => $"{t}/{r}/{c} 炉").ToList();
+        }
+
+        var read = SysImage.Read(LegacyWriter.Write(legacy));
+
+        foreach (var f in fields)
+            Assert.Equal(f.GetValue(legacy), typeof(MyDbpass_Sys.Sys).GetField(f.Name)!.GetValue(read));
+    }
 }
