@@ -58,7 +58,9 @@ public static class Program
         Parallel.Invoke(
             () => Figures.Run(forge),
             () => Items.Run(forge),
-            () => Icons.Run(forge)
+            () => Icons.Run(forge),
+            () => Enemies.Run(forge),
+            () => Chests.Run(forge)
         );
         Icons.Finish(forge);
         return forge;
