@@ -60,7 +60,10 @@ public static class Program
             () => Items.Run(forge),
             () => Icons.Run(forge),
             () => Enemies.Run(forge),
-            () => Chests.Run(forge)
+            () => Chests.Run(forge),
+            () => Shop.Run(forge),
+            () => Decor.Run(forge),
+            () => Ui.Run(forge)
         );
         Icons.Finish(forge);
         return forge;
