@@ -63,7 +63,9 @@ public static class Program
             () => Chests.Run(forge),
             () => Shop.Run(forge),
             () => Decor.Run(forge),
-            () => Ui.Run(forge)
+            () => Ui.Run(forge),
+            () => Adventure.Run(forge),
+            () => Effects.Run(forge)
         );
         Icons.Finish(forge);
         return forge;
