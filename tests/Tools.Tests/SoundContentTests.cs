@@ -105,6 +105,9 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
             Assert.Equal(c.GetProperty("sampleRate").GetInt32(), rate);
             Assert.Equal(c.GetProperty("samples").GetInt32(), samples.Length);
             Assert.Equal(c.GetProperty("kind").GetString() == "music", c.GetProperty("loop").GetBoolean());
+            // and the game's own loader reads it the same way
+            var clip = Emberwright.Engine.AudioClip.Load(path);
+            Assert.Equal((1, rate, samples.Length), (clip.channels, clip.frequency, clip.samples));
             filled.AddRange(c.GetProperty("fills").EnumerateArray().Select(f => f.GetString()!));
         }
         Assert.Equal(Slots.All.Order(), filled.Order());
