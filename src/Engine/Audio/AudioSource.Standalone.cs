@@ -1,0 +1,6 @@
+namespace Emberwright.Engine;
+
+public partial class AudioSource
+{
+    private partial bool CanPlay() => true;
+}

@@ -1,0 +1,69 @@
+using Emberwright.Engine.UI;
+
+namespace Emberwright.Engine.Tests;
+
+public class UiLayoutMathTests
+{
+    [Theory]
+    [InlineData(960, 640, 480, 320, 160, 2)]
+    [InlineData(480, 320, 480, 320, 160, 1)]
+    [InlineData(1920, 1080, 568.8889f, 320, 160, 4)]
+    [InlineData(1024, 768, 480, 360, 180, 3)]
+    [InlineData(800, 600, 480, 360, 180, 2)]
+    [InlineData(2560, 1080, 758.5185f, 320, 160, 4)]
+    [InlineData(640, 480, 480, 360, 180, 2)]
+    [InlineData(1280, 720, 568.8889f, 320, 160, 3)]
+    public void CanvasFitsTheWindow(int w, int h, float cw, float ch, float ortho, int renderScale)
+    {
+        var f = CanvasFit.For(w, h);
+        Assert.Equal(cw, f.Width, 3);
+        Assert.Equal(ch, f.Height, 3);
+        Assert.Equal(ortho, f.OrthographicSize, 3);
+        Assert.Equal(renderScale, f.RenderScale);
+        // The canvas covers the window exactly: same aspect, no letterbox.
+        Assert.Equal((float)w / h, f.Width / f.Height, 3);
+    }
+
+    [Fact]
+    public void MinimisedWindowFallsBackToTheReference()
+    {
+        var f = CanvasFit.For(0, 0);
+        Assert.Equal((480f, 320f, 1), (f.Width, f.Height, f.RenderScale));
+    }
+
+    public static IEnumerable<object[]> Rects => new[]
+    {
+        // centred fixed box
+        new object[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, new UiRect(-50, -25, 100, 50) },
+        // top-left corner, pivot top-left, moved in by 10
+        new object[] { 0, 1, 0, 1, 0, 1, 10, -10, 40, 20, new UiRect(-230, 130, 40, 20) },
+        // stretched to the parent with a 5 margin
+        new object[] { 0, 0, 1, 1, 0.5f, 0.5f, 0, 0, -10, -10, new UiRect(-235, -155, 470, 310) },
+        // stretched horizontally, bottom strip 30 high
+        new object[] { 0, 0, 1, 0, 0.5f, 0, 0, 0, 0, 30, new UiRect(-240, -160, 480, 30) },
+        // bottom-right pivot with offset
+        new object[] { 1, 0, 1, 0, 1, 0, -4, 4, 20, 20, new UiRect(216, -156, 20, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rects))]
+    public void RectTransformArithmetic(float amx, float amy, float aMx, float aMy, float px, float py, float x, float y, float sx, float sy, UiRect want)
+    {
+        var parent = new UiRect(-240, -160, 480, 320);
+        var r = RectLayout.Resolve(parent, amx, amy, aMx, aMy, px, py, x, y, sx, sy);
+        Assert.Equal(want.X, r.X, 3);
+        Assert.Equal(want.Y, r.Y, 3);
+        Assert.Equal(want.Width, r.Width, 3);
+        Assert.Equal(want.Height, r.Height, 3);
+    }
+
+    [Fact]
+    public void RectContainsIsHalfOpenAndIntersects()
+    {
+        var r = new UiRect(0, 0, 10, 10);
+        Assert.True(r.Contains(0, 0));
+        Assert.False(r.Contains(10, 5));
+        Assert.Equal(new UiRect(5, 5, 5, 5), r.Intersect(new UiRect(5, 5, 20, 20)));
+        Assert.Equal(0, r.Intersect(new UiRect(20, 20, 5, 5)).Width);
+    }
+}

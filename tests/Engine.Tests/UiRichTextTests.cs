@@ -1,0 +1,112 @@
+using Emberwright.Engine.UI;
+
+namespace Emberwright.Engine.Tests;
+
+public class UiRichTextTests
+{
+    private const uint White = 0xFFFFFFFF;
+
+    private static (string plain, List<TextRun> runs) Parse(string s, float size = 12)
+    {
+        var p = new RichTextParser();
+        p.Parse(s, White, size);
+        return (p.Plain, p.Runs.ToList());
+    }
+
+    [Fact]
+    public void NestedColourAndSizeGiveRunsInOrder()
+    {
+        var (plain, runs) = Parse("a<size=20>B<color=#ff0000ff>cd</color>e</size>f");
+        Assert.Equal("aBcdef", plain);
+        Assert.Equal(new[]
+        {
+            new TextRun(0, 1, White, 12), new TextRun(1, 1, White, 20), new TextRun(2, 2, 0xFF0000FF, 20),
+            new TextRun(4, 1, White, 20), new TextRun(5, 1, White, 12),
+        }, runs);
+    }
+
+    [Theory]
+    [InlineData("<color=red>x</color>", 0xFF0000FFu)]
+    [InlineData("<color=#00ff00>x</color>", 0x00FF00FFu)]
+    [InlineData("<color=#0f08>x</color>", 0x00FF0088u)]
+    [InlineData("<COLOR=\"Yellow\">x</Color>", 0xFFFF00FFu)]
+    [InlineData("<color=#12345678>x</color>", 0x12345678u)]
+    public void ColourForms(string markup, uint colour)
+    {
+        var (plain, runs) = Parse(markup);
+        Assert.Equal("x", plain);
+        Assert.Equal(colour, Assert.Single(runs).Color);
+    }
+
+    [Theory]
+    [InlineData("<color=#ff00zz>x</color>")] // bad hex
+    [InlineData("<color=bogus>x</color>")] // unknown name
+    [InlineData("<color=>x</color>")] // no value
+    [InlineData("<size=abc>x</size>")]
+    [InlineData("<size=-3>x</size>")]
+    [InlineData("<b>x</b>")] // tags the texts do not use
+    [InlineData("a < b > c")]
+    [InlineData("<color=red>never closed")]
+    [InlineData("closed </color> never opened")]
+    [InlineData("half <color=red")]
+    [InlineData("1/2 and </ and </>")]
+    public void MalformedMarkupIsShownAsItStands(string markup)
+    {
+        var (plain, runs) = Parse(markup);
+        // Whatever was not a well-formed, matched tag stays in the text.
+        if (markup.StartsWith("<color=#ff00zz") || markup.StartsWith("<color=bogus") || markup.StartsWith("<color=>")
+            || markup.StartsWith("<size") || markup.StartsWith("<b>") || markup.StartsWith("a <") || markup.StartsWith("half") || markup.StartsWith("1/2"))
+            Assert.Equal(markup, plain);
+        Assert.All(runs, r => Assert.Equal(White, r.Color));
+        Assert.Equal(plain.Length, runs.Sum(r => r.Length));
+    }
+
+    [Fact]
+    public void UnclosedOrStrayTagStaysVisibleButTheRestStillWorks()
+    {
+        var (plain, runs) = Parse("<color=red>open <color=#0000ffff>blue</color>");
+        Assert.Equal("<color=red>open blue", plain);
+        Assert.Equal(0x0000FFFFu, runs.Single(r => plain.Substring(r.Start, r.Length) == "blue").Color);
+
+        (plain, _) = Parse("x</color>y");
+        Assert.Equal("x</color>y", plain);
+    }
+
+    [Fact]
+    public void CrossedTagsCloseOnlyInOrder()
+    {
+        // </color> while <size> is innermost does not close; the size closes, the colour never does.
+        var (plain, runs) = Parse("<color=red>a<size=20>b</color>c</size>");
+        Assert.Equal("<color=red>ab</color>c", plain);
+        Assert.Equal(20, runs.Single(r => plain.Substring(r.Start, r.Length).Contains('b')).Size);
+    }
+
+    [Fact]
+    public void SlashesAndAngleTextSurvive()
+    {
+        var (plain, runs) = Parse("HP 10/20 <color=#ff0000ff>a/b</color> 3 < 4");
+        Assert.Equal("HP 10/20 a/b 3 < 4", plain);
+        Assert.Equal(0xFF0000FFu, runs.Single(r => plain.Substring(r.Start, r.Length) == "a/b").Color);
+    }
+
+    [Fact]
+    public void TypewriterPrefixesAreAlwaysWellFormed()
+    {
+        // The speech bubble writes each visible character wrapped in the open tag.
+        var (plain, runs) = Parse("<color=#00ff00ff>铁</color><color=#00ff00ff>匠</color>的<color=#ff0000ff>剑</color>");
+        Assert.Equal("铁匠的剑", plain);
+        Assert.Equal(new[] { new TextRun(0, 2, 0x00FF00FF, 12), new TextRun(2, 1, White, 12), new TextRun(3, 1, 0xFF0000FF, 12) }, runs);
+    }
+
+    [Fact]
+    public void PlainModeKeepsTags()
+    {
+        var p = new RichTextParser();
+        p.Parse("<color=red>x</color>", White, 10, richText: false);
+        Assert.Equal("<color=red>x</color>", p.Plain);
+        Assert.Equal("x", RichTextParser.StripTags("<color=red>x</color>"));
+        p.Parse(null, White, 10);
+        Assert.Equal("", p.Plain);
+        Assert.Empty(p.Runs);
+    }
+}

@@ -1,0 +1,92 @@
+using Emberwright.Engine.UI;
+
+namespace Emberwright.Engine.Tests;
+
+public class UiTextLayoutTests
+{
+    private static (TextLayout layout, string plain) Lay(string markup, float width, TextAnchor anchor = TextAnchor.UpperLeft, bool wrap = true, float height = 100)
+    {
+        var p = new RichTextParser();
+        p.Parse(markup, 0xFFFFFFFF, 10);
+        var l = new TextLayout();
+        l.Layout(p.Plain, p.Runs, width, height, anchor, wrap, 1f, FixedTextMeasurer.Instance, 10);
+        return (l, p.Plain);
+    }
+
+    private static List<string> Lines(TextLayout l, string plain) =>
+        l.Runs.GroupBy(r => r.Top).Select(g => string.Concat(g.Select(r => plain.Substring(r.Start, r.Length)))).ToList();
+
+    [Fact]
+    public void WrapsLatinAtSpaces()
+    {
+        // 5 units per letter, 60 wide: 12 letters a line.
+        var (l, plain) = Lay("the quick brown fox jumps", 60);
+        Assert.Equal(new[] { "the quick ", "brown fox ", "jumps" }, Lines(l, plain));
+        Assert.Equal(45, l.ContentWidth, 3); // trailing spaces hang
+    }
+
+    [Fact]
+    public void BreaksCjkBetweenAnyTwoCharacters()
+    {
+        var (l, plain) = Lay("铁匠铺里有很多剑和盾牌", 50);
+        Assert.Equal(new[] { "铁匠铺里有", "很多剑和盾", "牌" }, Lines(l, plain));
+        (l, plain) = Lay("ようこそ、鍛冶屋へ！", 40);
+        Assert.Equal(3, l.LineCount);
+    }
+
+    [Fact]
+    public void LongWordBreaksInsideAndNewlinesAlwaysBreak()
+    {
+        var (l, plain) = Lay("abcdefghijklmnop", 40);
+        Assert.Equal(new[] { "abcdefgh", "ijklmnop" }, Lines(l, plain));
+        (l, plain) = Lay("a\n\nb", 100);
+        Assert.Equal(3, l.LineCount);
+        Assert.Equal(36, l.ContentHeight, 3);
+    }
+
+    [Fact]
+    public void NoWrapKeepsOneLine()
+    {
+        var (l, _) = Lay("the quick brown fox", 20, wrap: false);
+        Assert.Equal(1, l.LineCount);
+        Assert.Equal(95, l.ContentWidth, 3);
+    }
+
+    [Fact]
+    public void ColouredWordSplitsAcrossLinesKeepingItsColour()
+    {
+        var (l, plain) = Lay("ab <color=#ff0000ff>cdef ghij</color> kl", 30);
+        var red = l.Runs.Where(r => r.Color == 0xFF0000FF).Select(r => plain.Substring(r.Start, r.Length)).ToList();
+        Assert.Equal(new[] { "cdef ", "ghij" }, red);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0, 0)]
+    [InlineData(TextAnchor.MiddleCenter, 40, 44)]
+    [InlineData(TextAnchor.LowerRight, 80, 88)]
+    public void AlignmentPlacesTheBlock(TextAnchor a, float x, float top)
+    {
+        var (l, _) = Lay("abcd", 100, a);
+        var r = Assert.Single(l.Runs);
+        Assert.Equal(x, r.X, 3);
+        Assert.Equal(top, r.Top, 3);
+    }
+
+    [Fact]
+    public void MixedSizesShareABaseline()
+    {
+        var (l, _) = Lay("a<size=20>B</size>c", 100);
+        var small = l.Runs[0];
+        var big = l.Runs[1];
+        Assert.Equal(small.Top + FixedTextMeasurer.Instance.Ascent(10), big.Top + FixedTextMeasurer.Instance.Ascent(20), 3);
+        Assert.Equal(24, l.ContentHeight, 3);
+    }
+
+    [Fact]
+    public void EmptyTextHasOneEmptyLine()
+    {
+        var (l, _) = Lay("", 100);
+        Assert.Equal(1, l.LineCount);
+        Assert.Empty(l.Runs);
+    }
+}
