@@ -416,10 +416,12 @@ for t in range(1, 17):
         s = 1001 + 6 * (t - 1) + (e - 1)
         tn, en = STONE_TIER[t - 1], ELEM[e - 1]
         name = (tn[0] + " " + en[0] + " Stone", tn[1] + en[1] + "之石", tn[2] + en[2] + "の石")
-        gem_tier = min(8, (t + 1) // 2)
-        second = (275, 1 + t // 2) if t <= 4 else (ELEM_GEM[e - 1] - (8 - gem_tier) if False else 241 + gem_tier - 1, 1 + t // 6)
-        if t > 4 and gem_tier >= 4:
-            second = (ELEM_GEM[e - 1] if gem_tier >= 6 else 241 + gem_tier - 1, 1 + t // 6)
+        if t <= 4:
+            second = (275, 1 + t // 2)
+        elif t <= 10:
+            second = (241 + (t + 1) // 2 - 1, 1 + t // 6)
+        else:  # the deepest stones need the element's own gem
+            second = (ELEM_GEM[e - 1], 1 + t // 6)
         ins = [(271, 1 + t), second]
         det = ("Binds %s into a piece of gear. Magic level %d." % (en[0].lower(), t),
                "为装备附上%s属性。魔法等级%d。" % (en[1], t), "装備に%s属性を込める。魔法レベル%d。" % (en[2], t))

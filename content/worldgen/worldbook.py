@@ -76,7 +76,7 @@ def write(counts):
     for t in range(1, 17):
         s = 1001 + 6 * (t - 1)
         row = gear.ROWS[s]
-        L.append("| %d | %d %s | %s ×%s, %s ×%s | %s |" % (t, s, name(s), name(int(row[11])), row[12], "(per element gem)" if int(row[13]) in gear.ELEM_GEM else name(int(row[13])), row[14], row[9]))
+        L.append("| %d | %d %s | %s ×%s, %s ×%s | %s |" % (t, s, name(s), name(int(row[11])), row[12], "the element's gem" if t > 10 else name(int(row[13])), row[14], row[9]))
     L.append("\n## Appendix E: stations and upgrades\n\n| id | name | price | inputs |\n|---|---|---|---|")
     for i in range(1101, 1121):
         row = gear.ROWS[i]
