@@ -9,7 +9,7 @@ namespace Emberwright.Engine;
 public sealed class Animator : Component, IAnimationTarget
 {
     private AnimatorPlayback _playback = new();
-    private object? _owner;
+    private OwnerMark? _owner;
     private AnimatorController? _controller;
 
     public float speed = 1f;
@@ -24,10 +24,9 @@ public sealed class Animator : Component, IAnimationTarget
     {
         get
         {
-            if (!ReferenceEquals(_owner, this))
+            if (OwnerMark.Claim(ref _owner, this))
             {
                 // A copy made by Instantiate starts its own playback in the default state.
-                _owner = this;
                 _playback = new AnimatorPlayback(_controller);
             }
             return _playback;

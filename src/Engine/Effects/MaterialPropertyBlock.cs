@@ -75,7 +75,7 @@ public sealed class SpriteOutline : Component
     public int outlineSize = 1;
 
     private MaterialPropertyBlock? _block;
-    private object? _owner;
+    private OwnerMark? _owner;
 
     private void OnEnable()
     {
@@ -91,7 +91,7 @@ public sealed class SpriteOutline : Component
     public void UpdateOutline(bool outline)
     {
         if (spriteRenderer is null) return;
-        if (!ReferenceEquals(_owner, this)) { _owner = this; _block = null; }
+        if (OwnerMark.Claim(ref _owner, this)) { _block = null; }
         var block = _block ??= new MaterialPropertyBlock();
         spriteRenderer.GetPropertyBlock(block);
         block.SetFloat(OutlineProperty, outline ? 1f : 0);

@@ -9,7 +9,7 @@ namespace Emberwright.Engine;
 public sealed class ParticleSystem : Component
 {
     private ParticleSimulation _sim = new();
-    private object? _owner;
+    private OwnerMark? _owner;
 
     /// <summary>Starts emitting when the object becomes active (on by default, as effect templates expect).</summary>
     public bool playOnAwake = true;
@@ -23,10 +23,9 @@ public sealed class ParticleSystem : Component
     {
         get
         {
-            if (!ReferenceEquals(_owner, this))
+            if (OwnerMark.Claim(ref _owner, this))
             {
                 // A copy made by Instantiate gets its own particles with the same settings.
-                _owner = this;
                 _sim = _sim.CopySettings();
             }
             return _sim;
@@ -37,9 +36,10 @@ public sealed class ParticleSystem : Component
     public bool isEmitting => simulation.isEmitting;
     public int particleCount => simulation.particleCount;
 
-    private static readonly List<ParticleSystem> LiveList = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameLoop, List<ParticleSystem>> PerLoop = new();
+    private static List<ParticleSystem> LiveList => PerLoop.GetValue(GameLoop.Current, static _ => new List<ParticleSystem>());
 
-    /// <summary>Enabled emitters on active objects, for the host's effect pass.</summary>
+    /// <summary>Enabled emitters on active objects of the current loop, for the host's effect pass.</summary>
     public static IReadOnlyList<ParticleSystem> Live => LiveList;
 
     private void OnEnable()

@@ -8,8 +8,8 @@ namespace Emberwright.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> Live = new();
     private static long _counter;
+    private static List<Canvas> Live => EventSystem.current.canvases;
     private long _order;
 
     /// <summary>Draw order among canvases; higher on top.</summary>
@@ -27,17 +27,16 @@ public sealed class Canvas : Component
         }
     }
 
-    private static bool _sorted = true;
-
     private static void SortLive()
     {
-        if (_sorted) return;
-        Live.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a._order.CompareTo(b._order));
-        _sorted = true;
+        var es = EventSystem.current;
+        if (es.canvasesSorted) return;
+        es.canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a._order.CompareTo(b._order));
+        es.canvasesSorted = true;
     }
 
     /// <summary>Current fit of the reference screen to the window.</summary>
-    public static CanvasFit Fit { get; private set; } = CanvasFit.For(960, 640);
+    public static CanvasFit Fit { get => EventSystem.current.fit; private set => EventSystem.current.fit = value; }
 
     private void Awake()
     {
@@ -48,15 +47,13 @@ public sealed class Canvas : Component
     {
         _order = ++_counter;
         if (!Live.Contains(this)) Live.Add(this);
-        _sorted = false;
+        EventSystem.current.canvasesSorted = false;
     }
 
     private void OnDisable()
     {
         Live.Remove(this);
     }
-
-    private void Update() => EventSystem.FrameFrom(this);
 
     /// <summary>The canvas whose tree holds the transform (the nearest one up the chain), or null.</summary>
     public static Canvas? Of(Transform t)
@@ -73,6 +70,7 @@ public sealed class Canvas : Component
     public static void LayoutAll(int screenWidth, int screenHeight)
     {
         Fit = CanvasFit.For(screenWidth, screenHeight);
+        EventSystem.current.canvasesSorted = false; // a sorting order may have changed
         SortLive();
         for (int i = 0; i < Live.Count; i++) Live[i].Layout();
     }
@@ -96,9 +94,4 @@ public sealed class Canvas : Component
     /// <summary>Window pixels (y down) to a canvas point.</summary>
     public static Vector2 ScreenToCanvas(Vector2 px) => new(px.x / Fit.PixelsPerUnit - Fit.Width * 0.5f, Fit.Height * 0.5f - px.y / Fit.PixelsPerUnit);
 
-    internal static void ResetForTests()
-    {
-        Live.Clear();
-        _sorted = true;
-    }
 }

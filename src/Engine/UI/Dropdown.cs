@@ -20,7 +20,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The text that shows the chosen option.</summary>
     public Text? captionText;
     private UiEvent<int>? _changed;
-    private object? _owner;
+    private OwnerMark? _owner;
 
     /// <summary>Fires with the new index; a copy made by Instantiate starts with no handlers and closed.</summary>
     public UiEvent<int> onValueChanged
@@ -30,8 +30,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     private void Own()
     {
-        if (ReferenceEquals(_owner, this)) return;
-        _owner = this;
+        if (!OwnerMark.Claim(ref _owner, this)) return;
         _changed = new UiEvent<int>();
         _list = null;
     }

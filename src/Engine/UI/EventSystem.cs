@@ -20,39 +20,50 @@ public struct UiInputFrame
 /// handler that took the press; a drag taken by another handler (a scroll view under a button)
 /// cancels the click.
 /// </summary>
-public static class EventSystem
+public sealed class EventSystem
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameLoop, EventSystem> PerLoop = new();
+
+    /// <summary>The interface state of the current game loop (each loop, each test thread, has its own).</summary>
+    public static EventSystem current => PerLoop.GetValue(GameLoop.Current, static loop => new EventSystem(loop));
+
+    private EventSystem(GameLoop loop)
+    {
+        loop.BeforeUpdate += () =>
+        {
+            if (canvases.Count > 0) ProcessFrame(InputProvider());
+        };
+    }
+
+    internal readonly List<Canvas> canvases = new();
+    internal bool canvasesSorted = true;
+    internal CanvasFit fit = CanvasFit.For(960, 640);
     /// <summary>Where the frame's input comes from; the engine's input by default.</summary>
-    public static Func<UiInputFrame> InputProvider { get; set; } = UiInputBridge.Read;
+    public Func<UiInputFrame> InputProvider { get; set; } = UiInputBridge.Read;
 
     /// <summary>Canvas units the pointer must travel with the button held before a drag begins.</summary>
     public static float dragThreshold = 3f;
 
-    private static readonly PointerEventData Pointer = new();
-    private static long _lastFrame = -1;
-    private static GameObject? _selected;
-    private static Vector2 _lastPos;
-    private static bool _havePos;
-    private static readonly List<Selectable> Hovered = new();
+    private readonly PointerEventData Pointer = new();
+    private GameObject? _selected;
+    private Vector2 _lastPos;
+    private bool _havePos;
+    private readonly List<Selectable> Hovered = new();
 
     /// <summary>The object with the keyboard focus (an input field), or null.</summary>
-    public static GameObject? currentSelectedGameObject => _selected != null && _selected.activeInHierarchy ? _selected : null;
+    public static GameObject? currentSelectedGameObject => current.Focused;
 
-    public static PointerEventData pointer => Pointer;
+    private GameObject? Focused => _selected != null && _selected.activeInHierarchy ? _selected : null;
+
+    public static PointerEventData pointer => current.Pointer;
 
     /// <summary>Whether the pointer is over any interface graphic that takes hits.</summary>
-    public static bool IsPointerOverGameObject() => Pointer.hit != null;
+    public static bool IsPointerOverGameObject() => current.Pointer.hit != null;
 
-    internal static void FrameFrom(Canvas c)
-    {
-        long f = Time.frameCount;
-        if (f == _lastFrame) return;
-        _lastFrame = f;
-        Process(InputProvider());
-    }
+    /// <summary>Runs one frame of interface input for the current loop (the loop does it before Update).</summary>
+    public static void Process(UiInputFrame input) => current.ProcessFrame(input);
 
-    /// <summary>Runs one frame of interface input (the canvases call it; tests may too).</summary>
-    public static void Process(UiInputFrame input)
+    private void ProcessFrame(UiInputFrame input)
     {
         Canvas.LayoutAll(input.screenWidth, input.screenHeight);
         var pos = Canvas.ScreenToCanvas(input.pointer);
@@ -117,7 +128,7 @@ public static class EventSystem
             if (scroll != null) Send<IScrollHandler>(scroll, h => h.OnScroll(Pointer));
         }
 
-        var focus = currentSelectedGameObject;
+        var focus = Focused;
         if (focus != null)
         {
             var keys = new UiKeyboard(input.typed ?? "", input.backspace, input.enter, input.escape);
@@ -133,9 +144,9 @@ public static class EventSystem
     }
 
     /// <summary>Gives the keyboard focus to an object (null clears it).</summary>
-    public static void SetSelectedGameObject(GameObject? go) => SetSelected(go);
+    public static void SetSelectedGameObject(GameObject? go) => current.SetSelected(go);
 
-    private static void SetSelected(GameObject? go)
+    private void SetSelected(GameObject? go)
     {
         if (go == _selected) return;
         var old = _selected;
@@ -144,7 +155,7 @@ public static class EventSystem
         if (go != null) Send<ISelectHandler>(go, h => h.OnSelect());
     }
 
-    private static void UpdateHover(GameObject? over)
+    private void UpdateHover(GameObject? over)
     {
         foreach (var s in Hovered) s.isPointerInside = false;
         Hovered.Clear();
@@ -154,8 +165,6 @@ public static class EventSystem
             if (s != null) { s.isPointerInside = true; Hovered.Add(s); }
         }
     }
-
-    private static readonly List<Selectable> LookScratch = new();
 
     private static void ApplyLooks()
     {
@@ -238,10 +247,11 @@ public static class EventSystem
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    /// <summary>Forgets pointer, focus and frame state (tests, scene changes).</summary>
-    public static void Reset()
+    /// <summary>Forgets pointer and focus (tests, scene changes).</summary>
+    public static void Reset() => current.ResetState();
+
+    private void ResetState()
     {
-        _lastFrame = -1;
         _selected = null;
         _havePos = false;
         Hovered.Clear();

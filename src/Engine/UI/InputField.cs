@@ -20,7 +20,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     /// <summary>Shown while the field is empty.</summary>
     public Graphic? placeholder;
     private UiEvent<string>? _changed, _endEdit;
-    private object? _owner;
+    private OwnerMark? _owner;
 
     /// <summary>Fires with the new text on every change; a copy made by Instantiate starts with no handlers.</summary>
     public UiEvent<string> onValueChanged { get { Own(); return _changed!; } }
@@ -29,8 +29,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 
     private void Own()
     {
-        if (ReferenceEquals(_owner, this)) return;
-        _owner = this;
+        if (!OwnerMark.Claim(ref _owner, this)) return;
         _changed = new UiEvent<string>();
         _endEdit = new UiEvent<string>();
         _focused = false;

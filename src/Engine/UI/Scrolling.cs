@@ -15,14 +15,14 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IPo
     /// <summary>0 for a smooth bar; otherwise the value snaps to this many steps.</summary>
     public int numberOfSteps;
     private UiEvent<float>? _changed;
-    private object? _owner;
+    private OwnerMark? _owner;
 
     /// <summary>Fires with the new value; a copy made by Instantiate starts with no handlers.</summary>
     public UiEvent<float> onValueChanged
     {
         get
         {
-            if (!ReferenceEquals(_owner, this)) { _owner = this; _changed = new UiEvent<float>(); }
+            if (OwnerMark.Claim(ref _owner, this)) { _changed = new UiEvent<float>(); }
             return _changed!;
         }
     }
@@ -110,7 +110,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 20f;
     private UiEvent<Vector2>? _changed;
-    private object? _owner;
+    private OwnerMark? _owner;
     private Scrollbar? _vbar, _hbar;
     private Action<float>? _vHandler, _hHandler;
 
@@ -123,8 +123,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     // A copy made by Instantiate shares the original's handler objects; it links its own bars again.
     private void Own()
     {
-        if (ReferenceEquals(_owner, this)) return;
-        _owner = this;
+        if (!OwnerMark.Claim(ref _owner, this)) return;
         _changed = new UiEvent<Vector2>();
         var v = _vbar; var h = _hbar;
         _vbar = _hbar = null; _vHandler = _hHandler = null;

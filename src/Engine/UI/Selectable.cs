@@ -89,14 +89,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 public sealed class Button : Selectable, IPointerClickHandler
 {
     private UiEvent? _onClick;
-    private object? _owner;
+    private OwnerMark? _owner;
 
     /// <summary>Click handlers. A copy made by Instantiate starts with none: templates add theirs when they build.</summary>
     public UiEvent onClick
     {
         get
         {
-            if (!ReferenceEquals(_owner, this)) { _owner = this; _onClick = new UiEvent(); }
+            if (OwnerMark.Claim(ref _owner, this)) { _onClick = new UiEvent(); }
             return _onClick!;
         }
     }

@@ -61,12 +61,11 @@ public sealed class Text : Graphic
     }
 
     // Copies made by Instantiate share this object's fields at first; they build their own caches.
-    private object? _cacheOwner;
+    private OwnerMark? _cacheOwner;
 
     private void Own()
     {
-        if (ReferenceEquals(_cacheOwner, this)) return;
-        _cacheOwner = this;
+        if (!OwnerMark.Claim(ref _cacheOwner, this)) return;
         _parser = null; _layout = null; _measureLayout = null;
         _parsed = false; _laid = false;
     }
