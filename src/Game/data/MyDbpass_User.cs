@@ -1,7 +1,308 @@
+using Emberwright.Engine;
+
 namespace Emberwright;
 
-/// <summary>One save slot: its record and the files it is written to.</summary>
+/// <summary>One save slot (0, 1 or 2): its record and the files it is written to.
+/// Opening never deletes a file that fails to read and a save never leaves the slot without a readable file.</summary>
 public partial class MyDbpass_User
 {
+    public string[] DBname = { "emberuserdata1.sav", "emberuserdata2.sav", "emberuserdata3.sav" };
+    public string Bname = "emberSave";
     public User user = new();
+    public DbAccess? db;
+
+    // Taken and released with interlocked operations: the automatic save releases it on the worker thread.
+    private int _saving;
+
+    /// <summary>A save of this object is in progress; any other save of it is refused meanwhile.</summary>
+    public bool saving
+    {
+        get => Volatile.Read(ref _saving) != 0;
+        set => Volatile.Write(ref _saving, value ? 1 : 0);
+    }
+
+    public int ID;
+
+    /// <summary>Opens slot <paramref name="ID"/>: its file, a backup left by an interrupted save, an old database save, or a fresh record.</summary>
+    public MyDbpass_User(int ID)
+    {
+        if (ID is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(ID), ID, "A save slot is numbered 0, 1 or 2.");
+        this.ID = ID;
+        Load();
+    }
+
+    /// <summary>The slot the title flow chose (settings "Player"); a missing key or a number outside 0..2 gives slot 0.</summary>
+    public static int PlayerSlot()
+    {
+        int player = Settings.GetInt("Player", 0);
+        if (player is >= 0 and <= 2) return player;
+        Debug.LogWarning("Setting Player holds " + player + ", which is no save slot; opening slot 0");
+        return 0;
+    }
+
+    public string getFilePath() => Application.persistentDataPath + "/";
+
+    internal string SlotPath => getFilePath() + Bname + ID;
+    internal string TempPath => SlotPath + "temp";
+    internal string BackupPath => SlotPath + "BackUp";
+    internal string OldDbPath => getFilePath() + DBname[ID];
+    internal string OldSavKey => "OldSav" + ID;
+
+    private void Load()
+    {
+        if (OpenFromFiles()) return;
+        if (!File.Exists(SlotPath) && File.Exists(OldDbPath) && !Settings.HasKey(OldSavKey))
+        {
+            if (Migrate()) return;
+        }
+        else if (!File.Exists(SlotPath))
+        {
+            Debug.Log("Load EmberUserData" + ID + " Failed,File doesn't exist!");
+        }
+        user = new User();
+    }
+
+    /// <summary>Tries the slot file, then the backup, then a complete temporary file. Returns false when none reads;
+    /// a slot file or backup that failed has then been moved aside.</summary>
+    private bool OpenFromFiles()
+    {
+        string slot = SlotPath, backup = BackupPath, temp = TempPath;
+        bool slotExists = File.Exists(slot);
+        if (slotExists)
+        {
+            if (TryRead(slot, out var u, out string why))
+            {
+                user = u;
+                return true;
+            }
+            Debug.LogError("Load EmberUserData" + ID + " Failed,Deserialize failed");
+            Debug.LogError("Slot file " + Path.GetFileName(slot) + ": " + why);
+        }
+        else if (!File.Exists(backup) && !File.Exists(temp))
+        {
+            return false;
+        }
+        else
+        {
+            Debug.LogWarning("Slot file " + Path.GetFileName(slot) + " is missing; a save was cut off, looking at its backup and temporary files");
+        }
+
+        foreach (string candidate in new[] { backup, temp })
+        {
+            if (!File.Exists(candidate)) continue;
+            if (TryRead(candidate, out var u, out string why))
+            {
+                user = u;
+                Debug.Log("Opened slot " + ID + " from " + Path.GetFileName(candidate));
+                if (slotExists) MoveDamagedAside(slot);
+                Restore(candidate, slot);
+                return true;
+            }
+            Debug.LogWarning("File " + Path.GetFileName(candidate) + " could not be read either: " + why);
+            // A half-written temporary file is the normal trace of a cut-off save, not a damaged game.
+            if (candidate == backup && !slotExists) MoveDamagedAside(backup);
+        }
+
+        if (slotExists)
+        {
+            MoveDamagedAside(slot);
+            Debug.LogError("Slot " + ID + " opens with a fresh record");
+        }
+        return false;
+    }
+
+    private void MoveDamagedAside(string path)
+    {
+        string aside = FileSafety.MoveAside(path);
+        if (aside != path) Debug.LogWarning("Moved damaged file " + Path.GetFileName(path) + " aside to " + Path.GetFileName(aside));
+    }
+
+    // The good copy goes back under the slot name, so the next save's temporary file never overwrites the only copy.
+    private void Restore(string from, string slot)
+    {
+        try
+        {
+            File.Move(from, slot, overwrite: false);
+            Debug.Log("Restored " + Path.GetFileName(from) + " as " + Path.GetFileName(slot));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Could not restore " + Path.GetFileName(from) + " as the slot file: " + ex.Message);
+        }
+    }
+
+    private static bool TryRead(string path, out User record, out string why)
+    {
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            record = ReadUserImage(bytes);
+            string? fault = Check(record);
+            if (fault == null)
+            {
+                why = "";
+                return true;
+            }
+            why = fault;
+        }
+        catch (Exception ex)
+        {
+            // Any failure of a read (I/O, malformed image, a codec fault) must open something, never crash the slot list.
+            why = ex.GetType().Name + ": " + ex.Message;
+        }
+        record = null!;
+        return false;
+    }
+
+    /// <summary>A record the game can run on: every array the game indexes is there.</summary>
+    private static string? Check(User? u)
+    {
+        if (u == null) return "the file holds no record";
+        if (u.Material == null || u.Mission == null || u.CraftAvailable == null || u.Advanture == null || u.Storage == null
+            || u.CraftGearCodeAvailable == null || u.Decorations == null || u.EnemyAvailable == null || u.Temp == null
+            || u.Onuse == null || u.CraftList == null || u.Stuff == null || u.StuffEnemy == null || u.StuffSkill == null
+            || u.ShopItem == null || u.advchoice == null || u.bossskills == null || u.decoration == null)
+            return "the record lacks one of its arrays";
+        if (u.Storage.Any(r => r == null)) return "the record has an empty storage row";
+        return null;
+    }
+
+    /// <summary>Writes the whole record to the slot file. False when the save was refused (another save of this
+    /// object runs) or failed; the previous slot file is then still readable under the slot name.</summary>
+    public bool SaveAll()
+    {
+        byte[]? image = BeginSave();
+        return image != null && FinishSave(image);
+    }
+
+    /// <summary>Takes the saving flag and serializes the record as it is now. Null when refused or when serializing
+    /// failed (the flag is then released). A non-null image must be handed to <see cref="FinishSave"/>.</summary>
+    internal byte[]? BeginSave()
+    {
+        if (Interlocked.CompareExchange(ref _saving, 1, 0) != 0) return null;
+        try
+        {
+            return WriteUserImage(user);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("Save serialize Failed");
+            Debug.LogError("Slot " + ID + ": " + ex.GetType().Name + ": " + ex.Message);
+            Volatile.Write(ref _saving, 0);
+            return null;
+        }
+    }
+
+    /// <summary>Writes a serialized image to the slot file and releases the saving flag. Safe on a worker thread.</summary>
+    internal bool FinishSave(byte[] image)
+    {
+        try
+        {
+            return WriteFiles(image);
+        }
+        finally
+        {
+            Volatile.Write(ref _saving, 0);
+        }
+    }
+
+    private bool WriteFiles(byte[] image)
+    {
+        string slot = SlotPath, temp = TempPath, backup = BackupPath;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+            // FileMode.Create also clears a temporary file left by an interrupted save.
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(image);
+                fs.Flush(flushToDisk: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Save serialize Failed");
+            Debug.LogError("Slot " + ID + ": could not write " + Path.GetFileName(temp) + ": " + ex.Message);
+            TryDelete(temp);
+            return false;
+        }
+        Debug.Log("SavedUserTemp" + ID);
+
+        // The backup is a copy, so the slot name holds the previous file until the rename below replaces it in one step.
+        if (File.Exists(slot))
+        {
+            try
+            {
+                File.Copy(slot, backup, overwrite: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("Create save bcakup failed");
+                Debug.LogWarning("Slot " + ID + ": " + ex.Message);
+            }
+        }
+        else
+        {
+            Debug.Log("Create save bcakup failed");
+        }
+
+        try
+        {
+            File.Move(temp, slot, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Copy temp Failed, the previous slot file is kept");
+            Debug.LogError("Slot " + ID + ": " + ex.Message);
+            TryDelete(temp);
+            return false;
+        }
+        Debug.Log("SavedUser" + ID);
+
+        if (File.Exists(backup) && !TryDelete(backup))
+            Debug.LogWarning("The backup of slot " + ID + " stays behind; the next save replaces it");
+        return true;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Could not delete " + Path.GetFileName(path) + ": " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the save of slot <paramref name="ID"/> (not necessarily this object's). The old database save and
+    /// the "OldSav" key stay, so the slot is not migrated again.</summary>
+    public void DeleteAll(int ID)
+    {
+        string slot = getFilePath() + Bname + ID;
+        // A leftover backup or temporary file would bring the deleted game back on the next opening.
+        foreach (string extra in new[] { slot + "BackUp", slot + "temp" })
+            if (File.Exists(extra)) TryDelete(extra);
+        if (File.Exists(slot) && TryDelete(slot))
+            Debug.Log("file " + ID + " deleted");
+    }
+
+    /// <summary>The slot file's last-write time in local time, as the platform's default text; null without a slot file.</summary>
+    public string? GetFileDate()
+    {
+        string slot = SlotPath;
+        if (!File.Exists(slot)) return null;
+        return File.GetLastWriteTime(slot).ToString();
+    }
+
+    public byte[] icloudSerilize() => WriteUserImage(user);
+
+    public bool icloudDeserilize(byte[] data)
+    {
+        user = ReadUserImage(data);
+        return SaveAll();
+    }
 }

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Emberwright;
+
+/// <summary>Reading numbers out of game-data and save rows for the rules, with messages that name the row and column.</summary>
+internal static class RulesData
+{
+    /// <summary>Bounds of the item categories (the registry's table, kept here so the rules stand alone).</summary>
+    internal static readonly int[] GearCode = { 0, 201, 271, 301, 351, 401, 451, 501, 551, 601, 651, 701, 800, 1001, 1101 };
+
+    internal const int FirstWeapon = 301;
+    internal const int FirstShield = 501;
+    internal const int EmptySkill = 999;
+
+    /// <summary>Ring-type pieces: accessories 651..700 and the rings 801..849.</summary>
+    internal static bool IsRingType(int gearID) =>
+        (gearID >= GearCode[10] && gearID < GearCode[11]) || (gearID >= 801 && gearID <= 849);
+
+    /// <summary>Accessories proper (651..700), priced by their own rule.</summary>
+    internal static bool IsAccessory(int gearID) => gearID >= GearCode[10] && gearID < GearCode[11];
+
+    internal static bool IsWeapon(int gearID) => gearID >= FirstWeapon && gearID < FirstShield;
+
+    internal static List<string> Row(List<string>?[] table, int id, string tableName)
+    {
+        if (id < 0 || id >= table.Length)
+            throw new InvalidDataException($"{tableName} row {id} is outside the table (0..{table.Length - 1})");
+        return table[id] ?? throw new InvalidDataException($"{tableName} row {id} is missing");
+    }
+
+    internal static string Text(List<string> row, int column, string what)
+    {
+        if (column < 0 || column >= row.Count)
+            throw new InvalidDataException($"{what}: column {column} is missing (the row has {row.Count})");
+        return row[column];
+    }
+
+    internal static int Int(List<string> row, int column, string what)
+    {
+        string text = Text(row, column, what);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new FormatException($"{what}: column {column} holds \"{text}\", not a whole number");
+        return v;
+    }
+
+    internal static float Float(List<string> row, int column, string what)
+    {
+        string text = Text(row, column, what);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
+            throw new FormatException($"{what}: column {column} holds \"{text}\", not a number");
+        return v;
+    }
+}

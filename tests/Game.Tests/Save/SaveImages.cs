@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Emberwright.Game.Tests.Save;
+
+/// <summary>Stands in for the binary save image until the game's own format is wired in.</summary>
+internal static class TestImage
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public static void Install()
+    {
+        MyDbpass_User.WriteUserImage = Write;
+        MyDbpass_User.ReadUserImage = Read;
+    }
+
+    public static void Uninstall()
+    {
+        MyDbpass_User.WriteUserImage = MyDbpass_User.DefaultWrite;
+        MyDbpass_User.ReadUserImage = MyDbpass_User.DefaultRead;
+    }
+
+    public static byte[] Write(User u) => JsonSerializer.SerializeToUtf8Bytes(u, Options);
+
+    public static User Read(ReadOnlySpan<byte> image)
+    {
+        try { return JsonSerializer.Deserialize<User>(image, Options) ?? throw new FormatException("no record"); }
+        catch (JsonException ex) { throw new FormatException(ex.Message, ex); }
+    }
+
+    /// <summary>A comparable text of every field, to check two records are the same.</summary>
+    public static string Fingerprint(User u) => JsonSerializer.Serialize(u, Options);
+}
+
+/// <summary>Records as a player's game leaves them.</summary>
+internal static class Records
+{
+    /// <summary>A small game in progress whose fields all depend on <paramref name="n"/>.</summary>
+    public static User Numbered(int n)
+    {
+        var u = new User { money = n, tutorial = n % 35, storage = 20, playerName = "Player " + n, PetID = n % 8, BossID = n % 2 };
+        u.Material[3] = n;
+        u.Mission[n % 350] = 1;
+        u.Stuff[1] = Enumerable.Repeat(n.ToString(), 19).ToList();
+        for (int i = 0; i < n % 7; i++) u.Storage.Add(Enumerable.Repeat((n + i).ToString(), 10).ToList());
+        return u;
+    }
+}
