@@ -7,7 +7,6 @@ namespace Emberwright.Bench;
 /// <summary>One engine frame: 2,000 active objects with one updating component each, and 500 sequences waiting
 /// on game time (they wake up in turn, so stepping is part of the cost). Steady state must not allocate.</summary>
 [MemoryDiagnoser]
-[InProcess] // the bench project's file name differs from its assembly name, which the out-of-process runner cannot find
 [MedianColumn]
 public class EngineFrameBench
 {

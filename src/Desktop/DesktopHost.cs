@@ -210,7 +210,8 @@ public sealed class DesktopHost : Game
 
         var mouse = Mouse.GetState();
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        input.MoveMouse(new Engine.Vector2(mouse.X, height - 1 - mouse.Y));
+        // Pixel centres, origin at the lower-left corner.
+        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
         Button(input, 0, mouse.LeftButton);
         Button(input, 1, mouse.RightButton);
         Button(input, 2, mouse.MiddleButton);
