@@ -321,6 +321,8 @@ public sealed partial class GameLoop
                 }
             }
         }
+        // Never called while a list is iterated (end of frame, or a scene load outside a frame).
+        Compact();
     }
 
     private void DestroyTree(GameObject go)
