@@ -40,7 +40,7 @@ public static class Decor
         return s.Render(outline: false);
     }
 
-    static readonly string[] FloorRamps = { "wood", "stone", "darkwood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
+    static readonly string[] FloorRamps = { "stone", "darkwood", "wood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
 
     /// <summary>Floor layer 1: the floor itself below the wall line.</summary>
     static Image Floor0(Forge f, int i)

@@ -43,7 +43,7 @@ public static class Program
                 File.Delete(manifest);
                 return 1;
             }
-            if (contact != null) Contact.Write(forge.Atlas, forge.Font, contact);
+            if (contact != null) { Contact.Write(forge.Atlas, forge.Font, contact); Preview.Write(forge.Atlas, contact); }
             Console.WriteLine($"ArtForge: {forge.Atlas.Count} pictures written to {Path.Combine(output, "art")} in {sw.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
