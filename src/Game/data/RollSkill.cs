@@ -57,7 +57,7 @@ public partial class RollSkill
     public int HitRate(List<int>? skills) => skills != null && skills.Contains(225) ? 125 : 100;
 
     /// <summary>True when the bearer refuses the status.</summary>
-    public static bool IsImmune(StaffClass SC, int StatusCode)
+    internal static bool IsImmune(StaffClass SC, int StatusCode)
     {
         if ((StatusCode == (int)Code.Blind || StatusCode == (int)Code.Confusion) && SC.StaffID == ClearSightedID)
             return true;

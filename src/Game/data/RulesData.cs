@@ -51,3 +51,13 @@ internal static class RulesData
         return v;
     }
 }
+
+/// <summary>The membership tests the rules make on a combatant.</summary>
+internal static class RulesChecks
+{
+    /// <summary>True when the combatant holds the skill.</summary>
+    internal static bool HasSkill(this StaffClass sc, int skill) => sc.skills != null && sc.skills.Contains(skill);
+
+    /// <summary>True when this is the staff member with the given id; a trait never applies to an enemy of that id.</summary>
+    internal static bool IsStaff(this StaffClass sc, int staffID) => sc.Staff && sc.StaffID == staffID;
+}

@@ -283,7 +283,7 @@ public partial class fomula
     }
 
     /// <summary>The colour tag of a gear grade.</summary>
-    public static string GradeColour(int grade) =>
+    internal static string GradeColour(int grade) =>
         grade > 7 ? "<color=#ff8000ff>"
         : grade >= 6 ? "<color=#ffff00ff>"
         : grade >= 4 ? "<color=#0000ffff>"

@@ -230,7 +230,7 @@ public class MigrationTests : SaveTestBase
         Assert.False(Settings.HasKey("OldSav0"));
         Assert.DoesNotContain(Log, l => l.StartsWith("Data Transfer Success"));
 
-        TestImage.Install();
+        TestImage.Reset();
         Assert.Equal("Mira", new MyDbpass_User(0).user.playerName);
         Assert.True(Settings.HasKey("OldSav0"));
         Assert.True(File.Exists(PathOf("emberSave0")));
