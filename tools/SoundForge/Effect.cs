@@ -89,7 +89,15 @@ public sealed class Effect : SoundSource
     public Clip Render()
     {
         double body = Layers.Max(l => l.TotalLength(0));
-        double tail = Tail > 0 ? Tail : (ReverbSettings != null || EchoSettings != null ? 0.6 : 0);
+        // room for the tail to die away on its own; the trim below cuts what is left of it
+        double tail = Tail;
+        if (tail <= 0)
+        {
+            if (ReverbSettings is { } rs) tail = Math.Max(tail, 0.5 + 3 * rs.Size * rs.Size);
+            if (EchoSettings is { } es && es.Feedback > 0) tail = Math.Max(tail, es.Seconds * (1 + Math.Log(0.003) / Math.Log(es.Feedback)));
+            else if (EchoSettings is { } e0) tail = Math.Max(tail, e0.Seconds + 0.05);
+            tail = Math.Min(tail, 4);
+        }
         var buf = new double[(int)Math.Ceiling((body + tail) * Rate) + 1];
         ulong seed = Noise.Hash(Name);
         for (int i = 0; i < Layers.Count; i++)
