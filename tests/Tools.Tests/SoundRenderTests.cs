@@ -94,4 +94,31 @@ public class SoundRenderTests
         // the off-beat moves a fifth of a beat (0.1 s, 2205 samples) later
         Assert.InRange(Onset(swung) - Onset(straight), 2150, 2260);
     }
+    [Fact]
+    public void VariantsGiveEachSlotItsOwnPitch()
+    {
+        var fx = Effect.Parse("cry.sfx", "fills Enemy_prefab[2..4].cry\nvariants 3 2\nlayer\n  wave sine\n  freq 440\n  length 0.5\n");
+        var clips = fx.RenderClips();
+        Assert.Equal(["cry_00", "cry_01", "cry_02"], clips.Select(c => c.Name));
+        Assert.Equal(["Enemy_prefab[2].cry", "Enemy_prefab[3].cry", "Enemy_prefab[4].cry"], clips.Select(c => c.Fills.Single()));
+        // count upward zero crossings over the held middle of each clip
+        static double Hz(Clip c)
+        {
+            int a = c.Rate / 10, b = c.Rate * 4 / 10, n = 0;
+            for (int i = a + 1; i < b; i++) if (c.Samples[i - 1] < 0 && c.Samples[i] >= 0) n++;
+            return n / 0.3;
+        }
+        var semis = clips.Select(c => 12 * Math.Log2(Hz(c) / 440)).Order().ToArray();
+        Assert.Equal(-2, semis[0], 0.2);
+        Assert.Equal(0, semis[1], 0.2);
+        Assert.Equal(2, semis[2], 0.2);
+    }
+
+    [Fact]
+    public void VariantsMustMatchTheirSlots()
+    {
+        var e = Assert.Throws<SoundSpecException>(() =>
+            Effect.Parse("cry.sfx", "fills Enemy_prefab[2..5].cry\nvariants 3 2\nlayer\n  length 0.5\n"));
+        Assert.Contains("3 variants need 3 slots to fill, 'fills' names 4", e.Message);
+    }
 }
