@@ -122,3 +122,54 @@ public class SoundRenderTests
         Assert.Contains("3 variants need 3 slots to fill, 'fills' names 4", e.Message);
     }
 }
+
+/// <summary>The command the build runs: what it says and returns when something is wrong.</summary>
+public class SoundForgeCommandTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = Program.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--content")]
+    [InlineData("--content a --out b --loud")]
+    public void AWrongCommandLineShowsTheUsage(string line)
+    {
+        var (code, _, err) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(2, code);
+        Assert.Contains("usage: SoundForge", err);
+    }
+
+    [Fact]
+    public void ABrokenSourceIsReportedAsABuildErrorAndNothingIsWritten()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ember-sf-" + Guid.NewGuid().ToString("N"));
+        var audio = Path.Combine(root, "audio");
+        Directory.CreateDirectory(Path.Combine(audio, "sfx"));
+        try
+        {
+            File.WriteAllText(Path.Combine(audio, "sfx", "click.sfx"), "fills Title.Button\nlayer\n  wave sine\n  lenght 0.1\n");
+            var outDir = Path.Combine(root, "out");
+            var (code, _, err) = Run("--content", audio, "--out", outDir);
+            Assert.Equal(1, code);
+            Assert.Contains($"{Path.Combine(root, "audio", "sfx", "click.sfx")}(4): error SF001: unknown key 'lenght'", err);
+            Assert.False(Directory.Exists(outDir));
+
+            // a good source that leaves slots empty fails on the gaps, by name
+            File.WriteAllText(Path.Combine(audio, "sfx", "click.sfx"), "fills Title.Button\nlayer\n  wave sine\n  length 0.1\n");
+            (code, _, err) = Run("--content", audio, "--out", outDir);
+            Assert.Equal(1, code);
+            Assert.Contains("SoundForge: error: no clip fills 'AudioControl.AdvBGs[3]'", err);
+            Assert.False(Directory.Exists(outDir));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}
