@@ -50,12 +50,14 @@ public partial class MyDbpass_User
 
     private void Load()
     {
+        bool hadSlot = File.Exists(SlotPath);
         if (OpenFromFiles()) return;
-        if (!File.Exists(SlotPath) && File.Exists(OldDbPath) && !Settings.HasKey(OldSavKey))
+        // A damaged slot file (now moved aside) opens fresh; only a slot that never had a file migrates.
+        if (!hadSlot && File.Exists(OldDbPath) && !Settings.HasKey(OldSavKey))
         {
             if (Migrate()) return;
         }
-        else if (!File.Exists(SlotPath))
+        else if (!hadSlot)
         {
             Debug.Log("Load EmberUserData" + ID + " Failed,File doesn't exist!");
         }
