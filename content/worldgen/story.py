@@ -200,7 +200,7 @@ HINTS = [
     ("A sleeping enemy wakes up when hit.", "睡着的敌人被打就会醒。", "眠った敵は攻撃されると目を覚まします。"),
     ("Special stages open after the area's boss falls.", "打倒区域首领后会开启特殊关卡。", "エリアのボスを倒すと特別ステージが開きます。"),
     ("The horse station's level decides how much loot a lost run keeps.", "马厩的等级决定失败时能保住多少战利品。", "馬屋のレベルで、失敗したときに残る戦利品が変わります。"),
-    ("Gold sacks from the deep areas are worth a fortune.", "深处区域的钱袋价值连城。", "奥地のお金袋は大金になります。"),
+    ("Money bags from the caldera are worth a fortune.", "火山口的钱袋价值连城。", "大火口のお金袋は大金になります。"),
     ("Lucky riders find better chests.", "运气好的骑手能找到更好的宝箱。", "運のいい乗り手ほど良い宝箱を見つけます。"),
     ("Retreating is no shame. Lost loot is.", "撤退不丢人，丢了战利品才丢人。", "撤退は恥ではありません。戦利品を失う方が痛いのです。"),
     ("Check the enemy book to see what each monster drops.", "看看怪物图鉴，就知道每种怪物掉什么。", "モンスター図鑑で、魔物の落とし物を確かめましょう。"),

@@ -91,6 +91,15 @@ def write(counts):
         a = ids[k]
         b = ids[k + 1] if k + 1 < len(ids) else None
         L.append("| %d | %s | %s | %s |" % (a, world.ENEMY[a][0], b if b is not None else "", world.ENEMY[b][0] if b is not None else ""))
+    L.append("\n## Appendix I: planned adventures\n\nSlots, specials (chance in percent) and finds (tree 1-3 / ore 1-3 / chest 1-8) by item id. At tutorial step 99 the rules make adventure 29's special 1 certain, whatever its chance.\n")
+    L.append("| id | name | slot enemies | special 1 / 2 | finds |\n|---|---|---|---|---|")
+    for a in range(40):
+        nm, slots, (s1, s2, r1, r2) = world.adventure(a)
+        f = world.finds(a)
+        tag = ["Easy", "Normal", "Hard", "Expert"][a % 4] if a < 32 else "Special"
+        L.append("| %d | %s (%s) | %s | %d %s (%d) / %d %s (%d) | %s / %s / %s |" % (
+            a, nm[0], tag, ", ".join(map(str, slots)), s1, world.enemy_name(s1)[0], r1, s2, world.enemy_name(s2)[0], r2,
+            " ".join(map(str, f[:3])), " ".join(map(str, f[3:6])), " ".join(map(str, f[6:]))))
     L.append("\n## Appendix H: language rows taken from the free list\n\n| id | English |\n|---|---|")
     free = [0, 2, 20, 29, 32, 33, 34, 46, 51, 52, 53, 54, 57, 61, 62, 75, 82, 128, 158, 161, 162, 163, 164, 165, 166, 167, 168, 169, 170,
             171, 172, 176, 177, 181, 198, 210, 211, 212, 217, 218, 286, 311, 312, 313, 325, 326, 327, 340, 341, 348, 349, 373, 374, 375]
