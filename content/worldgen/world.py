@@ -172,3 +172,26 @@ def adventure(adv):
         return AREAS[area], slots, (s1, s2, r1, r2)
     area = adv - 32
     return SPECIAL_STAGES[area], [e + 100 for e in SLOTS[area]], (ELDERS[area], STAGE_SECOND[area] + (100 if STAGE_SECOND[area] != 78 else 0), 100, 10)
+
+
+def area_of(e):
+    """The area an enemy belongs to in the plan (by its base id)."""
+    b = e - 100 if 100 <= e < 200 else (ELDER[e] if e in ELDER else e)
+    if b == 178 or b == 78:
+        return 7
+    for a in range(8):
+        if b in SLOTS[a] or any(b in (x[0] % 100, x[1] % 100) for x in SPECIALS[a]):
+            return a
+    return {0: 0, 1: 0, 43: 4, 44: 5, 45: 6, 46: 7, 54: 4, 55: 5, 56: 6, 57: 6}.get(b, 7)
+
+
+def drops(e):
+    """Drop tiers 1-3. Bosses drop their area's rarest part and gem; the Ember Tyrant's tier 3 is the money bag."""
+    a = area_of(e)
+    part = 51 + 3 * a
+    boss = e % 100 not in [x for sl in SLOTS for x in sl] and e not in (0, 1, 100, 101)
+    if e == 77:
+        return [part + 2, 41 + a, 112]
+    if boss:
+        return [part + 1, part + 2, 41 + min(7, a + 1)]
+    return [part, part + 1, 41 + a]
