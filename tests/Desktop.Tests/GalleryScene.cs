@@ -23,6 +23,14 @@ public sealed class GalleryEntry : IGameEntry
     public static readonly Rect Viewport = new(20, -140, 120, 80);         // scroll view, items of 20 below each other
     public static readonly Rect DropdownBox = new(120, 100, 100, 16);
     public const string RedWord = "blacksmith";
+    // World places of the effects (below the interface's widgets): an outlined square and a particle cloud.
+    public static readonly Vector2 Outlined = new(-150, -120);
+    public const float OutlinedSize = 8; // units (8 texture pixels at one pixel a unit)
+    public static readonly Color OutlineColor = new(1, 0, 0, 1);
+    public static readonly Vector2 Particles = new(-60, -120);
+    public static readonly Color ParticleColor = new(1, 0.8f, 0, 1);
+    /// <summary>Set by the capture the scene asks for in its first frame.</summary>
+    public static Texture2D? Captured;
 
     public string FirstScene => Scene;
 
@@ -97,6 +105,27 @@ public sealed class GalleryEntry : IGameEntry
         dd.SetValueWithoutNotify(1);
 
         canvas.gameObject.AddComponent<GalleryOpener>().dropdown = dd;
+
+        var square = new GameObject("Outlined");
+        square.transform.position = new Vector3(Outlined.x, Outlined.y, 0);
+        var squareRenderer = square.AddComponent<SpriteRenderer>();
+        squareRenderer.sprite = Sprite.Create(Texture2D.Solid("gallery-square", 8, 8, Color.white), 1f);
+        var outline = square.AddComponent<SpriteOutline>();
+        outline.color = OutlineColor;
+        outline.outlineSize = 1;
+
+        var cloud = new GameObject("Particles");
+        cloud.transform.position = new Vector3(Particles.x, Particles.y, 0);
+        cloud.AddComponent<ParticleSystem>(p =>
+        {
+            var sim = p.simulation;
+            sim.startSpeedMin = sim.startSpeedMax = 0;
+            sim.startLifetimeMin = sim.startLifetimeMax = 100;
+            sim.startSizeMin = sim.startSizeMax = 6;
+            sim.rateOverTime = 0;
+            sim.startColor = sim.endColor = 0xFFCC00FF;
+            sim.bursts.Add(new ParticleBurst(0, 5));
+        });
     }
 }
 
@@ -104,5 +133,9 @@ public sealed class GalleryEntry : IGameEntry
 public sealed class GalleryOpener : Component
 {
     public Dropdown? dropdown;
-    private void Start() => dropdown?.Show();
+    private void Start()
+    {
+        dropdown?.Show();
+        ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.Captured = t);
+    }
 }

@@ -139,5 +139,22 @@ public class GalleryWindowTests
         int listPixels = CountPixels(rgba, new Rect(d.x, d.y - 4 * 16, d.width, 4 * 16), (rr, g, b) => Math.Abs(rr - 38) < 20 && Math.Abs(g - 33) < 20 && Math.Abs(b - 31) < 20
             || Math.Abs(rr - 56) < 12 && Math.Abs(g - 51) < 12 && Math.Abs(b - 46) < 12 || Math.Abs(rr - 115) < 12 && Math.Abs(g - 84) < 12 && Math.Abs(b - 46) < 12);
         Assert.True(listPixels > d.width * 4 * 16 * 4 / 2, $"the open list covers only {listPixels} pixels");
+
+        // The outlined square: white inside, a red ring just outside, background beyond the ring.
+        var o = GalleryEntry.Outlined;
+        float half = GalleryEntry.OutlinedSize / 2;
+        Near(Color.white, At(rgba, o.x, o.y), "inside the outlined square");
+        Near(GalleryEntry.OutlineColor, At(rgba, o.x + half + 0.5f, o.y), "the outline right of the square");
+        Near(GalleryEntry.OutlineColor, At(rgba, o.x, o.y - half - 0.5f), "the outline below the square");
+        Near(GalleryEntry.Background, At(rgba, o.x + half + 2, o.y), "beyond the outline");
+
+        // Particles: a still burst of five squares of 6 units at the emitter.
+        Near(GalleryEntry.ParticleColor, At(rgba, GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
+
+        // The capture asked for in the first frame came back with the window's size.
+        var cap = GalleryEntry.Captured;
+        Assert.NotNull(cap);
+        Assert.Equal((W, H), (cap!.width, cap.height));
+        Assert.NotNull(cap.pixels);
     }
 }
