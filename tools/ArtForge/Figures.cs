@@ -162,6 +162,24 @@ public static class Figures
         f.Atlas.Add($"portraits/char_{id:000}", img, 16, 16);
     }
 
+    /// <summary>Frame lists of a person-shaped enemy: front and back walks, left battle frames
+    /// ([1] stance, [0] lunge with the arm out, [2] casting with the arm up) and their mirror for the right.</summary>
+    public static Dictionary<string, Sketch[]> EnemyFrames(Forge f, Look look)
+    {
+        var d = new Dictionary<string, Sketch[]>();
+        d["Sprite_front"] = Enumerable.Range(0, 3).Select(i => Compose(f, look, View.Front, new Pose(Legs: i.ToString()))).ToArray();
+        d["Sprite_back"] = Enumerable.Range(0, 3).Select(i => Compose(f, look, View.Back, new Pose(Legs: i.ToString()))).ToArray();
+        var right = new[]
+        {
+            Compose(f, look, View.Side, new Pose(Legs: "0", Arm: "arm_side_reach", BodyDy: 0)),
+            Compose(f, look, View.Side, new Pose(Legs: "1", Arm: "arm_side_hang")),
+            Compose(f, look, View.Side, new Pose(Legs: "1", Arm: "arm_side_up")),
+        };
+        d["Sprite_left"] = right.Select(s => s.FlipX()).ToArray();
+        d["Sprite_right"] = right;
+        return d;
+    }
+
     /// <summary>The look of every character id: the two player characters by hand, the rest rolled from the id.</summary>
     public static Look LookOf(int id)
     {

@@ -58,7 +58,14 @@ public static class Program
         Parallel.Invoke(
             () => Figures.Run(forge),
             () => Items.Run(forge),
-            () => Icons.Run(forge)
+            () => Icons.Run(forge),
+            () => Enemies.Run(forge),
+            () => Chests.Run(forge),
+            () => Shop.Run(forge),
+            () => Decor.Run(forge),
+            () => Ui.Run(forge),
+            () => Adventure.Run(forge),
+            () => Effects.Run(forge)
         );
         Icons.Finish(forge);
         return forge;
