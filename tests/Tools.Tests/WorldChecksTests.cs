@@ -162,4 +162,27 @@ public sealed class WorldChecksTests : IDisposable
         File.WriteAllText(PathOf("Gear"), File.ReadLines(PathOf("Gear")).First() + "\n");
         Assert.Contains(Errors(), e => e.Contains("row 112 is named by the rules but missing"));
     }
+
+    private void AddMission(int id, string reward)
+    {
+        // NPC, four names, four details, requirement, event, unlock, complete, reward, tab
+        var cells = new[] { id.ToString(), "0", "t", "t", "t", "t", "d", "d", "d", "d", "Z0", "", "", "", reward, "0" };
+        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+    }
+
+    [Theory]
+    [InlineData("C400@S2@R451@G11^6@A0", "C500@A1", null)]
+    [InlineData("C250@S2@R451@G11^6@A0", "C500@A1", "mission 0 pays 250, the bench, the first chest and the first job cost 305")]
+    [InlineData("C400@R451@G11^6@A0", "C500@A1", "mission 0 must hire staff member 2")]
+    [InlineData("C400@S2@R301@G201^6@A0", "C500@A1", "mission 0 must teach a handwork weapon")]
+    [InlineData("C400@S2@R451@G11^1@A0", "C500@A1", "mission 0 gives 1 of item 11, the first 451 needs 2")]
+    [InlineData("C400@S2@R451@G11^6@A0", "C300@A1", "mission 1 pays 300, the horse station and the first ride cost 405")]
+    public void TheFirstMissionsPayForTheTutorialsFirstSteps(string first, string second, string? fault)
+    {
+        AddMission(0, first);
+        AddMission(1, second);
+        var mine = Errors().Where(e => e.Contains("mission 0 ") || e.Contains("mission 1 ")).ToList();
+        if (fault is null) Assert.Empty(mine);
+        else Assert.Contains(mine, e => e.Contains(fault) && e.Contains("column Reward"));
+    }
 }
