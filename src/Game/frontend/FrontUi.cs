@@ -1,0 +1,109 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>Interface pieces of the title scene built from the UI kit: framed panels and buttons cut into
+/// nine parts so their borders keep their pixel size at any size, plain frames where a picture is missing.</summary>
+public static class FrontUi
+{
+    public static readonly Color Ink = new(0.16f, 0.11f, 0.08f, 1f);
+    public static readonly Color Paper = new(0.96f, 0.90f, 0.78f, 1f);
+    public static readonly Color Wood = new(0.45f, 0.29f, 0.17f, 1f);
+
+    /// <summary>A panel framed with a UI-kit picture (nine parts), or a plain two-colour frame.</summary>
+    public static RectTransform Frame(Transform parent, string name, string picture, Color fallback)
+    {
+        var root = Ui.Create(name, parent);
+        var a = FrontArt.Entry(picture);
+        if (a?.Border is { } b && b[0] + b[2] < a.W && b[1] + b[3] < a.H)
+        {
+            // A transparent hit area over the whole panel keeps clicks from falling through its gaps.
+            var hit = root.gameObject.AddComponent<Image>();
+            hit.color = Color.clear;
+            Slice(root, a, b);
+        }
+        else
+        {
+            var img = root.gameObject.AddComponent<Image>();
+            img.color = Ink;
+            var inner = Ui.Image(root, "Inner", fallback);
+            ((RectTransform)inner.transform).Stretch(2, 2, 2, 2);
+            inner.raycastTarget = false;
+        }
+        return root;
+    }
+
+    private static void Slice(RectTransform root, ArtSprite a, int[] b)
+    {
+        int l = b[0], t = b[1], r = b[2], bo = b[3];
+        int cw = a.W - l - r, ch = a.H - t - bo;
+        // (column, row): 0 = left/top fixed, 1 = stretched middle, 2 = right/bottom fixed.
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            int sx = col == 0 ? 0 : col == 1 ? l : l + cw, sw = col == 0 ? l : col == 1 ? cw : r;
+            int sy = row == 0 ? 0 : row == 1 ? t : t + ch, sh = row == 0 ? t : row == 1 ? ch : bo;
+            var sprite = FrontArt.Cut(a, sx, sy, sw, sh);
+            if (sprite == null) continue;
+            var img = Ui.Image(root, "Part" + row + col, Color.white, sprite);
+            img.raycastTarget = false;
+            var rt = img.rectTransform;
+            float ax0 = col == 0 ? 0 : col == 1 ? 0 : 1, ax1 = col == 0 ? 0 : col == 1 ? 1 : 1;
+            float ay0 = row == 0 ? 1 : row == 1 ? 0 : 0, ay1 = row == 0 ? 1 : row == 1 ? 1 : 0;
+            float left = col == 1 ? l : 0, right = col == 1 ? -r : 0;
+            float bottom = row == 1 ? bo : 0, top = row == 1 ? -t : 0;
+            var pivot = new Vector2(col == 0 ? 0 : col == 2 ? 1 : 0.5f, row == 0 ? 1 : row == 2 ? 0 : 0.5f);
+            var size = new Vector2(col == 1 ? -(l + r) : sw, row == 1 ? -(t + bo) : sh);
+            var pos = new Vector2(col == 1 ? (left + right) * 0.5f : 0, row == 1 ? (bottom + top) * 0.5f : 0);
+            rt.Set(new Vector2(ax0, ay0), new Vector2(ax1, ay1), pivot, pos, size);
+        }
+    }
+
+    /// <summary>A framed button with a centred label child "Text".</summary>
+    public static Button Button(Transform parent, string name, string label, int fontSize = 10)
+    {
+        var frame = Frame(parent, name, "ui/button_normal", Wood);
+        var b = frame.gameObject.AddComponent<Button>();
+        b.targetGraphic = frame.gameObject.GetComponent<Image>();
+        var t = Ui.Text(frame, "Text", label, fontSize, Color.white, TextAnchor.MiddleCenter);
+        ((RectTransform)t.transform).Stretch(3, 2, 3, 2);
+        frame.gameObject.AddComponent<FrameTint>();
+        return b;
+    }
+
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static Text Label(Button b) => b.transform.Find("Text")!.GetComponent<Text>()!;
+}
+
+/// <summary>Gives a framed button's parts and label the look of its state (the kit's button is cut in nine parts,
+/// so the single target graphic of the button cannot carry it).</summary>
+public sealed class FrameTint : Component
+{
+    private Button? _button;
+    private Graphic[] _parts = Array.Empty<Graphic>();
+    private Color[] _colors = Array.Empty<Color>();
+
+    private void Awake()
+    {
+        _button = GetComponent<Button>();
+        _parts = GetComponentsInChildren<Graphic>(true).Where(g => g.gameObject != gameObject).ToArray();
+        _colors = _parts.Select(g => g.color).ToArray();
+    }
+
+    private void LateUpdate()
+    {
+        if (_button == null) return;
+        float k = _button.currentSelectionState switch
+        {
+            Selectable.SelectionState.Disabled => 0.45f,
+            Selectable.SelectionState.Pressed => 0.75f,
+            _ => 1f,
+        };
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var c = _colors[i];
+            _parts[i].color = new Color(c.r * k, c.g * k, c.b * k, c.a);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>The loading panel: the title's start-up wait with animated dots, and the asynchronous load of the
+/// next scene with its percentage.</summary>
+public class Loading : Component
+{
+    public Text LoadText = null!;
+    public Image Slame = null!;
+    public List<Sprite?> slamesprites = new();
+    public StartControl? sc;
+    /// <summary>True for the intro scene's panel, which skips the start-up wait.</summary>
+    public bool newGame;
+    /// <summary>The loading word: <see cref="cn"/> for Simplified Chinese, <see cref="uni"/> for every other language.</summary>
+    public string uni = "Loading", cn = "加载中";
+    /// <summary>The notice shown during the Simplified Chinese start-up wait.</summary>
+    public GameObject? cnL;
+    public bool loading;
+    public SceneLoad? asyncLoad;
+    public string a = "";
+
+    private readonly WaitSeconds _dot = new(0.5f), _frame = new(0.1f), _beforeLoad = new(0.02f);
+
+    private string Word => FrontText.Language() == 1 ? cn : uni;
+
+    private void Start()
+    {
+        Time.timeScale = 1f;
+        if (newGame) return;
+        if (Settings.GetInt("FirstTimeOpen", 0) == 1) cnL?.SetActive(false);
+        StartSequence(Act());
+    }
+
+    private IEnumerator Act()
+    {
+        StartSequence(animator());
+        StartSequence(slimeAnimator());
+        float wait = 0f;
+        if (Settings.GetInt(FrontText.LanguageKey, 0) == 1 && Settings.GetInt("FirstTimeOpen", 0) == 0)
+        {
+            Settings.SetInt("FirstTimeOpen", 1);
+            wait = 5f;
+        }
+        yield return new WaitSeconds(wait);
+        sc?.Reset();
+    }
+
+    private IEnumerator animator()
+    {
+        while (true)
+        {
+            string word = Word;
+            LoadText.text = word;
+            for (int count = 1; count <= 3; count++)
+            {
+                yield return _dot;
+                LoadText.text = word + new string('.', count);
+            }
+            yield return _dot;
+        }
+    }
+
+    private IEnumerator slimeAnimator()
+    {
+        while (true)
+        {
+            if (slamesprites.Count > 0) Slame.sprite = slamesprites[GameRandom.Source.Range(0, slamesprites.Count)];
+            yield return _frame;
+        }
+    }
+
+    public void Onload(string s)
+    {
+        StopAllSequences();
+        StartSequence(slimeAnimator());
+        StartSequence(Load(s));
+    }
+
+    private IEnumerator Load(string s)
+    {
+        yield return _beforeLoad;
+        asyncLoad = SceneManager.LoadSceneAsync(s);
+        a = Word + " ";
+        loading = true;
+        LoadText.text = a + "0%";
+        var op = asyncLoad;
+        while (!op.isDone && !op.cancelled) yield return null;
+    }
+
+    private void Update()
+    {
+        if (!loading || asyncLoad == null) return;
+        LoadText.text = a + ((int)(asyncLoad.progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,131 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>Fits the camera on its object and the listed interface roots to the screen, from the 480 x 320 reference.</summary>
+public class CameraSizeAuto : Component
+{
+    public List<GameObject> UIs = new();
+
+    private void OnEnable() => reset();
+
+    /// <summary>The size the reference screen takes on a w x h screen, and the camera's orthographic size.</summary>
+    public static (float width, float height, float orthographicSize) Fit(int w, int h)
+    {
+        float aspect = (float)w / h;
+        if (aspect == 1.5f) return (480f, 320f, 160f);
+        if (aspect < 1.5f)
+        {
+            float height = h / (w / 480f);
+            return (480f, height, height * 0.5f);
+        }
+        return (w / (h / 320f), 320f, 160f);
+    }
+
+    public void reset()
+    {
+        var (width, height, size) = Fit(Screen.width, Screen.height);
+        foreach (var ui in UIs)
+            if (ui != null && ui.transform is RectTransform rt) rt.sizeDelta = new Vector2(width, height);
+        if (GetComponent<Camera>() is { } cam) cam.orthographicSize = size;
+    }
+}
+
+/// <summary>Stretches a background on screens wider than 16:9.</summary>
+public class SizeControl : Component
+{
+    public static Vector3 ScaleFor(int w, int h)
+    {
+        float aspect = (float)w / h;
+        const float wide = 16f / 9f;
+        if (aspect > wide) return new Vector3(aspect / wide, aspect / wide, 1f);
+        return new Vector3(1f, 1f, 1f);
+    }
+
+    private void Start() => transform.localScale = ScaleFor(Screen.width, Screen.height);
+}
+
+/// <summary>Keeps a text frame (a speech bubble) ten units larger than its text.</summary>
+public class LineLocator : Component
+{
+    public GameObject? Text;
+
+    private void OnEnable()
+    {
+        if (PlatFormPointer.pf is { isIphoneX: true } && transform is RectTransform rt)
+            rt.anchoredPosition = new Vector2(36f, 79.3f);
+    }
+
+    private void Update()
+    {
+        try
+        {
+            var own = (RectTransform)transform;
+            var text = (RectTransform)Text!.transform;
+            var size = text.size;
+            own.SetSizeWithCurrentAnchors(0, size.x + 10f);
+            own.SetSizeWithCurrentAnchors(1, size.y + 10f);
+        }
+        catch (Exception ex) when (ex is NullReferenceException or InvalidCastException)
+        {
+            // A frame without its text keeps the size it has.
+        }
+    }
+}
+
+/// <summary>Puts a sprite on a drawing layer, one above the order given.</summary>
+public class AutoSorting : Component
+{
+    public SpriteRenderer? MySprite;
+
+    public void active(int LayerID, int LayerOrder)
+    {
+        if (MySprite == null) return;
+        MySprite.sortingLayerID = LayerID;
+        MySprite.sortingOrder = LayerOrder + 1;
+    }
+}
+
+/// <summary>Lets a background map drift from corner to corner at 8 units a second.</summary>
+public class MapSelfMove : Component
+{
+    public const float Speed = 8f, Corner = 32f;
+
+    public bool MapMove;
+    public Vector3 OldPosition, NewPosition;
+
+    private static readonly Vector3[] Corners =
+    {
+        new(Corner, Corner, 0), new(-Corner, Corner, 0), new(Corner, -Corner, 0), new(-Corner, -Corner, 0),
+    };
+
+    private void Start()
+    {
+        OldPosition = transform.position;
+        SetMapMove();
+    }
+
+    public void SetMapMove()
+    {
+        do NewPosition = Corners[GameRandom.Source.Range(0, 4)];
+        while (Vector3.Distance(NewPosition, OldPosition) < 0.00001f);
+        MapMove = true;
+    }
+
+    private static float Velocity(float from, float to) => to > from ? Speed : to < from ? -Speed : 0f;
+
+    private void Update()
+    {
+        if (!MapMove) return;
+        float vx = Velocity(OldPosition.x, NewPosition.x), vy = Velocity(OldPosition.y, NewPosition.y);
+        transform.Translate(new Vector3(vx, vy, 0) * Time.deltaTime);
+        var p = transform.position;
+        if ((p.x <= -Corner || p.x >= Corner) && (p.y <= -Corner || p.y >= Corner))
+        {
+            MapMove = false;
+            OldPosition = NewPosition;
+            SetMapMove();
+        }
+    }
+}
