@@ -24,11 +24,6 @@ public abstract class FrontFixture : IDisposable
         _sink = (_, m) => { lock (_log) _log.Add(m); };
         Debug.AddSink(_sink);
         GameRandom.Source = new SeededRandom(7);
-        // The statics of a run before this one point into a host that is gone.
-        StartControl.instance = null;
-        PlatFormSwitch.instance = null;
-        PlatFormPointer.pf = null;
-        AF.shop_running = false;
     }
 
     protected string[] Log { get { lock (_log) return _log.ToArray(); } }
@@ -37,6 +32,11 @@ public abstract class FrontFixture : IDisposable
     {
         FrontText.SystemLanguageSource = () => system;
         Host?.Dispose();
+        // The statics of a run before this one point into a host that is gone.
+        StartControl.instance = null;
+        PlatFormSwitch.instance = null;
+        PlatFormPointer.pf = null;
+        AF.shop_running = false;
         Host = new HeadlessHost(new EmberwrightGame(), width, height);
     }
 
