@@ -10,6 +10,17 @@ public static class FrontUi
     public static readonly Color Ink = new(0.16f, 0.11f, 0.08f, 1f);
     public static readonly Color Paper = new(0.96f, 0.90f, 0.78f, 1f);
     public static readonly Color Wood = new(0.45f, 0.29f, 0.17f, 1f);
+    public static readonly Color Tan = new(200 / 255f, 180 / 255f, 140 / 255f, 1f);
+
+    // The kit's frame middles carry a pattern meant to be seen at its own size; stretched it turns into
+    // big blocks, so the middle is filled with the frame's ground colour instead.
+    private static readonly Dictionary<string, Color> Grounds = new(StringComparer.Ordinal)
+    {
+        ["ui/window"] = new(242 / 255f, 232 / 255f, 204 / 255f, 1f),
+        ["ui/msgbox"] = new(242 / 255f, 232 / 255f, 204 / 255f, 1f),
+        ["ui/panel"] = new(236 / 255f, 224 / 255f, 192 / 255f, 1f),
+        ["ui/button_normal"] = new(160 / 255f, 112 / 255f, 62 / 255f, 1f),
+    };
 
     /// <summary>A panel framed with a UI-kit picture (nine parts), or a plain two-colour frame.</summary>
     public static RectTransform Frame(Transform parent, string name, string picture, Color fallback)
@@ -21,7 +32,7 @@ public static class FrontUi
             // A transparent hit area over the whole panel keeps clicks from falling through its gaps.
             var hit = root.gameObject.AddComponent<Image>();
             hit.color = Color.clear;
-            Slice(root, a, b);
+            Slice(root, a, b, Grounds.TryGetValue(picture, out var ground) ? ground : null);
         }
         else
         {
@@ -34,7 +45,7 @@ public static class FrontUi
         return root;
     }
 
-    private static void Slice(RectTransform root, ArtSprite a, int[] b)
+    private static void Slice(RectTransform root, ArtSprite a, int[] b, Color? ground)
     {
         int l = b[0], t = b[1], r = b[2], bo = b[3];
         int cw = a.W - l - r, ch = a.H - t - bo;
@@ -44,9 +55,10 @@ public static class FrontUi
         {
             int sx = col == 0 ? 0 : col == 1 ? l : l + cw, sw = col == 0 ? l : col == 1 ? cw : r;
             int sy = row == 0 ? 0 : row == 1 ? t : t + ch, sh = row == 0 ? t : row == 1 ? ch : bo;
-            var sprite = FrontArt.Cut(a, sx, sy, sw, sh);
-            if (sprite == null) continue;
-            var img = Ui.Image(root, "Part" + row + col, Color.white, sprite);
+            bool middle = row == 1 && col == 1 && ground != null;
+            var sprite = middle ? null : FrontArt.Cut(a, sx, sy, sw, sh);
+            if (sprite == null && !middle) continue;
+            var img = Ui.Image(root, "Part" + row + col, middle ? ground!.Value : Color.white, sprite);
             img.raycastTarget = false;
             var rt = img.rectTransform;
             float ax0 = col == 0 ? 0 : col == 1 ? 0 : 1, ax1 = col == 0 ? 0 : col == 1 ? 1 : 1;

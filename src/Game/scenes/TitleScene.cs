@@ -196,58 +196,59 @@ public static class TitleScene
 
     private static RectTransform BuildSettings(Transform root, out Setting setting)
     {
-        var cover = Dialog(root, "SettingUI", 340, 270, out var panel);
+        var cover = Dialog(root, "SettingUI", 340, 232, out var panel);
         var texts = new Text[8];
         var lineColor = FrontUi.Ink;
 
-        texts[0] = Label(panel, "MusicLabel", 10, TextAnchor.MiddleLeft, -110, 106, 100, 18, lineColor);
-        var musicBar = Ui.Scrollbar(panel, "Music", Scrollbar.Direction.LeftToRight, FrontUi.Wood, FrontUi.Paper);
-        ((RectTransform)musicBar.transform).At(50, 106, 170, 10);
-        musicBar.size = 0.12f;
-        texts[1] = Label(panel, "SfxLabel", 10, TextAnchor.MiddleLeft, -110, 84, 100, 18, lineColor);
-        var sfxBar = Ui.Scrollbar(panel, "SFX", Scrollbar.Direction.LeftToRight, FrontUi.Wood, FrontUi.Paper);
-        ((RectTransform)sfxBar.transform).At(50, 84, 170, 10);
-        sfxBar.size = 0.12f;
+        texts[0] = Label(panel, "MusicLabel", 10, TextAnchor.MiddleLeft, -96, 88, 100, 18, lineColor);
+        var musicBar = Ui.Scrollbar(panel, "Music", Scrollbar.Direction.LeftToRight, FrontUi.Tan, FrontUi.Wood);
+        ((RectTransform)musicBar.transform).At(56, 88, 170, 10);
+        musicBar.size = 0.1f;
+        texts[1] = Label(panel, "SfxLabel", 10, TextAnchor.MiddleLeft, -96, 66, 100, 18, lineColor);
+        var sfxBar = Ui.Scrollbar(panel, "SFX", Scrollbar.Direction.LeftToRight, FrontUi.Tan, FrontUi.Wood);
+        ((RectTransform)sfxBar.transform).At(56, 66, 170, 10);
+        sfxBar.size = 0.1f;
 
-        texts[2] = Label(panel, "LanguageLabel", 10, TextAnchor.MiddleLeft, -110, 60, 100, 18, lineColor);
+        texts[2] = Label(panel, "LanguageLabel", 10, TextAnchor.MiddleLeft, -96, 42, 100, 18, lineColor);
         var language = Ui.Dropdown(panel, "Language", FrontUi.Wood, 10, Color.white);
-        ((RectTransform)language.transform).At(50, 60, 120, 18);
+        ((RectTransform)language.transform).At(56, 42, 170, 18);
         language.AddOptions(LanguageNames);
 
+        // Hidden on every refresh: the window always fills the screen.
         var resolutionRow = Ui.Create("ResolutionRow", panel);
-        resolutionRow.At(0, 36, 300, 20);
-        texts[3] = Label(resolutionRow, "ResolutionLabel", 10, TextAnchor.MiddleLeft, -110, 0, 100, 18, lineColor);
+        resolutionRow.At(0, 18, 300, 20);
+        texts[3] = Label(resolutionRow, "ResolutionLabel", 10, TextAnchor.MiddleLeft, -96, 0, 100, 18, lineColor);
         var resolution = Ui.Dropdown(resolutionRow, "Resolution", FrontUi.Wood, 10, Color.white);
-        ((RectTransform)resolution.transform).At(50, 0, 120, 18);
+        ((RectTransform)resolution.transform).At(56, 0, 170, 18);
 
         var switches = new Text[3];
         var ticks = new Image[3];
         var toggles = new Button[3];
         string[] names = { "AutoSave", "RightDrag", "StaffTalk" };
+        // The right-drag row is hidden on every refresh, so it shares its place with the staff-chatter row.
+        float[] rowY = { 18, -4, -4 };
         for (int i = 0; i < 3; i++)
         {
             var row = Ui.Create(names[i] + "Row", panel);
-            row.At(0, 36 - i * 22, 300, 20);
+            row.At(0, rowY[i], 300, 20);
             var box = Ui.Image(row, "Box", Color.white, FrontArt.Get("ui/toggle_box"));
-            box.rectTransform.At(-104, 0, 12, 12);
+            box.rectTransform.At(-138, 0, 12, 12);
             toggles[i] = box.gameObject.AddComponent<Button>();
             var tick = Ui.Image(row, "Tick", Color.white, FrontArt.Get("ui/tick"));
-            tick.rectTransform.At(-104, 0, 12, 12);
+            tick.rectTransform.At(-138, 0, 12, 12);
             tick.raycastTarget = false;
             ticks[i] = tick;
-            switches[i] = Label(row, "Label", 10, TextAnchor.MiddleLeft, 14, 0, 220, 18, lineColor);
+            switches[i] = Label(row, "Label", 10, TextAnchor.MiddleLeft, 4, 0, 256, 18, lineColor);
         }
-        // The right-drag row is hidden, so the rows below it move up into its place.
-        ((RectTransform)ticks[2].transform.parent!).At(0, 14, 300, 20);
 
         var credits = FrontUi.Button(panel, "CreditButton", "", 10);
-        ((RectTransform)credits.transform).At(-72, -56, 130, 22);
+        ((RectTransform)credits.transform).At(-72, -42, 130, 22);
         var achievements = FrontUi.Button(panel, "AchievementButton", "", 10);
-        ((RectTransform)achievements.transform).At(72, -56, 130, 22);
+        ((RectTransform)achievements.transform).At(72, -42, 130, 22);
         var defaults = FrontUi.Button(panel, "DefaultButton", "", 10);
-        ((RectTransform)defaults.transform).At(-72, -96, 130, 22);
+        ((RectTransform)defaults.transform).At(-72, -76, 130, 22);
         var confirm = FrontUi.Button(panel, "ConfirmButton", "", 10);
-        ((RectTransform)confirm.transform).At(72, -96, 130, 22);
+        ((RectTransform)confirm.transform).At(72, -76, 130, 22);
         texts[4] = FrontUi.Label(credits);
         texts[5] = FrontUi.Label(achievements);
         texts[6] = FrontUi.Label(defaults);
