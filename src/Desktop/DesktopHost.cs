@@ -58,6 +58,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = FirstHeight,
             SynchronizeWithVerticalRetrace = options.Frames == null,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Full screen as a borderless window at the display's size: no video mode switch.
+            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -82,11 +84,12 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
-        base.Initialize();
+        // The device exists by now; the scene built in LoadContent (inside base.Initialize) reads the screen.
+        ReportScreen();
         Window.Title = EngineInfo.GameTitle;
         Window.TextInput += OnTextInput;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        ReportScreen();
+        base.Initialize();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }
@@ -155,12 +158,15 @@ public sealed class DesktopHost : Game
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
         ReportScreen();
+        var pp = GraphicsDevice.PresentationParameters;
+        Engine.Debug.Log($"Screen set to {pp.BackBufferWidth}x{pp.BackBufferHeight}{(full ? " full screen" : "")} (asked {w}x{h})");
     }
 
     protected override void Update(GameTime gameTime)
     {
         _loop.MakeCurrent();
         ApplyScreenRequest();
+        ReportScreen();
         FeedInput();
         foreach (var m in _modules) m.BeforeFrame();
         // A long stall (window dragged, breakpoint) must not become one giant game step.
