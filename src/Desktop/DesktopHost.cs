@@ -38,7 +38,6 @@ public sealed class DesktopHost : Game
     private TextureCache? _textures;
     private XnaTexture? _white;
     private DrawContext? _context;
-    private KeyboardState _prevKeys;
     private int _prevWheel;
     private bool _exitApproved;
     private int _frames;
@@ -88,6 +87,9 @@ public sealed class DesktopHost : Game
         ReportScreen();
         Window.Title = EngineInfo.GameTitle;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyDown(k); };
+        Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
+        _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
@@ -178,6 +180,8 @@ public sealed class DesktopHost : Game
     }
 
     private static readonly (KeyCode code, XKeys key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<XKeys, KeyCode> KeyLookup = KeyMap.ToDictionary(p => p.key, p => p.code);
+    private bool _watchingButtons;
 
     private static (KeyCode, XKeys)[] BuildKeyMap()
     {
@@ -202,25 +206,21 @@ public sealed class DesktopHost : Game
         return list.ToArray();
     }
 
+    /// <summary>Keys come from the window's key events (a tap shorter than a frame still counts) and mouse
+    /// buttons from the event watch; the pointer and wheel are read once per frame.</summary>
     private void FeedInput()
     {
         var input = _loop.InputState;
-        var keys = Keyboard.GetState();
-        foreach (var (code, key) in KeyMap)
-        {
-            bool now = keys.IsKeyDown(key), before = _prevKeys.IsKeyDown(key);
-            if (now && !before) input.KeyDown(code);
-            else if (!now && before) input.KeyUp(code);
-        }
-        _prevKeys = keys;
-
         var mouse = Mouse.GetState();
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         // Pixel centres, origin at the lower-left corner.
         input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
-        Button(input, 0, mouse.LeftButton);
-        Button(input, 1, mouse.RightButton);
-        Button(input, 2, mouse.MiddleButton);
+        if (!_watchingButtons)
+        {
+            Button(input, 0, mouse.LeftButton);
+            Button(input, 1, mouse.RightButton);
+            Button(input, 2, mouse.MiddleButton);
+        }
         int wheel = mouse.ScrollWheelValue;
         if (wheel != _prevWheel) input.Scroll(new Engine.Vector2(0, (wheel - _prevWheel) / 120f));
         _prevWheel = wheel;
@@ -239,7 +239,6 @@ public sealed class DesktopHost : Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         _loop.InputState.ReleaseAll();
-        _prevKeys = default;
         Array.Clear(_buttons);
         base.OnDeactivated(sender, args);
     }
@@ -304,6 +303,7 @@ public sealed class DesktopHost : Game
             _exitApproved = true;
         }
         foreach (var m in _modules) m.Stop();
+        MouseButtonWatch.Uninstall();
         base.OnExiting(sender, args);
     }
 
