@@ -309,6 +309,11 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
+        foreach (var pass in _passes)
+        {
+            try { (pass as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Engine.Debug.LogError($"Draw pass {pass.GetType().Name} failed to close: {ex.Message}"); }
+        }
         _textures?.Dispose();
         _white?.Dispose();
         _batch?.Dispose();

@@ -6,19 +6,7 @@ namespace Emberwright.Desktop.Tests;
 /// and xdotool clicking as a player would. Needs Xvfb and xdotool (.ci/run installs both).</summary>
 public class WindowInputTests
 {
-    private static string HostDll => Path.Combine(AppContext.BaseDirectory, "Emberwright.dll");
-    private static string DotnetPath =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
-
-    private static string Need(string tool)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var f = Path.Combine(dir, tool);
-            if (File.Exists(f)) return f;
-        }
-        throw new InvalidOperationException($"{tool} is needed for the window input test (apt-get install {(tool == "Xvfb" ? "xvfb" : tool)})");
-    }
+    private static string Need(string tool) => WindowTestSupport.Need(tool);
 
     private static void Tool(string display, params string[] args)
     {
@@ -51,32 +39,18 @@ public class WindowInputTests
         return condition();
     }
 
-    private static string ReadDisplayNumber(Process server)
-    {
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(20_000) || !int.TryParse(line.Result, out int n)) throw new InvalidOperationException("Xvfb did not report its display");
-        return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
     [Fact]
     public void Quick_clicks_reach_the_sprite_under_the_pointer()
     {
-        var xvfb = new ProcessStartInfo(Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) xvfb.ArgumentList.Add(a);
-        using var server = Process.Start(xvfb)!;
+        using var x = new WindowTestSupport.XServer();
+        string display = x.Display;
         Process? host = null;
         try
         {
-            string display = ":" + ReadDisplayNumber(server);
-
             var data = Directory.CreateTempSubdirectory("ew-input-").FullName;
             string log = Path.Combine(data, "log");
-            var psi = new ProcessStartInfo(DotnetPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { HostDll, "--scene", "engine-demo" }) psi.ArgumentList.Add(a);
+            var psi = WindowTestSupport.HostStart(data, "--scene", "engine-demo");
             psi.Environment["DISPLAY"] = display;
-            psi.Environment["ALSOFT_DRIVERS"] = "null";
-            psi.Environment["EMBERWRIGHT_DATA"] = data;
-            psi.Environment.Remove("SDL_VIDEODRIVER");
             host = Process.Start(psi)!;
             host.OutputDataReceived += (_, _) => { };
             host.ErrorDataReceived += (_, _) => { };
@@ -101,8 +75,6 @@ public class WindowInputTests
             if (host is { HasExited: false }) host.Kill(entireProcessTree: true);
             host?.WaitForExit(10_000);
             host?.Dispose();
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(10_000);
         }
     }
 }
