@@ -10,19 +10,21 @@ internal static unsafe class MouseButtonWatch
 {
     private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private static InputState? _target;
+    private static IntPtr _delWatch;
     private static bool _installed;
 
-    /// <summary>Starts feeding presses to input; false when the event watch is not available.</summary>
+    /// <summary>Starts feeding presses to input; false when the event watch is not available.
+    /// Each host installs it anew: SDL forgets its watches when it shuts down.</summary>
     public static bool Install(InputState input)
     {
         _target = input;
-        if (_installed) return true;
         try
         {
             if (!NativeLibrary.TryLoad("libSDL2-2.0.so.0", typeof(MouseButtonWatch).Assembly, null, out var lib)
                 && !NativeLibrary.TryLoad("SDL2", typeof(MouseButtonWatch).Assembly, null, out lib))
                 return false;
             if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add)) return false;
+            NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out _delWatch);
             var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
             addWatch(&OnEvent, IntPtr.Zero);
             _installed = true;
@@ -35,7 +37,14 @@ internal static unsafe class MouseButtonWatch
         }
     }
 
-    public static void Uninstall() => _target = null;
+    public static void Uninstall()
+    {
+        _target = null;
+        if (!_installed || _delWatch == IntPtr.Zero) return;
+        var delWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)_delWatch;
+        delWatch(&OnEvent, IntPtr.Zero);
+        _installed = false;
+    }
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), then button (1 left, 2 middle, 3 right).
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
