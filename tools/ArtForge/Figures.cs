@@ -77,7 +77,7 @@ public static class Figures
             foreach (var (x, y) in new[] { (6, 8), (25, 12), (5, 22), (26, 26), (16, 3) })
             { img[x, y] = c; img[x - 1, y] = Image.WithAlpha(c, 160); img[x + 1, y] = Image.WithAlpha(c, 160); img[x, y - 1] = Image.WithAlpha(c, 160); img[x, y + 1] = Image.WithAlpha(c, 160); }
         }
-        f.Atlas.Add(name, img, Cell / 2, Cell - 1, Anchors(s));
+        f.Atlas.Add(name, img, Cell / 2, Cell, Anchors(s));
     }
 
     /// <summary>Every frame list of one character id.</summary>
@@ -160,6 +160,24 @@ public static class Figures
         img.Blit(bust, 0, 1);
         for (int i = 0; i < 32; i++) { img[i, 31] = img[0, i] = img[31, i] = f.Pal.Outline; }
         f.Atlas.Add($"portraits/char_{id:000}", img, 16, 16);
+    }
+
+    /// <summary>Frame lists of a person-shaped enemy: front and back walks, left battle frames
+    /// ([1] stance, [0] lunge with the arm out, [2] casting with the arm up) and their mirror for the right.</summary>
+    public static Dictionary<string, Sketch[]> EnemyFrames(Forge f, Look look)
+    {
+        var d = new Dictionary<string, Sketch[]>();
+        d["Sprite_front"] = Enumerable.Range(0, 3).Select(i => Compose(f, look, View.Front, new Pose(Legs: i.ToString()))).ToArray();
+        d["Sprite_back"] = Enumerable.Range(0, 3).Select(i => Compose(f, look, View.Back, new Pose(Legs: i.ToString()))).ToArray();
+        var right = new[]
+        {
+            Compose(f, look, View.Side, new Pose(Legs: "0", Arm: "arm_side_reach", BodyDy: 0)),
+            Compose(f, look, View.Side, new Pose(Legs: "1", Arm: "arm_side_hang")),
+            Compose(f, look, View.Side, new Pose(Legs: "1", Arm: "arm_side_up")),
+        };
+        d["Sprite_left"] = right.Select(s => s.FlipX()).ToArray();
+        d["Sprite_right"] = right;
+        return d;
     }
 
     /// <summary>The look of every character id: the two player characters by hand, the rest rolled from the id.</summary>

@@ -17,11 +17,13 @@ public static class Items
         Add(f, name, s, grip);
     }
 
+    /// <summary>Icons are drawn on 16 x 16 and padded to 18 x 18, so the outline and the outline shader both fit.</summary>
     static void Add(Forge f, string name, Sketch s, bool grip)
     {
+        s = s.Pad(1);
         var img = s.Render();
-        if (grip && s.Anchors.TryGetValue("grip", out var g)) f.Atlas.Add(name, img, g.x, g.y);
-        else f.Atlas.Add(name, img, 8, 8);
+        if (grip && s.Anchors.TryGetValue("grip", out var g)) f.Atlas.Add(name, img, g.x, g.y + 1);
+        else f.Atlas.Add(name, img, img.Width / 2, img.Height / 2);
     }
 
     static Dictionary<char, string> M(string main, string second = "wood", string gem = "red", string wood = "wood", string rock = "stone", string leaf = "leaf") =>
@@ -78,7 +80,7 @@ public static class Items
         switch (group)
         {
             case 0: // sword
-                int len = 8 + variant % 3 + (variant == 4 ? 1 : 0);
+                int len = variant >= 3 ? 8 : 8 + variant % 3;
                 s.Line(gx + 2, gy - 2, gx + 2 + len, gy - 2 - len, metal, Sketch.Auto, variant >= 3 ? 2 : 1);
                 if (variant < 3) s.Line(gx + 3, gy - 2, gx + 2 + len, gy - 3 - len + 1, metal, Palette.Light);
                 s.Line(gx, gy - 3, gx + 3, gy, variant == 2 ? "gold" : "iron", Sketch.Auto, 1); // guard
@@ -92,8 +94,8 @@ public static class Items
                 var head = (variant % 3) switch
                 {
                     0 => new List<(double, double)> { (8, 2), (14, 4), (13, 9), (9, 6) },
-                    1 => new List<(double, double)> { (7, 1), (15, 2), (14, 10), (10, 7), (9, 4) },
-                    _ => new List<(double, double)> { (8, 1), (13, 1), (15, 6), (12, 10), (9, 7), (5, 6), (6, 3) },
+                    1 => new List<(double, double)> { (7, 1), (14, 2), (14, 10), (10, 7), (9, 4) },
+                    _ => new List<(double, double)> { (8, 1), (13, 1), (14, 6), (12, 10), (9, 7), (5, 6), (6, 3) },
                 };
                 s.Poly(head, metal);
                 if (variant >= 3) s.Set(11, 4, gem, Palette.Mid);
@@ -102,9 +104,9 @@ public static class Items
                 s.Line(gx, gy, gx + 9, gy - 9, wood, Sketch.Auto, 1);
                 var tip = (variant % 3) switch
                 {
-                    0 => new List<(double, double)> { (10, 3), (15, 0), (12, 5) },
-                    1 => new List<(double, double)> { (9, 3), (13, 1), (16, 0), (14, 4), (12, 6) },
-                    _ => new List<(double, double)> { (9, 4), (11, 0), (16, 0), (16, 5), (12, 7) },
+                    0 => new List<(double, double)> { (10, 3), (14, 1), (12, 5) },
+                    1 => new List<(double, double)> { (9, 3), (12, 1), (15, 1), (14, 4), (12, 6) },
+                    _ => new List<(double, double)> { (9, 4), (11, 1), (15, 1), (15, 5), (12, 7) },
                 };
                 s.Poly(tip, metal);
                 s.Line(8, 7, 10, 5, "red", Palette.Mid);
@@ -113,9 +115,9 @@ public static class Items
             default: // staff
                 s.Line(gx, gy, gx + 8, gy - 8, wood, Sketch.Auto, 1);
                 s.Line(gx + 1, gy, gx + 9, gy - 8, wood, Palette.Dark, 1);
-                s.Ball(12.5, 3.5, 2.6 + (variant % 2) * 0.4, 2.6 + (variant % 2) * 0.4, gem);
+                s.Ball(12, 4, 2.4 + (variant % 2) * 0.4, 2.4 + (variant % 2) * 0.4, gem);
                 if (variant >= 2) { s.Set(10, 6, metal, Palette.Light); s.Set(14, 6, metal); s.Set(10, 1, metal); }
-                if (variant >= 4) { s.Set(15, 3, metal, Palette.Light); s.Set(12, 0, metal, Palette.Light); }
+                if (variant >= 4) { s.Set(14, 4, metal, Palette.Light); s.Set(12, 1, metal, Palette.Light); }
                 break;
         }
         s.Anchors["grip"] = (gx, gy);
@@ -128,8 +130,8 @@ public static class Items
         var s = f.New(16, 16);
         s.Line(2, 13, 11, 4, "wood", Sketch.Auto, 1);
         s.Line(3, 13, 12, 4, "wood", Palette.Dark, 1);
-        if (pick) s.Poly(new List<(double, double)> { (6, 1), (10, 1), (15, 5), (15, 9), (12, 4), (9, 3), (5, 3) }, metal);
-        else s.Poly(new List<(double, double)> { (9, 2), (14, 3), (15, 9), (11, 7) }, metal);
+        if (pick) s.Poly(new List<(double, double)> { (6, 1), (10, 1), (14, 5), (14, 9), (12, 4), (9, 3), (5, 3) }, metal);
+        else s.Poly(new List<(double, double)> { (9, 2), (14, 3), (14, 9), (11, 7) }, metal);
         s.Anchors["grip"] = (2, 13);
         Add(f, name, s, grip: true);
     }

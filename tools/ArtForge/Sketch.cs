@@ -40,6 +40,8 @@ public sealed class Sketch
         for (int j = y; j < y + h; j++) for (int i = x; i < x + w; i++) Set(i, j, ramp, shade);
     }
     public void Rect(int x, int y, int w, int h, string ramp, byte shade = Auto) => Rect(x, y, w, h, Pal.Ramp(ramp), shade);
+    public void Rect(int x, int y, int w, int h, string ramp, int shade) => Rect(x, y, w, h, Pal.Ramp(ramp), (byte)shade);
+    public void Set(int x, int y, string ramp, int shade) => Set(x, y, Pal.Ramp(ramp), (byte)shade);
 
     /// <summary>Filled ellipse shaded as a ball lit from the upper left.</summary>
     public void Ball(double cx, double cy, double rx, double ry, int ramp, bool volume = true)
@@ -110,6 +112,14 @@ public sealed class Sketch
         var s = new Sketch(Pal, Width, Height);
         Array.Copy(_ramp, s._ramp, _ramp.Length); Array.Copy(_shade, s._shade, _shade.Length);
         foreach (var (k, v) in Anchors) s.Anchors[k] = v;
+        return s;
+    }
+
+    /// <summary>The same drawing with n empty pixels around it (room for the outline and the outline shader).</summary>
+    public Sketch Pad(int n)
+    {
+        var s = new Sketch(Pal, Width + 2 * n, Height + 2 * n);
+        s.Stamp(this, n, n);
         return s;
     }
 

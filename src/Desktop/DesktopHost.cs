@@ -1,0 +1,323 @@
+using System.Reflection;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Emberwright.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+using XKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Emberwright.Desktop;
+
+/// <summary>Options of one run of the window.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The scene to start with (the game's first scene when null).</summary>
+    public string? StartScene { get; init; }
+    /// <summary>Smoke test: run this many frames, then close.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Smoke test: write the last frame here as PNG before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frame length for smoke tests, so they do not depend on the machine's speed.</summary>
+    public float? FixedDelta { get; init; }
+}
+
+/// <summary>The desktop host: a MonoGame window that feeds input to the engine loop, ticks it and draws it.
+/// All graphics work stays on the thread that made the window (the one that calls Run).</summary>
+public sealed class DesktopHost : Game
+{
+    public const int FirstWidth = 960, FirstHeight = 640;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameLoop _loop;
+    private readonly IGameEntry _game;
+    private readonly HostOptions _options;
+    private readonly List<IDrawPass> _passes;
+    private readonly List<IHostModule> _modules;
+    private SpriteBatch? _batch;
+    private TextureCache? _textures;
+    private XnaTexture? _white;
+    private DrawContext? _context;
+    private KeyboardState _prevKeys;
+    private int _prevWheel;
+    private bool _exitApproved;
+    private int _frames;
+
+    /// <summary>Set when the smoke test could not write its screenshot.</summary>
+    public string? Failure { get; private set; }
+
+    public DesktopHost(IGameEntry game, HostOptions options)
+    {
+        _game = game;
+        _options = options;
+        _loop = new GameLoop();
+        _loop.MakeCurrent();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = FirstWidth,
+            PreferredBackBufferHeight = FirstHeight,
+            SynchronizeWithVerticalRetrace = options.Frames == null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = EngineInfo.GameTitle;
+        _passes = Discover<IDrawPass>().OrderBy(p => p.Order).ToList();
+        _modules = Discover<IHostModule>().OrderBy(m => m.Order).ToList();
+    }
+
+    public GameLoop Loop => _loop;
+
+    /// <summary>Every public implementation of T in this assembly with a parameterless constructor.</summary>
+    internal static IEnumerable<T> Discover<T>() where T : class
+    {
+        foreach (var t in typeof(DesktopHost).Assembly.GetTypes())
+        {
+            if (!typeof(T).IsAssignableFrom(t) || t.IsAbstract || t.IsInterface || !t.IsPublic) continue;
+            if (t.GetConstructor(Type.EmptyTypes) == null) continue;
+            yield return (T)Activator.CreateInstance(t)!;
+        }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.Title = EngineInfo.GameTitle;
+        Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        ReportScreen();
+        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice);
+        _white = new XnaTexture(GraphicsDevice, 1, 1);
+        _white.SetData(new[] { XColor.White });
+        _context = new DrawContext(GraphicsDevice, _batch, _loop, _textures, _white);
+        _loop.MakeCurrent();
+        foreach (var m in _modules) m.Start(this);
+        _game.Register();
+        EngineScenes.Register();
+        string scene = _options.StartScene ?? _game.FirstScene;
+        if (!SceneManager.HasScene(scene))
+        {
+            Failure = $"scene '{scene}' is not registered";
+            Engine.Debug.LogError(Failure);
+        }
+        SceneManager.LoadScene(scene);
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        // Backspace and enter arrive as keys; only printable characters are text.
+        if (!char.IsControl(e.Character)) _loop.InputState.Type(e.Character.ToString());
+    }
+
+    private bool _resizing;
+
+    /// <summary>The player resized the window: the back buffer follows it so the camera maps onto real pixels.</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) { ReportScreen(); return; }
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+            {
+                _graphics.PreferredBackBufferWidth = b.Width;
+                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.ApplyChanges();
+            }
+        }
+        finally { _resizing = false; }
+        ReportScreen();
+    }
+
+    private void ReportScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _loop.ScreenState.Report(pp.BackBufferWidth, pp.BackBufferHeight, _graphics.IsFullScreen, new Resolution(mode.Width, mode.Height));
+    }
+
+    private void ApplyScreenRequest()
+    {
+        var change = _loop.ScreenState.TakePendingChange();
+        if (change is not var (w, h, full)) return;
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.IsFullScreen = full;
+        _graphics.ApplyChanges();
+        ReportScreen();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _loop.MakeCurrent();
+        ApplyScreenRequest();
+        FeedInput();
+        foreach (var m in _modules) m.BeforeFrame();
+        // A long stall (window dragged, breakpoint) must not become one giant game step.
+        float dt = _options.FixedDelta ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        _loop.Tick(dt);
+        foreach (var m in _modules) m.AfterFrame();
+        if (_loop.QuitRequested) { _exitApproved = true; Exit(); }
+        base.Update(gameTime);
+    }
+
+    private static readonly (KeyCode code, XKeys key)[] KeyMap = BuildKeyMap();
+
+    private static (KeyCode, XKeys)[] BuildKeyMap()
+    {
+        var list = new List<(KeyCode, XKeys)>();
+        for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, XKeys.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, XKeys.D0 + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, XKeys.F1 + i));
+        list.Add((KeyCode.Escape, XKeys.Escape));
+        list.Add((KeyCode.Space, XKeys.Space));
+        list.Add((KeyCode.Return, XKeys.Enter));
+        list.Add((KeyCode.Backspace, XKeys.Back));
+        list.Add((KeyCode.Tab, XKeys.Tab));
+        list.Add((KeyCode.Delete, XKeys.Delete));
+        list.Add((KeyCode.UpArrow, XKeys.Up));
+        list.Add((KeyCode.DownArrow, XKeys.Down));
+        list.Add((KeyCode.LeftArrow, XKeys.Left));
+        list.Add((KeyCode.RightArrow, XKeys.Right));
+        list.Add((KeyCode.LeftShift, XKeys.LeftShift));
+        list.Add((KeyCode.RightShift, XKeys.RightShift));
+        list.Add((KeyCode.LeftControl, XKeys.LeftControl));
+        list.Add((KeyCode.RightControl, XKeys.RightControl));
+        return list.ToArray();
+    }
+
+    private void FeedInput()
+    {
+        var input = _loop.InputState;
+        var keys = Keyboard.GetState();
+        foreach (var (code, key) in KeyMap)
+        {
+            bool now = keys.IsKeyDown(key), before = _prevKeys.IsKeyDown(key);
+            if (now && !before) input.KeyDown(code);
+            else if (!now && before) input.KeyUp(code);
+        }
+        _prevKeys = keys;
+
+        var mouse = Mouse.GetState();
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        // Pixel centres, origin at the lower-left corner.
+        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
+        Button(input, 0, mouse.LeftButton);
+        Button(input, 1, mouse.RightButton);
+        Button(input, 2, mouse.MiddleButton);
+        int wheel = mouse.ScrollWheelValue;
+        if (wheel != _prevWheel) input.Scroll(new Engine.Vector2(0, (wheel - _prevWheel) / 120f));
+        _prevWheel = wheel;
+    }
+
+    private readonly bool[] _buttons = new bool[3];
+
+    private void Button(InputState input, int index, ButtonState state)
+    {
+        bool now = state == ButtonState.Pressed;
+        if (now && !_buttons[index]) input.MouseDown(index);
+        else if (!now && _buttons[index]) input.MouseUp(index);
+        _buttons[index] = now;
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        _loop.InputState.ReleaseAll();
+        _prevKeys = default;
+        Array.Clear(_buttons);
+        base.OnDeactivated(sender, args);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _loop.MakeCurrent();
+        var cam = Camera.main;
+        var bg = cam?.backgroundColor ?? Engine.Color.black;
+        GraphicsDevice.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
+        foreach (var pass in _passes)
+        {
+            try { pass.Draw(_context!); }
+            catch (Exception ex) { Engine.Debug.LogError($"Draw pass {pass.GetType().Name} failed: {ex}"); }
+        }
+        _frames++;
+        if (_options.Frames is int n && _frames >= n)
+        {
+            if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            _exitApproved = true;
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Reads the frame just drawn back from the GPU and writes it as PNG.</summary>
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+            var data = new XColor[w * h];
+            GraphicsDevice.GetBackBufferData(data);
+            var rgba = new byte[w * h * 4];
+            for (int i = 0; i < data.Length; i++)
+            {
+                rgba[i * 4] = data[i].R; rgba[i * 4 + 1] = data[i].G; rgba[i * 4 + 2] = data[i].B; rgba[i * 4 + 3] = 255;
+            }
+            FileSafety.WriteAtomically(path, Png.Encode(w, h, rgba));
+            Engine.Debug.Log($"Screenshot written to {path} ({w}x{h})");
+        }
+        catch (Exception ex)
+        {
+            Failure = $"screenshot failed: {ex.Message}";
+            Engine.Debug.LogError(Failure);
+        }
+    }
+
+    /// <summary>The window's close button asks the game first; a refused request keeps the window open.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_exitApproved)
+        {
+            _loop.MakeCurrent();
+            Engine.Debug.Log("The window was asked to close");
+            if (!_loop.RequestQuit())
+            {
+                args.Cancel = true;
+                return;
+            }
+            _exitApproved = true;
+        }
+        foreach (var m in _modules) m.Stop();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _textures?.Dispose();
+        _white?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}
+
+/// <summary>A piece of the desktop host with its own life (the audio back end, say): started once the graphics
+/// device exists and before the first scene, called around every frame, stopped when the window closes.
+/// Found like draw passes: every public implementation with a parameterless constructor in this assembly.</summary>
+public interface IHostModule
+{
+    int Order { get; }
+    void Start(DesktopHost host);
+    void BeforeFrame();
+    void AfterFrame();
+    void Stop();
+}

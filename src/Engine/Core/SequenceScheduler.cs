@@ -1,0 +1,232 @@
+using System.Collections;
+
+namespace Emberwright.Engine;
+
+/// <summary>Steps every running sequence of one game loop. Waits are checked once per frame in the sequence
+/// pass after Update (end-of-frame waits in the last pass), from the frame after the one they were yielded in.
+/// Nothing here allocates per frame: wait state lives on the sequence, wait objects are shared.</summary>
+internal sealed class SequenceScheduler
+{
+    // A wait that lands within this of its target counts as done, so sums of frame times that differ from the
+    // target only by rounding do not cost an extra frame.
+    private const double Epsilon = 1e-5;
+
+    private readonly GameLoop _loop;
+    private readonly List<Sequence> _list = new();
+    private readonly HashSet<Type> _warned = new();
+    private bool _needsCompact;
+
+    public SequenceScheduler(GameLoop loop) => _loop = loop;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _list) if (s.state == SequenceState.Running) n++;
+            return n;
+        }
+    }
+
+    public void Start(Sequence s, Component c)
+    {
+        s.owner = c;
+        if (c.destroyMarked || !c.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"A sequence could not start on {c.GetType().Name} of '{c.gameObject.name}': the object is inactive or destroyed");
+            return;
+        }
+        if (s.state == SequenceState.Running || s.state == SequenceState.Finished) return;
+        s.state = SequenceState.Running;
+        ClearWait(s);
+        if (!s.listed) { _list.Add(s); s.listed = true; }
+        if (s.executing) return; // restarted from inside its own step: that step simply goes on
+        Step(s);
+    }
+
+    public void Stop(Sequence s)
+    {
+        if (s.state != SequenceState.Running) return;
+        s.state = SequenceState.Stopped;
+        ClearWait(s);
+        _needsCompact = true;
+    }
+
+    public void StopAll(Component c, Sequence? keep)
+    {
+        for (int i = 0; i < _list.Count; i++)
+        {
+            var s = _list[i];
+            if (s.owner == (object)c && s != keep && s.state == SequenceState.Running) Stop(s);
+        }
+    }
+
+    public void StopRoutine(Component c, IEnumerator routine)
+    {
+        for (int i = 0; i < _list.Count; i++)
+        {
+            var s = _list[i];
+            if (s.owner == (object)c && s.routine == routine && s.state == SequenceState.Running) Stop(s);
+        }
+    }
+
+    public bool HasRunning(Component c)
+    {
+        foreach (var s in _list) if (s.owner == (object)c && s.state == SequenceState.Running) return true;
+        return false;
+    }
+
+    /// <summary>One pass over the sequences; the end pass serves only end-of-frame waits.</summary>
+    public void Pass(bool endPass)
+    {
+        long frame = _loop.frameCount;
+        int n = _list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _list[i];
+            if (s.state != SequenceState.Running || s.executing) continue;
+            if (!Ready(s, endPass, frame)) continue;
+            ClearWait(s);
+            Step(s);
+        }
+    }
+
+    public void Compact()
+    {
+        if (!_needsCompact) return;
+        _needsCompact = false;
+        int w = 0;
+        for (int r = 0; r < _list.Count; r++)
+        {
+            var s = _list[r];
+            if (s.state == SequenceState.Running) _list[w++] = s;
+            else s.listed = false;
+        }
+        _list.RemoveRange(w, _list.Count - w);
+    }
+
+    private bool Ready(Sequence s, bool endPass, long frame)
+    {
+        if (s.kind == WaitKind.EndOfFrame) return endPass && (s.yieldFrame < frame || !s.yieldedInEndPass);
+        if (endPass || s.yieldFrame >= frame) return false;
+        switch (s.kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameTime: return _loop.gameTime >= s.target - Epsilon;
+            case WaitKind.RealTime: return _loop.realTime >= s.target - Epsilon;
+            case WaitKind.Sequence: return s.awaited == null || s.awaited.state != SequenceState.Running;
+            case WaitKind.Until:
+            case WaitKind.While:
+                try
+                {
+                    bool v = s.condition!();
+                    return s.kind == WaitKind.Until ? v : !v;
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogError($"The wait condition of {s} failed; the sequence ends: {ex}");
+                    Finish(s);
+                    return false;
+                }
+            default: return false;
+        }
+    }
+
+    private void Step(Sequence s)
+    {
+        while (true)
+        {
+            bool more;
+            s.executing = true;
+            try { more = s.routine.MoveNext(); }
+            catch (Exception ex)
+            {
+                Debug.LogError($"A step of {s} failed; the sequence ends: {ex}");
+                more = false;
+            }
+            finally { s.executing = false; }
+
+            // Stopped during its own step (its component's sequences were stopped): it runs no further and
+            // what it yielded is ignored. Started again later, it goes on after this step.
+            if (s.state != SequenceState.Running) return;
+            if (!more) { Finish(s); return; }
+            if (Apply(s, s.routine.Current)) return;
+        }
+    }
+
+    /// <summary>Records the yielded wait. False when the sequence goes on at once (it waited on one already over).</summary>
+    private bool Apply(Sequence s, object? current)
+    {
+        s.yieldFrame = _loop.frameCount;
+        s.yieldedInEndPass = _loop.inEndPass;
+        switch (current)
+        {
+            case null:
+            case WaitNextFrame:
+                s.kind = WaitKind.NextFrame; return true;
+            case WaitSeconds w:
+                s.kind = WaitKind.GameTime; s.target = _loop.gameTime + Seconds(w.seconds, s); return true;
+            case WaitRealSeconds r:
+                s.kind = WaitKind.RealTime; s.target = _loop.realTime + Seconds(r.seconds, s); return true;
+            case WaitEndOfFrame:
+                s.kind = WaitKind.EndOfFrame; return true;
+            case WaitUntil u:
+                s.kind = WaitKind.Until; s.condition = u.condition; return true;
+            case WaitWhile wh:
+                s.kind = WaitKind.While; s.condition = wh.condition; return true;
+            case Sequence other:
+                return AwaitSequence(s, other);
+            case IEnumerator nested:
+                var child = new Sequence(nested, s.owner);
+                Start(child, s.owner);
+                return AwaitSequence(s, child);
+            default:
+                if (current is not int && _warned.Add(current.GetType()))
+                    Debug.LogWarning($"A sequence yielded {current.GetType().Name}, which is no wait; it waits one frame");
+                s.kind = WaitKind.NextFrame; return true;
+        }
+    }
+
+    private static double Seconds(float seconds, Sequence s)
+    {
+        if (!float.IsNaN(seconds)) return seconds;
+        Debug.LogWarning($"{s} waited NaN seconds; it waits one frame instead");
+        return 0;
+    }
+
+    private bool AwaitSequence(Sequence s, Sequence other)
+    {
+        if (other.state != SequenceState.Running) return false;
+        s.kind = WaitKind.Sequence;
+        s.awaited = other;
+        (other.waiters ??= new List<Sequence>()).Add(s);
+        return true;
+    }
+
+    private void Finish(Sequence s)
+    {
+        s.state = SequenceState.Finished;
+        ClearWait(s);
+        _needsCompact = true;
+        var waiters = s.waiters;
+        if (waiters == null) return;
+        // A sequence waiting on this one goes on in the same frame, as soon as this one ends.
+        for (int i = 0; i < waiters.Count; i++)
+        {
+            var w = waiters[i];
+            if (w.state == SequenceState.Running && w.kind == WaitKind.Sequence && w.awaited == s && !w.executing)
+            {
+                ClearWait(w);
+                Step(w);
+            }
+        }
+        waiters.Clear();
+    }
+
+    private static void ClearWait(Sequence s)
+    {
+        s.kind = WaitKind.None;
+        s.condition = null;
+        s.awaited = null;
+    }
+}

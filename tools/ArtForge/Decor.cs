@@ -1,0 +1,210 @@
+namespace Emberwright.Tools.ArtForge;
+
+/// <summary>Shop backgrounds and decorations (20 options per list), the title, houses, loading frames and intro pictures.</summary>
+public static class Decor
+{
+    public const int BW = 576, BH = 360, FloorY = 132;
+    public const int Options = 20;
+
+    static readonly string[][] WallSets =
+    {
+        new[] { "wood", "bark" }, new[] { "stone", "grey" }, new[] { "cream", "wood" }, new[] { "red", "darkwood" }, new[] { "blue", "uiblue" },
+        new[] { "green", "darkwood" }, new[] { "sand", "brown" }, new[] { "purple", "obsid" }, new[] { "teal", "stone" }, new[] { "yellow", "wood" },
+    };
+
+    /// <summary>Back wall option i: planks, bricks, plaster with beams or striped paper, in ten colour sets.</summary>
+    static Image Wall(Forge f, int i)
+    {
+        var s = f.New(BW, BH);
+        var (a, b) = (WallSets[i % 10][0], WallSets[i % 10][1]);
+        int style = (i / 2 + i) % 4;
+        s.Rect(0, 0, BW, BH, a, Palette.Mid);
+        switch (style)
+        {
+            case 0: for (int x = 0; x < BW; x += 24) { s.Rect(x, 0, 1, BH, a, Palette.Dark); s.Rect(x + 1, 0, 1, BH, a, Palette.Light); for (int y = (x * 7) % 60; y < BH; y += 60) s.Rect(x + 8, y, 2, 1, a, Palette.Dark); } break;
+            case 1: for (int y = 0; y < BH; y += 12) { s.Rect(0, y, BW, 1, a, Palette.Dark); for (int x = (y / 12 % 2) * 12; x < BW; x += 24) s.Rect(x, y, 1, 12, a, Palette.Dark); s.Rect(0, y + 1, BW, 1, a, Palette.Light); } break;
+            case 2: for (int x = 0; x < BW; x += 96) s.Rect(x, 0, 8, BH, b, Palette.Mid); s.Rect(0, 36, BW, 6, b, Palette.Mid); break;
+            default: for (int x = 0; x < BW; x += 16) s.Rect(x, 0, 6, BH, a, Palette.Light); for (int x = 8; x < BW; x += 32) for (int y = 10; y < BH; y += 24) s.Set(x, y, b, Palette.Light); break;
+        }
+        s.Rect(0, 0, BW, 6, b, Palette.Dark);
+        // Windows let daylight in from the upper left, like every picture.
+        for (int wx = 60; wx < BW; wx += 200)
+        {
+            s.Rect(wx, 40, 48, 56, b, Palette.Dark); s.Rect(wx + 4, 44, 40, 48, "sky", Palette.Light);
+            s.Rect(wx + 23, 44, 2, 48, b, Palette.Mid); s.Rect(wx + 4, 67, 40, 2, b, Palette.Mid);
+            s.Rect(wx + 6, 46, 6, 2, "white", Palette.High);
+            if (i >= 5) { s.Rect(wx - 4, 96, 56, 4, b, Palette.Light); s.Ball(wx + 8, 94, 4, 3, "leaf"); s.Ball(wx + 40, 94, 4, 3, "leaf"); }
+        }
+        if (i >= 10) for (int x = 150; x < BW; x += 200) { s.Rect(x, 50, 24, 30, "gold"); s.Rect(x + 2, 52, 20, 26, WallSets[(i + 3) % 10][0], Palette.Light); }
+        if (i >= 15) for (int x = 20; x < BW; x += 120) { s.Rect(x, 8, 2, 14, "iron"); s.Ball(x + 1, 24, 4, 4, "yellow"); }
+        return s.Render(outline: false);
+    }
+
+    static readonly string[] FloorRamps = { "stone", "darkwood", "wood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
+
+    /// <summary>Floor layer 1: the floor itself below the wall line.</summary>
+    static Image Floor0(Forge f, int i)
+    {
+        var s = f.New(BW, BH);
+        string r = FloorRamps[i % 10];
+        s.Rect(0, FloorY, BW, BH - FloorY, r, Palette.Mid);
+        int style = (i + i / 10) % 3;
+        if (style == 0) for (int y = FloorY; y < BH; y += 10) { s.Rect(0, y, BW, 1, r, Palette.Dark); for (int x = (y * 13) % 70; x < BW; x += 70) s.Rect(x, y, 1, 10, r, Palette.Dark); }
+        else if (style == 1) for (int y = FloorY; y < BH; y += 20) for (int x = ((y - FloorY) / 20 % 2) * 20; x < BW; x += 40) s.Rect(x, y, 20, 20, r, Palette.Light);
+        else for (int y = FloorY; y < BH; y += 16) { s.Rect(0, y, BW, 1, r, Palette.Dark); for (int x = 0; x < BW; x += 32) s.Rect(x + (y / 16 % 2) * 16, y, 1, 16, r, Palette.Dark); }
+        return s.Render(outline: false);
+    }
+
+    /// <summary>Floor layer 2: the skirting board along the wall line.</summary>
+    static Image Floor1(Forge f, int i)
+    {
+        var s = f.New(BW, BH);
+        string r = new[] { "darkwood", "stone", "wood", "gold", "obsid", "red", "brown", "iron", "teal", "purple" }[i % 10];
+        s.Rect(0, FloorY - 8, BW, 8, r, Palette.Mid); s.Rect(0, FloorY - 8, BW, 1, r, Palette.Light); s.Rect(0, FloorY, BW, 3, "shadow", Palette.Mid);
+        if (i >= 10) for (int x = 0; x < BW; x += 24) s.Set(x + 12, FloorY - 4, "gold", Palette.Light);
+        return s.Render(outline: false);
+    }
+
+    /// <summary>Floor layer 3: a runner along the customers' path; option 0 is a simple worn path.</summary>
+    static Image Floor2(Forge f, int i)
+    {
+        var s = f.New(BW, BH);
+        string r = new[] { "brown", "red", "blue", "green", "purple", "teal", "orange", "yellow", "grey", "cream" }[i % 10];
+        int x0 = 360, w = 56;
+        s.Rect(x0, FloorY + 4, w, BH - FloorY - 4, r, Palette.Mid);
+        s.Rect(x0, FloorY + 4, 3, BH - FloorY - 4, r, Palette.Dark); s.Rect(x0 + w - 3, FloorY + 4, 3, BH - FloorY - 4, r, Palette.Dark);
+        if (i >= 5) for (int y = FloorY + 12; y < BH; y += 16) s.Rect(x0 + w / 2 - 2, y, 4, 4, "gold", Palette.Light);
+        return s.Render(outline: false);
+    }
+
+    static Image Rug(Forge f, int i)
+    {
+        var s = f.New(96, 40);
+        if (i == Options - 1) return new Image(96, 40); // the bare option: no rug
+        string a = new[] { "red", "blue", "green", "purple", "yellow", "teal", "orange", "brown", "cream", "grey" }[i % 10];
+        string b = new[] { "gold", "cream", "yellow", "white", "red", "gold", "cream", "yellow", "red", "blue" }[i % 10];
+        if (i % 3 == 2) s.Ball(48, 20, 46, 18, a, volume: false); else s.Rect(2, 2, 92, 36, a, Palette.Mid);
+        if (i % 3 == 2) s.Ball(48, 20, 38, 13, b, volume: false); else s.Rect(6, 6, 84, 28, b, Palette.Mid);
+        if (i % 3 == 2) s.Ball(48, 20, 32, 10, a, volume: false); else s.Rect(8, 8, 80, 24, a, Palette.Mid);
+        if (i >= 10) for (int k = 0; k < 5; k++) s.Poly(new List<(double, double)> { (20 + k * 14, 20), (26 + k * 14, 14), (32 + k * 14, 20), (26 + k * 14, 26) }, b, Palette.Light);
+        if (i % 3 != 2) for (int x = 4; x < 92; x += 4) { s.Set(x, 0, b, Palette.Light); s.Set(x, 39, b, Palette.Light); }
+        return s.Render();
+    }
+
+    static Image Fence(Forge f, int i, int piece)
+    {
+        var s = f.New(160, 36);
+        if (i == Options - 1) return new Image(160, 36);
+        string r = new[] { "wood", "iron", "stone", "darkwood", "snow", "bark", "gold", "obsid", "red", "teal" }[i % 10];
+        int style = i % 3;
+        for (int x = 4 + piece * 4; x < 156; x += style == 1 ? 10 : 16)
+        {
+            if (style == 2) s.Rect(x - 4, 10, 16, 24, r, Sketch.Auto);
+            else { s.Rect(x, 4, 4, 30, r); if (style == 1) s.Ball(x + 2, 3, 2, 2, r); }
+        }
+        if (style != 2) { s.Rect(0, 10, 160, 3, r, Palette.Light); s.Rect(0, 24, 160, 3, r, Palette.Mid); }
+        if (i >= 10) for (int x = 12; x < 156; x += 32) s.Ball(x, 8, 2, 2, "gold");
+        return s.Render();
+    }
+
+    public static void Run(Forge f)
+    {
+        Parallel.For(0, Options, i =>
+        {
+            f.Atlas.Add($"deco/Walls_{i:00}", Wall(f, i), 0, 0);
+            f.Atlas.Add($"deco/Floor0_{i:00}", Floor0(f, i), 0, 0);
+            f.Atlas.Add($"deco/Floor1_{i:00}", Floor1(f, i), 0, 0);
+            f.Atlas.Add($"deco/Floor2_{i:00}", Floor2(f, i), 0, 0);
+            f.Atlas.AddCentre($"deco/Rug_{i:00}", Rug(f, i));
+            f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 36);
+            f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 36);
+        });
+        f.Atlas.Add("deco/onuse", Ui.Frame(f, 24, "green", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
+        f.Atlas.Add("deco/offuse", Ui.Frame(f, 24, "uiwood", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
+        Title(f);
+    }
+
+    static void Title(Forge f)
+    {
+        // The logo: big letters built from the small font, with the game's outline and a warm ramp.
+        string word = "EMBERWRIGHT";
+        int scale = 4, lw = f.Font.Measure(word) * scale + 12, lh = 5 * scale + 12;
+        var logo = f.New(lw, lh + 24);
+        var letters = new Image(lw, lh);
+        f.Font.Draw(letters, 6 / scale, 6 / scale, word, 0xFFFFFFFF);
+        for (int y = 0; y < lh; y++) for (int x = 0; x < lw; x++)
+                if (letters.Opaque(x / scale, y / scale) && x / scale < letters.Width && y / scale < letters.Height)
+                {
+                    int ly = y - 6;
+                    byte shade = ly < 6 ? (byte)Palette.High : ly < 12 ? (byte)Palette.Light : ly < 16 ? (byte)Palette.Mid : (byte)Palette.Dark;
+                    logo.Set(x + 6 - 6 / scale * scale, y + 6 - 6 / scale * scale, "fire", shade);
+                }
+        // an anvil and a flame under the word
+        int cx = lw / 2;
+        logo.Poly(new List<(double, double)> { (cx - 16, lh + 6), (cx + 16, lh + 6), (cx + 19, lh + 9), (cx + 10, lh + 12), (cx + 10, lh + 18), (cx - 10, lh + 18), (cx - 10, lh + 12), (cx - 19, lh + 9) }, "iron");
+        logo.Ball(cx, lh + 1, 4, 5, "fire");
+        f.Atlas.AddCentre("title/title_uni", logo.Render());
+        // The Simplified Chinese build shows the emblem without Latin lettering.
+        var emblem = f.New(64, 56);
+        emblem.Ball(32, 24, 26, 22, "uiwood");
+        emblem.Ball(32, 24, 22, 18, "night", volume: false);
+        emblem.Poly(new List<(double, double)> { (14, 30), (50, 30), (54, 34), (42, 38), (42, 46), (22, 46), (22, 38), (10, 34) }, "iron");
+        emblem.Ball(32, 20, 7, 9, "fire"); emblem.Ball(32, 23, 4, 5, "yellow");
+        f.Atlas.AddCentre("title/title_cn", emblem.Render());
+        for (int d = 0; d < 4; d++) f.Atlas.Add($"title/house_{d}", House(f, d), 80, 120);
+        for (int i = 0; i < 6; i++)
+        {
+            var s = f.New(24, 24);
+            double r = 5 + (i % 3);
+            s.Ball(12, 14, r, r + 1, "fire");
+            s.Ball(12 + (i % 2 == 0 ? -1 : 1), 12, r / 2, r, "fire");
+            s.Set(12, (int)(14 - r - 2 - (i % 2)), "fire", Palette.High);
+            s.Set(6 + i, 4 + i % 3, "yellow", Palette.High);
+            f.Atlas.AddCentre($"title/loading_{i}", s.Render());
+        }
+        f.Atlas.AddCentre("intro/map", Map(f));
+        var closing = Ui.Panel(f, 200, 64, "uiwood", "uipaper");
+        closing.Blit(f.Atlas.Get("title/title_uni").Image is var t && t.Width <= 196 ? t : t.Resample(196, t.Height * 196 / t.Width), (200 - Math.Min(196, t.Width)) / 2, 4);
+        f.Atlas.AddCentre("intro/closing", closing);
+        f.Atlas.Add("intro/sexframe", Ui.Frame(f, 40, "gold", null), 20, 20, border: new[] { 8, 8, 8, 8 });
+        f.Atlas.Add("intro/narration_panel", Ui.Panel(f, 48, 48, "uiwood", "night"), 24, 24, border: new[] { 12, 12, 12, 12 });
+    }
+
+    /// <summary>The shop seen from outside; d 1..3 add flower boxes, a banner, lanterns and a bigger sign.</summary>
+    static Image House(Forge f, int d)
+    {
+        var s = f.New(160, 120);
+        s.Rect(20, 50, 120, 68, d >= 2 ? "cream" : "wood");
+        for (int y = 54; y < 118; y += 8) s.Rect(20, y, 120, 1, d >= 2 ? "cream" : "wood", Palette.Dark);
+        s.Poly(new List<(double, double)> { (10, 52), (80, 8), (150, 52) }, d >= 3 ? "purple" : "red");
+        for (int y = 20; y < 52; y += 6) s.Rect(80 - (y - 8) * 70 / 44, y, (y - 8) * 140 / 44, 1, d >= 3 ? "purple" : "red", Palette.Dark);
+        s.Rect(110, 14, 10, 24, "stone");
+        s.Rect(68, 80, 24, 38, "darkwood"); s.Set(87, 100, "gold", Palette.Light);
+        s.Rect(30, 70, 26, 22, "darkwood"); s.Rect(32, 72, 22, 18, "sky", Palette.Light);
+        s.Rect(104, 70, 26, 22, "darkwood"); s.Rect(106, 72, 22, 18, "sky", Palette.Light);
+        s.Rect(56, 56, 48, 14, "darkwood"); s.Rect(58, 58, 44, 10, "wood", Palette.Light);
+        s.Ball(80, 63, 4, 4, "fire");
+        if (d >= 1) { s.Rect(28, 92, 30, 5, "bark"); s.Rect(102, 92, 30, 5, "bark"); for (int x = 30; x < 58; x += 5) { s.Ball(x, 90, 2, 2, "red"); s.Ball(x + 74, 90, 2, 2, "yellow"); } }
+        if (d >= 2) { s.Poly(new List<(double, double)> { (20, 48), (140, 48), (136, 56), (24, 56) }, "blue"); for (int x = 24; x < 136; x += 12) s.Rect(x, 48, 6, 8, "white", Palette.Mid); }
+        if (d >= 3) { s.Rect(60, 78, 2, 8, "iron"); s.Ball(61, 88, 3, 3, "yellow"); s.Rect(98, 78, 2, 8, "iron"); s.Ball(99, 88, 3, 3, "yellow"); s.Rect(52, 54, 56, 2, "gold"); }
+        return s.Render();
+    }
+
+    /// <summary>The drifting map of the intro: land, water, hills, woods and roads, larger than the screen.</summary>
+    static Image Map(Forge f)
+    {
+        int w = 640, h = 448;
+        var s = f.New(w, h);
+        s.Rect(0, 0, w, h, "uipaper", Palette.Light);
+        var r = Forge.Rand("intro-map");
+        for (int k = 0; k < 9; k++) s.Ball(r.Range(40, w - 40), r.Range(40, h - 40), r.Range(40, 110), r.Range(30, 80), "sand", volume: false);
+        for (int k = 0; k < 5; k++) s.Ball(r.Range(60, w - 60), r.Range(60, h - 60), r.Range(40, 80), r.Range(30, 60), "leaf", volume: false);
+        s.Ball(520, 80, 90, 50, "water", volume: false);
+        for (int k = 0; k < 30; k++) { int x = r.Range(20, w - 20), y = r.Range(20, h - 20); s.Poly(new List<(double, double)> { (x - 6, y + 4), (x, y - 6), (x + 6, y + 4) }, "stone"); }
+        for (int k = 0; k < 60; k++) s.Ball(r.Range(10, w - 10), r.Range(10, h - 10), 3, 3, "green");
+        int px = 40, py = 400;
+        for (int k = 0; k < 14; k++) { int nx = px + r.Range(20, 60), ny = py - r.Range(10, 40); s.Line(px, py, nx, ny, "brown", Palette.Dark, 2); px = nx; py = Math.Max(20, ny); }
+        s.Ball(320, 224, 6, 6, "red");
+        return s.Render(outline: false);
+    }
+}
