@@ -36,3 +36,6 @@ wg.convert_all()
 for name, rows, comment in TABLES:
     n = wg.write_table(name, rows, comment)
     print(f"{name}: {n} rows")
+
+import worldbook  # noqa: E402
+worldbook.write([(n, len(r)) for n, r, _ in TABLES])

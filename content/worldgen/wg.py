@@ -39,7 +39,7 @@ def convert_all():
 
 
 # Words OpenCC gets wrong for a Taiwanese player of this game.
-_TW_FIX = [("質量", "品質"), ("默認", "預設"), ("屏幕", "螢幕"), ("信息", "訊息"), ("保存", "儲存")]
+_TW_FIX = [("穀", "谷"), ("質量", "品質"), ("默認", "預設"), ("屏幕", "螢幕"), ("信息", "訊息"), ("保存", "儲存")]
 
 
 def fix_tw(s):

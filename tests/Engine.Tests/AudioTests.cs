@@ -178,3 +178,40 @@ public class AudioTests : IDisposable
         finally { Debug.RemoveSink(Sink); }
     }
 }
+
+[Collection("audio device")]
+public class AudioComponentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    public void Dispose() { _host.Dispose(); AudioDevice.Close(); }
+
+    [Fact]
+    public void SourceOnAnObjectFollowsItsObjectAndRealTime()
+    {
+        var go = new GameObject("sfx");
+        var s = go.AddComponent<AudioSource>();
+        s.clip = new AudioClip("c", 1, 8000, new short[8000]);
+        s.Play();
+        Time.timeScale = 0; // paused game: sounds go on
+        _host.Run(31, 1f / 60);
+        Assert.True(s.isPlaying);
+        _host.Run(31, 1f / 60);
+        Assert.False(s.isPlaying);
+        Time.timeScale = 1;
+
+        s.loop = true;
+        s.Play();
+        go.SetActive(false); // a hidden object's sound stops and cannot start
+        Assert.False(s.isPlaying);
+        s.Play();
+        Assert.False(s.isPlaying);
+        go.SetActive(true);
+
+        s.playOnAwake = true;
+        var copy = EngineObject.Instantiate(go).GetComponent<AudioSource>()!;
+        _host.Tick();
+        Assert.True(copy.isPlaying); // plays when made
+        copy.Stop();
+        Assert.False(copy.isPlaying);
+    }
+}

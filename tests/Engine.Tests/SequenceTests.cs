@@ -188,8 +188,14 @@ public class SequenceTests
             StopAllSequences();
             Log.Add("after-stop-same-step");       // the rest of the step still runs...
             Retreat = StartSequence(RetreatSteps());
-            yield return new WaitSeconds(0.01f);   // ...but this wait is ignored and nothing below runs
+            yield return Nested();                 // ...but what it yields is ignored and nothing below runs
             Log.Add("loop-after-stop");
+        }
+
+        private IEnumerator Nested()
+        {
+            Log.Add("nested-after-stop");
+            yield break;
         }
 
         public IEnumerator RetreatSteps()

@@ -11,7 +11,7 @@ if (args.Length != 1)
 }
 Application.persistentDataPath = args[0];
 Settings.Reload(args[0]);
-TestImage.Install();
+TestImage.Reset();
 
 var slot = new MyDbpass_User(0);
 int n = slot.user.money;

@@ -15,6 +15,17 @@ public partial class AudioSource
     private State _state;
     private IAudioVoice? _voice;
     private AudioClip? _voiceClip;
+    private OwnerMark? _owner;
+
+    // A copy made by Instantiate starts stopped, with no device voice of its own yet.
+    private void Own()
+    {
+        if (!OwnerMark.Claim(ref _owner, this)) return;
+        _voice = null;
+        _voiceClip = null;
+        _state = State.Stopped;
+        time = 0;
+    }
 
     /// <summary>Plays the clip when the source is enabled (off by default; templates that sound when made switch it on).</summary>
     public bool playOnAwake;
@@ -46,12 +57,13 @@ public partial class AudioSource
         set { _loop = value; Voice(v => v.Loop = value); }
     }
 
-    public bool isPlaying => _state == State.Playing;
-    public bool isPaused => _state == State.Paused;
+    public bool isPlaying { get { Own(); return _state == State.Playing; } }
+    public bool isPaused { get { Own(); return _state == State.Paused; } }
 
     /// <summary>Plays the clip from its start (restarts a playing or paused one).</summary>
     public void Play()
     {
+        Own();
         if (_clip is null || !CanPlay()) return;
         StopVoice();
         time = 0;
@@ -62,6 +74,7 @@ public partial class AudioSource
 
     public void Pause()
     {
+        Own();
         if (_state != State.Playing) return;
         _state = State.Paused;
         Voice(v => v.Pause());
@@ -70,6 +83,7 @@ public partial class AudioSource
     /// <summary>Goes on from where <see cref="Pause"/> held it.</summary>
     public void UnPause()
     {
+        Own();
         if (_state != State.Paused) return;
         _state = State.Playing;
         Voice(v => v.Resume());
@@ -77,6 +91,7 @@ public partial class AudioSource
 
     public void Stop()
     {
+        Own();
         if (_state == State.Stopped && _voice is null) return;
         _state = State.Stopped;
         time = 0;
@@ -86,6 +101,7 @@ public partial class AudioSource
     /// <summary>Moves the source's clock on; the host calls it once a frame with real seconds.</summary>
     public void Advance(float realSeconds)
     {
+        Own();
         if (_state != State.Playing || _clip is null || !(realSeconds > 0)) return;
         float len = _clip.length;
         time += realSeconds;
@@ -130,6 +146,12 @@ public partial class AudioSource
     private void StopVoice()
     {
         Voice(v => v.Stop());
+    }
+
+    private void DisposeVoiceOnDestroy()
+    {
+        Stop();
+        DisposeVoice();
     }
 
     private void DisposeVoice()

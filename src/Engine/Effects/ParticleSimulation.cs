@@ -68,6 +68,22 @@ public sealed class ParticleSimulation
         _rng = seed is int s ? new System.Random(s) : new System.Random();
     }
 
+    /// <summary>A new, empty simulation with the same settings.</summary>
+    public ParticleSimulation CopySettings()
+    {
+        var c = new ParticleSimulation(_pool.Length)
+        {
+            duration = duration, looping = looping, rateOverTime = rateOverTime,
+            startLifetimeMin = startLifetimeMin, startLifetimeMax = startLifetimeMax,
+            startSpeedMin = startSpeedMin, startSpeedMax = startSpeedMax,
+            startSizeMin = startSizeMin, startSizeMax = startSizeMax,
+            spreadDegrees = spreadDegrees, direction = direction, radius = radius, gravity = gravity,
+            startColor = startColor, endColor = endColor, endSizeFactor = endSizeFactor,
+        };
+        c.bursts.AddRange(bursts);
+        return c;
+    }
+
     /// <summary>Starts (or restarts) a cycle of emission; living particles stay.</summary>
     public void Play()
     {

@@ -87,8 +87,19 @@ public sealed class AutoSaveTimer
             return;
         }
         _written = false;
-        // FinishSave releases the slot's saving flag on the worker, whatever happens.
-        _worker = Worker.Start(() => _written = slot.FinishSave(image));
+        try
+        {
+            // FinishSave releases the slot's saving flag on the worker, whatever happens.
+            _worker = Worker.Start(() => _written = slot.FinishSave(image));
+        }
+        catch (Exception ex) when (ex is OutOfMemoryException or ThreadStartException)
+        {
+            Debug.LogError("Automatic save could not start its worker: " + ex.Message);
+            slot.saving = false;
+            LastResult = false;
+            _marker(false);
+            StartTimer();
+        }
     }
 
     private volatile bool _written;

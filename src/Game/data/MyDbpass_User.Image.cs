@@ -9,6 +9,6 @@ public partial class MyDbpass_User
     internal static Func<User, byte[]> WriteUserImage = DefaultWrite;
     internal static UserImageReader ReadUserImage = DefaultRead;
 
-    internal static byte[] DefaultWrite(User u) => throw new NotSupportedException("The save format is not available in this build.");
-    internal static User DefaultRead(ReadOnlySpan<byte> image) => throw new NotSupportedException("The save format is not available in this build.");
+    internal static byte[] DefaultWrite(User u) => UserImage.Write(u);
+    internal static User DefaultRead(ReadOnlySpan<byte> image) => UserImage.Read(image);
 }

@@ -50,12 +50,14 @@ public partial class MyDbpass_User
 
     private void Load()
     {
+        bool hadSlot = File.Exists(SlotPath);
         if (OpenFromFiles()) return;
-        if (!File.Exists(SlotPath) && File.Exists(OldDbPath) && !Settings.HasKey(OldSavKey))
+        // A damaged slot file (now moved aside) opens fresh; only a slot that never had a file migrates.
+        if (!hadSlot && File.Exists(OldDbPath) && !Settings.HasKey(OldSavKey))
         {
             if (Migrate()) return;
         }
-        else if (!File.Exists(SlotPath))
+        else if (!hadSlot)
         {
             Debug.Log("Load EmberUserData" + ID + " Failed,File doesn't exist!");
         }
@@ -137,13 +139,12 @@ public partial class MyDbpass_User
         {
             byte[] bytes = File.ReadAllBytes(path);
             record = ReadUserImage(bytes);
-            string? fault = Check(record);
-            if (fault == null)
+            if (record != null)
             {
                 why = "";
                 return true;
             }
-            why = fault;
+            why = "the file holds no record";
         }
         catch (Exception ex)
         {
@@ -152,19 +153,6 @@ public partial class MyDbpass_User
         }
         record = null!;
         return false;
-    }
-
-    /// <summary>A record the game can run on: every array the game indexes is there.</summary>
-    private static string? Check(User? u)
-    {
-        if (u == null) return "the file holds no record";
-        if (u.Material == null || u.Mission == null || u.CraftAvailable == null || u.Advanture == null || u.Storage == null
-            || u.CraftGearCodeAvailable == null || u.Decorations == null || u.EnemyAvailable == null || u.Temp == null
-            || u.Onuse == null || u.CraftList == null || u.Stuff == null || u.StuffEnemy == null || u.StuffSkill == null
-            || u.ShopItem == null || u.advchoice == null || u.bossskills == null || u.decoration == null)
-            return "the record lacks one of its arrays";
-        if (u.Storage.Any(r => r == null)) return "the record has an empty storage row";
-        return null;
     }
 
     /// <summary>Writes the whole record to the slot file. False when the save was refused (another save of this

@@ -1,3 +1,4 @@
+using Emberwright.Engine;
 using Code = Emberwright.StatusCode;
 
 namespace Emberwright;
@@ -5,7 +6,7 @@ namespace Emberwright;
 /// <summary>Status rules of a duel: putting a status on (immunities and the attribute change it makes),
 /// the tick of a new turn that counts statuses down and undoes their changes, the statuses passive skills
 /// keep up, and the base hit rate. Holds no state.</summary>
-public partial class RollSkill
+public partial class RollSkill : Component
 {
     private const int STR = 1, DEX = 2, VIT = 4;
 
@@ -57,7 +58,7 @@ public partial class RollSkill
     public int HitRate(List<int>? skills) => skills != null && skills.Contains(225) ? 125 : 100;
 
     /// <summary>True when the bearer refuses the status.</summary>
-    public static bool IsImmune(StaffClass SC, int StatusCode)
+    internal static bool IsImmune(StaffClass SC, int StatusCode)
     {
         if ((StatusCode == (int)Code.Blind || StatusCode == (int)Code.Confusion) && SC.StaffID == ClearSightedID)
             return true;

@@ -5,19 +5,16 @@ namespace Emberwright;
 /// <summary>Reading numbers out of game-data and save rows for the rules, with messages that name the row and column.</summary>
 internal static class RulesData
 {
-    /// <summary>Bounds of the item categories (the registry's table, kept here so the rules stand alone).</summary>
-    internal static readonly int[] GearCode = { 0, 201, 271, 301, 351, 401, 451, 501, 551, 601, 651, 701, 800, 1001, 1101 };
-
     internal const int FirstWeapon = 301;
     internal const int FirstShield = 501;
     internal const int EmptySkill = 999;
 
     /// <summary>Ring-type pieces: accessories 651..700 and the rings 801..849.</summary>
     internal static bool IsRingType(int gearID) =>
-        (gearID >= GearCode[10] && gearID < GearCode[11]) || (gearID >= 801 && gearID <= 849);
+        (gearID >= AF.GearCode[10] && gearID < AF.GearCode[11]) || (gearID >= 801 && gearID <= 849);
 
     /// <summary>Accessories proper (651..700), priced by their own rule.</summary>
-    internal static bool IsAccessory(int gearID) => gearID >= GearCode[10] && gearID < GearCode[11];
+    internal static bool IsAccessory(int gearID) => gearID >= AF.GearCode[10] && gearID < AF.GearCode[11];
 
     internal static bool IsWeapon(int gearID) => gearID >= FirstWeapon && gearID < FirstShield;
 
@@ -50,4 +47,14 @@ internal static class RulesData
             throw new FormatException($"{what}: column {column} holds \"{text}\", not a number");
         return v;
     }
+}
+
+/// <summary>The membership tests the rules make on a combatant.</summary>
+internal static class RulesChecks
+{
+    /// <summary>True when the combatant holds the skill.</summary>
+    internal static bool HasSkill(this StaffClass sc, int skill) => sc.skills != null && sc.skills.Contains(skill);
+
+    /// <summary>True when this is the staff member with the given id; a trait never applies to an enemy of that id.</summary>
+    internal static bool IsStaff(this StaffClass sc, int staffID) => sc.Staff && sc.StaffID == staffID;
 }

@@ -59,13 +59,4 @@ public partial class StaffClass
     public bool steal;
     /// <summary>This enemy is the boss of the run.</summary>
     public bool BOSS;
-
-    /// <summary>True when the combatant holds the skill.</summary>
-    public bool HasSkill(int skill) => skills != null && skills.Contains(skill);
-
-    /// <summary>True when the status is running.</summary>
-    public bool Has(StatusCode code) => Status[(int)code] > 0;
-
-    /// <summary>True when this is the staff member with the given id (traits never apply to an enemy of the same id).</summary>
-    public bool IsStaff(int staffID) => Staff && StaffID == staffID;
 }

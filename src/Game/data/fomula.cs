@@ -7,7 +7,7 @@ namespace Emberwright;
 /// (this file), and the battle formulas (RulesBattle.cs). Holds no state between calls.
 /// Left unconfigured it reads the open slot, the game data and the language from the registry and rolls with
 /// <see cref="GameRandom.Source"/>; tests hand it their own.</summary>
-public partial class fomula
+public partial class fomula : Component
 {
     // Level factor tables, indexed by the station's level - 1; any other level gives 0.
     private static readonly float[] FactorS = { 0.5f, 0.75f, 0.75f, 1.0f };
@@ -283,7 +283,7 @@ public partial class fomula
     }
 
     /// <summary>The colour tag of a gear grade.</summary>
-    public static string GradeColour(int grade) =>
+    internal static string GradeColour(int grade) =>
         grade > 7 ? "<color=#ff8000ff>"
         : grade >= 6 ? "<color=#ffff00ff>"
         : grade >= 4 ? "<color=#0000ffff>"
@@ -343,7 +343,7 @@ public partial class fomula
     /// <summary>The item category of an id; 0 when none holds it.</summary>
     public int GearCode(int gearID)
     {
-        var bounds = RulesData.GearCode;
+        var bounds = AF.GearCode;
         for (int k = 0; k + 1 < bounds.Length; k++)
             if (bounds[k] <= gearID && gearID < bounds[k + 1]) return k;
         return 0;

@@ -14,7 +14,7 @@ public class CraftFormulaTests
 
     [Fact]
     public void Job_duration_divides_in_single_precision() =>
-        // 107 / 1.07 is just below 100 in single precision: the bar must not finish early.
+        // In single precision 107 / 1.07 falls just short of 100; in double it reaches it.
         Assert.True(new RulesFixture().Formulas().craftspeed(7, 107) < 100f);
 
     // The scripted real is clamped into the band, so a huge value reads back as the band's top.

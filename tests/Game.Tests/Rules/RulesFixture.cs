@@ -37,8 +37,9 @@ internal sealed class RulesFixture
 
     /// <summary>A staff row: name, then level and experience per attribute, five skill slots, slot count.</summary>
     public RulesFixture Staff(int id, int hp = 100, int str = 10, int dex = 10, int intl = 10, int vit = 10, int luk = 10,
-        string name = "Ana", params int[] skills)
+        string name = "Ana", int[]? skills = null)
     {
+        skills ??= Array.Empty<int>();
         var row = new List<string> { name };
         foreach (int level in new[] { hp, str, dex, intl, vit, luk }) { row.Add(level.ToString()); row.Add("0"); }
         for (int i = 0; i < 5; i++) row.Add(i < skills.Length ? skills[i].ToString() : "999");

@@ -153,3 +153,44 @@ public class AutoSaveTests : SaveTestBase
         Assert.True(_timer.Running);
     }
 }
+
+/// <summary>The component in a running scene: game time from the loop, the marker object, leaving the scene.</summary>
+[Collection("Data folder")]
+public class AutoSaveComponentTests : SaveTestBase
+{
+    [Fact]
+    public void In_the_game_scene_it_saves_after_600_game_seconds_and_leaving_waits_for_the_write()
+    {
+        using var host = new HeadlessHost();
+        var slot = new MyDbpass_User(0) { user = Records.Numbered(9) };
+        AF.User = slot;
+        GameObject marker = null!;
+        AutoSave auto = null!;
+        SceneManager.AddScene("AF", () =>
+        {
+            marker = new GameObject("saving marker");
+            marker.SetActive(false);
+            auto = new GameObject("autosave").AddComponent<AutoSave>(a => a.save = marker);
+        });
+        SceneManager.AddScene("Start", () => { });
+        host.LoadScene("AF");
+        host.Tick(0.5f);
+        Assert.True(auto.AutoSaveActive);
+
+        Time.timeScale = 0f;
+        host.RunFor(1000f, 0.5f);
+        Assert.False(marker.activeSelf);
+        Assert.False(auto.Timer!.Saving);
+
+        Time.timeScale = 1f;
+        for (int i = 0; i < 100_000; i++) slot.user.Storage.Add(Enumerable.Repeat("654321", 10).ToList());
+        Assert.True(host.RunUntil(() => marker.activeSelf, maxFrames: 1300, dt: 0.5f));
+        Assert.True(auto.Timer!.Saving);
+
+        host.LoadScene("Start");
+        host.Tick();
+
+        Assert.False(slot.saving);
+        Assert.Equal(100_002, new MyDbpass_User(0).user.Storage.Count);
+    }
+}

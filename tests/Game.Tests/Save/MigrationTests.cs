@@ -230,9 +230,23 @@ public class MigrationTests : SaveTestBase
         Assert.False(Settings.HasKey("OldSav0"));
         Assert.DoesNotContain(Log, l => l.StartsWith("Data Transfer Success"));
 
-        TestImage.Install();
+        TestImage.Reset();
         Assert.Equal("Mira", new MyDbpass_User(0).user.playerName);
         Assert.True(Settings.HasKey("OldSav0"));
         Assert.True(File.Exists(PathOf("emberSave0")));
+    }
+
+    [Fact]
+    public void A_damaged_slot_file_opens_fresh_and_does_not_pull_in_the_old_save()
+    {
+        CreateFullOldSave(0);
+        File.WriteAllText(PathOf("emberSave0"), "damaged");
+
+        var u = new MyDbpass_User(0).user;
+
+        Assert.Null(u.playerName);
+        Assert.False(Settings.HasKey("OldSav0"));
+        Assert.Equal("damaged", File.ReadAllText(PathOf("emberSave0.damaged")));
+        Assert.DoesNotContain(Log, l => l.StartsWith("found sqlite") || l.Contains("doesn't exist"));
     }
 }

@@ -2,30 +2,19 @@ using System.Text.Json;
 
 namespace Emberwright.Game.Tests.Save;
 
-/// <summary>Stands in for the binary save image until the game's own format is wired in.</summary>
+/// <summary>The save image as the game writes it, and a way to compare records.</summary>
 internal static class TestImage
 {
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    public static void Install()
-    {
-        MyDbpass_User.WriteUserImage = Write;
-        MyDbpass_User.ReadUserImage = Read;
-    }
-
-    public static void Uninstall()
+    /// <summary>Puts the game's own image format back after a test made it fail.</summary>
+    public static void Reset()
     {
         MyDbpass_User.WriteUserImage = MyDbpass_User.DefaultWrite;
         MyDbpass_User.ReadUserImage = MyDbpass_User.DefaultRead;
     }
 
-    public static byte[] Write(User u) => JsonSerializer.SerializeToUtf8Bytes(u, Options);
-
-    public static User Read(ReadOnlySpan<byte> image)
-    {
-        try { return JsonSerializer.Deserialize<User>(image, Options) ?? throw new FormatException("no record"); }
-        catch (JsonException ex) { throw new FormatException(ex.Message, ex); }
-    }
+    public static byte[] Write(User u) => UserImage.Write(u);
 
     /// <summary>A comparable text of every field, to check two records are the same.</summary>
     public static string Fingerprint(User u) => JsonSerializer.Serialize(u, Options);

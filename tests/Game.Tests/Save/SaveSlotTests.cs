@@ -175,7 +175,7 @@ public class SaveSlotTests : SaveTestBase
     [Fact]
     public void A_record_without_its_arrays_counts_as_damaged()
     {
-        File.WriteAllText(PathOf("emberSave0"), "{\"money\":5,\"Material\":null}");
+        File.WriteAllBytes(PathOf("emberSave0"), UserImage.Write(new User { money = 5, Material = null! }));
         var slot = new MyDbpass_User(0);
         Assert.Equal(0, slot.user.money);
         Assert.NotNull(slot.user.Material);

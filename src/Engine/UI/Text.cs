@@ -1,0 +1,129 @@
+namespace Emberwright.Engine.UI;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>
+/// A text widget: font size, colour, alignment, wrapping and the game's colour and size tags.
+/// The tags are read and the lines broken only when the text, its size, its box or the font
+/// metrics change, so a still text costs nothing per frame.
+/// </summary>
+public sealed class Text : Graphic
+{
+    /// <summary>Metrics used for layout; the desktop host installs the real fonts' ones.</summary>
+    public static ITextMeasurer Measurer { get; set; } = FixedTextMeasurer.Instance;
+
+    private string _text = "";
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _richText = true;
+    private HorizontalWrapMode _h = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode _v = VerticalWrapMode.Overflow;
+    private float _lineSpacing = 1f;
+
+    /// <summary>Colour of runs outside any colour tag.</summary>
+    public const uint Untagged = 0x00000001;
+
+    private RichTextParser? _parser;
+    private TextLayout? _layout;
+    private bool _parsed;
+    private float _laidWidth = float.NaN, _laidHeight = float.NaN;
+    private int _laidVersion = -1;
+    private ITextMeasurer? _laidMeasurer;
+    private bool _laid;
+
+    public Text() => color = new Color(0.19607843f, 0.19607843f, 0.19607843f, 1f);
+
+    public string text
+    {
+        get => _text;
+        set { value ??= ""; if (value == _text) return; _text = value; _parsed = false; _laid = false; }
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set { value = Math.Clamp(value, 1, 300); if (value == _fontSize) return; _fontSize = value; _parsed = false; _laid = false; }
+    }
+
+    public TextAnchor alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _laid = false; } } }
+    public bool supportRichText { get => _richText; set { if (value != _richText) { _richText = value; _parsed = false; _laid = false; } } }
+    public HorizontalWrapMode horizontalOverflow { get => _h; set { if (value != _h) { _h = value; _laid = false; } } }
+    /// <summary>Overflow (the default) draws lines below the box; Truncate leaves out lines that do not fit.</summary>
+    public VerticalWrapMode verticalOverflow { get => _v; set => _v = value; }
+    public float lineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; _laid = false; } } }
+
+    /// <summary>Colour of the untagged parts; tagged spans keep their own colours.</summary>
+    public override Color color
+    {
+        get => base.color;
+        set { base.color = value; }
+    }
+
+    // Copies made by Instantiate share this object's fields at first; they build their own caches.
+    private OwnerMark? _cacheOwner;
+
+    private void Own()
+    {
+        if (!OwnerMark.Claim(ref _cacheOwner, this)) return;
+        _parser = null; _layout = null; _measureLayout = null;
+        _parsed = false; _laid = false;
+    }
+
+    private RichTextParser Parsed()
+    {
+        Own();
+        _parser ??= new RichTextParser();
+        // Untagged runs carry a marker colour no tag writes in practice; they take the widget's colour at draw time.
+        if (!_parsed)
+        {
+            _parser.Parse(_text, Untagged, _fontSize, _richText);
+            _parsed = true;
+        }
+        return _parser;
+    }
+
+    /// <summary>The text without tags, as shown.</summary>
+    public string PlainText => Parsed().Plain;
+
+    /// <summary>Lays the text out in the current box if anything changed; returns the layout.</summary>
+    public TextLayout Layout()
+    {
+        var p = Parsed(); // owns the caches first
+        var m = Measurer;
+        var s = transform is RectTransform rt ? rt.size : new Vector2(0, 0);
+        float w = _h == HorizontalWrapMode.Wrap ? s.x : 0;
+        if (_laid && _layout is not null && _laidWidth == w && _laidHeight == s.y && ReferenceEquals(_laidMeasurer, m) && _laidVersion == m.Version)
+            return _layout;
+        _layout ??= new TextLayout();
+        _layout.Layout(p.Plain, p.Runs, w, s.y, _alignment, _h == HorizontalWrapMode.Wrap, _lineSpacing, m, _fontSize);
+        _laid = true;
+        _laidWidth = w; _laidHeight = s.y; _laidMeasurer = m; _laidVersion = m.Version;
+        return _layout;
+    }
+
+    /// <summary>Width the text needs on one line per paragraph (no wrapping).</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var p = Parsed();
+            var tmp = _measureLayout ??= new TextLayout();
+            tmp.Layout(p.Plain, p.Runs, 0, 0, TextAnchor.UpperLeft, false, _lineSpacing, Measurer, _fontSize);
+            return tmp.ContentWidth;
+        }
+    }
+
+    private TextLayout? _measureLayout;
+
+    /// <summary>Height the text needs at its current width.</summary>
+    public float preferredHeight => Layout().ContentHeight;
+
+    /// <summary>Shown colour of a run: the tag's colour, or the widget's where untagged, times the state tint.</summary>
+    public Color RunColor(in LaidRun run)
+    {
+        var c = DrawColor;
+        if (run.Color == Untagged) return c;
+        return new Color(((run.Color >> 24) & 0xFF) / 255f, ((run.Color >> 16) & 0xFF) / 255f, ((run.Color >> 8) & 0xFF) / 255f, (run.Color & 0xFF) / 255f * c.a);
+    }
+}

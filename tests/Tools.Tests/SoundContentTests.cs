@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Emberwright.Tools.SoundForge;
+
+namespace Emberwright.Tools.Tests;
+
+/// <summary>Renders the game's real sound sources once, into a temporary folder, for the checks below.</summary>
+public sealed class GameSoundFixture : IDisposable
+{
+    public string Root { get; }
+    public string Out { get; }
+    public List<SoundSource> Sources { get; }
+    public List<Clip> Clips { get; }
+
+    public GameSoundFixture()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Emberwright.sln"))) dir = dir.Parent;
+        Root = dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        Out = Path.Combine(Path.GetTempPath(), "ember-sound-" + Guid.NewGuid().ToString("N"));
+        Sources = Forge.Load(Path.Combine(Root, "content", "audio"));
+        Clips = Forge.Render(Sources);
+        Forge.Write(Clips, Out);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Out)) Directory.Delete(Out, true);
+    }
+}
+
+public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundFixture>
+{
+    [Fact]
+    public void EverySoundSlotOfTheScenesIsFilledOnce() => Assert.Empty(Slots.Check(game.Sources));
+
+    [Fact]
+    public void SlotCheckCatchesGapsTyposAndDoubles()
+    {
+        var fx = Effect.Parse("a.sfx", "fills ItemList.Shock ItemList.Shok AudioControl.BGs[0]\nlayer\n  length 0.1\n");
+        var twice = Effect.Parse("b.sfx", "fills ItemList.Shock\nlayer\n  length 0.1\n");
+        var faults = Slots.Check([fx, twice]);
+        Assert.Contains(faults, f => f.Contains("'ItemList.Shok' is not a sound slot"));
+        Assert.Contains(faults, f => f.Contains("'AudioControl.BGs[0]' needs a music loop"));
+        Assert.Contains(faults, f => f.Contains("b.sfx: 'ItemList.Shock' is already filled by a.sfx"));
+        Assert.Contains(faults, f => f == "no clip fills 'ItemList.AudioShop[4]'");
+    }
+
+    [Fact]
+    public void NothingClipsAndNothingIsSilent()
+    {
+        foreach (var c in game.Clips)
+        {
+            double peak = Levels.Peak(c.Samples), rms = Levels.Rms(c.Samples);
+            Assert.True(peak <= 0.95, $"{c.Name} peaks at {peak:0.000}");
+            Assert.True(peak >= 0.3, $"{c.Name} is too quiet, peak {peak:0.000}");
+            Assert.True(rms >= 0.04, $"{c.Name} has rms {rms:0.000}");
+        }
+    }
+
+    [Fact]
+    public void EffectsAreShortAndStartAndStopAtRest()
+    {
+        foreach (var c in game.Clips.Where(c => c.Kind == ClipKind.Sfx))
+        {
+            Assert.InRange(c.Seconds, 0.02, 3);
+            Assert.True(Math.Abs(c.Samples[0]) < 0.01 && Math.Abs(c.Samples[^1]) < 0.01, $"{c.Name} starts or ends on a step");
+        }
+    }
+
+    [Fact]
+    public void MusicLoopsJoinWithoutAClick()
+    {
+        var music = game.Clips.Where(c => c.Kind == ClipKind.Music).ToList();
+        Assert.Equal(8, music.Count);
+        foreach (var c in music)
+        {
+            Assert.True(c.Loop);
+            Assert.InRange(c.Seconds, 20, 120);
+            var steps = c.Samples.Zip(c.Samples.Skip(1), (a, b) => Math.Abs(b - a)).Order().ToArray();
+            double seam = Math.Abs(c.Samples[0] - c.Samples[^1]);
+            double p999 = steps[(int)(steps.Length * 0.999)];
+            Assert.True(seam <= p999, $"{c.Name}: loop seam {seam:0.0000} is a click (99.9% of steps are under {p999:0.0000})");
+        }
+    }
+
+    [Fact]
+    public void MusicLoopsAreLevelledAlike()
+    {
+        var rms = game.Clips.Where(c => c.Kind == ClipKind.Music).Select(c => Levels.Rms(c.Samples)).ToList();
+        // no track should jump out when the page changes
+        Assert.True(rms.Max() / rms.Min() < 1.6, string.Join(", ", rms.Select(r => r.ToString("0.000"))));
+    }
+
+    [Fact]
+    public void ManifestListsEveryFileWithItsSlots()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Out, Forge.ManifestName)));
+        var clips = doc.RootElement.GetProperty("clips").EnumerateArray().ToList();
+        Assert.Equal(game.Clips.Count, clips.Count);
+        var filled = new List<string>();
+        foreach (var c in clips)
+        {
+            var path = Path.Combine(game.Out, c.GetProperty("file").GetString()!);
+            var (samples, rate) = Wav.Decode(File.ReadAllBytes(path));
+            Assert.Equal(c.GetProperty("sampleRate").GetInt32(), rate);
+            Assert.Equal(c.GetProperty("samples").GetInt32(), samples.Length);
+            Assert.Equal(c.GetProperty("kind").GetString() == "music", c.GetProperty("loop").GetBoolean());
+            // and the game's own loader reads it the same way
+            var clip = Emberwright.Engine.AudioClip.Load(path);
+            Assert.Equal((1, rate, samples.Length), (clip.channels, clip.frequency, clip.samples));
+            filled.AddRange(c.GetProperty("fills").EnumerateArray().Select(f => f.GetString()!));
+        }
+        Assert.Equal(Slots.All.Order(), filled.Order());
+    }
+
+    [Fact]
+    public void TheAudioFolderStaysSmall()
+    {
+        long bytes = Directory.GetFiles(game.Out, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(bytes < 24L * 1024 * 1024, $"{bytes / 1048576.0:0.0} MiB");
+    }
+
+    [Fact]
+    public void UnchangedClipsAreNotRewrittenAndStaleOnesGo()
+    {
+        var file = Path.Combine(game.Out, "sfx", "click.wav");
+        var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, stamp);
+        var stale = Path.Combine(game.Out, "sfx", "old_name.wav");
+        File.WriteAllBytes(stale, [1]);
+        Forge.Write(game.Clips, game.Out);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
+        Assert.False(File.Exists(stale));
+    }
+}
