@@ -22,7 +22,7 @@ public static class Ui
                     bool lit = x - 1 == d || y - 1 == d;
                     img[x, y] = f.Pal.Color(frame, d == 0 ? (lit ? Palette.Light : Palette.Dark) : d == border - 1 ? Palette.Dark : Palette.Mid);
                 }
-                else if (fill != null) img[x, y] = f.Pal.Color(fill, (x + y) % 11 == 0 ? Palette.Mid : Palette.Light);
+                else if (fill != null) img[x, y] = f.Pal.Color(fill, Palette.Light);
             }
         return img;
     }
