@@ -73,6 +73,20 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
     }
 
     [Fact]
+    public void No_picture_is_blank_and_effects_move()
+    {
+        // Only the transparent sprite and the bare decoration options are empty on purpose.
+        var blankByDesign = new HashSet<string> { "ui/null", "deco/Rug_19", "deco/fence0_19", "deco/fence1_19" };
+        var blank = _set.Forge.Atlas.Sprites.Where(s => !blankByDesign.Contains(s.Name) && s.Image.Bounds() == null).Select(s => s.Name).ToList();
+        Assert.True(blank.Count == 0, string.Join(", ", blank.Take(20)));
+        for (int i = 0; i < 68; i++)
+        {
+            var frames = Enumerable.Range(0, 5).Select(k => _set.Forge.Atlas.Get($"fx/adv_{i:00}_{k}").Image.Pixels).ToList();
+            Assert.True(frames.Skip(1).Any(f => !f.SequenceEqual(frames[0])), $"effect {i} does not change over its frames");
+        }
+    }
+
+    [Fact]
     public void Tiles_of_an_area_join_in_any_order()
     {
         for (int area = 0; area < 8; area++)
