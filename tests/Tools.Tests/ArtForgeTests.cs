@@ -276,3 +276,29 @@ public class ArtToolTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 }
+
+public class ItemNameTests
+{
+    private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));
+
+    [Theory]
+    [InlineData("Copper Ore", "item_ore", 'M', "copper")]
+    [InlineData("Rough Ruby", "item_shard", 'G', "red")]
+    [InlineData("Cut Ruby", "item_gem", 'G', "red")]
+    [InlineData("Rough Stone", "item_ore", 'R', "stone")]
+    [InlineData("Pine Shortbow", "weapon:shortbow", 'W', "wood")]
+    [InlineData("Moonsilver Greatsword", "weapon:greatsword", 'M', "mithril")]
+    [InlineData("Prospector's Pick", "tool:pick", 'M', "steel")]
+    [InlineData("Wolf Work Gloves", "item_gloves", 'L', "grey")]
+    public void A_name_picks_its_template_and_material(string name, string tpl, char slot, string ramp) =>
+        Assert.Equal((tpl, slot, (string?)ramp), Load().Resolve(name));
+
+    [Fact]
+    public void Every_item_the_data_names_gets_a_shape_from_its_name()
+    {
+        var names = Load();
+        Assert.NotEmpty(names.Names);
+        var unresolved = names.Names.Where(kv => kv.Key <= 1000 && names.Resolve(kv.Value) == null).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        Assert.True(unresolved.Count == 0, string.Join(", ", unresolved));
+    }
+}

@@ -65,7 +65,7 @@ public static class Program
         };
         Parallel.Invoke(
             () => Figures.Run(forge),
-            () => Items.Run(forge),
+            () => Items.Run(forge, ItemNames.Load(contentDir, forge.Pal)),
             () => Icons.Run(forge),
             () => Enemies.Run(forge),
             () => Chests.Run(forge),
