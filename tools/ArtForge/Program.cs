@@ -72,7 +72,7 @@ public static class Program
             () => Shop.Run(forge),
             () => Decor.Run(forge),
             () => Ui.Run(forge),
-            () => Adventure.Run(forge),
+            () => Adventure.Run(forge, contentDir),
             () => Effects.Run(forge)
         );
         Icons.Finish(forge);
