@@ -85,7 +85,7 @@ public sealed class DesktopHost : Game
         base.Initialize();
         Window.Title = EngineInfo.GameTitle;
         Window.TextInput += OnTextInput;
-        Window.ClientSizeChanged += (_, _) => ReportScreen();
+        Window.ClientSizeChanged += OnClientSizeChanged;
         ReportScreen();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
@@ -115,6 +115,28 @@ public sealed class DesktopHost : Game
     {
         // Backspace and enter arrive as keys; only printable characters are text.
         if (!char.IsControl(e.Character)) _loop.InputState.Type(e.Character.ToString());
+    }
+
+    private bool _resizing;
+
+    /// <summary>The player resized the window: the back buffer follows it so the camera maps onto real pixels.</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) { ReportScreen(); return; }
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+            {
+                _graphics.PreferredBackBufferWidth = b.Width;
+                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.ApplyChanges();
+            }
+        }
+        finally { _resizing = false; }
+        ReportScreen();
     }
 
     private void ReportScreen()
@@ -188,7 +210,8 @@ public sealed class DesktopHost : Game
 
         var mouse = Mouse.GetState();
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        input.MoveMouse(new Engine.Vector2(mouse.X, height - 1 - mouse.Y));
+        // Pixel centres, origin at the lower-left corner.
+        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
         Button(input, 0, mouse.LeftButton);
         Button(input, 1, mouse.RightButton);
         Button(input, 2, mouse.MiddleButton);
@@ -266,6 +289,7 @@ public sealed class DesktopHost : Game
         if (!_exitApproved)
         {
             _loop.MakeCurrent();
+            Engine.Debug.Log("The window was asked to close");
             if (!_loop.RequestQuit())
             {
                 args.Cancel = true;

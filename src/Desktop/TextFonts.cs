@@ -39,7 +39,7 @@ public sealed class TextFonts : ITextMeasurer, IDisposable
 
     public TextFonts(byte[] latin, byte[] cjk)
     {
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 })
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = false, FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 })
         {
             UseKernings = false, // layout adds up single advances; kerning would move glyphs off it
         };

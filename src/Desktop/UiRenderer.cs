@@ -23,6 +23,13 @@ public sealed class UiRenderer : IDisposable
     private readonly Func<EngineTexture, XnaTexture?> _resolve;
     private readonly XnaTexture _white;
     private readonly RasterizerState _scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    // Pictures and glyphs come with straight alpha; blending them like this leaves the target premultiplied,
+    // which is what the final scale to the window expects.
+    private static readonly BlendState IntoTarget = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
     private RenderTarget2D? _target;
     private BasicEffect? _fanEffect;
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 16];
@@ -32,19 +39,20 @@ public sealed class UiRenderer : IDisposable
     private Rectangle _scissor;
     private bool _begun;
 
-    public TextFonts Fonts { get; }
+    /// <summary>The fonts; null when they could not be loaded (texts are then left out, the rest draws).</summary>
+    public TextFonts? Fonts { get; }
     /// <summary>The interface image of the last frame (before the final scale), for tests.</summary>
     public RenderTarget2D? Target => _target;
     public int RenderScale { get; private set; } = 1;
 
-    public UiRenderer(GraphicsDevice device, TextFonts fonts, Func<EngineTexture, XnaTexture?> resolve, XnaTexture white)
+    public UiRenderer(GraphicsDevice device, TextFonts? fonts, Func<EngineTexture, XnaTexture?> resolve, XnaTexture white)
     {
         _gd = device;
         _batch = new SpriteBatch(device);
         Fonts = fonts;
         _resolve = resolve;
         _white = white;
-        Text.Measurer = fonts;
+        if (fonts is not null) Text.Measurer = fonts;
     }
 
     /// <summary>Lays out and draws every canvas, then puts the result over the window's back buffer.</summary>
@@ -57,8 +65,11 @@ public sealed class UiRenderer : IDisposable
         var fit = Canvas.Fit;
         int k = fit.RenderScale;
         RenderScale = k;
-        if (Fonts.Scale != k) Fonts.Scale = k;
-        Text.Measurer = Fonts;
+        if (Fonts is not null)
+        {
+            if (Fonts.Scale != k) Fonts.Scale = k;
+            Text.Measurer = Fonts;
+        }
         int rw = (int)MathF.Ceiling(fit.Width * k - 0.01f), rh = (int)MathF.Ceiling(fit.Height * k - 0.01f);
         if (_target is null || _target.Width != rw || _target.Height != rh)
         {
@@ -71,9 +82,14 @@ public sealed class UiRenderer : IDisposable
         _halfW = fit.Width * 0.5f;
         _halfH = fit.Height * 0.5f;
 
+        // Switching to our target and back must keep what the passes before us drew, and the window's viewport.
+        _gd.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         _gd.SetRenderTarget(_target);
-        _gd.Clear(Microsoft.Xna.Framework.Color.Transparent);
         var full = new Rectangle(0, 0, rw, rh);
+        // GL clears only inside an enabled scissor: start each frame from a clean state.
+        _gd.RasterizerState = RasterizerState.CullNone;
+        _gd.ScissorRectangle = full;
+        _gd.Clear(Microsoft.Xna.Framework.Color.Transparent);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -83,7 +99,10 @@ public sealed class UiRenderer : IDisposable
             DrawNode(c.transform, full);
         }
         End();
+        _gd.RasterizerState = RasterizerState.CullNone;
         _gd.SetRenderTarget(null);
+        _gd.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
+        _gd.ScissorRectangle = new Rectangle(0, 0, windowWidth, windowHeight);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, rw == windowWidth ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_target, new Rectangle(0, 0, windowWidth, windowHeight), Microsoft.Xna.Framework.Color.White);
@@ -94,7 +113,7 @@ public sealed class UiRenderer : IDisposable
     {
         _scissor = scissor;
         _gd.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _scissorOn);
+        _batch.Begin(SpriteSortMode.Deferred, IntoTarget, SamplerState.PointClamp, DepthStencilState.None, _scissorOn);
         _begun = true;
     }
 
@@ -122,11 +141,8 @@ public sealed class UiRenderer : IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static Microsoft.Xna.Framework.Color Premultiplied(EngineColor c)
-    {
-        float a = Math.Clamp(c.a, 0, 1);
-        return new Microsoft.Xna.Framework.Color(Math.Clamp(c.r, 0, 1) * a, Math.Clamp(c.g, 0, 1) * a, Math.Clamp(c.b, 0, 1) * a, a);
-    }
+    private static Microsoft.Xna.Framework.Color Straight(EngineColor c) =>
+        new(Math.Clamp(c.r, 0, 1), Math.Clamp(c.g, 0, 1), Math.Clamp(c.b, 0, 1), Math.Clamp(c.a, 0, 1));
 
     private void DrawNode(Engine.Transform t, Rectangle clip)
     {
@@ -152,7 +168,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawImage(Image img, RectTransform rt, Rectangle clip)
     {
-        var col = Premultiplied(img.DrawColor);
+        var col = Straight(img.DrawColor);
         if (col.A == 0) return;
         var r = rt.WorldRect;
         var sprite = img.sprite;
@@ -230,7 +246,7 @@ public sealed class UiRenderer : IDisposable
         _gd.RasterizerState = _scissorOn;
         _gd.ScissorRectangle = clip;
         _gd.SamplerStates[0] = SamplerState.PointClamp;
-        _gd.BlendState = BlendState.AlphaBlend;
+        _gd.BlendState = IntoTarget;
         foreach (var pass in _fanEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -258,6 +274,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawText(Text text, RectTransform rt)
     {
+        if (Fonts is null) return;
         var layout = text.Layout();
         if (layout.Runs.Count == 0) return;
         var r = rt.WorldRect;
@@ -268,7 +285,7 @@ public sealed class UiRenderer : IDisposable
         {
             var run = runs[i];
             if (truncate && run.Top + Fonts.LineHeight(run.Size) > r.height + 0.01f) continue;
-            var c = Premultiplied(text.RunColor(run));
+            var c = Straight(text.RunColor(run));
             if (c.A == 0) continue;
             Fonts.DrawRun(_batch, plain, run, new Vector2(PxX(r.x + run.X), PxY(r.yMax - run.Top)), c);
         }
@@ -277,7 +294,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawCaret(InputField field, Rectangle clip)
     {
         var t = field.textComponent;
-        if (t is null || !t.isActiveAndEnabled || t.transform is not RectTransform rt) return;
+        if (Fonts is null || t is null || !t.isActiveAndEnabled || t.transform is not RectTransform rt) return;
         var layout = t.Layout();
         var r = rt.WorldRect;
         float x = r.x, top;
@@ -298,7 +315,7 @@ public sealed class UiRenderer : IDisposable
         }
         EnsureBegun(clip);
         var dest = new Rectangle((int)MathF.Round(PxX(x)), (int)MathF.Round(PxY(r.yMax - top)), Math.Max(1, (int)_k), (int)MathF.Round(h * _k));
-        _batch.Draw(_white, dest, Premultiplied(t.DrawColor));
+        _batch.Draw(_white, dest, Straight(t.DrawColor));
     }
 
     public void Dispose()

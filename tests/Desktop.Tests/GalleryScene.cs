@@ -1,0 +1,141 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>
+/// A test-only scene with one of every widget: texts in the four languages, a tag-coloured
+/// word, straight and radial fills, a clipped scroll view, an opened drop-down, an input field.
+/// The constants let the window test find each piece on the screenshot.
+/// </summary>
+public sealed class GalleryEntry : IGameEntry
+{
+    public const string Scene = "widget-gallery";
+    public static readonly Color Background = new(0.1f, 0.1f, 0.12f, 1);
+    public static readonly Color Panel = new(0.22f, 0.2f, 0.18f, 1);
+    public static readonly Color Fill = new(0.2f, 0.8f, 0.3f, 1);
+    public static readonly Color ItemColor = new(0.3f, 0.45f, 0.7f, 1);
+    public static readonly Color Red = new(1, 0, 0, 1);
+
+    // Canvas places (480 x 320 at a 960 x 640 window: 2 pixels a unit, origin in the middle, y up).
+    public static readonly Rect FillBar = new(-220, 40, 100, 12);          // filled 60 % from the left
+    public static readonly Rect RadialBox = new(-100, 20, 32, 32);         // filled 75 % clockwise from the top
+    public static readonly Rect Viewport = new(20, -140, 120, 80);         // scroll view, items of 20 below each other
+    public static readonly Rect DropdownBox = new(120, 100, 100, 16);
+    public const string RedWord = "blacksmith";
+    // World places of the effects (below the interface's widgets): an outlined square and a particle cloud.
+    public static readonly Vector2 Outlined = new(-150, -120);
+    public const float OutlinedSize = 8; // units (8 texture pixels at one pixel a unit)
+    public static readonly Color OutlineColor = new(1, 0, 0, 1);
+    public static readonly Vector2 Particles = new(-60, -120);
+    public static readonly Color ParticleColor = new(1, 0.8f, 0, 1);
+    /// <summary>Set by the capture the scene asks for in its first frame.</summary>
+    public static Texture2D? Captured;
+
+    public string FirstScene => Scene;
+
+    public void Register() => SceneManager.AddScene(Scene, Build);
+
+    private static RectTransform Place(RectTransform rt, Rect r)
+    {
+        rt.SetBox(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(r.x, r.y), new Vector2(r.width, r.height));
+        return rt;
+    }
+
+    private static void Build()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = 160;
+        cam.backgroundColor = Background;
+
+        var canvas = Ui.Canvas("Gallery Canvas");
+        var root = canvas.transform;
+
+        var lines = new[]
+        {
+            ("English", $"Welcome to the forge, <color=#ff0000ff>{RedWord}</color>! 10/20 HP"),
+            ("Simplified", "欢迎来到<color=#00ff00ff>铁匠铺</color>，今天做一把剑吧。"),
+            ("Traditional", "歡迎來到鐵匠鋪，<color=yellow>傳說</color>之劍已完成。"),
+            ("Japanese", "ようこそ、<color=#ff8000ff>鍛冶屋</color>へ！カタナを作ろう。"),
+            ("Sizes", "<size=20>Big</size> and <size=10>small</size> text"),
+        };
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var t = Ui.Text(root, lines[i].Item1, lines[i].Item2, 12, Color.white);
+            Place((RectTransform)t.transform, new Rect(-230, 140 - i * 18, 300, 18));
+        }
+
+        var track = Ui.Image(root, "Fill Track", Panel);
+        Place((RectTransform)track.transform, FillBar);
+        var fill = Ui.Image(root, "Fill", Fill);
+        Place((RectTransform)fill.transform, FillBar);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0.6f;
+
+        var radialBg = Ui.Image(root, "Radial Track", Panel);
+        Place((RectTransform)radialBg.transform, RadialBox);
+        var radial = Ui.Image(root, "Radial", Fill);
+        Place((RectTransform)radial.transform, RadialBox);
+        radial.type = Image.Type.Filled;
+        radial.fillMethod = FillMethod.Radial360;
+        radial.fillAmount = 0.75f;
+
+        var sr = Ui.ScrollView(root, "Scroll View", Panel);
+        Place((RectTransform)sr.transform, Viewport);
+        var group = sr.content!.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childControlWidth = true;
+        sr.content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (int i = 0; i < 10; i++)
+        {
+            var b = Ui.Button(sr.content, "Item " + i, "Recipe " + i, ItemColor, 10);
+            ((RectTransform)b.transform).sizeDelta = new Vector2(0, 20);
+        }
+        var bar = Ui.Scrollbar(root, "Scroll Bar", Scrollbar.Direction.BottomToTop, Panel, Color.white);
+        Place((RectTransform)bar.transform, new Rect(Viewport.xMax + 2, Viewport.y, 6, Viewport.height));
+        sr.verticalScrollbar = bar;
+
+        var field = Ui.InputField(root, "Name Field", Color.white, "Your name", 12);
+        Place((RectTransform)field.transform, new Rect(-220, -60, 120, 18));
+        field.text = "铁匠 Smith";
+
+        var dd = Ui.Dropdown(root, "Resolution", Panel, 10);
+        Place((RectTransform)dd.transform, DropdownBox);
+        dd.AddOptions(new[] { "640x480", "1280x720", "全屏", "フルスクリーン" });
+        dd.SetValueWithoutNotify(1);
+
+        canvas.gameObject.AddComponent<GalleryOpener>().dropdown = dd;
+
+        var square = new GameObject("Outlined");
+        square.transform.position = new Vector3(Outlined.x, Outlined.y, 0);
+        var squareRenderer = square.AddComponent<SpriteRenderer>();
+        squareRenderer.sprite = Sprite.Create(Texture2D.Solid("gallery-square", 8, 8, Color.white), 1f);
+        var outline = square.AddComponent<SpriteOutline>();
+        outline.color = OutlineColor;
+        outline.outlineSize = 1;
+
+        var cloud = new GameObject("Particles");
+        cloud.transform.position = new Vector3(Particles.x, Particles.y, 0);
+        cloud.AddComponent<ParticleSystem>(p =>
+        {
+            var sim = p.simulation;
+            sim.startSpeedMin = sim.startSpeedMax = 0;
+            sim.startLifetimeMin = sim.startLifetimeMax = 100;
+            sim.startSizeMin = sim.startSizeMax = 6;
+            sim.rateOverTime = 0;
+            sim.startColor = sim.endColor = 0xFFCC00FF;
+            sim.bursts.Add(new ParticleBurst(0, 5));
+        });
+    }
+}
+
+/// <summary>Opens the drop-down once the first layout has placed it, as a click would.</summary>
+public sealed class GalleryOpener : Component
+{
+    public Dropdown? dropdown;
+    private void Start()
+    {
+        dropdown?.Show();
+        ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.Captured = t);
+    }
+}
