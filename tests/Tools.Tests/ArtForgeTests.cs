@@ -73,6 +73,20 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
     }
 
     [Fact]
+    public void No_picture_is_blank_and_effects_move()
+    {
+        // Only the transparent sprite and the bare decoration options are empty on purpose.
+        var blankByDesign = new HashSet<string> { "ui/null", "deco/Rug_19", "deco/fence0_19", "deco/fence1_19" };
+        var blank = _set.Forge.Atlas.Sprites.Where(s => !blankByDesign.Contains(s.Name) && s.Image.Bounds() == null).Select(s => s.Name).ToList();
+        Assert.True(blank.Count == 0, string.Join(", ", blank.Take(20)));
+        for (int i = 0; i < 68; i++)
+        {
+            var frames = Enumerable.Range(0, 5).Select(k => _set.Forge.Atlas.Get($"fx/adv_{i:00}_{k}").Image.Pixels).ToList();
+            Assert.True(frames.Skip(1).Any(f => !f.SequenceEqual(frames[0])), $"effect {i} does not change over its frames");
+        }
+    }
+
+    [Fact]
     public void Tiles_of_an_area_join_in_any_order()
     {
         for (int area = 0; area < 8; area++)
@@ -260,5 +274,31 @@ public class ArtToolTests
             Assert.Equal((5, 6), (m.Sprites["x/a"].PivotX, m.Sprites["x/a"].PivotY));
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}
+
+public class ItemNameTests
+{
+    private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));
+
+    [Theory]
+    [InlineData("Copper Ore", "item_ore", 'M', "copper")]
+    [InlineData("Rough Ruby", "item_shard", 'G', "red")]
+    [InlineData("Cut Ruby", "item_gem", 'G', "red")]
+    [InlineData("Rough Stone", "item_ore", 'R', "stone")]
+    [InlineData("Pine Shortbow", "weapon:shortbow", 'W', "wood")]
+    [InlineData("Moonsilver Greatsword", "weapon:greatsword", 'M', "mithril")]
+    [InlineData("Prospector's Pick", "tool:pick", 'M', "steel")]
+    [InlineData("Wolf Work Gloves", "item_gloves", 'L', "grey")]
+    public void A_name_picks_its_template_and_material(string name, string tpl, char slot, string ramp) =>
+        Assert.Equal((tpl, slot, (string?)ramp), Load().Resolve(name));
+
+    [Fact]
+    public void Every_item_the_data_names_gets_a_shape_from_its_name()
+    {
+        var names = Load();
+        Assert.NotEmpty(names.Names);
+        var unresolved = names.Names.Where(kv => kv.Key <= 1000 && names.Resolve(kv.Value) == null).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        Assert.True(unresolved.Count == 0, string.Join(", ", unresolved));
     }
 }
