@@ -59,7 +59,10 @@ public class WindowInputTests
             string Log() { try { using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite); return new StreamReader(f).ReadToEnd(); } catch (IOException) { return ""; } }
             Assert.True(WaitFor(() => Log().Contains("Scene 'engine-demo' loaded"), 60_000), "the demo scene did not load:\n" + Log());
 
-            string window = ToolOutput(display, "search", "--sync", "--name", "^Emberwright$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            // A player can only click once the window is on screen and the pointer is over it.
+            string window = ToolOutput(display, "search", "--sync", "--onlyvisible", "--name", "^Emberwright$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            Tool(display, "mousemove", "--sync", "--window", window, "480", "600");
+            Thread.Sleep(300);
             // The demo's first square is centred at window pixel (240, 320), the last at (720, 320); the
             // press and release come at once, faster than a frame.
             Tool(display, "mousemove", "--window", window, "240", "320", "click", "1");
