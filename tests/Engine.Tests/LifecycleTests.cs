@@ -195,6 +195,10 @@ public class LifecycleTests
         Assert.Null(root.GetComponentInChildren<SpriteRenderer>());
         Assert.Same(sr, root.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
         Assert.Same(leaf.transform, root.transform.Find("mid/leaf"));
+        EngineObject.Destroy(leaf);                  // gone from lookups at once, inactive or not
+        Assert.Null(root.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
+        Assert.Empty(root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+        Assert.Null(root.transform.Find("mid/leaf"));
         Assert.Throws<InvalidOperationException>(() => root.transform.SetParent(leaf.transform));
     }
 
