@@ -91,9 +91,9 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
         _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
         Window.ClientSizeChanged += OnClientSizeChanged;
-        base.Initialize();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        base.Initialize();
     }
 
     protected override void LoadContent()
@@ -110,8 +110,10 @@ public sealed class DesktopHost : Game
         string scene = _options.StartScene ?? _game.FirstScene;
         if (!SceneManager.HasScene(scene))
         {
-            Failure = $"scene '{scene}' is not registered";
-            Engine.Debug.LogError(Failure);
+            Failure = $"scene '{scene}' is not registered (known: {string.Join(", ", SceneManager.SceneNames.OrderBy(n => n, StringComparer.Ordinal))})";
+            _exitApproved = true;
+            Exit();
+            return;
         }
         SceneManager.LoadScene(scene);
     }

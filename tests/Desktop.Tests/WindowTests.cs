@@ -66,6 +66,18 @@ public class WindowTests
     }
 
     [Fact]
+    public void Unknown_scene_closes_at_once_with_a_message_and_exit_code_1()
+    {
+        using var x = new WindowTestSupport.XServer();
+        var psi = WindowTestSupport.HostStart(DataDir(), "--scene", "no-such-scene");
+        psi.Environment["DISPLAY"] = x.Display;
+        var (code, _, stderr) = WindowTestSupport.Run(psi);
+        Assert.Equal(1, code);
+        Assert.Contains("scene 'no-such-scene' is not registered", stderr);
+        Assert.Contains(EngineScenes.Demo, stderr);
+    }
+
+    [Fact]
     public void Unknown_option_is_refused_with_the_usage()
     {
         var (code, _, stderr) = WindowTestSupport.Run(WindowTestSupport.HostStart(DataDir(), "--bogus"));
