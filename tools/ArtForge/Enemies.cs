@@ -115,6 +115,9 @@ public static class Enemies
     static Dictionary<string, Sketch[]> Humanoid(Forge f, string fam, int v, string body, string second, string eye)
     {
         var d = Figures.EnemyFrames(f, HumanLook(fam, v, body, second));
+        // Pale eyes vanish on bone and steel: skeletons and knights glow red or gold instead.
+        if (fam == "skeleton") eye = "fire";
+        if (fam == "knight" && eye is "white" or "light" or "ice") eye = "gold";
         // Menacing eyes in the enemy colour.
         foreach (var list in d.Values)
             foreach (var s in list)
