@@ -87,6 +87,17 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
     }
 
     [Fact]
+    public void The_fixed_damage_blow_reads_the_same_from_either_side()
+    {
+        // Enemy users get a depth-axis flip, which does not mirror a flat picture.
+        for (int k = 0; k < 5; k++)
+        {
+            var img = _set.Forge.Atlas.Get($"fx/adv_64_{k}").Image;
+            Assert.Equal(img.Pixels, img.FlipX().Pixels);
+        }
+    }
+
+    [Fact]
     public void Tiles_of_an_area_join_in_any_order()
     {
         for (int area = 0; area < 8; area++)
