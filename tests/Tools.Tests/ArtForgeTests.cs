@@ -87,6 +87,17 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
     }
 
     [Fact]
+    public void The_fixed_damage_blow_reads_the_same_from_either_side()
+    {
+        // Enemy users get a depth-axis flip, which does not mirror a flat picture.
+        for (int k = 0; k < 5; k++)
+        {
+            var img = _set.Forge.Atlas.Get($"fx/adv_64_{k}").Image;
+            Assert.Equal(img.Pixels, img.FlipX().Pixels);
+        }
+    }
+
+    [Fact]
     public void Tiles_of_an_area_join_in_any_order()
     {
         for (int area = 0; area < 8; area++)
@@ -300,5 +311,36 @@ public class ItemNameTests
         Assert.NotEmpty(names.Names);
         var unresolved = names.Names.Where(kv => kv.Key <= 1000 && names.Resolve(kv.Value) == null).Select(kv => $"{kv.Key} {kv.Value}").ToList();
         Assert.True(unresolved.Count == 0, string.Join(", ", unresolved));
+    }
+}
+
+public class EnemyNameTests
+{
+    [Fact]
+    public void Named_enemies_take_the_family_and_colour_of_their_name()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"en_{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        try
+        {
+            File.Copy(Path.Combine(ArtSetFixture.ContentDir, "enemywords.txt"), Path.Combine(root, "art", "enemywords.txt"));
+            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[]
+            {
+                "id\tName_en\tName_cn", "2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tGlorp\tx", "77\tTyrant Slime\tx", "#6\tnote",
+            });
+            var forge = new Forge
+            {
+                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+                Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+            };
+            var looks = Enemies.NamedLooks(forge, Path.Combine(root, "art"));
+            Assert.Equal((0, "slime"), looks[2]);
+            Assert.Equal((1, "stone"), looks[3]);
+            Assert.Equal((3, "ice"), looks[4]);
+            Assert.False(looks.ContainsKey(5));   // no family word: keeps its rotation look
+            Assert.False(looks.ContainsKey(77));  // the big boss keeps its own drawing
+        }
+        finally { Directory.Delete(root, true); }
     }
 }

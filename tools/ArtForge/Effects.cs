@@ -13,13 +13,13 @@ public static class Effects
     }
 
     // ---- effect kinds; t runs 0..1 over the frames ----
-    static Image Burst(Forge f, string ramp, double t, int rays = 8, double reach = 14, int size = S)
+    static Image Burst(Forge f, string ramp, double t, int rays = 8, double reach = 14, int size = S, double turn = 0.3)
     {
         var img = new Image(size, size);
         double c0 = size / 2.0;
         for (int k = 0; k < rays; k++)
         {
-            double a = k * 2 * Math.PI / rays + 0.3;
+            double a = k * 2 * Math.PI / rays + turn;
             for (double d = reach * t * 0.4; d < reach * (0.3 + t * 0.7); d += 0.8)
                 Dot(img, c0 + Math.Cos(a) * d, c0 + Math.Sin(a) * d, C(f, ramp, d < reach * 0.5 ? Palette.High : Palette.Light, 1 - t * 0.8));
         }
@@ -111,6 +111,13 @@ public static class Effects
         return img;
     }
 
+    /// <summary>Left half copied onto the right, so the picture reads the same from either side.</summary>
+    static Image Mirrored(Image img)
+    {
+        for (int y = 0; y < img.Height; y++) for (int x = 0; x < img.Width / 2; x++) img[img.Width - 1 - x, y] = img[x, y];
+        return img;
+    }
+
     static Image Combine(Image a, Image b)
     {
         var r = new Image(Math.Max(a.Width, b.Width), Math.Max(a.Height, b.Height));
@@ -174,7 +181,7 @@ public static class Effects
         61 => t => Bolt(f, "orange", t, 2),
         62 => t => Ring(f, "orange", t, shrink: true),
         63 => t => GlyphFx(f, "g_shield", "steel", t),
-        64 => t => Burst(f, "orange", t, 8, 15), // symmetric: the enemy side cannot mirror it
+        64 => t => Mirrored(Burst(f, "orange", t, 8, 15, turn: Math.PI / 2)), // symmetric: the enemy side cannot mirror it
         65 => t => Combine(Burst(f, "red", t, 16, 16), Burst(f, "yellow", t, 8, 10)),
         66 => t => Combine(Burst(f, "red", t, 10, 14), GlyphFx(f, "g_heart", "red", t)),
         _ => t => Combine(Burst(f, "dark", t, 12, 15), GlyphFx(f, "g_skull", "white", t)),

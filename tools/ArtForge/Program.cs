@@ -67,7 +67,7 @@ public static class Program
             () => Figures.Run(forge),
             () => Items.Run(forge, ItemNames.Load(contentDir, forge.Pal)),
             () => Icons.Run(forge),
-            () => Enemies.Run(forge),
+            () => Enemies.Run(forge, contentDir),
             () => Chests.Run(forge),
             () => Shop.Run(forge),
             () => Decor.Run(forge),
