@@ -27,7 +27,7 @@ public class SoundBench
     [Benchmark(Description = "shop loop (76.8 s of music)")]
     public int ShopLoop() => _shop.Render().Samples.Length;
 
-    [Benchmark(Description = "all 42 effects, one thread")]
+    [Benchmark(Description = "every effect source once, one thread")]
     public int AllEffects() => _effects.Sum(e => ((Effect)e).Render().Samples.Length);
 
     [Benchmark(Description = "one second of a 3-voice filtered saw")]

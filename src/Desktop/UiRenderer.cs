@@ -41,8 +41,6 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>The fonts; null when they could not be loaded (texts are then left out, the rest draws).</summary>
     public TextFonts? Fonts { get; }
-    /// <summary>The interface image of the last frame (before the final scale), for tests.</summary>
-    public RenderTarget2D? Target => _target;
     public int RenderScale { get; private set; } = 1;
 
     public UiRenderer(GraphicsDevice device, TextFonts? fonts, Func<EngineTexture, XnaTexture?> resolve, XnaTexture white)
@@ -59,52 +57,67 @@ public sealed class UiRenderer : IDisposable
     public void Draw(int windowWidth, int windowHeight)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return;
-        Canvas.LayoutAll(windowWidth, windowHeight);
-        var canvases = Canvas.All;
-        if (canvases.Count == 0) return;
-        var fit = Canvas.Fit;
-        int k = fit.RenderScale;
+        // Texts are measured at the scale they are drawn at, so the scale is set before the layout.
+        int k = CanvasFit.For(windowWidth, windowHeight).RenderScale;
         RenderScale = k;
         if (Fonts is not null)
         {
             if (Fonts.Scale != k) Fonts.Scale = k;
             Text.Measurer = Fonts;
         }
+        Canvas.LayoutAll(windowWidth, windowHeight);
+        var canvases = Canvas.All;
+        if (canvases.Count == 0) return;
+        var fit = Canvas.Fit;
         int rw = (int)MathF.Ceiling(fit.Width * k - 0.01f), rh = (int)MathF.Ceiling(fit.Height * k - 0.01f);
-        if (_target is null || _target.Width != rw || _target.Height != rh)
-        {
-            _target?.Dispose();
-            _target = new RenderTarget2D(_gd, rw, rh, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            // The layout measured texts at the old scale; a new scale redoes them.
-            Canvas.LayoutAll(windowWidth, windowHeight);
-        }
         _k = k;
         _halfW = fit.Width * 0.5f;
         _halfH = fit.Height * 0.5f;
-
-        // Switching to our target and back must keep what the passes before us drew, and the window's viewport.
-        _gd.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        _gd.SetRenderTarget(_target);
-        var full = new Rectangle(0, 0, rw, rh);
-        // GL clears only inside an enabled scissor: start each frame from a clean state.
-        _gd.RasterizerState = RasterizerState.CullNone;
-        _gd.ScissorRectangle = full;
-        _gd.Clear(Microsoft.Xna.Framework.Color.Transparent);
-        for (int i = 0; i < canvases.Count; i++)
+        // A window that is an exact multiple of the canvas needs no in-between image: draw straight into it.
+        bool direct = rw == windowWidth && rh == windowHeight;
+        if (!direct && (_target is null || _target.Width != rw || _target.Height != rh))
         {
-            var c = canvases[i];
-            if (!c.isActiveAndEnabled) continue;
-            var o = c.transform.position;
-            _originX = o.x; _originY = o.y;
-            DrawNode(c.transform, full);
+            _target?.Dispose();
+            _target = new RenderTarget2D(_gd, rw, rh, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        End();
+        var full = new Rectangle(0, 0, rw, rh);
+        if (!direct)
+        {
+            // Switching to our target and back must keep what the passes before us drew.
+            _gd.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+            _gd.SetRenderTarget(_target);
+            // GL clears only inside an enabled scissor: start from a clean state.
+            _gd.RasterizerState = RasterizerState.CullNone;
+            _gd.ScissorRectangle = full;
+            _gd.Clear(Microsoft.Xna.Framework.Color.Transparent);
+        }
+        try
+        {
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var c = canvases[i];
+                if (!c.isActiveAndEnabled) continue;
+                var o = c.transform.position;
+                _originX = o.x; _originY = o.y;
+                DrawNode(c.transform, full);
+            }
+        }
+        finally
+        {
+            // Whatever failed, the window must get its own target back, or the frame cannot be shown.
+            End();
+            if (!direct) _gd.SetRenderTarget(null);
+        }
         _gd.RasterizerState = RasterizerState.CullNone;
-        _gd.SetRenderTarget(null);
+        if (direct)
+        {
+            _gd.ScissorRectangle = full;
+            return;
+        }
         _gd.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
         _gd.ScissorRectangle = new Rectangle(0, 0, windowWidth, windowHeight);
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, rw == windowWidth ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_target, new Rectangle(0, 0, windowWidth, windowHeight), Microsoft.Xna.Framework.Color.White);
         _batch.End();
     }
@@ -120,8 +133,8 @@ public sealed class UiRenderer : IDisposable
     private void End()
     {
         if (!_begun) return;
-        _batch.End();
         _begun = false;
+        _batch.End();
     }
 
     private void EnsureBegun(Rectangle scissor)

@@ -29,8 +29,12 @@ public sealed class GalleryEntry : IGameEntry
     public static readonly Color OutlineColor = new(1, 0, 0, 1);
     public static readonly Vector2 Particles = new(-60, -120);
     public static readonly Color ParticleColor = new(1, 0.8f, 0, 1);
-    /// <summary>Set by the capture the scene asks for in its first frame.</summary>
-    public static Texture2D? Captured;
+    /// <summary>Captures of the finished frame at 960 x 640 and, after the resize, at 1280 x 720.</summary>
+    public static Texture2D? First, Second;
+
+    /// <summary>Frames the host runs: a capture at the first size, a resize, a capture at the second size.</summary>
+    public const int Frames = 45;
+    public const int SecondWidth = 1280, SecondHeight = 720;
 
     public string FirstScene => Scene;
 
@@ -129,13 +133,20 @@ public sealed class GalleryEntry : IGameEntry
     }
 }
 
-/// <summary>Opens the drop-down once the first layout has placed it, as a click would.</summary>
+/// <summary>Opens the drop-down once the first layout has placed it, as a click would; then captures the
+/// frame, resizes the window to a size that is no whole multiple of the canvas and captures again.</summary>
 public sealed class GalleryOpener : Component
 {
     public Dropdown? dropdown;
-    private void Start()
+    private int _frame;
+
+    private void Start() => dropdown?.Show();
+
+    private void Update()
     {
-        dropdown?.Show();
-        ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.Captured = t);
+        _frame++;
+        if (_frame == 20) ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.First = t);
+        if (_frame == 21) Screen.SetResolution(GalleryEntry.SecondWidth, GalleryEntry.SecondHeight, false);
+        if (_frame == 40) ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.Second = t);
     }
 }

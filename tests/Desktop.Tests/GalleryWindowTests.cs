@@ -2,12 +2,14 @@ using Emberwright.Engine;
 
 namespace Emberwright.Desktop.Tests;
 
-/// <summary>The desktop host draws the widget gallery offscreen; the frame it reads back is checked pixel by pixel.</summary>
+/// <summary>
+/// The desktop host draws the widget gallery in a real window (a private Xvfb when the session has no
+/// display) and the frames it captured are checked pixel by pixel: first at 960 x 640, a whole multiple
+/// of the 480 x 320 canvas, then at 1280 x 720, which is drawn at three times the canvas and scaled once.
+/// </summary>
 public class GalleryWindowTests
 {
-    private const int W = 960, H = 640;
-
-    private static System.Diagnostics.Process? _xvfb;
+    private static readonly Lazy<(Texture2D first, Texture2D second)> Shots = new(Render);
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
     private static extern int NativeSetEnv(string name, string value, int overwrite);
@@ -19,62 +21,92 @@ public class GalleryWindowTests
         if (OperatingSystem.IsLinux()) NativeSetEnv(name, value, 1);
     }
 
-    /// <summary>A display for the window: the session's own, else a private Xvfb (SDL's offscreen driver keeps
-    /// its first surface size, so a read-back would miss part of the frame), else the offscreen driver.</summary>
+    /// <summary>A display for the window: the session's own, else a private Xvfb, else SDL's offscreen driver.</summary>
     private static void EnsureDisplay()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || _xvfb != null) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
         if (xvfb != null)
         {
             var psi = new System.Diagnostics.ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = System.Diagnostics.Process.Start(psi)!;
-            var line = p.StandardOutput.ReadLine();
-            if (int.TryParse(line, out int display))
+            if (int.TryParse(p.StandardOutput.ReadLine(), out int display))
             {
-                _xvfb = p;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
                 SetEnv("DISPLAY", ":" + display);
                 return;
             }
             try { p.Kill(); } catch (InvalidOperationException) { }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-            SetEnv("SDL_VIDEODRIVER", "offscreen");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) SetEnv("SDL_VIDEODRIVER", "offscreen");
     }
 
-    internal static (int w, int h, byte[] rgba) RenderGallery(string shot)
+    private static (Texture2D, Texture2D) Render()
     {
         EnsureDisplay();
         SetEnv("ALSOFT_DRIVERS", "null");
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("ew-gallery-").FullName, "gallery.png");
         Exception? failure = null;
         string? hostFailure = null;
+        var errors = new List<string>();
+        void Sink(LogLevel level, string message) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
         // The window, its GL context and every draw stay on this one thread.
         var thread = new Thread(() =>
         {
+            Debug.AddSink(Sink);
             try
             {
-                using var host = new DesktopHost(new GalleryEntry(), new HostOptions { Frames = 30, ScreenshotPath = shot, FixedDelta = 1f / 60f });
+                using var host = new DesktopHost(new GalleryEntry(), new HostOptions { Frames = GalleryEntry.Frames, ScreenshotPath = shot, FixedDelta = 1f / 60f });
                 host.Run();
                 hostFailure = host.Failure;
             }
             catch (Exception e) { failure = e; }
+            finally { Debug.RemoveSink(Sink); }
         });
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromMinutes(2)), "the gallery window did not finish");
         Assert.Null(failure);
         Assert.Null(hostFailure);
-        return Png.Decode(File.ReadAllBytes(shot));
+        lock (errors) Assert.True(errors.Count == 0, string.Join("\n", errors)); // no draw pass failed
+        Assert.NotNull(GalleryEntry.First);
+        Assert.NotNull(GalleryEntry.Second);
+        foreach (var (name, tex) in new[] { ("EMBERWRIGHT_GALLERY_PNG", GalleryEntry.First!), ("EMBERWRIGHT_GALLERY_WIDE_PNG", GalleryEntry.Second!) })
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } keep) File.WriteAllBytes(keep, Png.Encode(tex.width, tex.height, tex.pixels!));
+        return (GalleryEntry.First!, GalleryEntry.Second!);
     }
 
-    private static (int x, int y) Px(float cx, float cy) => ((int)MathF.Floor(W / 2f + cx * 2), (int)MathF.Floor(H / 2f - cy * 2));
-
-    private static (int r, int g, int b) At(byte[] rgba, float cx, float cy)
+    /// <summary>Reads canvas points off a capture (origin in the middle, y up).</summary>
+    private sealed class Frame(Texture2D t)
     {
-        var (x, y) = Px(cx, cy);
-        int i = (y * W + x) * 4;
-        return (rgba[i], rgba[i + 1], rgba[i + 2]);
+        public int W => t.width;
+        public int H => t.height;
+        public float PixelsPerUnit => t.width / (float)t.height >= 1.5f ? t.height / 320f : t.width / 480f;
+
+        public (int x, int y) Px(float cx, float cy) => ((int)MathF.Floor(W / 2f + cx * PixelsPerUnit), (int)MathF.Floor(H / 2f - cy * PixelsPerUnit));
+
+        public (int r, int g, int b) At(float cx, float cy)
+        {
+            var (x, y) = Px(cx, cy);
+            int i = (y * W + x) * 4;
+            var p = t.pixels!;
+            return (p[i], p[i + 1], p[i + 2]);
+        }
+
+        public int Count(Rect area, Func<int, int, int, bool> match)
+        {
+            var (x0, y0) = Px(area.x, area.yMax);
+            var (x1, y1) = Px(area.xMax, area.y);
+            var p = t.pixels!;
+            int n = 0;
+            for (int y = Math.Max(0, y0); y < Math.Min(H, y1); y++)
+                for (int x = Math.Max(0, x0); x < Math.Min(W, x1); x++)
+                {
+                    int i = (y * W + x) * 4;
+                    if (match(p[i], p[i + 1], p[i + 2])) n++;
+                }
+            return n;
+        }
     }
 
     private static void Near(Color want, (int r, int g, int b) got, string where)
@@ -84,77 +116,67 @@ public class GalleryWindowTests
             $"{where}: expected RGB({r},{g},{b}) but saw RGB({got.r},{got.g},{got.b})");
     }
 
-    private static int CountPixels(byte[] rgba, Rect area, Func<int, int, int, bool> match)
+    /// <summary>Checks that hold at any window size: fills, clipping, coloured words, glyphs of every language.</summary>
+    private static void CommonChecks(Frame f)
     {
-        var (x0, y0) = Px(area.x, area.yMax);
-        var (x1, y1) = Px(area.xMax, area.y);
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(H, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(W, x1); x++)
-            {
-                int i = (y * W + x) * 4;
-                if (match(rgba[i], rgba[i + 1], rgba[i + 2])) n++;
-            }
-        return n;
+        var bar = GalleryEntry.FillBar;
+        Near(GalleryEntry.Fill, f.At(bar.x + bar.width * 0.3f, bar.y + bar.height / 2), "filled part of the bar");
+        Near(GalleryEntry.Panel, f.At(bar.x + bar.width * 0.8f, bar.y + bar.height / 2), "empty part of the bar");
+
+        var v = GalleryEntry.Viewport;
+        Near(GalleryEntry.ItemColor, f.At(v.x + 4, v.yMax - 4), "first item in the viewport");
+        Near(GalleryEntry.Background, f.At(v.x + 4, v.y - 6), "below the viewport (clipped items)");
+
+        int red = f.Count(new Rect(-230, 140, 300, 18), (r, g, b) => r > 200 && g < 60 && b < 60);
+        Assert.True(red > 40, $"only {red} red pixels in the English line");
+        for (int line = 1; line <= 3; line++)
+        {
+            int glyphs = f.Count(new Rect(-230, 140 - line * 18, 300, 18), (r, g, b) => r > 200 && g > 200 && b > 200);
+            Assert.True(glyphs > 80, $"line {line} shows almost no glyphs ({glyphs})");
+        }
+        Assert.True(f.Count(new Rect(-230, 122, 300, 18), (r, g, b) => g > 200 && r < 60 && b < 60) > 30, "green 铁匠铺");
+        Assert.True(f.Count(new Rect(-230, 86, 300, 18), (r, g, b) => r > 200 && g > 100 && g < 160 && b < 40) > 30, "orange 鍛冶屋");
     }
 
     [Fact]
-    public void GalleryDrawsEveryWidgetWhereItBelongs()
+    public void GalleryAtAWholeMultipleDrawsEveryWidgetWhereItBelongs()
     {
-        var dir = Directory.CreateTempSubdirectory("ew-gallery-").FullName;
-        var shot = Path.Combine(dir, "gallery.png");
-        var (w, h, rgba) = RenderGallery(shot);
-        var keep = Environment.GetEnvironmentVariable("EMBERWRIGHT_GALLERY_PNG");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, overwrite: true);
-        Assert.Equal((W, H), (w, h));
-
-        // Filled bar: 60 % from the left is green, the rest shows the track.
-        var f = GalleryEntry.FillBar;
-        Near(GalleryEntry.Fill, At(rgba, f.x + f.width * 0.3f, f.y + f.height / 2), "filled part of the bar");
-        Near(GalleryEntry.Panel, At(rgba, f.x + f.width * 0.8f, f.y + f.height / 2), "empty part of the bar");
+        var f = new Frame(Shots.Value.first);
+        Assert.Equal((960, 640), (f.W, f.H));
+        CommonChecks(f);
 
         // Radial fill of 75 % clockwise from the top: the upper-left quarter stays empty.
         var r = GalleryEntry.RadialBox;
-        Near(GalleryEntry.Fill, At(rgba, r.x + r.width * 0.75f, r.y + r.height * 0.75f), "upper right of the radial fill");
-        Near(GalleryEntry.Fill, At(rgba, r.x + r.width * 0.25f, r.y + r.height * 0.25f), "lower left of the radial fill");
-        Near(GalleryEntry.Panel, At(rgba, r.x + r.width * 0.25f, r.y + r.height * 0.75f), "upper left, not yet swept");
-
-        // Scroll view: items inside the viewport, nothing of the ten items below it (clipped).
-        var v = GalleryEntry.Viewport;
-        Near(GalleryEntry.ItemColor, At(rgba, v.x + 4, v.yMax - 4), "first item in the viewport");
-        Near(GalleryEntry.Background, At(rgba, v.x + 4, v.y - 6), "below the viewport (clipped items)");
-
-        // The red word of the English line is drawn in red.
-        int red = CountPixels(rgba, new Rect(-230, 140, 300, 18), (rr, g, b) => rr > 200 && g < 60 && b < 60);
-        Assert.True(red > 40, $"only {red} red pixels in the English line");
-
-        // Chinese and Japanese lines have glyphs (white pixels) and their tag colours.
-        int Glyphs(int line) => CountPixels(rgba, new Rect(-230, 140 - line * 18, 300, 18), (rr, g, b) => rr > 200 && g > 200 && b > 200);
-        for (int line = 1; line <= 3; line++) Assert.True(Glyphs(line) > 80, $"line {line} shows almost no glyphs ({Glyphs(line)})");
-        Assert.True(CountPixels(rgba, new Rect(-230, 122, 300, 18), (rr, g, b) => g > 200 && rr < 60 && b < 60) > 30, "green 铁匠铺");
-        Assert.True(CountPixels(rgba, new Rect(-230, 86, 300, 18), (rr, g, b) => rr > 200 && g > 100 && g < 160 && b < 40) > 30, "orange 鍛冶屋");
+        Near(GalleryEntry.Fill, f.At(r.x + r.width * 0.75f, r.y + r.height * 0.75f), "upper right of the radial fill");
+        Near(GalleryEntry.Fill, f.At(r.x + r.width * 0.25f, r.y + r.height * 0.25f), "lower left of the radial fill");
+        Near(GalleryEntry.Panel, f.At(r.x + r.width * 0.25f, r.y + r.height * 0.75f), "upper left, not yet swept");
 
         // The opened drop-down lists its four options below itself, over everything else.
         var d = GalleryEntry.DropdownBox;
-        int listPixels = CountPixels(rgba, new Rect(d.x, d.y - 4 * 16, d.width, 4 * 16), (rr, g, b) => Math.Abs(rr - 38) < 20 && Math.Abs(g - 33) < 20 && Math.Abs(b - 31) < 20
-            || Math.Abs(rr - 56) < 12 && Math.Abs(g - 51) < 12 && Math.Abs(b - 46) < 12 || Math.Abs(rr - 115) < 12 && Math.Abs(g - 84) < 12 && Math.Abs(b - 46) < 12);
-        Assert.True(listPixels > d.width * 4 * 16 * 4 / 2, $"the open list covers only {listPixels} pixels");
+        int list = f.Count(new Rect(d.x, d.y - 4 * 16, d.width, 4 * 16), (rr, g, b) =>
+            Math.Abs(rr - 38) < 20 && Math.Abs(g - 33) < 20 && Math.Abs(b - 31) < 20
+            || Math.Abs(rr - 56) < 12 && Math.Abs(g - 51) < 12 && Math.Abs(b - 46) < 12
+            || Math.Abs(rr - 115) < 12 && Math.Abs(g - 84) < 12 && Math.Abs(b - 46) < 12);
+        Assert.True(list > d.width * 4 * 16 * 4 / 2, $"the open list covers only {list} pixels");
 
         // The outlined square: white inside, a red ring just outside, background beyond the ring.
         var o = GalleryEntry.Outlined;
         float half = GalleryEntry.OutlinedSize / 2;
-        Near(Color.white, At(rgba, o.x, o.y), "inside the outlined square");
-        Near(GalleryEntry.OutlineColor, At(rgba, o.x + half + 0.5f, o.y), "the outline right of the square");
-        Near(GalleryEntry.OutlineColor, At(rgba, o.x, o.y - half - 0.5f), "the outline below the square");
-        Near(GalleryEntry.Background, At(rgba, o.x + half + 2, o.y), "beyond the outline");
+        Near(Color.white, f.At(o.x, o.y), "inside the outlined square");
+        Near(GalleryEntry.OutlineColor, f.At(o.x + half + 0.5f, o.y), "the outline right of the square");
+        Near(GalleryEntry.OutlineColor, f.At(o.x, o.y - half - 0.5f), "the outline below the square");
+        Near(GalleryEntry.Background, f.At(o.x + half + 2, o.y), "beyond the outline");
 
-        // Particles: a still burst of five squares of 6 units at the emitter.
-        Near(GalleryEntry.ParticleColor, At(rgba, GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
+        Near(GalleryEntry.ParticleColor, f.At(GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
+    }
 
-        // The capture asked for in the first frame came back with the window's size.
-        var cap = GalleryEntry.Captured;
-        Assert.NotNull(cap);
-        Assert.Equal((W, H), (cap!.width, cap.height));
-        Assert.NotNull(cap.pixels);
+    [Fact]
+    public void GalleryInAWiderWindowIsDrawnLargerAndScaledOnce()
+    {
+        var f = new Frame(Shots.Value.second);
+        Assert.Equal((GalleryEntry.SecondWidth, GalleryEntry.SecondHeight), (f.W, f.H));
+        CommonChecks(f);
+        // The wider window shows more canvas at the sides (568.9 units), nothing cut off.
+        Near(GalleryEntry.Background, f.At(-280, 0), "the extra width on the left");
     }
 }

@@ -195,6 +195,10 @@ public class LifecycleTests
         Assert.Null(root.GetComponentInChildren<SpriteRenderer>());
         Assert.Same(sr, root.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
         Assert.Same(leaf.transform, root.transform.Find("mid/leaf"));
+        EngineObject.Destroy(leaf);                  // gone from lookups at once, inactive or not
+        Assert.Null(root.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
+        Assert.Empty(root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+        Assert.Null(root.transform.Find("mid/leaf"));
         Assert.Throws<InvalidOperationException>(() => root.transform.SetParent(leaf.transform));
     }
 
@@ -224,6 +228,8 @@ public class LifecycleTests
         public GameObject? Inner;
         public GameObject? Outside;
         public List<Transform> Parts = new();
+        public Sequence? Running;
+        public System.Collections.IEnumerator Forever() { while (true) yield return null; }
     }
 
     [Fact]
@@ -236,6 +242,7 @@ public class LifecycleTests
         inner.transform.SetParent(orig.transform);
         var h = orig.AddComponent<Holder>(x => { x.Hp = 9; x.Inner = inner; x.Outside = outside; });
         h.Parts.Add(inner.transform);
+        h.Running = h.StartSequence(h.Forever());
         var copy = EngineObject.Instantiate(orig, new Vector3(5, 5, 0), orig.transform.parent);
         var hc = copy.GetComponent<Holder>()!;
         Assert.NotSame(h, hc);
@@ -245,6 +252,7 @@ public class LifecycleTests
         Assert.NotSame(h.Parts, hc.Parts);
         Assert.Same(copy.transform.GetChild(0), hc.Parts[0]);
         Assert.Equal(new Vector3(5, 5, 0), copy.transform.position);
+        Assert.Null(hc.Running);
     }
 
     [Fact]

@@ -138,6 +138,42 @@ public class SerializationTests
 
     private static int IndexOf(byte[] hay, byte[] needle) => hay.AsSpan().IndexOf(needle);
 
+    [Fact]
+    public void InlineRecordsForwardReferencesAndLateLibrariesAreRead()
+    {
+        // Another writer may nest records inline, reference objects before they appear and place library
+        // records between elements; the reader takes all of that.
+        var shape = new ClassShape("Sample+Root", new MemberSpec[] { new("rows", MemberKind.StringListArray), new("name", MemberKind.String) });
+        byte[] image = Image(w =>
+        {
+            w.Write((byte)12); w.Write(2); w.Write("Some.Library, Version=1.0.0.0");
+            w.Write((byte)5); w.Write(1); w.Write("Sample+Root"); w.Write(2); w.Write("rows"); w.Write("name");
+            w.Write((byte)3); w.Write((byte)1); w.Write(NrbfNames.ListOfString + "[]"); w.Write(2);
+            // rows: an inline array of three
+            w.Write((byte)7); w.Write(3); w.Write((byte)0); w.Write(1); w.Write(3); w.Write((byte)3); w.Write(NrbfNames.ListOfString);
+            //   [0] an inline list whose items are inline too
+            w.Write((byte)4); w.Write(4); w.Write(NrbfNames.ListOfString); w.Write(3); w.Write("_items"); w.Write("_size"); w.Write("_version");
+            w.Write((byte)6); w.Write((byte)0); w.Write((byte)0); w.Write((byte)8); w.Write((byte)8);
+            w.Write((byte)17); w.Write(5); w.Write(4); w.Write((byte)6); w.Write(6); w.Write("first"); w.Write((byte)9); w.Write(6);
+            w.Write((byte)10); w.Write((byte)10);
+            w.Write(2); w.Write(9);
+            //   [1] null after a library record, [2] a reference to a list that comes later
+            w.Write((byte)12); w.Write(7); w.Write("Late.Library");
+            w.Write((byte)10);
+            w.Write((byte)9); w.Write(20);
+            // name: a reference back to a text
+            w.Write((byte)9); w.Write(6);
+            w.Write((byte)1); w.Write(20); w.Write(4); w.Write((byte)9); w.Write(21); w.Write(1); w.Write(0);
+            w.Write((byte)17); w.Write(21); w.Write(1); w.Write((byte)6); w.Write(22); w.Write("late");
+        });
+        var v = NrbfReader.Read(image, shape);
+        var rows = (List<string>?[])v[0]!;
+        Assert.Equal(new[] { "first", "first" }, rows[0]);
+        Assert.Null(rows[1]);
+        Assert.Equal(new[] { "late" }, rows[2]);
+        Assert.Equal("first", v[1]);
+    }
+
     public static IEnumerable<object[]> Malformed()
     {
         // header, then a primitive array that claims a billion ints

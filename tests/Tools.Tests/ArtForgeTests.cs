@@ -73,6 +73,31 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
     }
 
     [Fact]
+    public void No_picture_is_blank_and_effects_move()
+    {
+        // Only the transparent sprite and the bare decoration options are empty on purpose.
+        var blankByDesign = new HashSet<string> { "ui/null", "deco/Rug_19", "deco/fence0_19", "deco/fence1_19" };
+        var blank = _set.Forge.Atlas.Sprites.Where(s => !blankByDesign.Contains(s.Name) && s.Image.Bounds() == null).Select(s => s.Name).ToList();
+        Assert.True(blank.Count == 0, string.Join(", ", blank.Take(20)));
+        for (int i = 0; i < 68; i++)
+        {
+            var frames = Enumerable.Range(0, 5).Select(k => _set.Forge.Atlas.Get($"fx/adv_{i:00}_{k}").Image.Pixels).ToList();
+            Assert.True(frames.Skip(1).Any(f => !f.SequenceEqual(frames[0])), $"effect {i} does not change over its frames");
+        }
+    }
+
+    [Fact]
+    public void The_fixed_damage_blow_reads_the_same_from_either_side()
+    {
+        // Enemy users get a depth-axis flip, which does not mirror a flat picture.
+        for (int k = 0; k < 5; k++)
+        {
+            var img = _set.Forge.Atlas.Get($"fx/adv_64_{k}").Image;
+            Assert.Equal(img.Pixels, img.FlipX().Pixels);
+        }
+    }
+
+    [Fact]
     public void Tiles_of_an_area_join_in_any_order()
     {
         for (int area = 0; area < 8; area++)
@@ -260,5 +285,62 @@ public class ArtToolTests
             Assert.Equal((5, 6), (m.Sprites["x/a"].PivotX, m.Sprites["x/a"].PivotY));
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}
+
+public class ItemNameTests
+{
+    private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));
+
+    [Theory]
+    [InlineData("Copper Ore", "item_ore", 'M', "copper")]
+    [InlineData("Rough Ruby", "item_shard", 'G', "red")]
+    [InlineData("Cut Ruby", "item_gem", 'G', "red")]
+    [InlineData("Rough Stone", "item_ore", 'R', "stone")]
+    [InlineData("Pine Shortbow", "weapon:shortbow", 'W', "wood")]
+    [InlineData("Moonsilver Greatsword", "weapon:greatsword", 'M', "mithril")]
+    [InlineData("Prospector's Pick", "tool:pick", 'M', "steel")]
+    [InlineData("Wolf Work Gloves", "item_gloves", 'L', "grey")]
+    public void A_name_picks_its_template_and_material(string name, string tpl, char slot, string ramp) =>
+        Assert.Equal((tpl, slot, (string?)ramp), Load().Resolve(name));
+
+    [Fact]
+    public void Every_item_the_data_names_gets_a_shape_from_its_name()
+    {
+        var names = Load();
+        Assert.NotEmpty(names.Names);
+        var unresolved = names.Names.Where(kv => kv.Key <= 1000 && names.Resolve(kv.Value) == null).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        Assert.True(unresolved.Count == 0, string.Join(", ", unresolved));
+    }
+}
+
+public class EnemyNameTests
+{
+    [Fact]
+    public void Named_enemies_take_the_family_and_colour_of_their_name()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"en_{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        try
+        {
+            File.Copy(Path.Combine(ArtSetFixture.ContentDir, "enemywords.txt"), Path.Combine(root, "art", "enemywords.txt"));
+            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[]
+            {
+                "id\tName_en\tName_cn", "2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tGlorp\tx", "77\tTyrant Slime\tx", "#6\tnote",
+            });
+            var forge = new Forge
+            {
+                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+                Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+            };
+            var looks = Enemies.NamedLooks(forge, Path.Combine(root, "art"));
+            Assert.Equal((0, "slime"), looks[2]);
+            Assert.Equal((1, "stone"), looks[3]);
+            Assert.Equal((3, "ice"), looks[4]);
+            Assert.False(looks.ContainsKey(5));   // no family word: keeps its rotation look
+            Assert.False(looks.ContainsKey(77));  // the big boss keeps its own drawing
+        }
+        finally { Directory.Delete(root, true); }
     }
 }

@@ -99,7 +99,7 @@ public static class Decor
         int style = i % 3;
         for (int x = 4 + piece * 4; x < 156; x += style == 1 ? 10 : 16)
         {
-            if (style == 2) s.Rect(x - 4, 10, 16, 24, r, Sketch.Auto);
+            if (style == 2) { s.Rect(x - 4, 12, 14, 22, r); s.Rect(x - 5, 9, 16, 3, r, Palette.Light); }
             else { s.Rect(x, 4, 4, 30, r); if (style == 1) s.Ball(x + 2, 3, 2, 2, r); }
         }
         if (style != 2) { s.Rect(0, 10, 160, 3, r, Palette.Light); s.Rect(0, 24, 160, 3, r, Palette.Mid); }

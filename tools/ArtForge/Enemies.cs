@@ -115,6 +115,9 @@ public static class Enemies
     static Dictionary<string, Sketch[]> Humanoid(Forge f, string fam, int v, string body, string second, string eye)
     {
         var d = Figures.EnemyFrames(f, HumanLook(fam, v, body, second));
+        // Pale eyes vanish on bone and steel: skeletons and knights glow red or gold instead.
+        if (fam == "skeleton") eye = "fire";
+        if (fam == "knight" && eye is "white" or "light" or "ice") eye = "gold";
         // Menacing eyes in the enemy colour.
         foreach (var list in d.Values)
             foreach (var s in list)
@@ -171,11 +174,53 @@ public static class Enemies
         AddAll(f, k, d);
     }
 
+    /// <summary>Family and body colour of the templates the enemy table names, from content/art/enemywords.txt.</summary>
+    public static Dictionary<int, (int family, string? body)> NamedLooks(Forge f, string artDir)
+    {
+        var fams = new List<(string word, int fam)>();
+        var cols = new Dictionary<string, string>(StringComparer.Ordinal);
+        string path = Path.Combine(artDir, "enemywords.txt");
+        int line = 0;
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            line++;
+            var t = raw.Split(';')[0].Trim();
+            if (t.Length == 0) continue;
+            var p = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length == 3 && p[0] == "family" && Array.IndexOf(Families, p[2]) >= 0) fams.Add((p[1], Array.IndexOf(Families, p[2])));
+            else if (p.Length == 3 && p[0] == "colour" && f.Pal.Has(p[2])) cols[p[1]] = p[2];
+            else throw new InvalidDataException($"{path}:{line}: want 'family WORD FAMILY' or 'colour WORD RAMP' with a known family and ramp");
+        }
+        var looks = new Dictionary<int, (int, string?)>();
+        string table = Path.GetFullPath(Path.Combine(artDir, "..", "data", "Enemy.tsv"));
+        if (!File.Exists(table)) return looks;
+        int nameCol = -1;
+        foreach (var raw in File.ReadAllLines(table))
+        {
+            if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            var cells = raw.Split('\t');
+            if (nameCol < 0) { nameCol = Array.IndexOf(cells, "Name_en"); if (nameCol < 0) return looks; continue; }
+            if (cells.Length <= nameCol || !int.TryParse(cells[0], out int id) || id < 2 || id > 76) continue;
+            var w = cells[nameCol].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            int fam = -1;
+            for (int k = w.Length - 1; k >= 0 && fam < 0; k--) foreach (var (word, fi) in fams) if (word == w[k]) { fam = fi; break; }
+            if (fam < 0) continue;
+            string? body = null;
+            foreach (var word in w) if (cols.TryGetValue(word, out var c)) { body = c; break; }
+            looks[id] = (fam, body);
+        }
+        return looks;
+    }
+
+    static Dictionary<int, (int family, string? body)> _named = new();
+
     static void Ordinary(Forge f, int tpl)
     {
         int idx = tpl - 2, fam = idx % Families.Length, v = idx / Families.Length;
+        string? namedBody = null;
+        if (_named.TryGetValue(tpl, out var nl)) { fam = nl.family; namedBody = nl.body; v = tpl % 5; }
         string name = Families[fam];
-        string body = BodyRamps[fam][v % 5], second = SecondRamps[(fam + v * 3) % SecondRamps.Length], eye = EyeRamps[(fam + v) % EyeRamps.Length];
+        string body = namedBody ?? BodyRamps[fam][v % 5], second = SecondRamps[(fam + v * 3) % SecondRamps.Length], eye = EyeRamps[(fam + v) % EyeRamps.Length];
         Dictionary<string, Sketch[]> d;
         if (name is "goblin" or "bandit" or "skeleton" or "imp" or "mage" or "knight") d = Humanoid(f, name, v, body, second, eye);
         else
@@ -200,8 +245,9 @@ public static class Enemies
         AddAll(f, tpl, d);
     }
 
-    public static void Run(Forge f)
+    public static void Run(Forge f, string artDir)
     {
+        _named = NamedLooks(f, artDir);
         Mimic(f, 0); Mimic(f, 1);
         Parallel.For(2, 77, tpl => Ordinary(f, tpl));
         Bosses.Run(f);

@@ -9,8 +9,11 @@ public static class Items
     static readonly string[] ClothTiers = { "cream", "brown", "red", "blue", "green", "yellow", "purple", "teal", "grey", "black" };
     static readonly string[] Elements = { "fire", "ice", "wind", "earth", "light", "dark" };
 
+    [ThreadStatic] static HashSet<string>? _skip;
+
     static void Icon(Forge f, string name, string tpl, Dictionary<char, string> m, bool grip = false)
     {
+        if (_skip != null && _skip.Contains(name)) return;
         var s = f.New(16, 16);
         var (w, h) = f.Tpl.Size(tpl);
         f.Tpl.Draw(s, tpl, (16 - w) / 2, (16 - h) / 2 + (h < 12 ? 1 : 0), m);
@@ -74,6 +77,7 @@ public static class Items
     /// <summary>The weapon groups of the item table: 301 swords, 351 axes, 401 spears, 451 staves.</summary>
     static void Weapon(Forge f, string name, int group, int variant, string metal, string gem)
     {
+        if (_skip != null && _skip.Contains(name)) return;
         var s = f.New(16, 16);
         int gx = 2, gy = 13; // grip at the lower left, blade towards the upper right
         string wood = variant % 2 == 0 ? "wood" : "darkwood";
@@ -127,6 +131,7 @@ public static class Items
     /// <summary>Pickaxes (737..739) and axes (740..742) of the adventure tools, grip at the pivot.</summary>
     static void Tool(Forge f, string name, bool pick, string metal)
     {
+        if (_skip != null && _skip.Contains(name)) return;
         var s = f.New(16, 16);
         s.Line(2, 13, 11, 4, "wood", Sketch.Auto, 1);
         s.Line(3, 13, 12, 4, "wood", Palette.Dark, 1);
@@ -138,8 +143,133 @@ public static class Items
 
     static string N(int id) => $"items/gear_{id:0000}";
 
-    public static void Run(Forge f)
+    /// <summary>Weapons by kind (from the item's name), blade towards the upper right, grip at the lower left.</summary>
+    static void NamedWeapon(Forge f, string name, string kind, string metal, string wood, string gem)
     {
+        var s = f.New(16, 16);
+        const int gx = 2, gy = 13;
+        void Blade(int len, int thick, bool gold)
+        {
+            s.Line(gx + 2, gy - 2, gx + 2 + len, gy - 2 - len, metal, Sketch.Auto, thick);
+            if (thick == 1) s.Line(gx + 3, gy - 2, gx + 2 + len, gy - 2 - len + 1, metal, Palette.Light);
+            s.Line(gx, gy - 3, gx + 3, gy, gold ? "gold" : "iron"); s.Line(gx + 1, gy - 4, gx + 4, gy - 1, gold ? "gold" : "iron");
+            s.Line(gx - 1, gy + 1, gx + 1, gy - 1, "brown");
+        }
+        switch (kind)
+        {
+            case "dagger": Blade(5, 1, false); break;
+            case "sword": Blade(8, 1, false); break;
+            case "greatsword": Blade(9, 2, false); break;
+            case "blade": Blade(10, 1, true); s.Set(gx + 2, gy - 2, gem, Palette.High); break;
+            case "spear":
+                s.Line(gx, gy, gx + 9, gy - 9, wood);
+                s.Poly(new List<(double, double)> { (10, 3), (14, 1), (12, 5) }, metal);
+                s.Line(8, 7, 10, 5, "red", Palette.Mid);
+                break;
+            case "axe":
+                s.Line(gx, gy, gx + 8, gy - 8, wood); s.Line(gx + 1, gy, gx + 9, gy - 8, wood, Palette.Dark);
+                s.Poly(new List<(double, double)> { (8, 3), (13, 4), (12, 9), (9, 6) }, metal);
+                break;
+            case "hammer":
+                s.Line(gx, gy, gx + 8, gy - 8, wood); s.Line(gx + 1, gy, gx + 9, gy - 8, wood, Palette.Dark);
+                s.Poly(new List<(double, double)> { (6, 4), (10, 0), (15, 5), (11, 9) }, metal);
+                break;
+            case "shortbow" or "longbow":
+            {
+                // The limb bows out towards the upper right; the string runs straight between its tips.
+                bool lng = kind == "longbow";
+                (double x, double y) p0 = lng ? (1, 2) : (3, 3), p2 = lng ? (13, 14) : (12, 12), p1 = lng ? (15, 0) : (13, 2);
+                for (double t = 0; t <= 1.0001; t += 0.02)
+                {
+                    double x = (1 - t) * (1 - t) * p0.x + 2 * t * (1 - t) * p1.x + t * t * p2.x;
+                    double y = (1 - t) * (1 - t) * p0.y + 2 * t * (1 - t) * p1.y + t * t * p2.y;
+                    s.Set((int)Math.Round(x), (int)Math.Round(y), wood);
+                }
+                s.Line((int)p0.x, (int)p0.y, (int)p2.x, (int)p2.y, "white", Palette.Light);
+                s.Rect(9, 6, 2, 2, "brown", Palette.Mid);
+                break;
+            }
+            case "crossbow":
+                s.Line(3, 12, 11, 4, wood, Sketch.Auto, 2);
+                s.Line(5, 3, 13, 11, metal, Sketch.Auto, 1);
+                s.Line(5, 4, 12, 11, "white", Palette.Light);
+                s.Set(12, 3, metal, Palette.Light);
+                break;
+            case "cudgel":
+                s.Line(gx, gy, gx + 7, gy - 7, wood, Sketch.Auto, 2);
+                s.Ball(11.5, 4.5, 3.2, 3.2, wood);
+                s.Set(10, 3, metal, Palette.Light); s.Set(13, 6, metal, Palette.Light);
+                break;
+            case "wand":
+                s.Line(gx + 1, gy - 1, gx + 8, gy - 8, wood);
+                s.Ball(11.5, 4.5, 1.6, 1.6, gem); s.Set(13, 2, "light", Palette.High);
+                break;
+            default: // staff
+                s.Line(gx, gy, gx + 8, gy - 8, wood); s.Line(gx + 1, gy, gx + 9, gy - 8, wood, Palette.Dark);
+                s.Ball(12, 4, 2.6, 2.6, gem);
+                s.Set(10, 6, "gold", Palette.Light); s.Set(14, 6, "gold");
+                break;
+        }
+        s.Anchors["grip"] = (gx, gy);
+        Add(f, name, s, grip: true);
+    }
+
+    static void Saw(Forge f, string name, string metal)
+    {
+        var s = f.New(16, 16);
+        s.Rect(1, 10, 4, 4, "wood");
+        s.Poly(new List<(double, double)> { (4, 10), (14, 3), (14, 7), (5, 13) }, metal);
+        for (int x = 6; x < 14; x += 2) s.Set(x, 13 - (x - 5) * 6 / 9, "iron", Palette.Dark);
+        s.Anchors["grip"] = (2, 12);
+        Add(f, name, s, grip: true);
+    }
+
+    /// <summary>The icon of a named item: its shape word picks the template, its material word the colour.</summary>
+    static bool Named(Forge f, ItemNames names, int id)
+    {
+        if (!names.Names.TryGetValue(id, out var name)) return false;
+        var r = names.Resolve(name);
+        if (r == null) return false;
+        var (tpl, slot, mat) = r.Value;
+        var rnd = Forge.Rand(name);
+        string gem = GemTiers[rnd.Range(0, GemTiers.Length)];
+        if (tpl.StartsWith("weapon:", StringComparison.Ordinal))
+        {
+            string kind = tpl[7..];
+            bool woody = slot == 'W';
+            NamedWeapon(f, N(id), kind, woody ? "iron" : mat ?? "iron", woody ? mat ?? "wood" : "wood", mat != null && woody ? gem : gem);
+            return true;
+        }
+        if (tpl == "tool:pick") { Tool(f, N(id), true, mat ?? "iron"); return true; }
+        if (tpl == "tool:saw") { Saw(f, N(id), mat ?? "iron"); return true; }
+        var m = M("iron", second: "cream", gem: gem, wood: "wood", rock: "stone", leaf: "brown");
+        if (tpl is "item_potion" or "item_vial") m['S'] = "white";
+        if (tpl is "item_amulet" or "item_bracelet" or "item_charm" or "item_crown") m['M'] = "gold";
+        if (tpl == "item_cloth") m['S'] = "cream";
+        if (tpl is "item_herb" or "item_flower") { m['L'] = "leaf"; m['W'] = "moss"; }
+        if (tpl == "item_ore" && slot == 'R') m['M'] = "stone";
+        if (mat != null)
+        {
+            m[slot] = mat;
+            if (tpl == "item_flower") m['L'] = tpl == "item_flower" ? "leaf" : mat;
+            if (tpl == "item_ore" && slot == 'R') m['M'] = mat;
+            if (tpl == "item_cloth") m['S'] = mat;
+        }
+        Icon(f, N(id), tpl, m);
+        return true;
+    }
+
+    public static void Run(Forge f) => Run(f, null);
+
+    public static void Run(Forge f, ItemNames? names)
+    {
+        names ??= new ItemNames();
+        _skip = null;
+        var done = new HashSet<int>();
+        foreach (var id in names.Names.Keys)
+            if (id <= 1000 && Named(f, names, id)) done.Add(id);
+        // Every other id keeps its category's picture, so the list has no holes.
+        _skip = done.Select(N).ToHashSet();
         // 0..200 raw materials: twenty kinds of ten finds each; 112 is the money bag.
         for (int id = 0; id <= 200; id++)
         {
@@ -196,5 +326,6 @@ public static class Items
             if (tier >= 13) { s.Set(13, 13, "light", Palette.High); s.Set(2, 12, "light", Palette.High); }
             Add(f, N(id), s, false);
         }
+        _skip = null;
     }
 }

@@ -72,8 +72,9 @@ public static class Horse
             {
                 int swing = i == 1 ? 0 : ((k % 2 == 0) == (i == 0) ? -1 : 1);
                 int x0 = legX[k];
-                s.Line(x0, by + 13, x0 + swing, by + 20, k % 2 == 0 ? "brown" : "darkwood", Sketch.Auto, 2);
-                s.Rect(x0 + swing, by + 20, 2, 1, "black", Palette.Mid);
+                // Near legs in the coat colour, far legs a shade darker; hooves below.
+                s.Line(x0, by + 12, x0 + swing, by + 19, k % 2 == 0 ? "brown" : "darkwood", Sketch.Auto, 3);
+                s.Rect(x0 + swing, by + 21, 3, 1, "black", Palette.Mid);
             }
             var img = s.Render();
             f.Atlas.Add($"horse/Sprite_right_{i}", img, W / 2, H);
@@ -82,12 +83,12 @@ public static class Horse
             int fx = (W - 12) / 2, fy = H - 1 - 8 - 14;
             f.Tpl.Draw(fr, "horse_front", fx, fy, m);
             if (i == 0) fr = fr.Shift(fx, fy, 12, 8, 0, -2);
-            int[] fl = { fx + 2, fx + 8 };
+            int[] fl = { fx + 2, fx + 7 };
             for (int k = 0; k < 2; k++)
             {
                 int lift = (i == 0 && k == 0) || (i == 2 && k == 1) ? 1 : 0;
-                fr.Rect(fl[k], fy + 14, 2, 7 - lift, "brown");
-                fr.Rect(fl[k], fy + 21 - lift, 2, 1, "black", Palette.Mid);
+                fr.Rect(fl[k], fy + 14, 3, 7 - lift, "brown");
+                fr.Rect(fl[k], fy + 21 - lift, 3, 1, "black", Palette.Mid);
             }
             f.Atlas.Add($"horse/Sprite_front_{i}", fr.Render(), W / 2, H);
         }

@@ -65,14 +65,14 @@ public static class Program
         };
         Parallel.Invoke(
             () => Figures.Run(forge),
-            () => Items.Run(forge),
+            () => Items.Run(forge, ItemNames.Load(contentDir, forge.Pal)),
             () => Icons.Run(forge),
-            () => Enemies.Run(forge),
+            () => Enemies.Run(forge, contentDir),
             () => Chests.Run(forge),
             () => Shop.Run(forge),
             () => Decor.Run(forge),
             () => Ui.Run(forge),
-            () => Adventure.Run(forge),
+            () => Adventure.Run(forge, contentDir),
             () => Effects.Run(forge)
         );
         Icons.Finish(forge);

@@ -108,13 +108,13 @@ public sealed partial class GameLoop
             inputState.BeginFrame();
 
             RunStarts();
-            BeforeUpdate?.Invoke();
+            Hook(BeforeUpdate, "BeforeUpdate");
             ProcessMouse();
             ProcessCollisions();
             RunList(_updaters, late: false);
             Sequences.Pass(endPass: false);
             RunList(_lateUpdaters, late: true);
-            AfterLateUpdate?.Invoke();
+            Hook(AfterLateUpdate, "AfterLateUpdate");
             inEndPass = true;
             Sequences.Pass(endPass: true);
             inEndPass = false;
@@ -129,6 +129,13 @@ public sealed partial class GameLoop
             inTick = false;
             inEndPass = false;
         }
+    }
+
+    private static void Hook(Action? hook, string what)
+    {
+        if (hook == null) return;
+        try { hook(); }
+        catch (Exception ex) { Debug.LogError($"A {what} hook failed: {ex}"); }
     }
 
     private void RunStarts()

@@ -128,7 +128,7 @@ public sealed class GameObject : EngineObject
     /// Inactive descendants are skipped unless includeInactive.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (destroyMarked || (!includeInactive && !activeInHierarchy)) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         foreach (var child in transform.children)
@@ -148,7 +148,7 @@ public sealed class GameObject : EngineObject
 
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (destroyMarked || (!includeInactive && !activeInHierarchy)) return;
         foreach (var c in components)
             if (c is T t && !c.destroyMarked) into.Add(t);
         foreach (var child in transform.children) child.gameObject.CollectInChildren(into, includeInactive);

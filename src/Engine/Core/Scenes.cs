@@ -175,6 +175,9 @@ public static class SceneManager
 
     public static bool HasScene(string name) => GameLoop.Current.Scenes.Has(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public static IReadOnlyCollection<string> SceneNames => GameLoop.Current.Scenes.Names.ToArray();
+
     /// <summary>The name of the scene loaded last ("" before any).</summary>
     public static string activeSceneName => GameLoop.Current.Scenes.activeScene;
 

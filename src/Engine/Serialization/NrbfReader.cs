@@ -38,9 +38,10 @@ public static class NrbfReader
     {
         public required ClassInfo Info;
         public required object?[] Values;
+        /// <summary>The row this record became, so a row shared by reference maps to one list.</summary>
+        public List<string>? Mapped;
     }
 
-    internal sealed class StringRec : Rec { public required string Value; }
 
     internal sealed class PrimArrayRec : Rec
     {
@@ -59,7 +60,43 @@ public static class NrbfReader
     internal sealed class Graph
     {
         public int RootId;
-        public readonly Dictionary<int, Rec> Records = new();
+        public readonly RecordTable Records;
+        public Graph(int imageLength) => Records = new RecordTable(imageLength);
+    }
+
+    // Ids are small and dense in practice, so an array holds them; ids far beyond the records seen so far go to
+    // a dictionary, which keeps the array proportional to the number of records whatever ids a file names.
+    internal sealed class RecordTable
+    {
+        private object?[] _dense;
+        private Dictionary<int, object>? _sparse;
+        private int _count;
+
+        // Sized from the image so a normal file never grows the array; a record takes well over 16 bytes on average.
+        public RecordTable(int imageLength) => _dense = new object?[Math.Min(imageLength / 16, 1 << 20) + 256];
+
+                public bool TryAdd(int id, object rec)
+        {
+            if (TryGetValue(id, out _)) return false;
+            if (id > 0 && id < _dense.Length) _dense[id] = rec;
+            else if (id > 0 && id <= 2L * _count + 1024)
+            {
+                Array.Resize(ref _dense, (int)Math.Max(id + 1L, _dense.Length * 2L));
+                _dense[id] = rec;
+            }
+            else (_sparse ??= new Dictionary<int, object>()).Add(id, rec);
+            _count++;
+            return true;
+        }
+
+        public bool TryGetValue(int id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? rec)
+        {
+            rec = id > 0 && id < _dense.Length ? _dense[id] : null;
+            if (rec != null) return true;
+            return _sparse != null && _sparse.TryGetValue(id, out rec);
+        }
+
+        public bool ContainsKey(int id) => TryGetValue(id, out _);
     }
 
     // ---- stage 1: records ----
@@ -81,7 +118,7 @@ public static class NrbfReader
             _limits = limits;
             _pos = 0;
             _elements = 0;
-            _g = new Graph();
+            _g = new Graph(bytes.Length);
             _meta = new Dictionary<int, ClassInfo>();
             _libraries = new HashSet<int>();
         }
@@ -108,15 +145,21 @@ public static class NrbfReader
         }
 
         // Class, array and string records; null for any other record type.
-        private Rec? ReadObjectRecord(byte type, int at, int depth)
+        private object? ReadObjectRecord(byte type, int at, int depth)
         {
             if (depth > _limits.MaxDepth) throw Fail("records nest too deeply", at);
+            if (type == RecordType.BinaryObjectString)
+            {
+                int textId = ReadInt32();
+                string text = ReadString();
+                Register(textId, text, at);
+                return text;
+            }
             Rec? rec = type switch
             {
                 RecordType.ClassWithId => ReadClassWithId(depth),
                 RecordType.SystemClassWithMembersAndTypes => ReadClassWithTypes(system: true, depth),
                 RecordType.ClassWithMembersAndTypes => ReadClassWithTypes(system: false, depth),
-                RecordType.BinaryObjectString => ReadStringRecord(),
                 RecordType.BinaryArray => ReadBinaryArray(at, depth),
                 RecordType.ArraySinglePrimitive => ReadPrimitiveArray(),
                 RecordType.ArraySingleString => ReadStringArray(depth),
@@ -127,9 +170,14 @@ public static class NrbfReader
                 _ => null,
             };
             if (rec is null) return null;
-            if (rec.Id == 0) throw Fail("object id 0", at);
-            if (!_g.Records.TryAdd(rec.Id, rec)) throw Fail($"object id {rec.Id} is defined twice", at);
+            Register(rec.Id, rec, at);
             return rec;
+        }
+
+        private void Register(int id, object rec, int at)
+        {
+            if (id == 0) throw Fail("object id 0", at);
+            if (!_g.Records.TryAdd(id, rec)) throw Fail($"object id {id} is defined twice", at);
         }
 
         private void ReadLibrary()
@@ -224,12 +272,6 @@ public static class NrbfReader
                 case PrimitiveType.Boolean: return ReadBool();
                 default: throw Fail($"member {member} has primitive type {primType}, not int or bool", _pos);
             }
-        }
-
-        private StringRec ReadStringRecord()
-        {
-            int id = ReadInt32();
-            return new StringRec { Id = id, Value = ReadString() };
         }
 
         private PrimArrayRec ReadPrimitiveArray()
@@ -411,13 +453,12 @@ public static class NrbfReader
     private sealed class Mapper
     {
         private readonly Graph _g;
-        private readonly Dictionary<Rec, List<string>> _rows = new(ReferenceEqualityComparer.Instance);
 
         public Mapper(Graph g, NrbfLimits limits) { _g = g; _ = limits; }
 
         public object?[] MapRoot(ClassShape shape)
         {
-            if (_g.Records[_g.RootId] is not ClassRec root)
+            if (!_g.Records.TryGetValue(_g.RootId, out var rootRec) || rootRec is not ClassRec root)
                 throw new NrbfFormatException("the root object is not a class");
             if (root.Info.Name != shape.ClassName)
                 throw new NrbfFormatException($"the root class is {root.Info.Name}, expected {shape.ClassName}");
@@ -446,7 +487,7 @@ public static class NrbfReader
             switch (m.Kind)
             {
                 case MemberKind.String:
-                    return rec is StringRec s ? s.Value : throw new NrbfFormatException($"member {m.Name} is not a text");
+                    return rec is string s ? s : throw new NrbfFormatException($"member {m.Name} is not a text");
                 case MemberKind.Int32Array:
                     return rec is PrimArrayRec { PrimType: PrimitiveType.Int32 } ia ? ia.Data
                         : throw new NrbfFormatException($"member {m.Name} is not an int array");
@@ -459,7 +500,7 @@ public static class NrbfReader
                         throw new NrbfFormatException($"member {m.Name} is not an array of rows");
                     var rows = new List<string>?[arr.Items.Length];
                     for (int i = 0; i < rows.Length; i++)
-                        rows[i] = Resolve(arr.Items[i]) is Rec r ? MapRow(r, m.Name, i) : null;
+                        rows[i] = Resolve(arr.Items[i]) is object r ? MapRow(r, m.Name, i) : null;
                     return rows;
                 }
                 default:
@@ -467,7 +508,7 @@ public static class NrbfReader
             }
         }
 
-        private List<List<string>> MapRowList(Rec rec, string member)
+        private List<List<string>> MapRowList(object rec, string member)
         {
             if (rec is not ClassRec c || !NrbfNames.IsListOfListOfString(c.Info.Name))
                 throw new NrbfFormatException($"member {member} is not a list of rows");
@@ -484,9 +525,9 @@ public static class NrbfReader
             return list;
         }
 
-        private List<string> MapRow(Rec rec, string member, int index)
+        private List<string> MapRow(object rec, string member, int index)
         {
-            if (_rows.TryGetValue(rec, out var known)) return known;
+            if (rec is ClassRec { Mapped: { } known }) return known;
             if (rec is not ClassRec c || !NrbfNames.IsListOfString(c.Info.Name))
                 throw new NrbfFormatException($"row {index} of {member} is not a list of text");
             var (items, size) = ListParts(c, $"row {index} of {member}");
@@ -497,15 +538,15 @@ public static class NrbfReader
             var row = new List<string>(size);
             for (int i = 0; i < size; i++)
             {
-                if (Resolve(arr.Items[i]) is not StringRec s)
+                if (Resolve(arr.Items[i]) is not string s)
                     throw new NrbfFormatException($"cell {i} of row {index} of {member} is not a text");
-                row.Add(s.Value);
+                row.Add(s);
             }
-            _rows.Add(rec, row);
+            c.Mapped = row;
             return row;
         }
 
-        private (Rec Items, int Size) ListParts(ClassRec c, string what)
+        private (object Items, int Size) ListParts(ClassRec c, string what)
         {
             var n = c.Info.MemberNames;
             if (n.Length != 3 || n[0] != "_items" || n[1] != "_size" || n[2] != "_version")
@@ -516,10 +557,11 @@ public static class NrbfReader
             return (items, size);
         }
 
-        private Rec? Resolve(object? value) => value switch
+        // A record, a text, or null; references are followed.
+        private object? Resolve(object? value) => value switch
         {
             null => null,
-            Rec r => r,
+            Rec or string => value,
             RefVal v => _g.Records.TryGetValue(v.Id, out var r) ? r : throw new NrbfFormatException($"reference to object {v.Id}, which the image does not define"),
             _ => throw new NrbfFormatException("a plain value stands where an object belongs"),
         };

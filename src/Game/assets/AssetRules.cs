@@ -7,8 +7,8 @@ namespace Emberwright;
 /// </summary>
 public static class AssetRules
 {
-    /// <summary>First background tile of each area, and the end of the last one.</summary>
-    public static readonly int[] AdvBG = { 0, 7, 13, 20, 26, 32, 38, 44, 51 };
+    /// <summary>First background tile of each area, and the end of the last one (the registry's table).</summary>
+    public static int[] AdvBG => AF.AdvBG;
 
     public const int ItemCount = 1130, CharacterCount = 164, PetCount = 8, EnemyTemplateCount = 80, SkillCount = 528,
         StatusCount = 37, TileCount = 51, AreaCount = 8, ShopEffectCount = 7, AdventureEffectCount = 68, AchievementCount = 131,

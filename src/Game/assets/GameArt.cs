@@ -55,7 +55,7 @@ public sealed class GameArt
         "ui/arrow_left", "ui/arrow_right", "ui/scroll_track", "ui/scroll_handle", "ui/dropdown_box", "ui/dropdown_list", "ui/dropdown_item",
         "ui/input_box", "ui/tick", "ui/toggle_box", "ui/bar_frame", "ui/bar_fill", "ui/cell", "ui/highlight", "ui/storage_empty", "ui/auto",
         "ui/sort", "ui/badge_new", "ui/sign_178", "ui/little_sign", "ui/help_sign", "ui/levelup", "ui/saving_0", "ui/save_done", "ui/bubble",
-        "ui/bubble_end", "ui/ach_banner", "ui/black", "ui/skip", "adv/lane_frame_0", "adv/lane_frame_1",
+        "ui/bubble_end", "ui/ach_banner", "ui/black", "ui/skip", "ui/stamp_success", "ui/stamp_failure", "adv/lane_frame_0", "adv/lane_frame_1",
         "hud/staff", "hud/book", "hud/shop", "hud/mission", "hud/adventure", "hud/pause", "hud/material", "hud/clock",
     };
 

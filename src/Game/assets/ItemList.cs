@@ -20,11 +20,20 @@ public partial class ItemList
     public Sprite Sprite_null = null!, Blood = null!;
 
     public GameArt Art { get; private set; } = null!;
+    /// <summary>The sound half: which clip fills each scene slot; AudioShop and AudioAdvanture sound objects play these.</summary>
+    public SoundManifest? Sounds { get; private set; }
+    public SoundClip?[] AudioShopClips => Sounds?.List("ItemList.AudioShop", 7) ?? new SoundClip?[7];
+    public SoundClip?[] AudioAdvantureClips => Sounds?.List("ItemList.AudioAdvanture", 6) ?? new SoundClip?[6];
     private readonly Dictionary<string, Texture2D?> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    /// <summary>Reads assets/art/manifest.json from the package and fills the sprite lists.</summary>
-    public static ItemList LoadPackage() => FromArt(GameArt.FromManifest(ArtManifest.Load(Path.Combine(Application.installedDataPath, ArtManifest.RelativePath))));
+    /// <summary>Reads assets/art/manifest.json and assets/audio/manifest.json from the package and fills the lists.</summary>
+    public static ItemList LoadPackage()
+    {
+        var it = FromArt(GameArt.FromManifest(ArtManifest.Load(Path.Combine(Application.installedDataPath, ArtManifest.RelativePath))));
+        it.Sounds = SoundManifest.Load(Path.Combine(Application.installedDataPath, SoundManifest.RelativePath));
+        return it;
+    }
 
     public static ItemList FromArt(GameArt art)
     {

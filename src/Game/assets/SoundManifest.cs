@@ -75,7 +75,10 @@ public sealed class SoundManifest
     {
         foreach (var s in new[] { "Title.BGmusic", "Title.Button", "NewGame.BGmusic", "NewGame.Explore0", "NewGame.Explore1", "NewGame.Button", "NewGame.Speak",
                      "ItemList.Shock", "ItemList.CoinPartical", "PetCoin", "line_prefab.Speak", "ChestOnclick.lid", "Chest_Adv.lid",
-                     "HayAnimator.horse0", "HayAnimator.horse1", "HorseAnimator.horse1" }) yield return s;
+                     "HayAnimator.horse0", "HayAnimator.horse1", "HorseAnimator.horse1",
+                     "FurnaceAnimator.ASgrab", "FurnaceAnimator.ASfire", "FurnaceAnimator.ASheavy", "ForgeAnimator.Forge", "ForgeAnimator.Smoke",
+                     "CraftTableAnimator.ASGrab", "CraftTableAnimator.ASWood", "CraftTableAnimator.ASBuble",
+                     "MagicAnimator.ASdrak", "MagicAnimator.ASFire", "MagicAnimator.ASice", "MagicAnimator.ASLongDark" }) yield return s;
         for (int i = 0; i < 2; i++) yield return $"AudioControl.BGs[{i}]";
         for (int i = 0; i < 4; i++) yield return $"AudioControl.AdvBGs[{i}]";
         for (int i = 0; i < 2; i++) yield return $"AudioControl.ASs[{i}]";

@@ -27,6 +27,18 @@ public class AssetRegistryTests : IClassFixture<PackageArt>
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
     }
 
+    [Fact]
+    public void Every_sound_slot_the_scenes_name_has_a_clip_in_the_package()
+    {
+        var sounds = _p.Items.Sounds!;
+        Assert.Empty(sounds.MissingSlots());
+        Assert.All(_p.Items.AudioShopClips, c => Assert.NotNull(c));
+        Assert.All(_p.Items.AudioAdvantureClips, c => Assert.NotNull(c));
+        foreach (var c in sounds.Clips)
+            Assert.True(File.Exists(Path.Combine(Application.installedDataPath, "audio", c.File)), $"clip {c.Name}: {c.File} is missing");
+        Assert.True(sounds.Slot("AudioControl.AdvBGs[3]")!.Loop);
+    }
+
     public static TheoryData<string, int> ListLengths() => new()
     {
         { "GearList", 1130 }, { "Character", 164 }, { "Enemys", 80 }, { "Skills", 528 }, { "Status", 37 }, { "GearCode", 11 }, { "Raise", 4 },
