@@ -1,157 +1,148 @@
+using System.Diagnostics;
 using Emberwright.Engine;
+using Emberwright.Engine.UI;
 
 namespace Emberwright.Desktop.Tests;
 
-/// <summary>The game from its first scene in a real window: the title, the slot list and the settings panel in
-/// each language, written as PNG files (kept in EMBERWRIGHT_FRONT_SHOTS when set) and checked for content.</summary>
-[CollectionDefinition("Front window", DisableParallelization = true)]
-public sealed class FrontWindowCollection { }
-
-[Collection("Front window")]
+/// <summary>The game from its first scene in a real window under a private X server: the title, the slot list
+/// and the settings panel in each language. The slot list and the panel are opened by clicking the title's
+/// buttons with xdotool, as a player would. The pictures are kept in EMBERWRIGHT_FRONT_SHOTS when it is set.</summary>
 public class FrontScreenshotTests
 {
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
-
-    private static System.Diagnostics.Process? _xvfb;
-
-    private static void SetEnv(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (OperatingSystem.IsLinux()) NativeSetEnv(name, value, 1);
-    }
-
-    /// <summary>The session's display, else a private Xvfb, else SDL's offscreen driver.</summary>
-    private static void EnsureDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || _xvfb != null) return;
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
-        if (xvfb != null)
-        {
-            var psi = new System.Diagnostics.ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = System.Diagnostics.Process.Start(psi)!;
-            if (int.TryParse(p.StandardOutput.ReadLine(), out int display))
-            {
-                _xvfb = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
-                SetEnv("DISPLAY", ":" + display);
-                return;
-            }
-            try { p.Kill(); } catch (InvalidOperationException) { }
-        }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) SetEnv("SDL_VIDEODRIVER", "offscreen");
-    }
-
     public enum Screenful { Title, Slots, Settings }
 
-    /// <summary>The game with one more first scene: the usual one plus a driver, kept across loads, that visits
-    /// every screen in every language and captures each.</summary>
-    private sealed class ShotEntry : IGameEntry
-    {
-        private readonly EmberwrightGame _game = new();
-        public string Folder = "";
-        public string FirstScene => "Shot";
+    // The title always fills the display. Without a window manager the borderless full-screen window keeps
+    // its first size, so the private X screen is made that size (the reference aspect of 3:2).
+    private const int W = DesktopHost.FirstWidth, H = DesktopHost.FirstHeight;
 
-        public void Register()
+    private sealed class XScreen : IDisposable
+    {
+        private readonly Process _p;
+        public string Display { get; }
+
+        public XScreen()
         {
-            _game.Register();
-            SceneManager.AddScene("Shot", () =>
+            var psi = new ProcessStartInfo(WindowTestSupport.Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{W}x{H}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            _p = Process.Start(psi)!;
+            _p.ErrorDataReceived += (_, _) => { };
+            _p.BeginErrorReadLine();
+            var line = _p.StandardOutput.ReadLineAsync();
+            if (!line.Wait(20_000) || !int.TryParse(line.Result, out int n))
             {
-                LogoScene.Build();
-                var driver = new GameObject("Driver");
-                driver.AddComponent<ShotDriver>(d => d.folder = Folder);
-                EngineObject.DontDestroyOnLoad(driver);
-            });
+                Dispose();
+                throw new InvalidOperationException("Xvfb did not report its display");
+            }
+            Display = ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public void Dispose()
+        {
+            try { if (!_p.HasExited) _p.Kill(); } catch (InvalidOperationException) { }
+            _p.WaitForExit(10_000);
+            _p.Dispose();
         }
     }
 
-    public sealed class ShotDriver : Component
+    private static void Tool(string display, params string[] args)
     {
-        public string folder = "";
-        public readonly List<string> written = new();
+        var psi = new ProcessStartInfo(WindowTestSupport.Need("xdotool")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(20_000)) { p.Kill(true); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+    }
 
-        private IEnumerator<object?> Start()
+    private static string ReadShared(string path)
+    {
+        try
         {
-            for (int language = 0; language < 4; language++)
-            foreach (var show in Enum.GetValues<Screenful>())
-            {
-                Settings.SetInt("language0", language);
-                SceneManager.LoadScene(GameScenes.Start);
-                yield return null;
-                yield return new WaitUntil(() => StartControl.instance is { } sc && sc.IsAttached && !sc.IsDestroyed && sc.ButtonCanvas.activeInHierarchy);
-                if (show == Screenful.Slots) StartControl.instance!.StartButton();
-                else if (show == Screenful.Settings) StartControl.instance!.Setting();
-                yield return new WaitSeconds(0.2f);
-                bool captured = false;
-                string path = Path.Combine(folder, $"{show.ToString().ToLowerInvariant()}_{language}.png");
-                ScreenCapture.CaptureScreenshotIntoTexture(t =>
-                {
-                    File.WriteAllBytes(path, Png.Encode(t.width, t.height, t.pixels!));
-                    written.Add(path);
-                    captured = true;
-                });
-                yield return new WaitUntil(() => captured);
-            }
-            Application.Quit();
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(f).ReadToEnd();
         }
+        catch (IOException) { return ""; }
+    }
+
+    /// <summary>Runs the program for a fixed number of frames; once the title's buttons are up, clicks the one
+    /// that opens <paramref name="show"/>; the last frame is the picture.</summary>
+    private static (int w, int h, byte[] rgba) Shoot(string display, string data, Screenful show, string shot)
+    {
+        var psi = WindowTestSupport.HostStart(data, "--frames", "700", "--screenshot", shot);
+        psi.Environment["DISPLAY"] = display;
+        string log = Path.Combine(data, "log");
+        File.WriteAllText(log, "");
+        using var host = Process.Start(psi)!;
+        host.OutputDataReceived += (_, _) => { };
+        host.ErrorDataReceived += (_, _) => { };
+        host.BeginOutputReadLine();
+        host.BeginErrorReadLine();
+        try
+        {
+            var sw = Stopwatch.StartNew();
+            while (!ReadShared(log).Contains("Title buttons shown") && !host.HasExited && sw.ElapsedMilliseconds < 60_000) Thread.Sleep(20);
+            Assert.Contains("Title buttons shown", ReadShared(log));
+            if (show != Screenful.Title)
+            {
+                // The window fills the X screen; the buttons sit where the title's layout puts them.
+                var fit = CanvasFit.For(W, H);
+                float cy = show == Screenful.Slots ? 0 : -30;
+                int px = (int)((110 + fit.Width / 2) * fit.PixelsPerUnit), py = (int)((fit.Height / 2 - cy) * fit.PixelsPerUnit);
+                Tool(display, "mousemove", "--sync", px.ToString(), py.ToString());
+                Tool(display, "click", "1");
+            }
+            Assert.True(host.WaitForExit(120_000), "the program did not finish");
+            Assert.Equal(0, host.ExitCode);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill(entireProcessTree: true);
+        }
+        return Png.Decode(File.ReadAllBytes(shot));
     }
 
     [Fact]
     public void Title_slot_list_and_settings_draw_in_every_language()
     {
         var data = Directory.CreateTempSubdirectory("ew-front-").FullName;
+        using var x = new XScreen();
         try
         {
             // Slot 1 was played last, with a decorated house and a name.
             Application.persistentDataPath = data;
             Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
             Settings.Reload(data);
-            _ = MyDbpass_Sys.instance;
+            File.Copy(Path.Combine(Application.installedDataPath, MyDbpass_Sys.DataFileName), Path.Combine(data, MyDbpass_Sys.DataFileName), overwrite: true);
+            for (int i = 0; i < 3; i++)
+                File.Copy(Path.Combine(Application.installedDataPath, "emberSave" + i), Path.Combine(data, "emberSave" + i), overwrite: true);
             var slot = new MyDbpass_User(1);
             slot.user.playerName = "Ada 阿达 アダ";
             slot.user.decorationlock = 2;
             Assert.True(slot.SaveAll());
             Settings.SetInt("Player", 1);
 
-            EnsureDisplay();
-            SetEnv("ALSOFT_DRIVERS", "null");
-            Exception? failure = null;
-            var thread = new Thread(() =>
-            {
-                try
-                {
-                    using var host = new DesktopHost(new ShotEntry { Folder = data }, new HostOptions { Frames = 6000, FixedDelta = 1f / 60f });
-                    host.Run();
-                }
-                catch (Exception e) { failure = e; }
-            });
-            thread.Start();
-            Assert.True(thread.Join(TimeSpan.FromMinutes(4)), "the window did not finish");
-            Assert.Null(failure);
-
             var keep = Environment.GetEnvironmentVariable("EMBERWRIGHT_FRONT_SHOTS");
             for (int language = 0; language < 4; language++)
             foreach (var show in Enum.GetValues<Screenful>())
             {
+                Settings.SetInt("language0", language);
                 string shot = Path.Combine(data, $"{show.ToString().ToLowerInvariant()}_{language}.png");
-                Assert.True(File.Exists(shot), "no picture of " + Path.GetFileName(shot));
+                var (w, h, rgba) = Shoot(x.Display, data, show, shot);
                 if (!string.IsNullOrEmpty(keep))
                 {
                     Directory.CreateDirectory(keep);
                     File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
                 }
-                var (w, h, rgba) = Png.Decode(File.ReadAllBytes(shot));
-                Assert.True(w >= 640 && h >= 480, $"frame of {w}x{h}");
-                // Light text on the buttons and dark text on the panels: the frame is not one flat colour.
-                int light = 0, dark = 0;
-                for (int i = 0; i < rgba.Length; i += 4)
+                Assert.Equal((W, H), (w, h));
+                // The panels are paper-coloured; the title alone shows none of that colour in the middle.
+                int paper = 0;
+                for (int yy = h / 2 - 40; yy < h / 2 + 40; yy++)
+                for (int xx = w / 2 - 200; xx < w / 2 + 200; xx++)
                 {
-                    int sum = rgba[i] + rgba[i + 1] + rgba[i + 2];
-                    if (sum > 700) light++;
-                    else if (sum < 150) dark++;
+                    int i = (yy * w + xx) * 4;
+                    if (Math.Abs(rgba[i] - 242) < 8 && Math.Abs(rgba[i + 1] - 232) < 8 && Math.Abs(rgba[i + 2] - 204) < 8) paper++;
                 }
-                Assert.True(light > 200 && dark > 200, $"{Path.GetFileName(shot)}: {light} light and {dark} dark pixels");
+                if (show == Screenful.Title) Assert.True(paper < 500, $"{Path.GetFileName(shot)}: a panel is open over the title");
+                else Assert.True(paper > 5000, $"{Path.GetFileName(shot)}: no panel opened ({paper} paper pixels)");
             }
         }
         finally
