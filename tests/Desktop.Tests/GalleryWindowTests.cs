@@ -167,6 +167,12 @@ public class GalleryWindowTests
         Near(GalleryEntry.OutlineColor, f.At(o.x, o.y - half - 0.5f), "the outline below the square");
         Near(GalleryEntry.Background, f.At(o.x + half + 2, o.y), "beyond the outline");
 
+        // The damage number: red glyphs inside a white ring.
+        var dm = GalleryEntry.DamageBox;
+        int redGlyphs = f.Count(dm, (rr, g, b) => rr > 200 && g < 60 && b < 60);
+        int ring = f.Count(dm, (rr, g, b) => rr > 220 && g > 220 && b > 220);
+        Assert.True(redGlyphs > 60 && ring > 60, $"damage number: {redGlyphs} red and {ring} white pixels");
+
         Near(GalleryEntry.ParticleColor, f.At(GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
     }
 
