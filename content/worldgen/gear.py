@@ -201,7 +201,7 @@ TYPES = {
     "helm": (("Helm", "头盔", "兜"), METAL, 1, 1, 0.75, 0.4, 0.9, 0.9, VIT, (201, 3), (221, 1),
              [281, 282, 283, 284, 285, 286, 287, 288], ("A metal helm that turns blows aside.", "能挡开攻击的金属头盔。", "打撃をそらす金属の兜。")),
     "goggles": (("Goggles", "护目镜", "ゴーグル"), HIDE, 2, 1, 0.45, 0.45, 0.8, 0.8, LUK, (221, 1), (276, 2),
-                [524, 526, 527, 336, 337, 342, 343, 344], ("Work goggles with polished glass lenses.", "装着打磨玻璃镜片的工作护目镜。", "磨いたガラスをはめた作業用ゴーグル。")),
+                [524, 526, 527, 336, 337, 319, 328, 344], ("Work goggles with polished glass lenses.", "装着打磨玻璃镜片的工作护目镜。", "磨いたガラスをはめた作業用ゴーグル。")),
     "tunic": (("Tunic", "外衣", "チュニック"), CLOTH, 2, 1, 0.8, 0.9, 0.9, 0.9, HP, (231, 2), (221, 1),
               [270, 227, 228, 229, 271, 289, 290, 291], ("A padded tunic that moves with you.", "贴身灵活的衬垫外衣。", "動きやすい綿入りのチュニック。")),
     "mail": (("Mail", "锁甲", "鎖かたびら"), METAL, 1, 1, 1.3, 0.5, 1.3, 1.3, HP, (201, 4), (221, 1),
@@ -219,7 +219,7 @@ TYPES = {
     "ring": (("Ring", "戒指", "指輪"), METAL, 2, 1, 0.3, 0.3, 1.0, 1.0, LUK, (201, 1), (241, 1),
              [330, 331, 332, 333, 334, 340, 341, 345], ("A plain ring with a gem of power.", "镶着力量宝石的朴素戒指。", "力の宝石をはめた簡素な指輪。")),
     "signet": (("Signet", "印戒", "印章指輪"), METAL, 2, 1, 0.35, 0.35, 1.1, 1.1, INT, (201, 2), (275, 2),
-               [311, 312, 313, 314, 315, 316, 319, 328], ("A signet ring engraved with an element's mark.", "刻着属性印记的印戒。", "属性の紋を刻んだ印章指輪。")),
+               [311, 313, 315, 317, 312, 314, 316, 318], ("A signet ring engraved with an element's mark.", "刻着属性印记的印戒。", "属性の紋を刻んだ印章指輪。")),
     "band": (("Band", "指环", "バンド"), METAL, 2, 1, 0.3, 0.35, 1.05, 1.05, VIT, (201, 1), (273, 1),
              [510, 511, 512, 513, 514, 515, 516, 523], ("A craftsman's band, warm from the forge.", "带着炉温的工匠指环。", "炉のぬくもりが残る職人の指輪。")),
 }
@@ -262,17 +262,64 @@ def gear_cells(kind, t, ident):
     detail_tail = {
         0: (" Made of %s." % m[0].lower() if False else ""),
     }
-    d_en = det[0] + " " + tier_note(t)[0]
-    d_cn = det[1] + tier_note(t)[1]
-    d_jp = det[2] + tier_note(t)[2]
+    note = tier_note(t, mats)
+    d_en = det[0] + " " + note[0]
+    d_cn = det[1] + note[1]
+    d_jp = det[2] + note[2]
     skill = skills[t - 1]
     return row(code=station, name=T(*name), detail=T(d_en, d_cn, d_jp), atk=atk, matk=matk, grow=grow, gattr=gattr,
                skill=skill, price=price, time=time, hands=hands if ident <= 500 else "", inputs=ins), dict(
         kind="gear", station=station, inputs=ins, time=time, atk=atk, matk=matk, price=price, type=kind, tier=t)
 
 
-def tier_note(t):
-    return [("Rank %d work." % t, "%d阶作品。" % t, "%d等級の品。" % t)][0]
+# A line on the material of each family and tier, so that every piece says what it is made of.
+FLAVOUR = {
+    "metal": [("Copper: soft, but forgiving.", "铜：质软，但很宽容。", "銅：やわらかいが扱いやすい。"),
+              ("Iron: honest and hard.", "铁：朴实而坚硬。", "鉄：素直で硬い。"),
+              ("Silver: bright, and feared by ghosts.", "银：明亮，连幽灵都怕。", "銀：明るく、幽霊も恐れる。"),
+              ("Gold: heavy and proud.", "金：沉重而高贵。", "金：重く誇り高い。"),
+              ("Embersteel: still warm from the dunes.", "烬钢：还带着沙丘的余温。", "熾鋼：砂丘のぬくもりが残る。"),
+              ("Skyiron: fell from the peaks in a storm.", "天铁：在风暴中从山巅坠落。", "天鉄：嵐の日に峰から落ちてきた。"),
+              ("Moonsilver: it glows under water.", "月银：在水下也会发光。", "月銀：水の中でも光る。"),
+              ("Starcore: the heart of a fallen star.", "星核：陨星的核心。", "星核：落ちた星の心臓。")],
+    "wood": [("Pine: light and quick to carve.", "松木：轻巧，易于雕刻。", "松：軽くて削りやすい。"),
+             ("Oak: sturdy and patient.", "橡木：结实而有耐心。", "樫：頑丈で粘り強い。"),
+             ("Ash: it bends and never breaks.", "梣木：能弯而不折。", "トネリコ：しなっても折れない。"),
+             ("Yew: an old archer's favourite.", "紫杉：老弓手的最爱。", "イチイ：昔の弓使いの好み。"),
+             ("Ironwood: harder than some metals.", "铁木：比一些金属还硬。", "鉄木：金属より硬いこともある。"),
+             ("Glowbark: it shines faintly at night.", "萤木：夜里会微微发光。", "光樹：夜にほのかに光る。"),
+             ("Frostwood: cold to the touch in summer.", "霜木：盛夏摸起来也冰凉。", "霜木：夏でもひんやりする。"),
+             ("Elderheart: grown beside the Old Hearth.", "古心木：生长在古老炉心旁。", "古心樹：古き炉心のそばで育った。")],
+    "hide": [("Rabbit leather: soft and warm.", "兔皮革：柔软温暖。", "ウサギ革：やわらかく暖かい。"),
+             ("Wolf leather: tough and grey.", "狼皮革：坚韧的灰色皮革。", "狼革：丈夫な灰色の革。"),
+             ("Boar leather: thick and bristly.", "野猪皮革：厚实多刺毛。", "猪革：厚くて毛が硬い。"),
+             ("Bear leather: it keeps out the cold.", "熊皮革：能挡住严寒。", "熊革：寒さを通さない。"),
+             ("Drakescale: each scale a tiny shield.", "蜥龙鳞：每片鳞都是一面小盾。", "竜蜥の鱗：一枚一枚が小さな盾。"),
+             ("Wyvern leather: light as a wing.", "飞龙革：轻如羽翼。", "飛竜革：翼のように軽い。"),
+             ("Shadowfur: hard to see in the dark.", "影兽皮：在暗处很难看清。", "影獣の毛皮：暗がりで見えにくい。"),
+             ("Dragonscale: nothing burns it.", "龙鳞：什么都烧不坏它。", "竜鱗：何ものにも燃やされない。")],
+    "cloth": [("Linen: cool and plain.", "亚麻：凉爽朴素。", "麻：涼しく素朴。"),
+              ("Cotton: soft and easy to mend.", "棉布：柔软，容易缝补。", "木綿：やわらかく繕いやすい。"),
+              ("Wool: warm on the coldest road.", "羊毛：在最冷的路上也温暖。", "羊毛：いちばん寒い道でも暖かい。"),
+              ("Silk: smooth and surprisingly strong.", "丝绸：顺滑且出奇结实。", "絹：なめらかで意外に強い。"),
+              ("Spidersilk: it turns a blade.", "蛛丝：能挡开刀锋。", "蜘蛛糸：刃をはじく。"),
+              ("Cloudweave: as light as a breath.", "云织：轻如呼吸。", "雲織り：息のように軽い。"),
+              ("Moonweave: it shimmers like water.", "月织：如水波般闪烁。", "月織り：水のようにきらめく。"),
+              ("Phoenix down: it heals its own tears.", "凤羽：破损会自己愈合。", "不死鳥の羽：破れても自ら治る。")],
+    "gem": [("Quartz: clear and common.", "石英：清澈而常见。", "水晶：澄んでいてありふれている。"),
+            ("Amber: a drop of old sunlight.", "琥珀：一滴古老的阳光。", "琥珀：昔の日の光のしずく。"),
+            ("Jade: calm and lucky.", "翡翠：沉静而吉利。", "翡翠：穏やかで縁起がいい。"),
+            ("Sapphire: deep as the fen at night.", "蓝宝石：深如夜晚的沼泽。", "サファイア：夜の沼のように深い。"),
+            ("Ruby: it warms the hand.", "红宝石：握在手里暖暖的。", "ルビー：手を温める。"),
+            ("Emerald: it smells of rain.", "祖母绿：带着雨的气息。", "エメラルド：雨の匂いがする。"),
+            ("Diamond: nothing scratches it.", "钻石：什么都划不伤它。", "ダイヤ：何にも傷つかない。"),
+            ("Starstone: a splinter of the night sky.", "星辰石：夜空的一块碎片。", "星石：夜空のかけら。")],
+}
+FAMILY_OF = {id(METAL): "metal", id(WOOD): "wood", id(HIDE): "hide", id(CLOTH): "cloth", id(GEM): "gem"}
+
+
+def tier_note(t, mats):
+    return FLAVOUR[FAMILY_OF[id(mats)]][t - 1]
 
 
 for first, kinds in FAMILIES:

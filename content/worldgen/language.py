@@ -244,11 +244,9 @@ r(267, " lunges forward!", "向前猛扑！", "は飛びかかった！")
 r(268, " attacks!", "发起了攻击！", "の攻撃！")
 r(269, " recipe learned!", "的配方已学会！", "のレシピを覚えた！")
 r(270, "The training is over", "教学结束", "チュートリアル完了")
-r(271, "You have learned all the basics of the workshop.\nFrom here on@, the town is yours to equip!",
+r(271, "You have learned all the basics of the workshop.\nFrom here on, the town is yours to equip!",
   "你已经学会了工坊的全部基础。\n从现在起，整座小镇的装备就靠你了！",
   "工房の基本はすべて身につきました。\nこれからは町の装備をあなたが支えるのです！")
-# '@' is only dropped in bubbles; the box is plain text, so strip it there.
-L[271][0] = [s.replace("@", "") if s else s for s in L[271][0]]
 r(272, " was beaten and lost the adventure!", "被打败了，冒险失败！", "は敗れ、冒険に失敗した！")
 r(273, " completed the adventure!", "完成了冒险！", "は冒険をやり遂げた！")
 r(274, " has returned from the adventure.", "冒险归来了。", "が冒険から帰ってきた。")

@@ -36,19 +36,19 @@ for i, pct, n, e in [(21, "25 %", ("Blood Price", "血之代价", "血の代償"
     s(i, n, ("Pays %s of your HP and deals that much damage." % pct if pct != "all but 1" else "Pays all your HP but 1 and deals that much damage.",
              ("消耗%s的体力，并造成等量伤害。" % pct.replace(" ", "")) if pct != "all but 1" else "消耗体力直到只剩1点，并造成等量伤害。",
              ("HPの%sを払い、同じだけのダメージを与える。" % pct.replace(" ", "")) if pct != "all but 1" else "HPを1だけ残して払い、同じだけのダメージを与える。"), e)
-s(24, ("Numbing Strike", "麻痹击", "しびれ打ち"), ("Paralyses the target (60 %).", "使目标麻痹（60%）。", "相手を麻痺させる（60%）。"), 60)
-s(25, ("Sand Toss", "扬沙", "砂かけ"), ("Blinds the target (50 %).", "使目标失明（50%）。", "相手を暗闇にする（50%）。"), 40)
-s(26, ("Throat Jab", "封喉击", "のど突き"), ("Silences the target (50 %).", "使目标沉默（50%）。", "相手を沈黙させる（50%）。"), 50)
+s(24, ("Numbing Strike", "麻痹击", "しびれ打ち"), ("Paralyses the target for 4 turns (60 %).", "60%几率使目标麻痹4回合。", "60%で相手を4ターン麻痺させる。"), 60)
+s(25, ("Sand Toss", "扬沙", "砂かけ"), ("Blinds the target for 3 turns (50 %).", "50%几率使目标失明3回合。", "50%で相手を3ターン暗闇にする。"), 40)
+s(26, ("Throat Jab", "封喉击", "のど突き"), ("Silences the target for 3 turns (50 %).", "50%几率使目标沉默3回合。", "50%で相手を3ターン沈黙させる。"), 50)
 s(27, ("Hush Strike", "噤声击", "口封じ"), ("Silences the target for 1 turn (60 %).", "使目标沉默1回合（60%）。", "相手を1ターン沈黙させる（60%）。"), 50)
 s(28, ("True Strike", "必中击", "必中撃"), ("A blow that cannot miss.", "绝不会落空的一击。", "決して外れない一撃。"), 40)
-s(29, ("Finishing Blow", "终结一击", "とどめの一撃"), ("Hits harder the weaker the target is.", "目标越虚弱，伤害越高。", "相手が弱っているほど強い。"), 100)
+s(29, ("Finishing Blow", "终结一击", "とどめの一撃"), ("Hits harder the weaker the target is: up to ×2.1 near 0 HP.", "目标越虚弱伤害越高：濒死时最高×2.1。", "相手が弱っているほど強い：瀕死なら最大×2.1。"), 100)
 s(30, ("Armour Piercer", "穿甲击", "鎧通し"), ("Ignores the target's defence.", "无视目标的防御。", "相手の防御を無視する。"), 150)
-s(31, ("Whirlwind Combo", "旋风连击", "旋風連撃"), ("A combo of several hits.", "连续多次攻击的连击。", "何度も打ちこむ連撃。"), 120)
-s(32, ("Rapid Combo", "疾风连击", "疾風連撃"), ("A faster combo with more hits.", "更快、次数更多的连击。", "より速く手数の多い連撃。"), 200)
-s(33, ("Storm Combo", "暴风连击", "嵐の連撃"), ("The longest combo of all.", "次数最多的连击。", "最も手数の多い連撃。"), 400)
+s(31, ("Whirlwind Combo", "旋风连击", "旋風連撃"), ("2 to 3 strikes per hand, each at 40-60 % power.", "每只手连击2至3次，每次威力40-60%。", "片手につき2〜3回、各40〜60%の威力で打つ。"), 120)
+s(32, ("Rapid Combo", "疾风连击", "疾風連撃"), ("2 to 4 strikes per hand, each at 50-70 % power.", "每只手连击2至4次，每次威力50-70%。", "片手につき2〜4回、各50〜70%の威力で打つ。"), 200)
+s(33, ("Storm Combo", "暴风连击", "嵐の連撃"), ("2 to 5 strikes per hand, each at 60-80 % power.", "每只手连击2至5次，每次威力60-80%。", "片手につき2〜5回、各60〜80%の威力で打つ。"), 400)
 s(34, ("Keen Eye", "锐眼", "鋭い目"), ("A blow with a 60 % critical chance.", "会心几率60%的一击。", "会心率60%の一撃。"), 80)
 s(35, ("Deadly Strike", "致命一击", "必殺の一撃"), ("A blow that is always critical.", "必定会心的一击。", "必ず会心になる一撃。"), 300)
-s(36, ("Pickpocket Strike", "妙手击", "すり抜け打ち"), ("A blow that cannot miss, then steals from the target.", "必中的一击，然后偷取目标的物品。", "必ず当たる一撃のあと、相手から盗む。"), 100)
+s(36, ("Pickpocket Strike", "妙手击", "すり抜け打ち"), ("A blow that cannot miss, then steals from the target (once per enemy).", "必中的一击，然后偷取目标的物品（每个敌人一次）。", "必ず当たる一撃のあと、相手から盗む（敵1体につき1回）。"), 100)
 
 # ---- magic 101..123
 s(101, ("Spark", "火花", "スパーク"), ("Deals a fixed 20 damage.", "造成固定20点伤害。", "固定で20のダメージ。"), 30)
@@ -108,7 +108,7 @@ P = [
     (231, ("Quick Start", "快速起步", "好スタート"), ("Starts each battle with DEX Up.", "每场战斗开始时敏捷上升。", "戦闘開始時に器用アップ。"), 100),
     (232, ("Clear Mind", "清醒头脑", "澄んだ心"), ("Starts each battle with INT Up.", "每场战斗开始时智力上升。", "戦闘開始時に知力アップ。"), 100),
     (233, ("Iron Will", "钢铁意志", "鉄の意志"), ("Starts each battle with VIT Up.", "每场战斗开始时耐力上升。", "戦闘開始時に体力アップ。"), 100),
-    (234, ("Ready Stance", "备战姿态", "臨戦態勢"), ("Starts each battle with Guard.", "每场战斗开始时进入防守。", "戦闘開始時にガード。"), 150),
+    (234, ("Ready Stance", "备战姿态", "臨戦態勢"), ("Starts each battle with STR Up and VIT Up for 3 turns.", "每场战斗开始时力量和耐力上升3回合。", "戦闘開始時に3ターン力と体力アップ。"), 150),
     (235, ("Fresh Vigour", "精力充沛", "元気いっぱい"), ("Damage ×1.5 while at full HP.", "满体力时伤害×1.5。", "HPが満タンのときダメージ×1.5。"), 200),
     (236, ("Desperation", "绝境之力", "窮鼠"), ("STR grows as HP falls.", "体力越低，力量越高。", "HPが減るほど力が上がる。"), 200),
     (237, ("Stubbornness", "顽强", "不屈"), ("VIT grows as HP falls.", "体力越低，耐力越高。", "HPが減るほど体力が上がる。"), 200),
@@ -120,12 +120,12 @@ P = [
     (243, ("Bolt Arm", "魔弹之臂", "魔弾の腕"), ("Normal attacks become Elemental Bolt.", "普通攻击变为属性之矢。", "通常攻撃が属性の矢になる。"), 200),
     (244, ("Burst Arm", "爆裂之臂", "炸裂の腕"), ("Normal attacks become Elemental Burst.", "普通攻击变为属性爆发。", "通常攻撃が属性の炸裂になる。"), 400),
     (245, ("Storm Arm", "风暴之臂", "嵐の腕"), ("Normal attacks become Elemental Storm.", "普通攻击变为属性风暴。", "通常攻撃が属性の嵐になる。"), 700),
-    (246, ("Opposing Force", "相克之力", "相克の力"), ("Opposed elements hit ×4.", "相克属性的伤害×4。", "相反する属性へのダメージ×4。"), 500),
+    (246, ("Opposing Force", "相克之力", "相克の力"), ("Against the opposed element, magic hits ×4 instead of ×2.", "对相克属性的魔法伤害由×2变为×4。", "相反する属性への魔法ダメージが×2ではなく×4になる。"), 500),
     (247, ("Blood Magic", "血之魔法", "血の魔法"), ("Spells ×1.5, paid with 25 % of your HP.", "魔法×1.5，消耗25%体力。", "魔法×1.5。HPの25%を払う。"), 250),
     (248, ("Sidestep", "侧步", "身かわし"), ("Dodges a blow entirely (30 %).", "有30%几率完全躲开攻击。", "30%で攻撃を完全にかわす。"), 200),
-    (249, ("Shield Block", "盾挡", "盾受け"), ("A shield may halve a blow.", "盾牌可能挡下一半伤害。", "盾で攻撃を半減することがある。"), 50),
-    (250, ("Shield Wall", "盾墙", "盾の壁"), ("A shield halves blows more often.", "盾牌更常挡下一半伤害。", "盾でより多く半減する。"), 150),
-    (251, ("Bulwark", "坚壁", "堅固な壁"), ("A shield halves blows most often.", "盾牌最常挡下一半伤害。", "盾で最も多く半減する。"), 300),
+    (249, ("Shield Block", "盾挡", "盾受け"), ("A held shield may halve a blow (about 1 in 5).", "手持盾牌有约5分之1的几率挡下一半伤害。", "持っている盾で、約5回に1回攻撃を半減する。"), 50),
+    (250, ("Shield Wall", "盾墙", "盾の壁"), ("Shield halving comes more often; it adds to Shield Block.", "盾牌减半伤害的几率更高，可与盾挡叠加。", "盾で半減する確率が上がる。盾受けと重なる。"), 150),
+    (251, ("Bulwark", "坚壁", "堅固な壁"), ("Shield halving comes most often; it adds to the other block skills.", "盾牌减半伤害的几率最高，可与其他格挡技能叠加。", "盾で半減する確率が最も高い。他の盾スキルと重なる。"), 300),
     (252, ("Shield Share", "盾之分担", "盾の分担"), ("Shields add 50 % of their defence to yours.", "盾牌的防御以50%计入自身。", "盾の防御の50%を自分に加える。"), 80),
     (253, ("Shield Share II", "盾之分担II", "盾の分担II"), ("Shields add 75 % of their defence to yours.", "盾牌的防御以75%计入自身。", "盾の防御の75%を自分に加える。"), 200),
     (254, ("Shield Share III", "盾之分担III", "盾の分担III"), ("Shields add all of their defence to yours.", "盾牌的防御全部计入自身。", "盾の防御をすべて自分に加える。"), 400),
@@ -172,18 +172,25 @@ ENC = [(299, ("Forager", "觅食者", "採集上手"), ("Food encounters +5 weig
        (310, ("Rare Tracker", "稀有追踪者", "珍獣の追跡者"), ("Chance of the second special enemy +20.", "遇到第二种特殊怪物的几率+20。", "2体目の特別な魔物の確率+20。"))]
 for i, n, d in ENC:
     s(i, n, d, 80)
-for k, e in enumerate(range(6)):
+# 311..318: affinities of fire, ice, wind and earth, two strengths each; an affinity also makes its
+# bearer weaker to the opposed element (fire and ice, wind and earth).
+AFF = [(311, 0, 1, "1.2", "1.1", "1.1"), (312, 0, 1, "1.4", "1.2", "1.2"), (313, 1, 0, "1.2", "1.1", "1.1"), (314, 1, 0, "1.4", "1.2", "1.2"),
+       (315, 2, 3, "1.2", "1.1", "1.1"), (316, 2, 3, "1.4", "1.2", "1.2"), (317, 3, 2, "1.2", "1.1", "1.1"), (318, 3, 2, "1.4", "1.2", "1.2")]
+for i, e, o, melee, spell, weak in AFF:
+    n, w = EL[e], EL[o]
+    grade = "" if i % 2 else " II"
+    s(i, (n[0] + " Affinity" + grade, n[1] + "之亲和" + grade, n[2] + "の親和" + grade),
+      ("%s attacks ×%s (spells ×%s), but %s hurts you ×%s." % (n[0], melee, spell, w[0].lower(), weak),
+       "%s属性攻击×%s（魔法×%s），但受到的%s属性伤害×%s。" % (n[1], melee, spell, w[1], weak),
+       "%s属性の攻撃×%s（魔法×%s）。ただし%s属性から受けるダメージ×%s。" % (n[2], melee, spell, w[2], weak)), 120 if grade == "" else 260)
+s(319, ("Elemental Might", "属性之力", "属性の力"), ("Fire, ice, wind and earth attacks ×1.15 (spells ×1.3).", "火、冰、风、土属性攻击×1.15（魔法×1.3）。", "火・氷・風・土の攻撃×1.15（魔法×1.3）。"), 200)
+RES = [(320, 0, "0.8"), (321, 0, "0.6"), (322, 1, "0.8"), (323, 1, "0.6"), (324, 2, "0.8"), (325, 2, "0.6"), (326, 3, "0.8"), (327, 3, "0.6")]
+for i, e, f in RES:
     n = EL[e]
-    s(311 + k, (n[0] + " Affinity", n[1] + "之亲和", n[2] + "の親和"), ("Your %s magic grows stronger." % n[0].lower(), "%s属性魔法更强。" % n[1], "%s属性の魔法が強くなる。" % n[2]), 120)
-s(317, ("Affinity of Balance", "均衡亲和", "調和の親和"), ("All elements you cast grow a little stronger.", "所有属性的魔法都略微增强。", "すべての属性の魔法が少し強くなる。"), 250)
-s(318, ("Affinity of Chaos", "混沌亲和", "混沌の親和"), ("Element clashes hit harder.", "属性冲突时伤害更高。", "属性がぶつかるとダメージが上がる。"), 250)
-s(319, ("Elemental Might", "属性之力", "属性の力"), ("Elemental attack up.", "属性攻击提升。", "属性攻撃アップ。"), 200)
-for k, e in enumerate(range(6)):
-    n = EL[e]
-    s(320 + k, (n[0] + " Resistance", n[1] + "之抗性", n[2] + "耐性"), ("Takes less %s damage." % n[0].lower(), "受到的%s属性伤害减少。" % n[1], "%s属性のダメージを減らす。" % n[2]), 100)
-s(326, ("Elemental Resistance", "全属性抗性", "全属性耐性"), ("Takes less damage from every element.", "受到的所有属性伤害减少。", "すべての属性ダメージを減らす。"), 250)
-s(327, ("Prism Skin", "棱镜之肤", "プリズムの肌"), ("Resists the elements strongly.", "大幅抵抗属性伤害。", "属性に強く抵抗する。"), 400)
-s(328, ("Elemental Guard", "属性防御", "属性の防御"), ("Elemental defence up.", "属性防御提升。", "属性防御アップ。"), 200)
+    grade = " II" if f == "0.6" else ""
+    s(i, (n[0] + " Resistance" + grade, n[1] + "之抗性" + grade, n[2] + "耐性" + grade),
+      ("%s damage taken ×%s." % (n[0], f), "受到的%s属性伤害×%s。" % (n[1], f), "受ける%s属性ダメージ×%s。" % (n[2], f)), 100 if grade == "" else 220)
+s(328, ("Elemental Guard", "属性防御", "属性の防御"), ("Fire, ice, wind and earth damage taken ×0.7 (spells ×0.6).", "受到的火、冰、风、土属性伤害×0.7（魔法×0.6）。", "受ける火・氷・風・土のダメージ×0.7（魔法×0.6）。"), 200)
 s(329, ("Elemental Immunity", "属性减半", "属性半減"), ("Every element hits you ×0.5.", "所有属性对你的伤害×0.5。", "すべての属性のダメージ×0.5。"), 600)
 for k, at in enumerate([1, 2, 3, 4, 5]):
     n = AT[at]

@@ -322,7 +322,8 @@ def rows():
                     "另一位双胞胎，和你一起守着工坊和它的所有秘密。",
                     "もう一人の双子。工房とその秘密をすべて分かち合っている。")]
     for sid, names, lv, mood, who in STAFF:
-        out[sid] = [T(*names), *[str(v) for v in lv], *idle(mood), T(*who)]
+        lines = idle(mood)[:2] + [T(*PERSONAL[sid])]
+        out[sid] = [T(*names), *[str(v) for v in lv], *lines, T(*who)]
     moods = list(MOODS)
     for k in range(64):
         tr = TRADES[k % 16]
@@ -333,3 +334,64 @@ def rows():
         lv = [str(30 + k % 7 * 5)] + [str(4 + (k * 7 + j * 3) % 9) for j in range(5)]
         out[cid] = [name, *lv, *idle(moods[k % len(moods)]), who]
     return out
+
+# Each hireable staff member's own third remark, about who they are.
+PERSONAL = {
+    2: ("I kept the key safe@, I swear!", "钥匙我一直保管得好好的@，真的！", "鍵はちゃんと守ってたんです@、本当に！"),
+    3: ("Save the big swing for the big one.", "最狠的一击留给大家伙。", "大振りは大物のためにとっておけ。"),
+    4: ("My sheep were tougher than this.", "我的羊都比这结实。", "うちの羊の方がよっぽど丈夫だ。"),
+    5: ("Steel listens if you hit it right.", "打得对，钢铁就会听话。", "正しく打てば鋼は言うことを聞く。"),
+    6: ("Need something lifted?", "有东西要搬吗？", "何か持ち上げようか？"),
+    7: ("Done already@! Next!", "已经做完了@！下一个！", "もう終わった@！次！"),
+    8: ("Watch this flip!", "看我翻个跟头！", "この宙返りを見て！"),
+    9: ("A pinch of herb@, a spoon of luck.", "一撮草药@，一勺运气。", "薬草ひとつまみ@、運をひとさじ。"),
+    10: ("I only borrow. Mostly.", "我只是借借。基本上。", "借りるだけさ。たいていはね。"),
+    11: ("Every head deserves a crown.", "每个脑袋都配得上一顶王冠。", "どんな頭にも冠がふさわしい。"),
+    12: ("The stones like a little song.", "宝石喜欢听点小曲。", "石はちょっとした歌が好きなんだ。"),
+    13: ("Stone or steel@, it's all work.", "石头也好@，钢铁也罢，都是活儿。", "石でも鋼でも@、仕事は仕事だ。"),
+    14: ("The grain tells me where to cut.", "木纹会告诉我从哪里下刀。", "木目が切る場所を教えてくれる。"),
+    15: ("I know a shortcut for that.", "这个我知道有条近路。", "それなら近道を知ってるよ。"),
+    16: ("Polish it and double the price!", "擦亮一点，价钱翻倍！", "磨けば値段は倍だ！"),
+    17: ("COME AND GET ME@, MONSTERS!", "怪物们@，放马过来！", "かかってこい@、魔物ども！"),
+    18: ("It's a bit warm in here.", "这里有点热。", "ここはちょっと暑いわね。"),
+    19: ("Mind the mule. Always mind the mule.", "小心骡子，永远要小心骡子。", "ラバに気をつけろ。いつでもな。"),
+    20: ("This charm is for wind. Or fire?", "这个护符是防风的。还是防火？", "このお守りは風よけ。いや火よけ？"),
+    21: ("The ledger balances. Good.", "账目对上了。很好。", "帳簿が合った。よし。"),
+    22: ("Bread is payment enough.", "有面包就够工钱了。", "パンがあれば十分さ。"),
+    23: ("Smells like the sea today.", "今天闻起来像大海。", "今日は海の匂いがする。"),
+    24: ("The court would weep to see this.", "宫廷的人见了会感动落泪。", "宮廷の人が見たら泣くわね。"),
+    25: ("Swords are just tiny ships.", "剑不过是小小的船。", "剣なんて小さな船さ。"),
+    26: ("I read a new word today!", "我今天学会了一个新字！", "今日は新しい字を覚えた！"),
+    27: ("May the dawn warm your hands.", "愿黎明温暖你的双手。", "暁があなたの手を温めますように。"),
+    28: ("That one's glass. This one's real.", "那颗是玻璃，这颗是真的。", "それはガラス。こっちが本物。"),
+    29: ("On leave means I still train.", "休假也照样训练。", "休暇中でも鍛錬はする。"),
+    30: ("Find the gap@, and strike.", "找到破绽@，然后出手。", "隙を見つけて@、突く。"),
+    31: ("This calls for a song!", "这得来首歌！", "これは歌の出番だ！"),
+    32: ("Eleven seconds. I counted.", "十一秒。我数过了。", "11秒。数えたよ。"),
+    33: ("Hit first. Hit hard.", "先出手，出重手。", "先に打て。強く打て。"),
+    34: ("Is it dusk yet?", "到黄昏了吗？", "もう日暮れかい？"),
+    35: ("You almost saw me.", "你差点就看见我了。", "もう少しで見つかるところだった。"),
+    36: ("A knight needs a cause. Or a forge.", "骑士需要信念。或者一座锻炉。", "騎士には大義が要る。あるいは炉が。"),
+    37: ("Bigger axe@, better day!", "斧头越大@，心情越好！", "斧は大きいほどいい日だ！"),
+    38: ("A good shield is a good friend.", "好盾牌就是好朋友。", "良い盾は良い友だ。"),
+    39: ("The old guild never rushed a blade.", "老行会从不赶工打剑。", "古い組合は剣を急がなかった。"),
+    40: ("Here@, kitty@, kitty!", "来@，小猫咪@，过来！", "おいで@、にゃんこ@、おいで！"),
+    41: ("Ha@! That's a rockslide of a job!", "哈@！这活儿真够大的！", "はは@！山崩れみたいな大仕事だ！"),
+    42: ("Fresh tracks. Something rare.", "新鲜的足迹，是稀有的家伙。", "新しい足跡。珍しい奴だ。"),
+    43: ("...", "……", "……"),
+    44: ("Who's hungry?", "谁饿了？", "お腹すいてる人？"),
+    45: ("Big ones make me nervous.", "大家伙让我紧张。", "大物は緊張する。"),
+    46: ("Let me test that string.", "让我试试那根弦。", "その弦、試させて。"),
+    47: ("Breathe in@, breathe out.", "吸气@，呼气。", "吸って@、吐いて。"),
+    48: ("Again. It's not perfect yet.", "再来一次，还不够完美。", "もう一度。まだ完璧じゃない。"),
+    49: ("Darling@, that colour is over.", "亲爱的@，那个颜色已经过时了。", "あなた@、その色はもう古いわ。"),
+    50: ("Your grandmother swung harder.", "你祖母挥锤可比这有劲。", "お前の祖母はもっと強く打ったぞ。"),
+    51: ("Nothing goes to waste here.", "这里什么都不浪费。", "ここでは何も無駄にしない。"),
+    52: ("Thirty years@, and still hot.", "三十年了@，炉火依旧。", "三十年たっても@、火は熱い。"),
+    53: ("Six elements@, one truth.", "六种属性@，一个真理。", "六つの属性@、ひとつの真理。"),
+    54: ("Ooh@, shiny. Mine now.", "哦@，亮晶晶的。归我了。", "おっ@、ピカピカ。もらった。"),
+    55: ("No time@! Going@, going!", "没时间了@！走了@，走了！", "時間がない@！行くよ@、行くよ！"),
+    56: ("En garde!", "看剑！", "構えて！"),
+    57: ("One hand is enough.", "一只手就够了。", "片手で十分だ。"),
+}
+assert set(PERSONAL) == {s[0] for s in STAFF}

@@ -108,7 +108,7 @@ FOOD = [("Apple", "苹果", "りんご"), ("Bread Roll", "小面包", "丸パン
         ("Rice Ball", "饭团", "おにぎり"), ("Dumpling", "饺子", "ぎょうざ"), ("Oat Cookie", "燕麦饼干", "オートクッキー"), ("Sausage", "香肠", "ソーセージ"),
         ("Pear", "梨", "なし"), ("Grapes", "葡萄", "ぶどう"), ("Melon Slice", "蜜瓜片", "メロン"), ("Jam Tart", "果酱挞", "ジャムタルト"),
         ("Roast Corn", "烤玉米", "焼きとうもろこし"), ("Walnuts", "核桃", "くるみ"), ("Plum", "李子", "すもも"), ("Peach", "桃子", "もも"),
-        ("Roast Chicken", "烤鸡", "ローストチキン"), ("Hearty Stew", "浓炖菜", "具だくさんシチュー"), ("Pancake", "薄煎饼", "パンケーキ"), ("Muffin", "松饼", "マフィン"),
+        ("Roast Chicken", "烤鸡", "ローストチキン"), ("Hearty Stew", "浓炖菜", "具だくさんシチュー"), ("Pancake", "薄煎饼", "パンケーキ"), ("Muffin", "玛芬", "マフィン"),
         ("Pretzel", "椒盐卷饼", "プレッツェル"), ("Baked Turnip", "烤芜菁", "焼きカブ"), ("Onion Ring", "洋葱圈", "オニオンリング"), ("Toffee", "太妃糖", "タフィー"),
         ("Mystery Stew", "神秘炖菜", "なぞの煮込み")]
 assert len(FOOD) == 33

@@ -126,3 +126,72 @@ MISSION = {
     304: ("The Hearth Rekindled", "炉心重燃", "よみがえる炉心"),
     307: ("Emberwright", "余烬工坊", "エンバーライト"),
 }
+
+SPECIAL_STAGES = [
+    ("Meadow's Heart", "草原之心", "草原の心臓"), ("Heart of the Pines", "松林深处", "松林の奥"), ("The Drowned Fen", "淹没沼泽", "沈んだ沼"),
+    ("The Deep Quarry", "深层采石场", "深い石切り場"), ("Glass Dunes", "玻璃沙丘", "ガラスの砂丘"), ("Frostspire Summit", "霜尖之巅", "霜の尖峰の頂"),
+    ("The Sunken Throne", "沉没王座", "沈んだ玉座"), ("The Old Hearth", "古老炉心", "古き炉心"),
+]
+SLOTS = [[2, 3, 4, 5, 6], [9, 10, 11, 12, 15], [16, 17, 19, 20, 22], [23, 24, 26, 27, 29],
+         [30, 31, 33, 34, 36], [37, 38, 40, 41, 47], [48, 49, 50, 51, 58], [61, 62, 63, 64, 67]]
+# specials (1, 2) and their chances by level 0..3
+SPECIALS = [
+    [(7, 8, 10, 5), (7, 8, 15, 10), (107, 108, 15, 10), (107, 108, 20, 15)],
+    [(13, 14, 10, 5), (13, 14, 15, 10), (113, 114, 15, 10), (113, 114, 20, 15)],
+    [(18, 21, 10, 5), (18, 21, 15, 10), (118, 121, 15, 10), (118, 121, 20, 15)],
+    [(25, 28, 10, 5), (25, 28, 15, 10), (125, 128, 15, 10), (125, 128, 20, 15)],
+    [(32, 35, 10, 5), (32, 35, 15, 10), (59, 43, 15, 10), (159, 54, 20, 15)],
+    [(39, 42, 10, 5), (39, 42, 15, 10), (60, 44, 15, 10), (160, 55, 20, 15)],
+    [(52, 53, 10, 5), (65, 66, 15, 10), (152, 45, 15, 10), (165, 56, 20, 15)],
+    [(71, 72, 10, 5), (77, 73, 20, 10), (171, 46, 15, 10), (177, 178, 20, 3)],
+]
+ELDERS = [214, 221, 228, 235, 242, 259, 272, 277]
+STAGE_SECOND = [8, 14, 21, 28, 35, 42, 53, 78]
+
+
+def finds(adv):
+    """Money bags (112) lie only in the caldera: any bag brought home at tutorial step 99 plays the
+    Tyrant's-gold event, so none may turn up before the story reaches it.
+
+    Tree 1-3, mine 1-3 and chest 1-8 finds of an adventure, as item ids (tier of the area, deeper at higher levels)."""
+    area, level = (adv // 4, adv % 4) if adv < 32 else (adv - 32, 4)
+    t = area + 1
+    up = min(8, t + (1 if level >= 2 else 0))
+    tree = [11 + t - 1, 31 + t - 1, 81 + t - 1]
+    mine = [1 + t - 1, 101 if t >= 3 else 104, 41 + up - 1]
+    part = 51 + 3 * (t - 1)
+    chest = [21 + t - 1, 81 + t - 1, part, 41 + t - 1, part + 1, 105 if t % 2 else 106, part + 2, 112 if area == 7 else 41 + up - 1]
+    return tree + mine + chest
+
+
+def adventure(adv):
+    if adv < 32:
+        area, level = adv // 4, adv % 4
+        slots = [e + (100 if level >= 2 else 0) for e in SLOTS[area]]
+        s1, s2, r1, r2 = SPECIALS[area][level]
+        return AREAS[area], slots, (s1, s2, r1, r2)
+    area = adv - 32
+    return SPECIAL_STAGES[area], [e + 100 for e in SLOTS[area]], (ELDERS[area], STAGE_SECOND[area] + (100 if STAGE_SECOND[area] != 78 else 0), 100, 10)
+
+
+def area_of(e):
+    """The area an enemy belongs to in the plan (by its base id)."""
+    b = e - 100 if 100 <= e < 200 else (ELDER[e] if e in ELDER else e)
+    if b == 178 or b == 78:
+        return 7
+    for a in range(8):
+        if b in SLOTS[a] or any(b in (x[0] % 100, x[1] % 100) for x in SPECIALS[a]):
+            return a
+    return {0: 0, 1: 0, 43: 4, 44: 5, 45: 6, 46: 7, 54: 4, 55: 5, 56: 6, 57: 6}.get(b, 7)
+
+
+def drops(e):
+    """Drop tiers 1-3. Bosses drop their area's rarest part and gem; the Ember Tyrant's tier 3 is the money bag."""
+    a = area_of(e)
+    part = 51 + 3 * a
+    boss = e % 100 not in [x for sl in SLOTS for x in sl] and e not in (0, 1, 100, 101)
+    if e == 77:
+        return [part + 2, 41 + a, 112]
+    if boss:
+        return [part + 1, part + 2, 41 + min(7, a + 1)]
+    return [part, part + 1, 41 + a]

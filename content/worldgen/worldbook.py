@@ -85,12 +85,20 @@ def write(counts):
     L.append("\n## Appendix F: staff roster\n\n| id | name | HP STR DEX INT VIT LUK | who they are |\n|---|---|---|---|")
     for sid, names, lv, mood, who in staff.STAFF:
         L.append("| %d | %s | %s | %s |" % (sid, names[0], " ".join(map(str, lv)), who[0]))
-    L.append("\n## Appendix G: planned enemies\n\n| id | name | id | name |\n|---|---|---|---|")
-    ids = sorted(world.ENEMY)
-    for k in range(0, len(ids), 2):
-        a = ids[k]
-        b = ids[k + 1] if k + 1 < len(ids) else None
-        L.append("| %d | %s | %s | %s |" % (a, world.ENEMY[a][0], b if b is not None else "", world.ENEMY[b][0] if b is not None else ""))
+    L.append("\n## Appendix G: planned enemies\n\nDire forms (id + 100) share the drops of their base; elders (200 and up) those of the boss they grew from.\n")
+    L.append("| id | name (CN / JP) | area | drops 1 / 2 / 3 |\n|---|---|---|---|")
+    for a in sorted(world.ENEMY):
+        n = world.ENEMY[a]
+        L.append("| %d | %s (%s / %s) | %d | %s |" % (a, n[0], n[1], n[2], world.area_of(a), " / ".join(name(d) for d in world.drops(a))))
+    L.append("\n## Appendix I: planned adventures\n\nSlots, specials (chance in percent) and finds (tree 1-3 / ore 1-3 / chest 1-8) by item id. At tutorial step 99 the rules make adventure 29's special 1 certain, whatever its chance.\n")
+    L.append("| id | name | slot enemies | special 1 / 2 | finds |\n|---|---|---|---|---|")
+    for a in range(40):
+        nm, slots, (s1, s2, r1, r2) = world.adventure(a)
+        f = world.finds(a)
+        tag = ["Easy", "Normal", "Hard", "Expert"][a % 4] if a < 32 else "Special"
+        L.append("| %d | %s (%s) | %s | %d %s (%d) / %d %s (%d) | %s / %s / %s |" % (
+            a, nm[0], tag, ", ".join(map(str, slots)), s1, world.enemy_name(s1)[0], r1, s2, world.enemy_name(s2)[0], r2,
+            " ".join(map(str, f[:3])), " ".join(map(str, f[3:6])), " ".join(map(str, f[6:]))))
     L.append("\n## Appendix H: language rows taken from the free list\n\n| id | English |\n|---|---|")
     free = [0, 2, 20, 29, 32, 33, 34, 46, 51, 52, 53, 54, 57, 61, 62, 75, 82, 128, 158, 161, 162, 163, 164, 165, 166, 167, 168, 169, 170,
             171, 172, 176, 177, 181, 198, 210, 211, 212, 217, 218, 286, 311, 312, 313, 325, 326, 327, 340, 341, 348, 349, 373, 374, 375]

@@ -38,7 +38,6 @@ public sealed class DesktopHost : Game
     private TextureCache? _textures;
     private XnaTexture? _white;
     private DrawContext? _context;
-    private KeyboardState _prevKeys;
     private int _prevWheel;
     private bool _exitApproved;
     private int _frames;
@@ -58,6 +57,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = FirstHeight,
             SynchronizeWithVerticalRetrace = options.Frames == null,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Full screen as a borderless window at the display's size: no video mode switch.
+            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -82,11 +83,15 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
-        base.Initialize();
+        // The device exists by now; the scene built in LoadContent (inside base.Initialize) reads the screen.
+        ReportScreen();
         Window.Title = EngineInfo.GameTitle;
         Window.TextInput += OnTextInput;
-        Window.ClientSizeChanged += (_, _) => ReportScreen();
-        ReportScreen();
+        Window.KeyDown += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyDown(k); };
+        Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
+        _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        base.Initialize();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }
@@ -117,6 +122,28 @@ public sealed class DesktopHost : Game
         if (!char.IsControl(e.Character)) _loop.InputState.Type(e.Character.ToString());
     }
 
+    private bool _resizing;
+
+    /// <summary>The player resized the window: the back buffer follows it so the camera maps onto real pixels.</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) { ReportScreen(); return; }
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+            {
+                _graphics.PreferredBackBufferWidth = b.Width;
+                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.ApplyChanges();
+            }
+        }
+        finally { _resizing = false; }
+        ReportScreen();
+    }
+
     private void ReportScreen()
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -133,12 +160,15 @@ public sealed class DesktopHost : Game
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
         ReportScreen();
+        var pp = GraphicsDevice.PresentationParameters;
+        Engine.Debug.Log($"Screen set to {pp.BackBufferWidth}x{pp.BackBufferHeight}{(full ? " full screen" : "")} (asked {w}x{h})");
     }
 
     protected override void Update(GameTime gameTime)
     {
         _loop.MakeCurrent();
         ApplyScreenRequest();
+        ReportScreen();
         FeedInput();
         foreach (var m in _modules) m.BeforeFrame();
         // A long stall (window dragged, breakpoint) must not become one giant game step.
@@ -150,6 +180,8 @@ public sealed class DesktopHost : Game
     }
 
     private static readonly (KeyCode code, XKeys key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<XKeys, KeyCode> KeyLookup = KeyMap.ToDictionary(p => p.key, p => p.code);
+    private bool _watchingButtons;
 
     private static (KeyCode, XKeys)[] BuildKeyMap()
     {
@@ -174,24 +206,21 @@ public sealed class DesktopHost : Game
         return list.ToArray();
     }
 
+    /// <summary>Keys come from the window's key events (a tap shorter than a frame still counts) and mouse
+    /// buttons from the event watch; the pointer and wheel are read once per frame.</summary>
     private void FeedInput()
     {
         var input = _loop.InputState;
-        var keys = Keyboard.GetState();
-        foreach (var (code, key) in KeyMap)
-        {
-            bool now = keys.IsKeyDown(key), before = _prevKeys.IsKeyDown(key);
-            if (now && !before) input.KeyDown(code);
-            else if (!now && before) input.KeyUp(code);
-        }
-        _prevKeys = keys;
-
         var mouse = Mouse.GetState();
         int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        input.MoveMouse(new Engine.Vector2(mouse.X, height - 1 - mouse.Y));
-        Button(input, 0, mouse.LeftButton);
-        Button(input, 1, mouse.RightButton);
-        Button(input, 2, mouse.MiddleButton);
+        // Pixel centres, origin at the lower-left corner.
+        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
+        if (!_watchingButtons)
+        {
+            Button(input, 0, mouse.LeftButton);
+            Button(input, 1, mouse.RightButton);
+            Button(input, 2, mouse.MiddleButton);
+        }
         int wheel = mouse.ScrollWheelValue;
         if (wheel != _prevWheel) input.Scroll(new Engine.Vector2(0, (wheel - _prevWheel) / 120f));
         _prevWheel = wheel;
@@ -210,7 +239,6 @@ public sealed class DesktopHost : Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         _loop.InputState.ReleaseAll();
-        _prevKeys = default;
         Array.Clear(_buttons);
         base.OnDeactivated(sender, args);
     }
@@ -266,6 +294,7 @@ public sealed class DesktopHost : Game
         if (!_exitApproved)
         {
             _loop.MakeCurrent();
+            Engine.Debug.Log("The window was asked to close");
             if (!_loop.RequestQuit())
             {
                 args.Cancel = true;
@@ -274,11 +303,17 @@ public sealed class DesktopHost : Game
             _exitApproved = true;
         }
         foreach (var m in _modules) m.Stop();
+        MouseButtonWatch.Uninstall();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        foreach (var pass in _passes)
+        {
+            try { (pass as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Engine.Debug.LogError($"Draw pass {pass.GetType().Name} failed to close: {ex.Message}"); }
+        }
         _textures?.Dispose();
         _white?.Dispose();
         _batch?.Dispose();

@@ -5,7 +5,7 @@ namespace Emberwright.Desktop;
 
 public static class Program
 {
-    private const string Usage = "usage: Emberwright [--smoke-test <scene>] [--screenshot <file.png>] [--frames <n>]";
+    private const string Usage = "usage: Emberwright [--scene <name>] [--smoke-test <scene>] [--screenshot <file.png>] [--frames <n>]";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,7 @@ public static class Program
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
+                case "--scene": scene = Next(); if (scene == null) return Fail(Usage); break;
                 case "--smoke-test": scene = Next(); frames ??= 5; if (scene == null) return Fail(Usage); break;
                 case "--screenshot": shot = Next(); if (shot == null) return Fail(Usage); break;
                 case "--frames":

@@ -1,56 +1,12 @@
-using System.Diagnostics;
 using Emberwright.Engine;
 
 namespace Emberwright.Desktop.Tests;
 
-/// <summary>Runs the real desktop host in a child process (a GL failure cannot take the test runner down),
-/// under Xvfb when it is installed, else with SDL's offscreen driver, and checks the frame it read back.</summary>
+/// <summary>Runs the real desktop host in a child process (a GL failure cannot take the test runner down)
+/// on a private Xvfb and checks the frame it read back.</summary>
 public class WindowTests
 {
-    private static string HostDll => Path.Combine(AppContext.BaseDirectory, "Emberwright.dll");
-
-    private static string DotnetPath =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
-
-    private static string? Which(string tool)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var f = Path.Combine(dir, tool);
-            if (File.Exists(f)) return f;
-        }
-        return null;
-    }
-
-    private static (int code, string stdout, string stderr) RunHost(string[] hostArgs, Action<ProcessStartInfo> env, bool underXvfb)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var xvfb = underXvfb ? Which("xvfb-run") : null;
-        if (xvfb != null)
-        {
-            psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetPath }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = DotnetPath;
-            if (underXvfb) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        }
-        psi.ArgumentList.Add(HostDll);
-        foreach (var a in hostArgs) psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-window-").FullName;
-        env(psi);
-        using var proc = Process.Start(psi)!;
-        var outTask = proc.StandardOutput.ReadToEndAsync();
-        var errTask = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(120_000))
-        {
-            proc.Kill(entireProcessTree: true);
-            throw new TimeoutException("the desktop host did not finish within two minutes");
-        }
-        return (proc.ExitCode, outTask.Result, errTask.Result);
-    }
+    private static string DataDir() => Directory.CreateTempSubdirectory("ew-window-").FullName;
 
     private static byte[] Pixel(int w, byte[] rgba, int x, int yFromTop)
     {
@@ -69,7 +25,10 @@ public class WindowTests
     public void Sprites_land_where_the_camera_puts_them_and_higher_order_covers_lower()
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("ew-shot-").FullName, "frame.png");
-        var (code, stdout, stderr) = RunHost(new[] { "--smoke-test", EngineScenes.WindowTest, "--screenshot", shot }, _ => { }, underXvfb: true);
+        using var x = new WindowTestSupport.XServer();
+        var psi = WindowTestSupport.HostStart(DataDir(), "--smoke-test", EngineScenes.WindowTest, "--screenshot", shot);
+        psi.Environment["DISPLAY"] = x.Display;
+        var (code, stdout, stderr) = WindowTestSupport.Run(psi);
         Assert.True(code == 0, $"host exited with {code}\nstdout: {stdout}\nstderr: {stderr}");
         var (w, h, rgba) = Png.Decode(File.ReadAllBytes(shot));
         Assert.Equal((DesktopHost.FirstWidth, DesktopHost.FirstHeight), (w, h));
@@ -101,12 +60,7 @@ public class WindowTests
     [Fact]
     public void Without_a_display_the_host_says_so_and_exits_with_1()
     {
-        var (code, _, stderr) = RunHost(Array.Empty<string>(), psi =>
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            psi.Environment.Remove("SDL_VIDEODRIVER");
-        }, underXvfb: false);
+        var (code, _, stderr) = WindowTestSupport.Run(WindowTestSupport.HostStart(DataDir()));
         Assert.Equal(1, code);
         Assert.Contains("No display", stderr);
     }
@@ -114,7 +68,7 @@ public class WindowTests
     [Fact]
     public void Unknown_option_is_refused_with_the_usage()
     {
-        var (code, _, stderr) = RunHost(new[] { "--bogus" }, _ => { }, underXvfb: false);
+        var (code, _, stderr) = WindowTestSupport.Run(WindowTestSupport.HostStart(DataDir(), "--bogus"));
         Assert.Equal(1, code);
         Assert.Contains("usage:", stderr);
     }

@@ -224,6 +224,8 @@ public class LifecycleTests
         public GameObject? Inner;
         public GameObject? Outside;
         public List<Transform> Parts = new();
+        public Sequence? Running;
+        public System.Collections.IEnumerator Forever() { while (true) yield return null; }
     }
 
     [Fact]
@@ -236,6 +238,7 @@ public class LifecycleTests
         inner.transform.SetParent(orig.transform);
         var h = orig.AddComponent<Holder>(x => { x.Hp = 9; x.Inner = inner; x.Outside = outside; });
         h.Parts.Add(inner.transform);
+        h.Running = h.StartSequence(h.Forever());
         var copy = EngineObject.Instantiate(orig, new Vector3(5, 5, 0), orig.transform.parent);
         var hc = copy.GetComponent<Holder>()!;
         Assert.NotSame(h, hc);
@@ -245,6 +248,7 @@ public class LifecycleTests
         Assert.NotSame(h.Parts, hc.Parts);
         Assert.Same(copy.transform.GetChild(0), hc.Parts[0]);
         Assert.Equal(new Vector3(5, 5, 0), copy.transform.position);
+        Assert.Null(hc.Running);
     }
 
     [Fact]
@@ -262,5 +266,67 @@ public class LifecycleTests
         Assert.NotNull(GameObject.Find("keeper"));
         Assert.NotNull(GameObject.Find("in-two"));
         Assert.Equal("two", SceneManager.activeSceneName);
+    }
+}
+
+public class MoreLifecycleTests
+{
+    public sealed class CoStart : Component
+    {
+        public readonly List<string> Log = new();
+        System.Collections.IEnumerator Start()
+        {
+            Log.Add("start-0");
+            yield return new WaitSeconds(0.5f);
+            Log.Add("start-1");
+        }
+    }
+
+    [Fact]
+    public void Start_written_as_a_routine_runs_as_a_sequence()
+    {
+        using var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<CoStart>();
+        host.Tick(0.1f);
+        Assert.Equal(new[] { "start-0" }, c.Log);
+        host.RunFor(0.5f, 0.1f);
+        Assert.Equal(new[] { "start-0", "start-1" }, c.Log);
+    }
+
+    [Fact]
+    public void A_destroyed_component_is_not_found_at_once_and_leaves_its_object_at_the_end_of_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("g");
+        var s = go.AddComponent<Starter>();
+        var log = s.Log;
+        host.Tick();
+        EngineObject.Destroy(s);
+        Assert.Null(go.GetComponent<Starter>());
+        host.Tick();
+        Assert.True(s == null);
+        Assert.True(go != null);
+        Assert.Equal(new[] { "Start", "Update" }, log);     // no Update in the frame it was destroyed
+    }
+
+    public sealed class CountsSiblings : Component
+    {
+        public int SeenAtAwake;
+        void Awake() => SeenAtAwake = transform.root.gameObject.GetComponentsInChildren<CountsSiblings>(true).Length;
+    }
+
+    [Fact]
+    public void Templates_instantiated_inside_a_template_wake_up_with_the_outer_tree()
+    {
+        using var host = new HeadlessHost();
+        var inner = new Template("inner", r => r.AddComponent<CountsSiblings>());
+        var outer = new Template("outer", r =>
+        {
+            r.AddComponent<CountsSiblings>();
+            EngineObject.Instantiate(inner, r.transform);
+            EngineObject.Instantiate(inner, r.transform);
+        });
+        var root = EngineObject.Instantiate(outer, Vector3.zero);
+        Assert.All(root.GetComponentsInChildren<CountsSiblings>(), c => Assert.Equal(3, c.SeenAtAwake));
     }
 }

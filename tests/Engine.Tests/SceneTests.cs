@@ -47,6 +47,30 @@ public class SceneTests
         Assert.Equal(new[] { "Start", "Update" }, starter.Log);
     }
 
+    public sealed class MakesKeptObjects : Component
+    {
+        void Update()
+        {
+            var go = new GameObject("kept" + Time.frameCount) { tag = "staged" };
+            DontDestroyOnLoad(go);
+        }
+    }
+
+    [Fact]
+    public void Searches_keep_creation_order_when_a_staged_scene_joins_after_objects_made_meanwhile()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.AddScene("maker", () => new GameObject("maker").AddComponent<MakesKeptObjects>());
+        SceneManager.AddScene("big", Staged);
+        host.LoadScene("maker");
+        host.Tick();                                   // kept1 exists before the load starts
+        var op = SceneManager.LoadSceneAsync("big");
+        host.RunUntil(() => op.isDone, 20);
+        var names = GameObject.FindGameObjectsWithTag("staged").Select(o => o.name).ToArray();
+        // Each frame of the load makes one kept object in Update and one staged object at its end.
+        Assert.Equal(new[] { "kept1", "kept2", "kept3", "stage-a", "kept4", "stage-b", "kept5", "stage-c", "kept6" }, names);
+    }
+
     [Fact]
     public void Async_load_of_a_one_step_scene_goes_from_0_to_1()
     {

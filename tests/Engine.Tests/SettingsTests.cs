@@ -80,6 +80,21 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Writes_from_several_threads_all_land_in_the_file()
+    {
+        var workers = Enumerable.Range(0, 4).Select(t => Worker.Start(() =>
+        {
+            for (int i = 0; i < 50; i++) Settings.SetInt($"k{t}_{i}", t * 1000 + i);
+        })).ToList();
+        foreach (var w in workers) w.Wait();
+        Assert.All(workers, w => Assert.Null(w.Error));
+        Settings.Reload(_dir);
+        for (int t = 0; t < 4; t++)
+            for (int i = 0; i < 50; i++)
+                Assert.Equal(t * 1000 + i, Settings.GetInt($"k{t}_{i}", -1));
+    }
+
+    [Fact]
     public void DeleteAll_empties_the_file_too()
     {
         Settings.SetInt("a", 1);

@@ -94,4 +94,82 @@ public class SoundRenderTests
         // the off-beat moves a fifth of a beat (0.1 s, 2205 samples) later
         Assert.InRange(Onset(swung) - Onset(straight), 2150, 2260);
     }
+    [Fact]
+    public void VariantsGiveEachSlotItsOwnPitch()
+    {
+        var fx = Effect.Parse("cry.sfx", "fills Enemy_prefab[2..4].cry\nvariants 3 2\nlayer\n  wave sine\n  freq 440\n  length 0.5\n");
+        var clips = fx.RenderClips();
+        Assert.Equal(["cry_00", "cry_01", "cry_02"], clips.Select(c => c.Name));
+        Assert.Equal(["Enemy_prefab[2].cry", "Enemy_prefab[3].cry", "Enemy_prefab[4].cry"], clips.Select(c => c.Fills.Single()));
+        // count upward zero crossings over the held middle of each clip
+        static double Hz(Clip c)
+        {
+            int a = c.Rate / 10, b = c.Rate * 4 / 10, n = 0;
+            for (int i = a + 1; i < b; i++) if (c.Samples[i - 1] < 0 && c.Samples[i] >= 0) n++;
+            return n / 0.3;
+        }
+        var semis = clips.Select(c => 12 * Math.Log2(Hz(c) / 440)).Order().ToArray();
+        Assert.Equal(-2, semis[0], 0.2);
+        Assert.Equal(0, semis[1], 0.2);
+        Assert.Equal(2, semis[2], 0.2);
+    }
+
+    [Fact]
+    public void VariantsMustMatchTheirSlots()
+    {
+        var e = Assert.Throws<SoundSpecException>(() =>
+            Effect.Parse("cry.sfx", "fills Enemy_prefab[2..5].cry\nvariants 3 2\nlayer\n  length 0.5\n"));
+        Assert.Contains("3 variants need 3 slots to fill, 'fills' names 4", e.Message);
+    }
+}
+
+/// <summary>The command the build runs: what it says and returns when something is wrong.</summary>
+public class SoundForgeCommandTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = Program.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--content")]
+    [InlineData("--content a --out b --loud")]
+    public void AWrongCommandLineShowsTheUsage(string line)
+    {
+        var (code, _, err) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(2, code);
+        Assert.Contains("usage: SoundForge", err);
+    }
+
+    [Fact]
+    public void ABrokenSourceIsReportedAsABuildErrorAndNothingIsWritten()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ember-sf-" + Guid.NewGuid().ToString("N"));
+        var audio = Path.Combine(root, "audio");
+        Directory.CreateDirectory(Path.Combine(audio, "sfx"));
+        try
+        {
+            File.WriteAllText(Path.Combine(audio, "sfx", "click.sfx"), "fills Title.Button\nlayer\n  wave sine\n  lenght 0.1\n");
+            var outDir = Path.Combine(root, "out");
+            var (code, _, err) = Run("--content", audio, "--out", outDir);
+            Assert.Equal(1, code);
+            Assert.Contains($"{Path.Combine(root, "audio", "sfx", "click.sfx")}(4): error SF001: unknown key 'lenght'", err);
+            Assert.False(Directory.Exists(outDir));
+
+            // a good source that leaves slots empty fails on the gaps, by name
+            File.WriteAllText(Path.Combine(audio, "sfx", "click.sfx"), "fills Title.Button\nlayer\n  wave sine\n  length 0.1\n");
+            (code, _, err) = Run("--content", audio, "--out", outDir);
+            Assert.Equal(1, code);
+            Assert.Contains("SoundForge: error: no clip fills 'AudioControl.AdvBGs[3]'", err);
+            Assert.False(Directory.Exists(outDir));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -121,13 +121,50 @@ public static class Adventure
         ("apple", new[] { "red", "green", "yellow" }), ("bread", new[] { "wood", "sand", "brown" }), ("meat", new[] { "flesh", "red", "brown" }),
         ("fish", new[] { "blue", "teal", "grey" }), ("cheese", new[] { "yellow", "cream", "orange" }), ("mushroom", new[] { "red", "brown", "purple" }),
         ("berries", new[] { "purple", "red", "blue" }), ("pie", new[] { "wood", "red", "purple" }), ("soup", new[] { "orange", "green", "cream" }),
-        ("egg", new[] { "white", "cream", "teal" }), ("carrot", new[] { "orange", "red", "yellow" }),
+        ("egg", new[] { "white", "cream", "teal" }), ("carrot", new[] { "orange", "red", "yellow" }), ("ring", new[] { "cream", "sand", "yellow" }),
     };
 
-    static Sketch Food(Forge f, int i)
+    /// <summary>Food pictures by the food table's names (content/art/foodwords.txt); rows without a name keep a rotation of dishes.</summary>
+    static Dictionary<int, (string shape, string ramp)> FoodLooks(Forge f, string artDir)
+    {
+        var words = new List<(string word, string shape, string ramp)>();
+        string path = Path.Combine(artDir, "foodwords.txt");
+        int line = 0;
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            line++;
+            var t = raw.Split(';')[0].Trim();
+            if (t.Length == 0) continue;
+            var p = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length != 4 || p[0] != "food" || !Foods.Any(x => x.shape == p[2]) || !f.Pal.Has(p[3]))
+                throw new InvalidDataException($"{path}:{line}: want 'food WORD SHAPE RAMP' with a known shape and ramp");
+            words.Add((p[1], p[2], p[3]));
+        }
+        var looks = new Dictionary<int, (string, string)>();
+        string table = Path.GetFullPath(Path.Combine(artDir, "..", "data", "food.tsv"));
+        if (!File.Exists(table)) return looks;
+        int nameCol = -1;
+        foreach (var raw in File.ReadAllLines(table))
+        {
+            if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            var cells = raw.Split('\t');
+            if (nameCol < 0) { nameCol = Array.IndexOf(cells, "Name_en"); if (nameCol < 0) return looks; continue; }
+            if (cells.Length <= nameCol || !int.TryParse(cells[0], out int id)) continue;
+            var name = cells[nameCol].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (int k = name.Length - 1; k >= 0; k--)
+            {
+                var hit = words.FirstOrDefault(w => w.word == name[k]);
+                if (hit.word != null) { looks[id] = (hit.shape, hit.ramp); break; }
+            }
+        }
+        return looks;
+    }
+
+    static Sketch Food(Forge f, int i, Dictionary<int, (string shape, string ramp)> looks)
     {
         var (shape, ramps) = Foods[i % Foods.Length];
         string c = ramps[i / Foods.Length % 3];
+        if (looks.TryGetValue(i, out var look)) (shape, c) = look;
         var s = f.New(16, 16);
         switch (shape)
         {
@@ -141,13 +178,15 @@ public static class Adventure
             case "pie": s.Ball(8, 9, 7, 4, "wood"); s.Ball(8, 8, 5, 2.5, c); break;
             case "soup": s.Ball(8, 10, 7, 4, "cream"); s.Ball(8, 8, 5, 2, c, volume: false); s.Set(6, 4, "white", Palette.Mid); s.Set(9, 3, "white", Palette.Mid); break;
             case "egg": s.Ball(8, 9, 4, 5, c); break;
+            case "ring": s.Ball(8, 9, 6, 4, c); s.Ball(8, 9, 3, 2, "shadow", volume: false); s.Clear(8, 9); break;
             default: s.Poly(new List<(double, double)> { (5, 5), (11, 5), (8, 15) }, c); s.Line(6, 2, 8, 5, "leaf"); s.Line(10, 2, 8, 5, "leaf"); break;
         }
         return s;
     }
 
-    public static void Run(Forge f)
+    public static void Run(Forge f, string artDir)
     {
+        var foodLooks = FoodLooks(f, artDir);
         for (int area = 0; area < 8; area++)
             for (int t = AdvBG[area]; t < AdvBG[area + 1]; t++)
             {
@@ -161,7 +200,7 @@ public static class Adventure
                 f.Atlas.AddFeet($"adv/mine_{k}_{st}", Mine(f, k, st).Render());
                 f.Atlas.AddFeet($"adv/tree_{k}_{st}", Tree(f, k, st).Render());
             }
-        for (int i = 0; i < 33; i++) f.Atlas.AddCentre($"food/food_{i:00}", Food(f, i).Render());
+        for (int i = 0; i < 33; i++) f.Atlas.AddCentre($"food/food_{i:00}", Food(f, i, foodLooks).Render());
         var blood = f.New(10, 10);
         blood.Ball(5, 5, 3.5, 3, "red"); blood.Set(1, 2, "red", Palette.Mid); blood.Set(8, 8, "red", Palette.Mid); blood.Set(9, 3, "red", Palette.Dark);
         f.Atlas.AddCentre("food/blood", blood.Render());

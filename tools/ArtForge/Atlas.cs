@@ -10,6 +10,7 @@ public sealed class SpriteArt
     public required Image Image { get; set; }
     public required int PivotX { get; init; }
     public required int PivotY { get; init; }
+    // Pivot is measured to pixel edges from the top-left: a figure standing on its feet has (w / 2, h).
     public Dictionary<string, (int x, int y)> Anchors { get; init; } = new();
     /// <summary>Nine-slice borders left, top, right, bottom; null for plain sprites.</summary>
     public int[]? Border { get; init; }
@@ -34,7 +35,7 @@ public sealed class Atlas
 
     /// <summary>Feet-pivot helper: bottom centre of the picture.</summary>
     public void AddFeet(string name, Image img, Dictionary<string, (int x, int y)>? anchors = null) =>
-        Add(name, img, img.Width / 2, img.Height - 1, anchors);
+        Add(name, img, img.Width / 2, img.Height, anchors);
 
     public void AddCentre(string name, Image img) => Add(name, img, img.Width / 2, img.Height / 2);
 

@@ -12,8 +12,8 @@ public static class Bosses
 
     static Sketch Ogre(Forge f, Phase p)
     {
-        var s = f.New(72, 80);
-        int dx = p.Dx, dy = p.Dy;
+        var s = f.New(76, 80);
+        int dx = p.Dx + 4, dy = p.Dy;
         s.Rect(22 + dx, 62, 11, 14, "moss"); s.Rect(40 + dx, 62, 11, 14, "moss");
         s.Rect(20 + dx, 74, 14, 5, "darkwood"); s.Rect(39 + dx, 74, 14, 5, "darkwood");
         s.Ball(58 + dx, 46 + dy, 7, 11, "moss");
@@ -46,14 +46,14 @@ public static class Bosses
 
     static Sketch Demon(Forge f, Phase p)
     {
-        var s = f.New(116, 84);
-        int dx = p.Dx, dy = p.Dy, w = p.Wing;
+        var s = f.New(124, 84);
+        int dx = p.Dx + 4, dy = p.Dy, w = p.Wing;
         string body = "red", wing = "dark";
         // wings: scalloped bat wings
-        s.Poly(P((52 + dx, 38 + dy), (30 + dx, 10 + w), (4 + dx, 4 + w * 2), (10 + dx, 22 + w), (6 + dx, 40 + w), (18 + dx, 40 + w), (20 + dx, 54), (34 + dx, 50), (44 + dx, 56 + dy)), wing);
-        s.Poly(P((64 + dx, 38 + dy), (86 + dx, 10 + w), (112 + dx, 4 + w * 2), (106 + dx, 22 + w), (110 + dx, 40 + w), (98 + dx, 40 + w), (96 + dx, 54), (82 + dx, 50), (72 + dx, 56 + dy)), wing);
-        s.Line(52 + dx, 38 + dy, 4 + dx, 4 + w * 2, "purple", Palette.Light);
-        s.Line(64 + dx, 38 + dy, 112 + dx, 4 + w * 2, "purple", Palette.Light);
+        s.Poly(P((52 + dx, 38 + dy), (30 + dx, 10 + w), (4 + dx, 8 + w), (10 + dx, 22 + w), (6 + dx, 40 + w), (18 + dx, 40 + w), (20 + dx, 54), (34 + dx, 50), (44 + dx, 56 + dy)), wing);
+        s.Poly(P((64 + dx, 38 + dy), (86 + dx, 10 + w), (112 + dx, 8 + w), (106 + dx, 22 + w), (110 + dx, 40 + w), (98 + dx, 40 + w), (96 + dx, 54), (82 + dx, 50), (72 + dx, 56 + dy)), wing);
+        s.Line(52 + dx, 38 + dy, 4 + dx, 8 + w, "purple", Palette.Light);
+        s.Line(64 + dx, 38 + dy, 112 + dx, 8 + w, "purple", Palette.Light);
         // tail
         s.Line(66 + dx, 66, 92 + dx, 76, body, Sketch.Auto, 2);
         s.Poly(P((90 + dx, 72), (100 + dx, 74), (92 + dx, 80)), "obsid");
@@ -78,11 +78,11 @@ public static class Bosses
 
     static Sketch Dragon(Forge f, Phase p)
     {
-        var s = f.New(160, 84);
-        int dx = p.Dx, dy = p.Dy, w = p.Wing;
+        var s = f.New(172, 84);
+        int dx = p.Dx + 8, dy = p.Dy, w = p.Wing;
         string body = "obsid", belly = "lava";
-        s.Poly(P((86 + dx, 40), (100 + dx, 4 + w * 2), (130 + dx, 0 + w * 3), (124 + dx, 14 + w), (140 + dx, 20 + w), (122 + dx, 28), (118 + dx, 40)), "dark");
-        s.Line(86 + dx, 40, 130 + dx, 0 + w * 3, "purple", Palette.Light);
+        s.Poly(P((86 + dx, 40), (100 + dx, 8 + w), (130 + dx, 6 + w), (124 + dx, 14 + w), (140 + dx, 20 + w), (122 + dx, 28), (118 + dx, 40)), "dark");
+        s.Line(86 + dx, 40, 130 + dx, 6 + w, "purple", Palette.Light);
         // tail to the right, tapering
         s.Poly(P((110 + dx, 48), (158 + dx, 70), (156 + dx, 74), (108 + dx, 66)), body);
         s.Poly(P((150 + dx, 64), (159 + dx, 60), (157 + dx, 72)), "fire");

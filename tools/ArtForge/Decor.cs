@@ -40,7 +40,7 @@ public static class Decor
         return s.Render(outline: false);
     }
 
-    static readonly string[] FloorRamps = { "wood", "stone", "darkwood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
+    static readonly string[] FloorRamps = { "stone", "darkwood", "wood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
 
     /// <summary>Floor layer 1: the floor itself below the wall line.</summary>
     static Image Floor0(Forge f, int i)
@@ -99,7 +99,7 @@ public static class Decor
         int style = i % 3;
         for (int x = 4 + piece * 4; x < 156; x += style == 1 ? 10 : 16)
         {
-            if (style == 2) s.Rect(x - 4, 10, 16, 24, r, Sketch.Auto);
+            if (style == 2) { s.Rect(x - 4, 12, 14, 22, r); s.Rect(x - 5, 9, 16, 3, r, Palette.Light); }
             else { s.Rect(x, 4, 4, 30, r); if (style == 1) s.Ball(x + 2, 3, 2, 2, r); }
         }
         if (style != 2) { s.Rect(0, 10, 160, 3, r, Palette.Light); s.Rect(0, 24, 160, 3, r, Palette.Mid); }
@@ -116,8 +116,8 @@ public static class Decor
             f.Atlas.Add($"deco/Floor1_{i:00}", Floor1(f, i), 0, 0);
             f.Atlas.Add($"deco/Floor2_{i:00}", Floor2(f, i), 0, 0);
             f.Atlas.AddCentre($"deco/Rug_{i:00}", Rug(f, i));
-            f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 35);
-            f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 35);
+            f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 36);
+            f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 36);
         });
         f.Atlas.Add("deco/onuse", Ui.Frame(f, 24, "green", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
         f.Atlas.Add("deco/offuse", Ui.Frame(f, 24, "uiwood", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
@@ -151,7 +151,7 @@ public static class Decor
         emblem.Poly(new List<(double, double)> { (14, 30), (50, 30), (54, 34), (42, 38), (42, 46), (22, 46), (22, 38), (10, 34) }, "iron");
         emblem.Ball(32, 20, 7, 9, "fire"); emblem.Ball(32, 23, 4, 5, "yellow");
         f.Atlas.AddCentre("title/title_cn", emblem.Render());
-        for (int d = 0; d < 4; d++) f.Atlas.Add($"title/house_{d}", House(f, d), 80, 119);
+        for (int d = 0; d < 4; d++) f.Atlas.Add($"title/house_{d}", House(f, d), 80, 120);
         for (int i = 0; i < 6; i++)
         {
             var s = f.New(24, 24);

@@ -9,7 +9,7 @@ public static class Effects
 
     static void Dot(Image img, double x, double y, uint c, int size = 1)
     {
-        for (int j = 0; j < size; j++) for (int i = 0; i < size; i++) img.Blend((int)Math.Round(x) + i, (int)Math.Round(y) + j, c);
+        for (int j = 0; j < size; j++) for (int i = 0; i < size; i++) img.Put((int)Math.Round(x) + i, (int)Math.Round(y) + j, c);
     }
 
     // ---- effect kinds; t runs 0..1 over the frames ----
@@ -23,7 +23,7 @@ public static class Effects
             for (double d = reach * t * 0.4; d < reach * (0.3 + t * 0.7); d += 0.8)
                 Dot(img, c0 + Math.Cos(a) * d, c0 + Math.Sin(a) * d, C(f, ramp, d < reach * 0.5 ? Palette.High : Palette.Light, 1 - t * 0.8));
         }
-        if (t < 0.5) for (int y = -2; y <= 2; y++) for (int x = -2; x <= 2; x++) if (x * x + y * y <= 4) img.Blend((int)c0 + x, (int)c0 + y, C(f, ramp, Palette.High));
+        if (t < 0.5) for (int y = -2; y <= 2; y++) for (int x = -2; x <= 2; x++) if (x * x + y * y <= 4) img.Put((int)c0 + x, (int)c0 + y, C(f, ramp, Palette.High));
         return img;
     }
 
@@ -52,7 +52,7 @@ public static class Effects
         double x = 4 + t * 22;
         for (int k = 0; k < 6; k++) Dot(img, x - k * 2.2, 16 + Math.Sin(k + t * 6) * 0.8, C(f, ramp, Palette.Light, 0.8 - k * 0.12), 2);
         for (int y = -(int)size; y <= size; y++) for (int xx = -(int)size; xx <= size; xx++)
-                if (xx * xx + y * y <= size * size) img.Blend((int)x + xx, 16 + y, C(f, ramp, xx * xx + y * y < size * size / 3 ? Palette.High : Palette.Light));
+                if (xx * xx + y * y <= size * size) img.Put((int)x + xx, 16 + y, C(f, ramp, xx * xx + y * y < size * size / 3 ? Palette.High : Palette.Light));
         return img;
     }
 
@@ -86,8 +86,8 @@ public static class Effects
         for (int y = 0; y < S; y++) for (int x = 0; x < S; x++)
             {
                 double d = Math.Sqrt(Math.Pow(x - 15.5, 2) + Math.Pow((y - 17) * 1.1, 2));
-                if (d < r && d > r - 2) img.Blend(x, y, C(f, ramp, Palette.Light, 0.9 - t * 0.5));
-                else if (d < r) img.Blend(x, y, C(f, ramp, Palette.High, 0.25 - t * 0.15));
+                if (d < r && d > r - 2) img.Put(x, y, C(f, ramp, Palette.Light, 0.9 - t * 0.5));
+                else if (d < r) img.Put(x, y, C(f, ramp, Palette.High, 0.25 - t * 0.15));
             }
         return img;
     }
@@ -106,7 +106,7 @@ public static class Effects
         var img = new Image(S, 48);
         double h = Math.Min(1, t * 2.2) * 44, w = 6 * (1 - Math.Max(0, t - 0.5));
         for (int y = 0; y < (int)h; y++) for (int x = -(int)w; x <= w; x++)
-                img.Blend(16 + x, 47 - y, C(f, ramp, Math.Abs(x) < w / 2 ? Palette.High : Palette.Light, 0.9 - t * 0.4));
+                img.Put(16 + x, 47 - y, C(f, ramp, Math.Abs(x) < w / 2 ? Palette.High : Palette.Light, 0.9 - t * 0.4));
         for (int k = 0; k < 4; k++) Dot(img, 16 + Math.Cos(k * 1.7 + t * 5) * 10, 44 - t * 30 - k * 5, C(f, ramp, Palette.High));
         return img;
     }
@@ -114,7 +114,7 @@ public static class Effects
     static Image Combine(Image a, Image b)
     {
         var r = new Image(Math.Max(a.Width, b.Width), Math.Max(a.Height, b.Height));
-        r.Blit(a, (r.Width - a.Width) / 2, r.Height - a.Height); r.Blit(b, (r.Width - b.Width) / 2, r.Height - b.Height);
+        r.PutImage(a, (r.Width - a.Width) / 2, r.Height - a.Height); r.PutImage(b, (r.Width - b.Width) / 2, r.Height - b.Height);
         return r;
     }
 

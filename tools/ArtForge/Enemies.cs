@@ -51,7 +51,7 @@ public static class Enemies
     }
 
     /// <summary>Standing sketch of a grid-drawn creature; fly lifts it off the ground with a shadow.</summary>
-    static Sketch Body(Forge f, string grid, Dictionary<char, string> m, int dx, int dy, bool fly, int eyeShift = 0, bool noFace = false)
+    static Sketch Body(Forge f, string grid, Dictionary<char, string> m, int dx, int dy, bool fly, int eyeShift = 0, bool noFace = false, Action<Sketch>? deco = null)
     {
         var s = f.New(Cell, Cell);
         var (w, h) = f.Tpl.Size(grid);
@@ -68,6 +68,7 @@ public static class Enemies
             f.Tpl.Draw(s, grid, x + eyeShift, y, only);
         }
         else f.Tpl.Draw(s, grid, x, y, mm);
+        deco?.Invoke(s);
         return s;
     }
 
@@ -77,7 +78,7 @@ public static class Enemies
         for (int i = 0; i < pts.Length; i++) if ((i + phase) % 2 == 0) s.Set(pts[i].Item1, pts[i].Item2, ramp, Palette.High);
     }
 
-    static Dictionary<string, Sketch[]> Creature(Forge f, string fam, Dictionary<char, string> m)
+    static Dictionary<string, Sketch[]> Creature(Forge f, string fam, Dictionary<char, string> m, Action<Sketch>? deco)
     {
         bool fly = fam is "bat" or "ghost" or "eye" or "bird";
         string front = $"en_{fam}_front";
@@ -86,12 +87,12 @@ public static class Enemies
         int eye = hasSide ? 0 : -2;
         var d = new Dictionary<string, Sketch[]>
         {
-            ["Sprite_front"] = new[] { Body(f, front, m, 0, 1, fly), Body(f, front, m, 0, 0, fly), Body(f, front, m, 0, -1, fly) },
-            ["Sprite_back"] = new[] { Body(f, front, m, 0, 1, fly, noFace: true), Body(f, front, m, 0, 0, fly, noFace: true), Body(f, front, m, 0, -1, fly, noFace: true) },
+            ["Sprite_front"] = new[] { Body(f, front, m, 0, 1, fly, deco: deco), Body(f, front, m, 0, 0, fly, deco: deco), Body(f, front, m, 0, -1, fly, deco: deco) },
+            ["Sprite_back"] = new[] { Body(f, front, m, 0, 1, fly, noFace: true, deco: deco), Body(f, front, m, 0, 0, fly, noFace: true, deco: deco), Body(f, front, m, 0, -1, fly, noFace: true, deco: deco) },
         };
-        var lunge = Body(f, side, m, -3, 0, fly, eye);
-        var stance = Body(f, side, m, 0, 0, fly, eye);
-        var cast = Body(f, side, m, 0, -1, fly, eye);
+        var lunge = Body(f, side, m, -3, 0, fly, eye, deco: deco);
+        var stance = Body(f, side, m, 0, 0, fly, eye, deco: deco);
+        var cast = Body(f, side, m, 0, -1, fly, eye, deco: deco);
         Sparkle(f, cast, "light", 0);
         d["Sprite_left"] = new[] { lunge, stance, cast };
         d["Sprite_right"] = new[] { lunge.FlipX(), stance.FlipX(), cast.FlipX() };
@@ -182,18 +183,18 @@ public static class Enemies
             var m = new Dictionary<char, string> { ['B'] = body, ['C'] = second, ['E'] = eye + "!", ['N'] = "outline", ['H'] = v >= 3 ? "gold" : "bone", ['W'] = "gold", ['A'] = "red" };
             if (name == "mushroom") { m['C'] = new[] { "red", "purple", "yellow", "blue", "fire" }[v % 5]; m['H'] = "white"; m['B'] = new[] { "cream", "bark", "grey", "teal", "white" }[v % 5]; }
             if (name == "plant") { m['C'] = body; m['B'] = new[] { "hpink", "yellow", "red", "purple", "orange" }[v % 5]; m['H'] = "leaf"; }
-            d = Creature(f, name, m);
             // Stronger variants wear horns or a crown.
+            Action<Sketch>? deco = null;
             if (v >= 2 && name is not ("bat" or "bird" or "spider" or "plant"))
-                foreach (var list in d.Values)
-                    foreach (var s in list)
-                    {
-                        var bb = s.Render().Bounds();
-                        if (bb == null) continue;
-                        var (bx, by, bw, _) = bb.Value;
-                        if (v >= 4) f.Tpl.Draw(s, "crown", bx + bw / 2 - 3, by - 2, m);
-                        else if (!s.Filled(bx + bw / 2, by - 1)) f.Tpl.Draw(s, "horns", bx + bw / 2 - 6, by - 1, m);
-                    }
+                deco = s =>
+                {
+                    var bb = s.Render().Bounds();
+                    if (bb == null) return;
+                    var (bx, by, bw, _) = bb.Value;
+                    if (v >= 4) f.Tpl.Draw(s, "crown", bx + bw / 2 - 3, by - 2, m);
+                    else f.Tpl.Draw(s, "horns", bx + bw / 2 - 6, by - 1, m);
+                };
+            d = Creature(f, name, m, deco);
         }
         d["Sprite_skills"] = Skill(f, d["Sprite_left"][1], eye == "white" ? "light" : eye);
         AddAll(f, tpl, d);

@@ -77,7 +77,7 @@ public static class Figures
             foreach (var (x, y) in new[] { (6, 8), (25, 12), (5, 22), (26, 26), (16, 3) })
             { img[x, y] = c; img[x - 1, y] = Image.WithAlpha(c, 160); img[x + 1, y] = Image.WithAlpha(c, 160); img[x, y - 1] = Image.WithAlpha(c, 160); img[x, y + 1] = Image.WithAlpha(c, 160); }
         }
-        f.Atlas.Add(name, img, Cell / 2, Cell - 1, Anchors(s));
+        f.Atlas.Add(name, img, Cell / 2, Cell, Anchors(s));
     }
 
     /// <summary>Every frame list of one character id.</summary>

@@ -181,7 +181,7 @@ public static class Icons
 
     static void Silhouette(Forge f, string name, string src) => Wait(f, src, img =>
     {
-        var sil = img.Recolor(f.Pal.Color("grey", Palette.Dark));
+        var sil = img.Recolor(f.Pal.Color("grey", Palette.Mid));
         f.Atlas.Add(name, sil, 8, 8);
     });
 

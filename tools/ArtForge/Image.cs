@@ -30,7 +30,7 @@ public sealed class Image
             for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++) Pixels[j * Width + i] = c;
     }
 
-    /// <summary>Alpha-composites c over the pixel (used by glows and effects).</summary>
+    /// <summary>Alpha-composites c over the pixel (review sheets and mock-ups; opaque art is unaffected).</summary>
     public void Blend(int x, int y, uint c)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height) return;
@@ -43,6 +43,24 @@ public sealed class Image
         uint oa = a + da * (255 - a) / 255;
         uint Mix(int sh) => (uint)((((c >> sh) & 255) * a + ((d >> sh) & 255) * da * (255 - a) / 255) / Math.Max(1, oa));
         Pixels[at] = (oa << 24) | (Mix(16) << 16) | (Mix(8) << 8) | Mix(0);
+    }
+
+    /// <summary>Puts c where it is at least as opaque as what is there. No colours are mixed, so overlapping
+    /// particles of an effect keep to the palette.</summary>
+    public void Put(int x, int y, uint c)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height) return;
+        uint a = c >> 24;
+        if (a == 0) return;
+        int at = y * Width + x;
+        if (a >= (Pixels[at] >> 24)) Pixels[at] = c;
+    }
+
+    /// <summary>Lays src over this picture with <see cref="Put"/>.</summary>
+    public void PutImage(Image src, int dx, int dy)
+    {
+        for (int y = 0; y < src.Height; y++)
+            for (int x = 0; x < src.Width; x++) Put(dx + x, dy + y, src.Pixels[y * src.Width + x]);
     }
 
     public void Blit(Image src, int dx, int dy, bool flipX = false)

@@ -45,7 +45,7 @@ public static class Pets
                         }
                     }
                     var img = (flip ? s.FlipX() : s).Render();
-                    f.Atlas.Add($"pets/pet_{id}/{list}_{i}", img, Cell / 2, Cell - 1);
+                    f.Atlas.Add($"pets/pet_{id}/{list}_{i}", img, Cell / 2, Cell);
                 }
             }
         }
@@ -76,8 +76,8 @@ public static class Horse
                 s.Rect(x0 + swing, by + 20, 2, 1, "black", Palette.Mid);
             }
             var img = s.Render();
-            f.Atlas.Add($"horse/Sprite_right_{i}", img, W / 2, H - 1);
-            f.Atlas.Add($"horse/Sprite_left_{i}", img.FlipX(), W / 2, H - 1);
+            f.Atlas.Add($"horse/Sprite_right_{i}", img, W / 2, H);
+            f.Atlas.Add($"horse/Sprite_left_{i}", img.FlipX(), W / 2, H);
             var fr = f.New(W, H);
             int fx = (W - 12) / 2, fy = H - 1 - 8 - 14;
             f.Tpl.Draw(fr, "horse_front", fx, fy, m);
@@ -89,7 +89,7 @@ public static class Horse
                 fr.Rect(fl[k], fy + 14, 2, 7 - lift, "brown");
                 fr.Rect(fl[k], fy + 21 - lift, 2, 1, "black", Palette.Mid);
             }
-            f.Atlas.Add($"horse/Sprite_front_{i}", fr.Render(), W / 2, H - 1);
+            f.Atlas.Add($"horse/Sprite_front_{i}", fr.Render(), W / 2, H);
         }
     }
 }

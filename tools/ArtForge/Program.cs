@@ -28,14 +28,22 @@ public static class Program
             var sw = Stopwatch.StartNew();
             var forge = Generate(content);
             var errors = forge.Atlas.ApplyOverrides(Path.Combine(content, "override"));
-            errors.AddRange(Coverage.Check(forge.Atlas));
             if (errors.Count > 0)
             {
                 foreach (var e in errors) Console.Error.WriteLine($"ArtForge: error: {e}");
                 return 1;
             }
             forge.Atlas.Write(output);
-            if (contact != null) Contact.Write(forge.Atlas, forge.Font, contact);
+            // The registry's own check: a picture an index rule reaches but nobody drew fails the build.
+            string manifest = Path.Combine(output, "art", "manifest.json");
+            var problems = Emberwright.ArtCheck.Validate(Emberwright.GameArt.FromManifest(Emberwright.ArtManifest.Load(manifest)));
+            if (problems.Count > 0)
+            {
+                foreach (var e in problems) Console.Error.WriteLine($"ArtForge: error: {e}");
+                File.Delete(manifest);
+                return 1;
+            }
+            if (contact != null) { Contact.Write(forge.Atlas, forge.Font, contact); Preview.Write(forge.Atlas, contact); }
             Console.WriteLine($"ArtForge: {forge.Atlas.Count} pictures written to {Path.Combine(output, "art")} in {sw.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
@@ -57,14 +65,14 @@ public static class Program
         };
         Parallel.Invoke(
             () => Figures.Run(forge),
-            () => Items.Run(forge),
+            () => Items.Run(forge, ItemNames.Load(contentDir, forge.Pal)),
             () => Icons.Run(forge),
             () => Enemies.Run(forge),
             () => Chests.Run(forge),
             () => Shop.Run(forge),
             () => Decor.Run(forge),
             () => Ui.Run(forge),
-            () => Adventure.Run(forge),
+            () => Adventure.Run(forge, contentDir),
             () => Effects.Run(forge)
         );
         Icons.Finish(forge);

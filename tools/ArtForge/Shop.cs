@@ -21,7 +21,7 @@ public static class Shop
                 s.Ball(20, g - 12, 14 + level, 12 + level, level == 3 ? "obsid" : "stone");
                 s.Rect(6 - level, g - 12, 28 + level * 2, 12, level == 3 ? "obsid" : "stone");
                 for (int y = g - 10; y < g; y += 3) for (int x = 6 - level + (y % 2) * 2; x < 33 + level; x += 5) s.Set(x, y, "stone", Palette.Dark);
-                s.Rect(26, g - 30 - level * 2, 6, 10, "stone"); s.Rect(25, g - 31 - level * 2, 8, 2, trim);
+                s.Rect(26, g - 26 - level * 2, 6, 8, "stone"); s.Rect(25, g - 27 - level * 2, 8, 2, trim);
                 s.Ball(20, g - 7, 7, 6, "shadow", volume: false);
                 s.Rect(13, g - 7, 15, 7, "shadow", Palette.Mid);
                 if (work >= 0)
@@ -79,7 +79,7 @@ public static class Shop
         return s;
     }
 
-    static void Add(Forge f, string name, Sketch s) => f.Atlas.Add(name, s.Render(), s.Width / 2, s.Height - 1);
+    static void Add(Forge f, string name, Sketch s) { s = s.Pad(1); f.Atlas.Add(name, s.Render(), s.Width / 2, s.Height); }
 
     static void HandSprite(Forge f, string name, Action<Sketch> draw, (int, int) grip)
     {
@@ -132,8 +132,8 @@ public static class Shop
         var crystal = f.New(10, 14);
         crystal.Poly(P((5, 0), (9, 6), (5, 13), (1, 6)), "dark"); crystal.Set(4, 4, "dark", Palette.High);
         f.Atlas.AddCentre("shop/magic_crystal", crystal.Render());
-        var success = f.New(16, 16); Icons.Glyph(f, success, "g_star", "gold", "yellow"); f.Atlas.Add("shop/adv_success", success.Render(), 8, 15);
-        var failed = f.New(16, 16); Icons.Glyph(f, failed, "g_mute", "red", "red"); f.Atlas.Add("shop/adv_failed", failed.Render(), 8, 15);
+        var success = f.New(16, 16); Icons.Glyph(f, success, "g_star", "gold", "yellow"); f.Atlas.Add("shop/adv_success", success.Render(), 8, 16);
+        var failed = f.New(16, 16); Icons.Glyph(f, failed, "g_mute", "red", "red"); f.Atlas.Add("shop/adv_failed", failed.Render(), 8, 16);
         // World bars: frame and a white fill with its pivot at the left end (the code scales and tints it).
         var frame = f.New(26, 6); frame.Rect(0, 0, 26, 6, "black", Palette.Mid); frame.Rect(1, 1, 24, 4, "shadow", Palette.Mid);
         f.Atlas.Add("shop/bar_frame", frame.Render(outline: false), 0, 3);

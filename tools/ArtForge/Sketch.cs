@@ -115,6 +115,14 @@ public sealed class Sketch
         return s;
     }
 
+    /// <summary>The same drawing with n empty pixels around it (room for the outline and the outline shader).</summary>
+    public Sketch Pad(int n)
+    {
+        var s = new Sketch(Pal, Width + 2 * n, Height + 2 * n);
+        s.Stamp(this, n, n);
+        return s;
+    }
+
     public Sketch FlipX()
     {
         var s = new Sketch(Pal, Width, Height);

@@ -22,7 +22,7 @@ public static class Ui
                     bool lit = x - 1 == d || y - 1 == d;
                     img[x, y] = f.Pal.Color(frame, d == 0 ? (lit ? Palette.Light : Palette.Dark) : d == border - 1 ? Palette.Dark : Palette.Mid);
                 }
-                else if (fill != null) img[x, y] = f.Pal.Color(fill, (x + y) % 11 == 0 ? Palette.Mid : Palette.Light);
+                else if (fill != null) img[x, y] = f.Pal.Color(fill, Palette.Light);
             }
         return img;
     }
@@ -104,6 +104,15 @@ public static class Ui
         skip.Poly(new List<(double, double)> { (3, 4), (8, 8), (3, 12) }, "white", Palette.High);
         skip.Poly(new List<(double, double)> { (8, 4), (13, 8), (8, 12) }, "white", Palette.High);
         Centre(f, "ui/skip", skip);
+        // Result stamps behind the lane's result text: a green star ring and a red cross ring, no lettering.
+        foreach (var (name, ramp, glyph) in new[] { ("ui/stamp_success", "green", "g_star"), ("ui/stamp_failure", "red", "g_mute") })
+        {
+            var st = f.New(32, 32);
+            st.Ball(16, 16, 14, 14, ramp, volume: false);
+            st.Ball(16, 16, 11, 11, "uipaper", volume: false);
+            var g = f.New(32, 32); Icons.Glyph(f, g, glyph, ramp, ramp); st.Stamp(g, 0, 0);
+            Centre(f, name, st);
+        }
         // HUD buttons: distinct icons, since the tutorial points at them.
         (string name, string g, string frame)[] hud =
         {

@@ -226,7 +226,8 @@ public sealed class Reverb : IMasterEffect
     private readonly double[] _combLp;
     private readonly double[][] _passes;
     private readonly int[] _passPos;
-    private readonly double _feedback, _damp, _mix;
+    private readonly double _feedback, _damp;
+    private double _mix;
     private double _hp;
 
     public Reverb(double size, double mix, int rate)
@@ -239,7 +240,26 @@ public sealed class Reverb : IMasterEffect
         _passPos = new int[_passes.Length];
         _feedback = 0.70 + 0.26 * Math.Clamp(size, 0, 1);
         _damp = 0.35;
-        _mix = mix;
+        _mix = 1;
+        // Scale the tail so that `mix` is the room's level against the dry sound, whatever its size.
+        var probe = new double[rate * 4];
+        probe[0] = 1;
+        Process(probe, 0, probe.Length);
+        probe[0] -= 1;
+        double energy = 0;
+        foreach (var v in probe) energy += v * v;
+        Reset();
+        _mix = mix / Math.Sqrt(Math.Max(energy, 1e-9));
+    }
+
+    private void Reset()
+    {
+        foreach (var c in _combs) Array.Clear(c);
+        foreach (var p in _passes) Array.Clear(p);
+        Array.Clear(_combLp);
+        Array.Clear(_combPos);
+        Array.Clear(_passPos);
+        _hp = 0;
     }
 
     public void Process(double[] buffer, int start, int count)

@@ -48,6 +48,8 @@ public sealed class Effect : SoundSource
     public readonly List<Layer> Layers = [];
     public (double Seconds, double Feedback, double Mix)? EchoSettings;
     public double Tail;
+    public int Variants;
+    public double VariantSpread;
 
     public static Effect Parse(string file, string text)
     {
@@ -71,6 +73,10 @@ public sealed class Effect : SoundSource
                     fx.EchoSettings = (l.Num(1, 0.01, 2), l.Num(2, 0, 0.95), l.Num(3, 0, 1));
                     break;
                 case "tail": l.Arity(1, 1); fx.Tail = l.Num(1, 0, 5); break;
+                case "variants":
+                    l.Arity(2, 2);
+                    fx.Variants = (int)l.Num(1, 2, 128); fx.VariantSpread = l.Num(2, 0, 12);
+                    break;
                 default:
                     throw l.Error(current == null && new Layer().TryRead(l)
                         ? $"'{l.Key}' belongs inside a layer block (start one with 'layer')"
@@ -83,17 +89,62 @@ public sealed class Effect : SoundSource
             if (fx.Layers[i].Length <= 0)
                 throw new SoundSpecException(file, lineCount, $"layer {i + 1} needs a 'length'");
         if (fx.Fills.Count == 0) throw new SoundSpecException(file, 1, "an effect needs a 'fills' line naming the slots it serves");
+        if (fx.Variants > 0)
+        {
+            int slots;
+            try { slots = fx.Fills.Sum(f => Slots.Expand(f).Count()); }
+            catch (FormatException e) { throw new SoundSpecException(file, 1, e.Message); }
+            if (slots != fx.Variants)
+                throw new SoundSpecException(file, 1, $"{fx.Variants} variants need {fx.Variants} slots to fill, 'fills' names {slots}");
+        }
         return fx;
     }
 
-    public Clip Render()
+    /// <summary>
+    /// The clips this source makes: one, or with `variants` one per slot, each a little higher or lower
+    /// (neighbouring slots well apart) so a family of enemies doesn't share one voice.
+    /// </summary>
+    public IReadOnlyList<Clip> RenderClips()
+    {
+        if (Variants == 0) return [Render()];
+        var slots = Fills.SelectMany(Slots.Expand).ToList();
+        var clips = new Clip[Variants];
+        for (int k = 0; k < Variants; k++)
+        {
+            int rank = (int)((long)k * Stride(Variants) % Variants);
+            double semis = Variants == 1 ? 0 : -VariantSpread + 2 * VariantSpread * rank / (Variants - 1);
+            var c = Render(semis, (ulong)k + 1);
+            clips[k] = c with { Name = $"{Name}_{k:00}", Fills = [slots[k]] };
+        }
+        return clips;
+    }
+
+    // a step through the pitches that shares no factor with the count, so every pitch is used once
+    private static int Stride(int n)
+    {
+        foreach (int s in new[] { 7, 5, 11, 13, 3 })
+            if (n % s != 0 && s < n) return s;
+        return 1;
+    }
+
+    public Clip Render() => Render(0, 0);
+
+    private Clip Render(double transpose, ulong variant)
     {
         double body = Layers.Max(l => l.TotalLength(0));
-        double tail = Tail > 0 ? Tail : (ReverbSettings != null || EchoSettings != null ? 0.6 : 0);
+        // room for the tail to die away on its own; the trim below cuts what is left of it
+        double tail = Tail;
+        if (tail <= 0)
+        {
+            if (ReverbSettings is { } rs) tail = Math.Max(tail, 0.5 + 3 * rs.Size * rs.Size);
+            if (EchoSettings is { } es && es.Feedback > 0) tail = Math.Max(tail, es.Seconds * (1 + Math.Log(0.003) / Math.Log(es.Feedback)));
+            else if (EchoSettings is { } e0) tail = Math.Max(tail, e0.Seconds + 0.05);
+            tail = Math.Min(tail, 4);
+        }
         var buf = new double[(int)Math.Ceiling((body + tail) * Rate) + 1];
-        ulong seed = Noise.Hash(Name);
+        ulong seed = Noise.Hash(Name) + variant * 104729;
         for (int i = 0; i < Layers.Count; i++)
-            Layers[i].Render(buf, Rate, 0, 440, 0, 1, seed + (ulong)i * 7919, wrap: false);
+            Layers[i].Render(buf, Rate, 0, 440, 0, 1, seed + (ulong)i * 7919, wrap: false, transpose);
 
         if (EchoSettings is { } e) new Echo(e.Seconds, e.Feedback, e.Mix, Rate).Process(buf, 0, buf.Length);
         if (ReverbSettings is { } r) new Reverb(r.Size, r.Mix, Rate).Process(buf, 0, buf.Length);

@@ -37,20 +37,21 @@ public static class Forge
 
     public static List<Clip> Render(IReadOnlyList<SoundSource> sources)
     {
-        var clips = new Clip[sources.Count];
+        var clips = new IReadOnlyList<Clip>[sources.Count];
         // longest first, so one long tune doesn't start last and hold everyone up
         var order = Enumerable.Range(0, sources.Count)
-            .OrderByDescending(i => sources[i] is Tune t ? t.Seconds * 10 : 1).ToArray();
+            .OrderByDescending(i => sources[i] switch { Tune t => t.Seconds * 10, Effect e => Math.Max(1, e.Variants), _ => 1 })
+            .ToArray();
         Parallel.ForEach(order, i =>
         {
             clips[i] = sources[i] switch
             {
-                Tune t => t.Render(),
-                Effect e => e.Render(),
+                Tune t => [t.Render()],
+                Effect e => e.RenderClips(),
                 _ => throw new InvalidOperationException("unknown source"),
             };
         });
-        return [.. clips];
+        return [.. clips.SelectMany(c => c)];
     }
 
     public static string RelativeFile(Clip c) => (c.Kind == ClipKind.Music ? "music/" : "sfx/") + c.Name + ".wav";
@@ -129,6 +130,9 @@ public static class Forge
         var faults = Slots.Check(sources);
         if (faults.Count > 0) return faults;
         var clips = Render(sources);
+        foreach (var dup in clips.GroupBy(c => c.Name).Where(g => g.Count() > 1))
+            faults.Add($"{string.Join(" and ", dup.Select(c => c.Source).Distinct())} both make a clip named '{dup.Key}'");
+        if (faults.Count > 0) return faults;
         Write(clips, outDir);
         long bytes = clips.Sum(c => 44L + c.Samples.Length * 2);
         log.WriteLine($"SoundForge: {clips.Count(c => c.Kind == ClipKind.Music)} music loops, " +

@@ -121,7 +121,8 @@ public sealed class Layer
     /// Adds this layer for one note into dst from sample offset `at`. With wrap the buffer is a loop and
     /// anything past its end comes round to the start, so a loop's last notes ring on into its first bar.
     /// </summary>
-    public void Render(double[] dst, int rate, double at, double baseFreq, double gate, double velocity, ulong seed, bool wrap)
+    public void Render(double[] dst, int rate, double at, double baseFreq, double gate, double velocity, ulong seed, bool wrap,
+        double transpose = 0)
     {
         var rng = new Noise(seed);
         for (int copy = 0; copy < Repeat; copy++)
@@ -131,7 +132,7 @@ public sealed class Layer
             double jitterGain = 1 - JitterGain * rng.Next01();
             double copyStart = at + (Start + copy * RepeatInterval + jitterTime) * rate;
             double gain = Gain * velocity * jitterGain * Math.Pow(RepeatGain, copy);
-            RenderOne(dst, rate, copyStart, baseFreq, gate, gain, copy * RepeatPitch + jitterSemis, rng.NextBits(), wrap);
+            RenderOne(dst, rate, copyStart, baseFreq, gate, gain, transpose + copy * RepeatPitch + jitterSemis, rng.NextBits(), wrap);
         }
     }
 

@@ -410,7 +410,10 @@ public sealed class Tune : SoundSource
             }
             double start = beat * secondsPerBeat + Humanize * rng.Next();
             double gate = beats * secondsPerBeat * inst.Gate;
-            double vel = ev.Velocity * (1 - 0.06 * rng.Next01()) * inst.Volume * ev.Part.Volume;
+            // a touch of metre: the bar's first beat leans in, off-beats sit back
+            double inBar = ev.Beat % Beats;
+            double metre = inBar < 1e-6 ? 1.1 : Math.Abs(inBar - Math.Round(inBar)) < 1e-6 ? 1.0 : 0.93;
+            double vel = ev.Velocity * metre * (1 - 0.06 * rng.Next01()) * inst.Volume * ev.Part.Volume;
             double freq = 440 * Math.Pow(2, (ev.Midi - 69) / 12.0);
             ulong noteSeed = rng.NextBits();
             for (int li = 0; li < inst.Layers.Count; li++)

@@ -8,7 +8,7 @@ public sealed partial class GameLoop
 {
     /// <summary>Copies an object tree: names, tags, active flags, transforms and every component with its fields.
     /// References to objects and components inside the copied tree are pointed at their copies; lists and arrays
-    /// are copied one level deep; everything else is shared.</summary>
+    /// are copied one level deep; sequence fields start empty; everything else is shared.</summary>
     internal GameObject Clone(GameObject original, Vector3 position, float rotationZ, Transform? parent, bool positionGiven)
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -87,6 +87,8 @@ public sealed partial class GameLoop
             {
                 if (f.IsInitOnly && f.FieldType.IsValueType) continue;
                 var v = f.GetValue(c);
+                // A running sequence belongs to the original; the copy starts without one.
+                if (v is Sequence) { f.SetValue(c, null); continue; }
                 var nv = Remap(CopyValue(v), map);
                 if (!ReferenceEquals(v, nv)) f.SetValue(c, nv);
             }

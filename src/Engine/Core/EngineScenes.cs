@@ -89,7 +89,11 @@ public static class EngineScenes
             }
         }
 
-        void OnMouseDown() => transform.localScale = new Vector3(1.3f, 1.3f, 1);
+        void OnMouseDown()
+        {
+            transform.localScale = new Vector3(1.3f, 1.3f, 1);
+            Debug.Log($"{name} pressed");
+        }
         void OnMouseUp() => transform.localScale = Vector3.one;
     }
 }

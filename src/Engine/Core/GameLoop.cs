@@ -321,6 +321,8 @@ public sealed partial class GameLoop
                 }
             }
         }
+        // Never called while a list is iterated (end of frame, or a scene load outside a frame).
+        Compact();
     }
 
     private void DestroyTree(GameObject go)
@@ -344,6 +346,7 @@ public sealed partial class GameLoop
         _componentsDirty = true;
     }
 
+    private static readonly Comparison<GameObject> ById = (a, b) => a.id.CompareTo(b.id);
     private static readonly Predicate<GameObject> GoneObject = o => o.gone;
     private static readonly Predicate<Component> GoneComponent = c => c.gone;
     private static readonly Predicate<SpriteRenderer> GoneRenderer = c => c.gone;
@@ -378,14 +381,18 @@ public sealed partial class GameLoop
     internal void ReleaseBatch(SceneBatch batch)
     {
         if (currentBatch == batch) currentBatch = null;
+        bool inOrder = true;
         foreach (var go in batch.objects)
         {
             go.batch = null;
             if (go.destroyMarked) continue;
             go.registered = true;
             go.scene = go.keptAcrossLoads ? "" : Scenes.activeScene;
+            if (objects.Count > 0 && objects[^1].id > go.id) inOrder = false;
             objects.Add(go);
         }
+        // A scene staged over several frames joins after objects made meanwhile; searches keep creation order.
+        if (!inOrder) objects.Sort(ById);
         foreach (var c in batch.components)
             if (!c.destroyMarked) TryAwake(c);
         batch.objects.Clear();

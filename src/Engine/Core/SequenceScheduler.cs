@@ -165,9 +165,9 @@ internal sealed class SequenceScheduler
             case WaitNextFrame:
                 s.kind = WaitKind.NextFrame; return true;
             case WaitSeconds w:
-                s.kind = WaitKind.GameTime; s.target = _loop.gameTime + w.seconds; return true;
+                s.kind = WaitKind.GameTime; s.target = _loop.gameTime + Seconds(w.seconds, s); return true;
             case WaitRealSeconds r:
-                s.kind = WaitKind.RealTime; s.target = _loop.realTime + r.seconds; return true;
+                s.kind = WaitKind.RealTime; s.target = _loop.realTime + Seconds(r.seconds, s); return true;
             case WaitEndOfFrame:
                 s.kind = WaitKind.EndOfFrame; return true;
             case WaitUntil u:
@@ -185,6 +185,13 @@ internal sealed class SequenceScheduler
                     Debug.LogWarning($"A sequence yielded {current.GetType().Name}, which is no wait; it waits one frame");
                 s.kind = WaitKind.NextFrame; return true;
         }
+    }
+
+    private static double Seconds(float seconds, Sequence s)
+    {
+        if (!float.IsNaN(seconds)) return seconds;
+        Debug.LogWarning($"{s} waited NaN seconds; it waits one frame instead");
+        return 0;
     }
 
     private bool AwaitSequence(Sequence s, Sequence other)

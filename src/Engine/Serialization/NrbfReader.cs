@@ -59,7 +59,40 @@ public static class NrbfReader
     internal sealed class Graph
     {
         public int RootId;
-        public readonly Dictionary<int, Rec> Records = new();
+        public readonly RecordTable Records;
+        public Graph() => Records = new RecordTable();
+    }
+
+    // Ids are small and dense in practice, so an array holds them; ids far beyond the records seen so far go to
+    // a dictionary, which keeps the array proportional to the number of records whatever ids a file names.
+    internal sealed class RecordTable
+    {
+        private Rec?[] _dense = new Rec?[256];
+        private Dictionary<int, Rec>? _sparse;
+        private int _count;
+
+                public bool TryAdd(int id, Rec rec)
+        {
+            if (TryGetValue(id, out _)) return false;
+            if (id > 0 && id < _dense.Length) _dense[id] = rec;
+            else if (id > 0 && id <= 2L * _count + 1024)
+            {
+                Array.Resize(ref _dense, (int)Math.Max(id + 1L, _dense.Length * 2L));
+                _dense[id] = rec;
+            }
+            else (_sparse ??= new Dictionary<int, Rec>()).Add(id, rec);
+            _count++;
+            return true;
+        }
+
+        public bool TryGetValue(int id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Rec? rec)
+        {
+            rec = id > 0 && id < _dense.Length ? _dense[id] : null;
+            if (rec != null) return true;
+            return _sparse != null && _sparse.TryGetValue(id, out rec);
+        }
+
+        public bool ContainsKey(int id) => TryGetValue(id, out _);
     }
 
     // ---- stage 1: records ----
@@ -417,7 +450,7 @@ public static class NrbfReader
 
         public object?[] MapRoot(ClassShape shape)
         {
-            if (_g.Records[_g.RootId] is not ClassRec root)
+            if (!_g.Records.TryGetValue(_g.RootId, out var rootRec) || rootRec is not ClassRec root)
                 throw new NrbfFormatException("the root object is not a class");
             if (root.Info.Name != shape.ClassName)
                 throw new NrbfFormatException($"the root class is {root.Info.Name}, expected {shape.ClassName}");

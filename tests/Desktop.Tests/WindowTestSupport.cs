@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>What the window tests share: a private X server (Xvfb picks its own free display number, so
+/// parallel tests never race for one) and the desktop host run as a child process.</summary>
+internal static class WindowTestSupport
+{
+    public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Emberwright.dll");
+
+    public static string DotnetPath =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+
+    public static string Need(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var f = Path.Combine(dir, tool);
+            if (File.Exists(f)) return f;
+        }
+        throw new InvalidOperationException($"{tool} is needed for the window tests (apt-get install {(tool == "Xvfb" ? "xvfb" : tool)})");
+    }
+
+    /// <summary>A started Xvfb; disposing it stops it.</summary>
+    public sealed class XServer : IDisposable
+    {
+        private readonly Process _process;
+
+        public XServer()
+        {
+            var psi = new ProcessStartInfo(Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            _process = Process.Start(psi)!;
+            _process.ErrorDataReceived += (_, _) => { };
+            _process.BeginErrorReadLine();
+            var line = _process.StandardOutput.ReadLineAsync();
+            if (!line.Wait(20_000) || !int.TryParse(line.Result, out int n))
+            {
+                Dispose();
+                throw new InvalidOperationException("Xvfb did not report its display");
+            }
+            Display = ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        public string Display { get; }
+
+        public void Dispose()
+        {
+            try { if (!_process.HasExited) _process.Kill(); } catch (InvalidOperationException) { }
+            _process.WaitForExit(10_000);
+            _process.Dispose();
+        }
+    }
+
+    /// <summary>Starts the host with a clean environment for sound and data; the caller adds the display.</summary>
+    public static ProcessStartInfo HostStart(string dataDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotnetPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(HostDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["EMBERWRIGHT_DATA"] = dataDir;
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("DISPLAY");
+        return psi;
+    }
+
+    /// <summary>Runs to the end (two minutes at most) and returns exit code and output.</summary>
+    public static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
+    {
+        using var proc = Process.Start(psi)!;
+        var outTask = proc.StandardOutput.ReadToEndAsync();
+        var errTask = proc.StandardError.ReadToEndAsync();
+        if (!proc.WaitForExit(120_000))
+        {
+            proc.Kill(entireProcessTree: true);
+            throw new TimeoutException("the desktop host did not finish within two minutes");
+        }
+        return (proc.ExitCode, outTask.Result, errTask.Result);
+    }
+}

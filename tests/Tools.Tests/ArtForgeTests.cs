@@ -1,0 +1,304 @@
+using System.Diagnostics;
+using Emberwright.Tools.ArtForge;
+using ArtImage = Emberwright.Tools.ArtForge.Image;
+
+namespace Emberwright.Tools.Tests;
+
+/// <summary>The whole art set, generated once for the tests that look at it.</summary>
+public sealed class ArtSetFixture
+{
+    public static string ContentDir
+    {
+        get
+        {
+            var d = new DirectoryInfo(AppContext.BaseDirectory);
+            while (d != null && !File.Exists(Path.Combine(d.FullName, "Emberwright.sln"))) d = d.Parent;
+            return Path.Combine(d?.FullName ?? throw new DirectoryNotFoundException("repository root not found"), "content", "art");
+        }
+    }
+
+    public Forge Forge { get; }
+    public TimeSpan Elapsed { get; }
+
+    public ArtSetFixture()
+    {
+        var sw = Stopwatch.StartNew();
+        Forge = Emberwright.Tools.ArtForge.Program.Generate(ContentDir);
+        Elapsed = sw.Elapsed;
+    }
+}
+
+public class ArtSetTests : IClassFixture<ArtSetFixture>
+{
+    private readonly ArtSetFixture _set;
+    public ArtSetTests(ArtSetFixture set) => _set = set;
+
+    [Fact]
+    public void Every_pixel_comes_from_the_one_palette()
+    {
+        var colours = _set.Forge.Pal.AllColors();
+        var strays = new List<string>();
+        foreach (var s in _set.Forge.Atlas.Sprites)
+            foreach (var px in s.Image.Pixels)
+                if ((px >> 24) != 0 && !colours.Contains(px & 0xFFFFFF) && (px & 0xFFFFFF) != 0xFFFFFF && (px & 0xFFFFFF) != 0 && (px & 0xFFFFFF) != 0xDCDCE4)
+                { strays.Add($"{s.Name}: #{px & 0xFFFFFF:x6}"); break; }
+        Assert.True(strays.Count == 0, string.Join("; ", strays.Take(10)) + $" ({strays.Count} pictures)");
+    }
+
+    [Fact]
+    public void Figures_share_one_height_family_and_stand_on_their_pivot()
+    {
+        foreach (var s in _set.Forge.Atlas.Sprites.Where(s => s.Name.StartsWith("chars/", StringComparison.Ordinal)))
+        {
+            var b = s.Image.Bounds();
+            Assert.NotNull(b);
+            var (_, y, w, h) = b!.Value;
+            Assert.InRange(h, 24, 30);
+            Assert.InRange(w, 12, 26);
+            // Feet on the bottom edge (a hop lifts them at most two pixels).
+            Assert.InRange(s.PivotY - (y + h), 0, 2);
+            Assert.True(h <= 40, $"{s.Name} is taller than the customer queue spacing");
+        }
+    }
+
+    [Fact]
+    public void Pictures_that_get_outlined_keep_a_transparent_margin()
+    {
+        foreach (var s in _set.Forge.Atlas.Sprites.Where(s => s.Name.StartsWith("items/", StringComparison.Ordinal) || s.Name.StartsWith("chars/", StringComparison.Ordinal) || s.Name.StartsWith("enemies/enemy_tpl_0", StringComparison.Ordinal)))
+        {
+            var img = s.Image;
+            var (x0, y0, w, h) = img.Bounds()!.Value;
+            Assert.True(x0 > 0 && y0 > 0 && x0 + w < img.Width, $"{s.Name} touches an edge ({x0},{y0},{w},{h})");
+        }
+    }
+
+    [Fact]
+    public void No_picture_is_blank_and_effects_move()
+    {
+        // Only the transparent sprite and the bare decoration options are empty on purpose.
+        var blankByDesign = new HashSet<string> { "ui/null", "deco/Rug_19", "deco/fence0_19", "deco/fence1_19" };
+        var blank = _set.Forge.Atlas.Sprites.Where(s => !blankByDesign.Contains(s.Name) && s.Image.Bounds() == null).Select(s => s.Name).ToList();
+        Assert.True(blank.Count == 0, string.Join(", ", blank.Take(20)));
+        for (int i = 0; i < 68; i++)
+        {
+            var frames = Enumerable.Range(0, 5).Select(k => _set.Forge.Atlas.Get($"fx/adv_{i:00}_{k}").Image.Pixels).ToList();
+            Assert.True(frames.Skip(1).Any(f => !f.SequenceEqual(frames[0])), $"effect {i} does not change over its frames");
+        }
+    }
+
+    [Fact]
+    public void Tiles_of_an_area_join_in_any_order()
+    {
+        for (int area = 0; area < 8; area++)
+        {
+            var tiles = Enumerable.Range(AssetRules.AdvBG[area], AssetRules.AdvBG[area + 1] - AssetRules.AdvBG[area])
+                .Select(t => _set.Forge.Atlas.Get($"adv/tile_{t:00}_0").Image).ToList();
+            Assert.All(tiles, t => Assert.Equal((256, 96), (t.Width, t.Height)));
+            var first = tiles[0];
+            foreach (var t in tiles)
+                for (int y = 0; y < 96; y++)
+                    foreach (int x in new[] { 0, 1, 2, 253, 254, 255 })
+                        Assert.Equal(first[x, y], t[x, y]);
+            // and the two edges of one tile continue each other (the layers repeat every 256 pixels)
+            int differing = Enumerable.Range(0, 96).Count(y => first[255, y] != first[0, y]);
+            Assert.True(differing < 12, $"area {area}: the tile's right and left edges differ in {differing} rows");
+        }
+    }
+
+    [Fact]
+    public void A_waiting_mimic_looks_exactly_like_its_closed_chest()
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            var mimic = _set.Forge.Atlas.Get($"enemies/enemy_tpl_{k:000}/Sprite_front_0").Image;
+            var chest = _set.Forge.Atlas.Get($"adv/chest_{k}_0").Image;
+            var mb = mimic.Bounds()!.Value; var cb = chest.Bounds()!.Value;
+            Assert.Equal((cb.w, cb.h), (mb.w, mb.h));
+            for (int y = 0; y < cb.h; y++) for (int x = 0; x < cb.w; x++) Assert.Equal(chest[cb.x + x, cb.y + y], mimic[mb.x + x, mb.y + y]);
+        }
+        Assert.NotEqual(_set.Forge.Atlas.Get("adv/chest_0_0").Image.Pixels, _set.Forge.Atlas.Get("adv/chest_1_0").Image.Pixels);
+    }
+
+    [Fact]
+    public void Big_bosses_are_large_and_their_silhouettes_differ()
+    {
+        var sizes = new[] { 77, 78, 79 }.Select(t => _set.Forge.Atlas.Get($"enemies/enemy_tpl_{t:000}/Sprite_front_1").Image).ToList();
+        Assert.All(sizes, i => Assert.True(i.Width >= 64 && i.Height >= 64));
+        Assert.True(sizes[2].Width > sizes[1].Width && sizes[1].Width > sizes[0].Width);
+        var ordinary = _set.Forge.Atlas.Get("enemies/enemy_tpl_040/Sprite_front_1").Image;
+        Assert.True(ordinary.Width <= 32 && ordinary.Height <= 32);
+    }
+
+    [Fact]
+    public void Looks_of_the_cast_are_distinct()
+    {
+        // Staff 2..57 and customers 100..163 are picked and told apart by their looks.
+        var looks = Enumerable.Range(2, 56).Concat(Enumerable.Range(100, 64)).Select(Figures.LookOf).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        Assert.NotEqual(Figures.LookOf(0), Figures.LookOf(1));
+    }
+
+    [Fact]
+    public void Generation_is_repeatable_and_fast()
+    {
+        Assert.True(_set.Elapsed < TimeSpan.FromSeconds(30), $"generation took {_set.Elapsed.TotalSeconds:0.0} s");
+        var again = Emberwright.Tools.ArtForge.Program.Generate(ArtSetFixture.ContentDir);
+        foreach (var name in new[] { "chars/char_037/Sprite_left_2", "items/gear_0417", "adv/tile_33_0", "enemies/enemy_tpl_079/Sprite_left_0", "fx/adv_41_3", "deco/Walls_07" })
+            Assert.Equal(_set.Forge.Atlas.Get(name).Image.Pixels, again.Atlas.Get(name).Image.Pixels);
+        Assert.Equal(_set.Forge.Atlas.Count, again.Atlas.Count);
+    }
+}
+
+public class ArtToolTests
+{
+    private static Palette Pal() => Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt"));
+
+    [Fact]
+    public void Png_round_trips_and_rejects_damage()
+    {
+        var img = new ArtImage(7, 5);
+        for (int i = 0; i < img.Pixels.Length; i++) img.Pixels[i] = (uint)(i * 0x01030507) | (i % 3 == 0 ? 0u : 0xFF000000u);
+        var bytes = Png.Encode(img);
+        Assert.Equal(img.Pixels, Png.Decode(bytes, "t.png").Pixels);
+        var broken = (byte[])bytes.Clone(); broken[40] ^= 0x55;
+        Assert.Contains("checksum", Assert.Throws<InvalidDataException>(() => Png.Decode(broken, "t.png")).Message);
+        Assert.Contains("not a PNG", Assert.Throws<InvalidDataException>(() => Png.Decode(new byte[] { 1, 2, 3 }, "t.png")).Message);
+        Assert.Throws<InvalidDataException>(() => Png.Decode(bytes[..(bytes.Length - 20)], "t.png"));
+    }
+
+    [Fact]
+    public void Render_lights_from_the_upper_left_and_outlines_in_one_colour()
+    {
+        var pal = Pal();
+        var s = new Sketch(pal, 8, 8);
+        s.Rect(2, 2, 4, 4, "red");
+        var img = s.Render();
+        int red = pal.Ramp("red");
+        Assert.Equal(pal.Color(red, Palette.Light), img[2, 2]);
+        Assert.Equal(pal.Color(red, Palette.Dark), img[5, 5]);
+        Assert.Equal(pal.Color(red, Palette.Mid), img[3, 3]);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                bool inside = x is >= 2 and <= 5 && y is >= 2 and <= 5;
+                bool edge = !inside && ((x is >= 2 and <= 5 && (y == 1 || y == 6)) || (y is >= 2 and <= 5 && (x == 1 || x == 6)));
+                if (edge) Assert.Equal(pal.Outline, img[x, y]);
+                else if (!inside) Assert.Equal(0u, img[x, y]);
+            }
+    }
+
+    [Theory]
+    [InlineData("[a]\n..X?\n", "'?' is not a grid letter")]
+    [InlineData("..XX\n", "outside a [section]")]
+    [InlineData("[a]\nX\n\n[a]\nX\n", "defined twice")]
+    [InlineData("[a]\n\n", "has no rows")]
+    public void Bad_templates_name_file_and_line(string text, string why)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"tpl_{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        try
+        {
+            var e = Assert.Throws<InvalidDataException>(() => new Templates().LoadFile(path));
+            Assert.Contains(why, e.Message);
+            Assert.Contains(path, e.Message);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Template_letters_pick_slot_ramps_and_lower_case_is_the_dark_shade()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"tpl_{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "[t]\nAAa\nAA#\n1..\n");
+        try
+        {
+            var t = new Templates(); t.LoadFile(path);
+            var pal = Pal();
+            var s = new Sketch(pal, 3, 3);
+            t.Draw(s, "t", 0, 0, new Dictionary<char, string> { ['A'] = "blue", ['1'] = "gold" });
+            Assert.Equal(pal.Ramp("blue"), s.RampAt(0, 0));
+            Assert.Equal(Palette.Dark, s.ShadeAt(2, 0));
+            Assert.Equal(pal.Ramp("outline"), s.RampAt(2, 1));
+            Assert.Equal(pal.Ramp("gold"), s.RampAt(0, 2));
+            Assert.Equal((0, 2), s.Anchors["p1"]);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Hand_drawn_override_replaces_a_picture_of_the_same_size_only()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"ovr_{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(dir, "items"));
+        try
+        {
+            var atlas = new Atlas();
+            atlas.Add("items/gear_0001", new ArtImage(16, 16), 8, 8);
+            atlas.Add("items/gear_0002", new ArtImage(16, 16), 8, 8);
+            var good = new ArtImage(16, 16); good.Fill(0xFF336699);
+            File.WriteAllBytes(Path.Combine(dir, "items", "gear_0001.png"), Png.Encode(good));
+            File.WriteAllBytes(Path.Combine(dir, "items", "gear_0002.png"), Png.Encode(new ArtImage(12, 16)));
+            File.WriteAllBytes(Path.Combine(dir, "items", "gear_9999.png"), Png.Encode(good));
+            var errors = atlas.ApplyOverrides(dir);
+            Assert.Equal(good.Pixels, atlas.Get("items/gear_0001").Image.Pixels);
+            Assert.True(atlas.Get("items/gear_0001").Overridden);
+            Assert.False(atlas.Get("items/gear_0002").Overridden);
+            Assert.Contains(errors, e => e.Contains("gear_0002.png: is 12 x 16, the picture it replaces is 16 x 16"));
+            Assert.Contains(errors, e => e.Contains("no generated picture is named 'items/gear_9999'"));
+            Assert.Equal(2, errors.Count);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Written_manifest_reads_back_with_every_picture_where_the_sheet_has_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"art_{Guid.NewGuid():N}");
+        try
+        {
+            var atlas = new Atlas();
+            var a = new ArtImage(10, 6); a.Fill(0xFFFF0000);
+            var b = new ArtImage(4, 9); b.Fill(0xFF00FF00);
+            atlas.Add("x/a", a, 5, 6, new Dictionary<string, (int, int)> { ["hand"] = (2, 3) });
+            atlas.Add("x/b", b, 2, 4, border: new[] { 1, 2, 1, 2 });
+            atlas.Write(dir);
+            var m = ArtManifest.Load(Path.Combine(dir, "art", "manifest.json"));
+            foreach (var (name, img) in new[] { ("x/a", a), ("x/b", b) })
+            {
+                var s = m.Sprites[name];
+                var sheet = Png.Decode(File.ReadAllBytes(Path.Combine(dir, s.Sheet)), s.Sheet);
+                Assert.Equal(img.Pixels, sheet.Crop(s.X, s.Y, s.W, s.H).Pixels);
+            }
+            Assert.Equal((2, 3), m.Sprites["x/a"].Anchors["hand"]);
+            Assert.Equal(new[] { 1, 2, 1, 2 }, m.Sprites["x/b"].Border);
+            Assert.Equal((5, 6), (m.Sprites["x/a"].PivotX, m.Sprites["x/a"].PivotY));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}
+
+public class ItemNameTests
+{
+    private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));
+
+    [Theory]
+    [InlineData("Copper Ore", "item_ore", 'M', "copper")]
+    [InlineData("Rough Ruby", "item_shard", 'G', "red")]
+    [InlineData("Cut Ruby", "item_gem", 'G', "red")]
+    [InlineData("Rough Stone", "item_ore", 'R', "stone")]
+    [InlineData("Pine Shortbow", "weapon:shortbow", 'W', "wood")]
+    [InlineData("Moonsilver Greatsword", "weapon:greatsword", 'M', "mithril")]
+    [InlineData("Prospector's Pick", "tool:pick", 'M', "steel")]
+    [InlineData("Wolf Work Gloves", "item_gloves", 'L', "grey")]
+    public void A_name_picks_its_template_and_material(string name, string tpl, char slot, string ramp) =>
+        Assert.Equal((tpl, slot, (string?)ramp), Load().Resolve(name));
+
+    [Fact]
+    public void Every_item_the_data_names_gets_a_shape_from_its_name()
+    {
+        var names = Load();
+        Assert.NotEmpty(names.Names);
+        var unresolved = names.Names.Where(kv => kv.Key <= 1000 && names.Resolve(kv.Value) == null).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        Assert.True(unresolved.Count == 0, string.Join(", ", unresolved));
+    }
+}

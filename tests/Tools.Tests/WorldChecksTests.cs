@@ -1,0 +1,188 @@
+using Emberwright.Tools.DataBuilder;
+using Emberwright.Tools.DataBuilder.Checks;
+
+namespace Emberwright.Tools.Tests;
+
+/// <summary>
+/// The world-table checks, run over a copy of the shipped tables with one fault put in, so each case shows that a
+/// real mistake in real data stops the build and is reported at its file, row and column.
+/// </summary>
+public sealed class WorldChecksTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ember-world-" + Guid.NewGuid().ToString("N"));
+
+    public WorldChecksTests()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Emberwright.sln"))) root = Path.GetDirectoryName(root)!;
+        Directory.CreateDirectory(_dir);
+        foreach (string f in Directory.GetFiles(Path.Combine(root, "content", "data"), "*.tsv"))
+            File.Copy(f, Path.Combine(_dir, Path.GetFileName(f)));
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string PathOf(string table) => Path.Combine(_dir, table + ".tsv");
+
+    /// <summary>Sets one cell (by header name) of row <paramref name="id"/>; a null column removes the row.</summary>
+    private void Edit(string table, int id, string? column, string value = "")
+    {
+        var lines = File.ReadAllLines(PathOf(table)).ToList();
+        var header = lines[0].Split('\t');
+        int at = lines.FindIndex(l => l.Split('\t')[0] == id.ToString());
+        if (column is null)
+        {
+            Assert.True(at > 0, $"{table} has no row {id}");
+            lines.RemoveAt(at);
+        }
+        else
+        {
+            if (at < 0)
+            {
+                lines.Add(string.Join('\t', new[] { id.ToString() }.Concat(Enumerable.Repeat("x", header.Length - 1))));
+                at = lines.Count - 1;
+            }
+            var cells = lines[at].Split('\t');
+            cells[Array.IndexOf(header, column)] = value;
+            lines[at] = string.Join('\t', cells);
+        }
+        File.WriteAllLines(PathOf(table), lines);
+    }
+
+    private IReadOnlyList<string> Errors()
+    {
+        var report = new CheckReport();
+        Builder.Check(_dir, report);
+        return report.Errors;
+    }
+
+    public static TheoryData<string, int, string?, string, string> Faults() => new()
+    {
+        // gear
+        { "Gear", 301, "ItemCode", "0", "column ItemCode: row 301: a furnace recipe must make a countable item" },
+        { "Gear", 301, "ATK", "0", "column ATK: row 301: the base ATK/DEF 0 is outside 1..999" },
+        { "Gear", 651, "MATK", "", "column MATK: row 651: the base MATK/MDEF is empty" },
+        { "Gear", 302, "Hands", "", "column Hands: row 302: a weapon needs Hands 1 or 2" },
+        { "Gear", 501, "Hands", "2", "column Hands: row 501: only weapons may be two-handed" },
+        { "Gear", 301, "Grow", "17", "column Grow: row 301: the grade 17 is outside 1..16" },
+        { "Gear", 301, "Skill", "499", "column Skill: row 301: skill 499 has no row in Skill" },
+        { "Gear", 451, "Material1", "", "column MaterialNeed1: row 451: a count without an item" },
+        { "Gear", 302, "Material2", "9", "column Material2: row 302: input 9 is not a countable item with a row" },
+        { "Gear", 302, "Material2", "331", "input 331 is not a countable item with a row" },
+        { "Gear", 201, "Grow", "301", "column Grow: row 201: by-product 301 is not a countable item with a row" },
+        { "Gear", 1001, "CraftTime", "", "column CraftTime: row 1001: the enchanting time is empty" },
+        { "Gear", 1102, "Material3", "", "row 1102: needs 3 input pair(s), has 2" },
+        { "Gear", 1005, null, "", "row 301: grade 1 names element-stone tier 1, whose stone 1005 is missing" },
+        { "Gear", 900, "ItemCode", "", "row 900: id 900 lies in a range the game never shows" },
+        { "Gear", 331, "ItemCode", "", "row 331: item 331 earns an achievement or is taught by the rules" },
+        { "Gear", 5, "ItemCode", "0", "recipe 5 lies outside 201..799 and 801..849" },
+        // characters
+        { "Staff", 60, "Name_en", "Stray", "row 60: staff id 60 cannot be hired" },
+        { "Staff", 2, "STR", "0", "column STR: row 2: the starting STR level 0 is outside 1..999" },
+        { "Staff", 2, "IdleLine2_jp", "", "column IdleLine2_jp: row 2: idle remark 2 is empty in jp" },
+        { "Staff", 0, null, "", "player character 0 has no row" },
+        // texts and titles
+        { "Language", 18, "Text_jp", "", "column Text_jp: row 18: the text is empty in jp" },
+        { "Language", 373, null, "", "row 373 is read by the game but missing" },
+        { "Language", 226, "Text_en", "<color=#ff0000ff>Hot<color=#00ff00ff>", "opens inside <color=…>; tags do not nest" },
+        { "Title", 0, "Name_en", "Legendary", "column Name_en: row 0: the English quality or ring adjective \"Legendary\" must end in exactly one space" },
+        { "Title", 9, "Name_en", "Plain ", "column Name_en: row 9: this quality or ring adjective cell is never shown" },
+        { "Title", 3, "MagicName_cn", "火焰 ", "column MagicName_cn: row 3: the element adjective \"火焰 \" must not carry spaces in cn" },
+        { "Tutor", 3, "Text_en", "Open <color=#ffd700ff>Staff now.", "column Text_en: row 3: <color=…> is never closed" },
+        { "Tutor", 40, "Text_cn", "小心@毒", "column Text_cn: row 40: a pause mark '@' would be shown here" },
+        { "NewGameLines", 5, "Text_tw", "", "column Text_tw: row 5: the intro line is empty in tw" },
+        { "Skill", 206, null, "", "skill 206 earns a mastery achievement but has no row" },
+        { "Skill", 160, "MasterEXP", "5", "row 160: skill 160 would show the icon of an elemental variant" },
+        { "Skill", 3, "MasterEXP", "0", "column MasterEXP: row 3: the mastery experience 0 is outside 1.." },
+        { "ShopItem", 3, null, "", "column id: row 3 is read by the game but missing" },
+        { "Skill_boss", 21, "Price", "", "column Price: row 21: the price is empty" },
+        { "Achievemnt", 5, "Detail_tw", "", "column Detail_tw: row 5: what earns it is empty in tw" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFaultInTheShippedTablesIsReportedWhereItIs(string table, int id, string? column, string value, string expected)
+    {
+        Edit(table, id, column, value);
+        var errors = Errors();
+        Assert.Contains(errors, e => e.Contains(expected) && e.Contains(table + ".tsv"));
+    }
+
+    [Fact]
+    public void ConnectivesAreReadOnlyInTheirOwnLanguages()
+    {
+        // 357 is read in Japanese only and 358 in the two Chinese columns only; the other columns may stay empty.
+        Edit("Language", 357, "Text_en", "");
+        Edit("Language", 358, "Text_jp", "");
+        Assert.Empty(Errors());
+        Edit("Language", 358, "Text_tw", "");
+        Assert.Contains(Errors(), e => e.Contains("column Text_tw: row 358"));
+    }
+
+    [Theory]
+    [InlineData("plain text", false, null)]
+    [InlineData("<color=#ffd700ff>Staff</color> button", false, null)]
+    [InlineData("<size=20>big</size>", false, null)]
+    [InlineData("wait@ for it", true, null)]
+    [InlineData("wait@ for it", false, "pause mark")]
+    [InlineData("ends with <", false, "ends with '<'")]
+    [InlineData("<color=#ffd700>short</color>", false, "#rrggbbaa")]
+    [InlineData("<b>bold</b>", false, "has no '='")]
+    [InlineData("<font=x>a</font>", false, "neither color nor size")]
+    [InlineData("<size=big>a</size>", false, "positive integer")]
+    [InlineData("a</color>", false, "closes no tag")]
+    [InlineData("<size=20>a</color>", false, "closes <size=…>")]
+    [InlineData("<color=#ffffffff>a", false, "never closed")]
+    [InlineData("<color=#ffffffff a", false, "not finished")]
+    public void MarkupIsCheckedAsTheWidgetsReadIt(string text, bool pauses, string? fault)
+    {
+        string? got = WorldCheckKit.MarkupFault(text, pauses ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain);
+        if (fault is null) Assert.Null(got);
+        else Assert.Contains(fault, got);
+    }
+
+    [Fact]
+    public void EveryLanguageRowTheGameReadsIsRequired()
+    {
+        var required = WorldLanguageCheck.Required.ToHashSet();
+        // a few from each kind of use: buttons, joiners, bubbles, the clock rows and a scene label
+        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163 })
+            Assert.Contains(id, required);
+        // free rows nobody reads stay optional
+        foreach (int id in new[] { 360, 361, 365, 376, 379 })
+            Assert.DoesNotContain(id, required);
+    }
+
+    [Fact]
+    public void TheShippedFolderIsHeldToTheWorldRules()
+    {
+        // The world rules skip only a folder with no items, skills and characters at all.
+        var report = new CheckReport();
+        Assert.True(WorldCheckKit.IsWorld(TableReader.ReadAll(_dir, report)));
+        File.WriteAllText(PathOf("Gear"), File.ReadLines(PathOf("Gear")).First() + "\n");
+        Assert.Contains(Errors(), e => e.Contains("row 112 is named by the rules but missing"));
+    }
+
+    private void AddMission(int id, string reward)
+    {
+        // NPC, four names, four details, requirement, event, unlock, complete, reward, tab
+        var cells = new[] { id.ToString(), "0", "t", "t", "t", "t", "d", "d", "d", "d", "Z0", "", "", "", reward, "0" };
+        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+    }
+
+    [Theory]
+    [InlineData("C400@S2@R451@G11^6@A0", "C500@A1", null)]
+    [InlineData("C250@S2@R451@G11^6@A0", "C500@A1", "mission 0 pays 250, the bench, the first chest and the first job cost 305")]
+    [InlineData("C400@R451@G11^6@A0", "C500@A1", "mission 0 must hire staff member 2")]
+    [InlineData("C400@S2@R301@G201^6@A0", "C500@A1", "mission 0 must teach a handwork weapon")]
+    [InlineData("C400@S2@R451@G11^1@A0", "C500@A1", "mission 0 gives 1 of item 11, the first 451 needs 2")]
+    [InlineData("C400@S2@R451@G11^6@A0", "C300@A1", "mission 1 pays 300, the horse station and the first ride cost 405")]
+    public void TheFirstMissionsPayForTheTutorialsFirstSteps(string first, string second, string? fault)
+    {
+        AddMission(0, first);
+        AddMission(1, second);
+        var mine = Errors().Where(e => e.Contains("mission 0 ") || e.Contains("mission 1 ")).ToList();
+        if (fault is null) Assert.Empty(mine);
+        else Assert.Contains(mine, e => e.Contains(fault) && e.Contains("column Reward"));
+    }
+}
