@@ -11,15 +11,7 @@ public class GalleryWindowTests
 {
     private static readonly Lazy<(Texture2D first, Texture2D second)> Shots = new(Render);
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
-
-    /// <summary>SDL and OpenAL read the process environment through libc, which .NET's own copy does not reach.</summary>
-    private static void SetEnv(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (OperatingSystem.IsLinux()) NativeSetEnv(name, value, 1);
-    }
+    private static void SetEnv(string name, string value) => UiTestEnvironment.Set(name, value);
 
     /// <summary>A display for the window: the session's own, else a private Xvfb, else SDL's offscreen driver.</summary>
     private static void EnsureDisplay()
