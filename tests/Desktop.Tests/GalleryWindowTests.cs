@@ -11,15 +11,7 @@ public class GalleryWindowTests
 {
     private static readonly Lazy<(Texture2D first, Texture2D second)> Shots = new(Render);
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
-
-    /// <summary>SDL and OpenAL read the process environment through libc, which .NET's own copy does not reach.</summary>
-    private static void SetEnv(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (OperatingSystem.IsLinux()) NativeSetEnv(name, value, 1);
-    }
+    private static void SetEnv(string name, string value) => UiTestEnvironment.Set(name, value);
 
     /// <summary>A display for the window: the session's own, else a private Xvfb, else SDL's offscreen driver.</summary>
     private static void EnsureDisplay()
@@ -166,6 +158,12 @@ public class GalleryWindowTests
         Near(GalleryEntry.OutlineColor, f.At(o.x + half + 0.5f, o.y), "the outline right of the square");
         Near(GalleryEntry.OutlineColor, f.At(o.x, o.y - half - 0.5f), "the outline below the square");
         Near(GalleryEntry.Background, f.At(o.x + half + 2, o.y), "beyond the outline");
+
+        // The damage number: red glyphs inside a white ring.
+        var dm = GalleryEntry.DamageBox;
+        int redGlyphs = f.Count(dm, (rr, g, b) => rr > 200 && g < 60 && b < 60);
+        int ring = f.Count(dm, (rr, g, b) => rr > 220 && g > 220 && b > 220);
+        Assert.True(redGlyphs > 60 && ring > 60, $"damage number: {redGlyphs} red and {ring} white pixels");
 
         Near(GalleryEntry.ParticleColor, f.At(GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
     }
