@@ -12,8 +12,9 @@ public sealed class AudioBackend : IAudioBackend
 {
     private AudioBackend()
     {
-        // Touching the master volume starts the device; no hardware throws here, once.
+        // Making a first sound starts the device: no hardware throws here, once, at start-up.
         SoundEffect.MasterVolume = 1f;
+        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
     }
 
     /// <summary>Opens the device, or leaves the game silent with one log line.</summary>
@@ -23,12 +24,29 @@ public sealed class AudioBackend : IAudioBackend
     {
         if (clip.HostData is not SoundEffect effect || effect.IsDisposed)
         {
+            if (clip.HostData is Unplayable) return SilentAudioBackend.Instance.CreateVoice(clip);
             var bytes = new byte[clip.Samples.Length * 2];
             Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
-            effect = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            try
+            {
+                effect = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            }
+            catch (ArgumentException e)
+            {
+                // A clip the device cannot take (a sample rate past 48 kHz, say) stays silent; the device and
+                // every other sound are fine.
+                Engine.Debug.LogError($"Sound '{clip.name}' cannot be played: {e.Message}");
+                clip.HostData = Unplayable.Instance;
+                return SilentAudioBackend.Instance.CreateVoice(clip);
+            }
             clip.HostData = effect;
         }
         return new Voice(effect.CreateInstance());
+    }
+
+    private sealed class Unplayable
+    {
+        public static readonly Unplayable Instance = new();
     }
 
     private sealed class Voice(SoundEffectInstance instance) : IAudioVoice

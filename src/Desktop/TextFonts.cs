@@ -21,6 +21,9 @@ public sealed class TextFonts : ITextMeasurer, IDisposable
     private readonly Dictionary<long, int> _advance = new();
     private readonly Dictionary<int, (int ascent, int lineHeight)> _metrics = new();
     private int _scale = 1;
+    // The font library sizes a font by its full height (ascent to descent); the game's sizes are em sizes,
+    // as in the engine its texts were written for. This turns one into the other for the Latin font.
+    private readonly float _emFactor;
 
     public int Version { get; private set; }
 
@@ -45,6 +48,10 @@ public sealed class TextFonts : ITextMeasurer, IDisposable
         };
         _system.AddFont(latin);
         _system.AddFont(cjk);
+        var info = StbTrueTypeSharp.StbTrueType.CreateFont(latin, 0);
+        float byHeight = info is null ? 0 : StbTrueTypeSharp.StbTrueType.stbtt_ScaleForPixelHeight(info, 1);
+        float byEm = info is null ? 0 : StbTrueTypeSharp.StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1);
+        _emFactor = byHeight > 0 && byEm > 0 ? byEm / byHeight : 1f;
     }
 
     /// <summary>Loads both fonts from the installed assets folder.</summary>
@@ -60,7 +67,7 @@ public sealed class TextFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>Pixel size a canvas size draws at: whole pixels keep the glyphs sharp.</summary>
-    public int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size * _scale));
+    public int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size * _emFactor * _scale));
 
     public DynamicSpriteFont Font(int pixelSize)
     {

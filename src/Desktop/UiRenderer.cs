@@ -35,6 +35,9 @@ public sealed class UiRenderer : IDisposable
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 16];
     private readonly float[] _angles = new float[8];
 
+    private static readonly float[] RingX = { -1, 0, 1, -1, 1, -1, 0, 1 };
+    private static readonly float[] RingY = { -1, -1, -1, 0, 0, 1, 1, 1 };
+
     private float _k, _halfW, _halfH, _originX, _originY;
     private Rectangle _scissor;
     private bool _begun;
@@ -294,6 +297,23 @@ public sealed class UiRenderer : IDisposable
         string plain = text.PlainText;
         bool truncate = text.verticalOverflow == VerticalWrapMode.Truncate;
         var runs = layout.Runs;
+        var outline = text.GetComponent<Outline>();
+        if (outline is { enabled: true })
+        {
+            // Whole pixels out, at least one, so the ring stays as crisp as the glyphs.
+            float ox = MathF.Max(1, MathF.Round(outline.effectDistance.x * _k)), oy = MathF.Max(1, MathF.Round(outline.effectDistance.y * _k));
+            var oc = outline.effectColor;
+            var ring = Straight(new EngineColor(oc.r, oc.g, oc.b, oc.a * text.DrawColor.a));
+            if (ring.A > 0)
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    var run = runs[i];
+                    if (truncate && run.Top + Fonts.LineHeight(run.Size) > r.height + 0.01f) continue;
+                    var at = new Vector2(PxX(r.x + run.X), PxY(r.yMax - run.Top));
+                    for (int d = 0; d < 8; d++)
+                        Fonts.DrawRun(_batch, plain, run, at + new Vector2(RingX[d] * ox, RingY[d] * oy), ring);
+                }
+        }
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];

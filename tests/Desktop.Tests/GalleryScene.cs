@@ -22,6 +22,7 @@ public sealed class GalleryEntry : IGameEntry
     public static readonly Rect RadialBox = new(-100, 20, 32, 32);         // filled 75 % clockwise from the top
     public static readonly Rect Viewport = new(20, -140, 120, 80);         // scroll view, items of 20 below each other
     public static readonly Rect DropdownBox = new(120, 100, 100, 16);
+    public static readonly Rect DamageBox = new(-40, 10, 60, 24);          // "-128" in red with a white outline
     public const string RedWord = "blacksmith";
     // World places of the effects (below the interface's widgets): an outlined square and a particle cloud.
     public static readonly Vector2 Outlined = new(-150, -120);
@@ -98,6 +99,10 @@ public sealed class GalleryEntry : IGameEntry
         var bar = Ui.Scrollbar(root, "Scroll Bar", Scrollbar.Direction.BottomToTop, Panel, Color.white);
         Place((RectTransform)bar.transform, new Rect(Viewport.xMax + 2, Viewport.y, 6, Viewport.height));
         sr.verticalScrollbar = bar;
+
+        var damage = Ui.Text(root, "Damage", "-128", 20, Red, TextAnchor.MiddleCenter);
+        Place((RectTransform)damage.transform, DamageBox);
+        damage.gameObject.AddComponent<Outline>().effectColor = Color.white;
 
         var field = Ui.InputField(root, "Name Field", Color.white, "Your name", 12);
         Place((RectTransform)field.transform, new Rect(-220, -60, 120, 18));

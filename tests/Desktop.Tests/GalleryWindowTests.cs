@@ -3,81 +3,60 @@ using Emberwright.Engine;
 namespace Emberwright.Desktop.Tests;
 
 /// <summary>
-/// The desktop host draws the widget gallery in a real window (a private Xvfb when the session has no
-/// display) and the frames it captured are checked pixel by pixel: first at 960 x 640, a whole multiple
+/// The desktop host draws the widget gallery in a real window (in a child process under Xvfb) and the
+/// frames it captured are checked pixel by pixel: first at 960 x 640, a whole multiple
 /// of the 480 x 320 canvas, then at 1280 x 720, which is drawn at three times the canvas and scaled once.
 /// </summary>
 public class GalleryWindowTests
 {
-    private static readonly Lazy<(Texture2D first, Texture2D second)> Shots = new(Render);
+    private static readonly Lazy<(Shot first, Shot second)> Shots = new(Render);
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
+    private sealed record Shot(int width, int height, byte[] pixels);
 
-    /// <summary>SDL and OpenAL read the process environment through libc, which .NET's own copy does not reach.</summary>
-    private static void SetEnv(string name, string value)
+    private static string? Which(params string[] paths) => paths.FirstOrDefault(File.Exists);
+
+    /// <summary>Runs this assembly's gallery program in a child process under Xvfb (or SDL's offscreen driver).</summary>
+    private static (Shot, Shot) Render()
     {
-        Environment.SetEnvironmentVariable(name, value);
-        if (OperatingSystem.IsLinux()) NativeSetEnv(name, value, 1);
-    }
-
-    /// <summary>A display for the window: the session's own, else a private Xvfb, else SDL's offscreen driver.</summary>
-    private static void EnsureDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        var dir = Directory.CreateTempSubdirectory("ew-gallery-").FullName;
+        string first = Path.Combine(dir, "first.png"), second = Path.Combine(dir, "second.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d && File.Exists(d) ? d : "dotnet";
+        var xvfb = Which("/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run");
+        var psi = new System.Diagnostics.ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (xvfb != null)
         {
-            var psi = new System.Diagnostics.ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = System.Diagnostics.Process.Start(psi)!;
-            if (int.TryParse(p.StandardOutput.ReadLine(), out int display))
-            {
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
-                SetEnv("DISPLAY", ":" + display);
-                return;
-            }
-            try { p.Kill(); } catch (InvalidOperationException) { }
+            psi.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", dotnet }) psi.ArgumentList.Add(a);
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) SetEnv("SDL_VIDEODRIVER", "offscreen");
-    }
-
-    private static (Texture2D, Texture2D) Render()
-    {
-        EnsureDisplay();
-        SetEnv("ALSOFT_DRIVERS", "null");
-        var shot = Path.Combine(Directory.CreateTempSubdirectory("ew-gallery-").FullName, "gallery.png");
-        Exception? failure = null;
-        string? hostFailure = null;
-        var errors = new List<string>();
-        void Sink(LogLevel level, string message) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
-        // The window, its GL context and every draw stay on this one thread.
-        var thread = new Thread(() =>
+        else
         {
-            Debug.AddSink(Sink);
-            try
-            {
-                using var host = new DesktopHost(new GalleryEntry(), new HostOptions { Frames = GalleryEntry.Frames, ScreenshotPath = shot, FixedDelta = 1f / 60f });
-                host.Run();
-                hostFailure = host.Failure;
-            }
-            catch (Exception e) { failure = e; }
-            finally { Debug.RemoveSink(Sink); }
-        });
-        thread.Start();
-        Assert.True(thread.Join(TimeSpan.FromMinutes(2)), "the gallery window did not finish");
-        Assert.Null(failure);
-        Assert.Null(hostFailure);
-        lock (errors) Assert.True(errors.Count == 0, string.Join("\n", errors)); // no draw pass failed
-        Assert.NotNull(GalleryEntry.First);
-        Assert.NotNull(GalleryEntry.Second);
-        foreach (var (name, tex) in new[] { ("EMBERWRIGHT_GALLERY_PNG", GalleryEntry.First!), ("EMBERWRIGHT_GALLERY_WIDE_PNG", GalleryEntry.Second!) })
-            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } keep) File.WriteAllBytes(keep, Png.Encode(tex.width, tex.height, tex.pixels!));
-        return (GalleryEntry.First!, GalleryEntry.Second!);
+            psi.FileName = dotnet;
+            psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        }
+        string self = typeof(GalleryProgram).Assembly.Location;
+        string stem = Path.Combine(Path.GetDirectoryName(self)!, Path.GetFileNameWithoutExtension(self));
+        foreach (var a in new[] { "exec", "--runtimeconfig", stem + ".runtimeconfig.json", "--depsfile", stem + ".deps.json", self, "--gallery", first, second })
+            psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-gallery-data-").FullName;
+        using var proc = System.Diagnostics.Process.Start(psi)!;
+        var outTask = proc.StandardOutput.ReadToEndAsync();
+        var errTask = proc.StandardError.ReadToEndAsync();
+        if (!proc.WaitForExit(120_000))
+        {
+            proc.Kill(entireProcessTree: true);
+            throw new TimeoutException("the gallery window did not finish within two minutes");
+        }
+        proc.WaitForExit();
+        Assert.True(proc.ExitCode == 0, $"gallery exited with {proc.ExitCode}\nstdout: {outTask.Result}\nstderr: {errTask.Result}");
+        foreach (var (name, file) in new[] { ("EMBERWRIGHT_GALLERY_PNG", first), ("EMBERWRIGHT_GALLERY_WIDE_PNG", second) })
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } keep) File.Copy(file, keep, overwrite: true);
+        Shot Read(string f) { var (w, h, rgba) = Png.Decode(File.ReadAllBytes(f)); return new Shot(w, h, rgba); }
+        return (Read(first), Read(second));
     }
 
     /// <summary>Reads canvas points off a capture (origin in the middle, y up).</summary>
-    private sealed class Frame(Texture2D t)
+    private sealed class Frame(GalleryWindowTests.Shot t)
     {
         public int W => t.width;
         public int H => t.height;
@@ -166,6 +145,12 @@ public class GalleryWindowTests
         Near(GalleryEntry.OutlineColor, f.At(o.x + half + 0.5f, o.y), "the outline right of the square");
         Near(GalleryEntry.OutlineColor, f.At(o.x, o.y - half - 0.5f), "the outline below the square");
         Near(GalleryEntry.Background, f.At(o.x + half + 2, o.y), "beyond the outline");
+
+        // The damage number: red glyphs inside a white ring.
+        var dm = GalleryEntry.DamageBox;
+        int redGlyphs = f.Count(dm, (rr, g, b) => rr > 200 && g < 60 && b < 60);
+        int ring = f.Count(dm, (rr, g, b) => rr > 220 && g > 220 && b > 220);
+        Assert.True(redGlyphs > 60 && ring > 60, $"damage number: {redGlyphs} red and {ring} white pixels");
 
         Near(GalleryEntry.ParticleColor, f.At(GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
     }

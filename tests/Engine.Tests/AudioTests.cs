@@ -215,3 +215,37 @@ public class AudioComponentTests : IDisposable
         Assert.False(copy.isPlaying);
     }
 }
+
+[Collection("audio device")]
+public class AudioInstalledTests
+{
+    [Fact]
+    public void PackageSoundsLoadOnceAndMissingOnesLogInsteadOfFailing()
+    {
+        var dir = Directory.CreateTempSubdirectory("ew-audio-").FullName;
+        var old = Application.installedDataPath;
+        Application.installedDataPath = dir;
+        var errors = new List<string>();
+        void Sink(LogLevel l, string m) { if (l == LogLevel.Error && m.StartsWith("Sound")) lock (errors) errors.Add(m); }
+        Debug.AddSink(Sink);
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "audio"));
+            File.WriteAllBytes(Path.Combine(dir, "audio", "click-test.wav"), AudioTests.Wav(1, 22050, 16, 1, new byte[400]));
+            var a = AudioClips.Load("audio/click-test");
+            Assert.NotNull(a);
+            Assert.Same(a, AudioClips.Load("audio/click-test"));
+            Assert.Equal(200, a!.samples);
+            Assert.Null(AudioClips.Load("audio/nothing-here"));
+            Assert.Null(AudioClips.Load("../outside"));
+            File.WriteAllText(Path.Combine(dir, "audio", "broken-test.wav"), "not audio");
+            Assert.Null(AudioClips.Load("audio/broken-test"));
+            Assert.Equal(3, errors.Count);
+        }
+        finally
+        {
+            Debug.RemoveSink(Sink);
+            Application.installedDataPath = old;
+        }
+    }
+}

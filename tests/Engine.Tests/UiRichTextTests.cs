@@ -53,10 +53,8 @@ public class UiRichTextTests
     public void MalformedMarkupIsShownAsItStands(string markup)
     {
         var (plain, runs) = Parse(markup);
-        // Whatever was not a well-formed, matched tag stays in the text.
-        if (markup.StartsWith("<color=#ff00zz") || markup.StartsWith("<color=bogus") || markup.StartsWith("<color=>")
-            || markup.StartsWith("<size") || markup.StartsWith("<b>") || markup.StartsWith("a <") || markup.StartsWith("half") || markup.StartsWith("1/2"))
-            Assert.Equal(markup, plain);
+        // Whatever is not a well-formed, matched tag stays in the text, untouched and uncoloured.
+        Assert.Equal(markup, plain);
         Assert.All(runs, r => Assert.Equal(White, r.Color));
         Assert.Equal(plain.Length, runs.Sum(r => r.Length));
     }

@@ -47,6 +47,22 @@ public sealed class UiWidgetTests : IDisposable
         Assert.Equal(cw / 2 - 5, corner.position.x, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void StretchInsetsByTheMarginsWhateverThePivot(float px, float py)
+    {
+        var c = NewCanvas();
+        var parent = Ui.Create("parent", c.transform).At(0, 0, 100, 50);
+        var child = Ui.Create("child", parent);
+        child.pivot = new Vector2(px, py);
+        child.Stretch(left: 4, bottom: 2, right: 12, top: 6);
+        _host.Tick();
+        var r = child.WorldRect;
+        Assert.Equal((-46f, -23f, 84f, 42f), (r.x, r.y, r.width, r.height));
+    }
+
     [Fact]
     public void MovingAnElementDirectlyKeepsItsAnchors()
     {

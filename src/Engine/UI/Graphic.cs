@@ -99,3 +99,13 @@ public sealed class Image : Graphic
         rt.SetSizeWithCurrentAnchors(1, sprite.rect.height / sprite.pixelsPerUnit);
     }
 }
+
+/// <summary>
+/// Draws its object's text with a ring of the effect colour around every glyph (the floating damage
+/// numbers use it), <see cref="effectDistance"/> canvas units out in each direction.
+/// </summary>
+public sealed class Outline : Component
+{
+    public Color effectColor = new(0, 0, 0, 1);
+    public Vector2 effectDistance = new(1, 1);
+}

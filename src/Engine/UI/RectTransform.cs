@@ -38,9 +38,8 @@ public class RectTransform : Transform
     {
         _anchorMin = Vector2.zero; _anchorMax = Vector2.one;
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
-        // the pivot's place: between the inset edges
-        float w0 = left, w1 = right, h0 = bottom, h1 = top;
-        _anchoredPosition = new Vector2(w0 * (1 - _pivot.x) - w1 * _pivot.x, h0 * (1 - _pivot.y) - h1 * _pivot.y);
+        // The pivot sits between the inset edges in the same proportion as between the parent's.
+        _anchoredPosition = new Vector2(left * (1 - _pivot.x) - right * _pivot.x, bottom * (1 - _pivot.y) - top * _pivot.y);
         Apply();
     }
 

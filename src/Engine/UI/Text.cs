@@ -37,21 +37,21 @@ public sealed class Text : Graphic
     public string text
     {
         get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; _parsed = false; _laid = false; }
+        set { value ??= ""; if (value == _text) return; _text = value; _parsed = false; _laid = false; _prefValid = false; }
     }
 
     public int fontSize
     {
         get => _fontSize;
-        set { value = Math.Clamp(value, 1, 300); if (value == _fontSize) return; _fontSize = value; _parsed = false; _laid = false; }
+        set { value = Math.Clamp(value, 1, 300); if (value == _fontSize) return; _fontSize = value; _parsed = false; _laid = false; _prefValid = false; }
     }
 
-    public TextAnchor alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _laid = false; } } }
-    public bool supportRichText { get => _richText; set { if (value != _richText) { _richText = value; _parsed = false; _laid = false; } } }
-    public HorizontalWrapMode horizontalOverflow { get => _h; set { if (value != _h) { _h = value; _laid = false; } } }
+    public TextAnchor alignment { get => _alignment; set { if (value != _alignment) { _alignment = value; _laid = false; _prefValid = false; } } }
+    public bool supportRichText { get => _richText; set { if (value != _richText) { _richText = value; _parsed = false; _laid = false; _prefValid = false; } } }
+    public HorizontalWrapMode horizontalOverflow { get => _h; set { if (value != _h) { _h = value; _laid = false; _prefValid = false; } } }
     /// <summary>Overflow (the default) draws lines below the box; Truncate leaves out lines that do not fit.</summary>
     public VerticalWrapMode verticalOverflow { get => _v; set => _v = value; }
-    public float lineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; _laid = false; } } }
+    public float lineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; _laid = false; _prefValid = false; } } }
 
     /// <summary>Colour of the untagged parts; tagged spans keep their own colours.</summary>
     public override Color color
@@ -67,7 +67,7 @@ public sealed class Text : Graphic
     {
         if (!OwnerMark.Claim(ref _cacheOwner, this)) return;
         _parser = null; _layout = null; _measureLayout = null;
-        _parsed = false; _laid = false;
+        _parsed = false; _laid = false; _prefValid = false;
     }
 
     private RichTextParser Parsed()
@@ -102,19 +102,27 @@ public sealed class Text : Graphic
         return _layout;
     }
 
-    /// <summary>Width the text needs on one line per paragraph (no wrapping).</summary>
+    /// <summary>Width the text needs on one line per paragraph (no wrapping); measured again only after a change.</summary>
     public float preferredWidth
     {
         get
         {
             var p = Parsed();
+            var m = Measurer;
+            if (_prefValid && ReferenceEquals(_prefMeasurer, m) && _prefVersion == m.Version) return _prefWidth;
             var tmp = _measureLayout ??= new TextLayout();
-            tmp.Layout(p.Plain, p.Runs, 0, 0, TextAnchor.UpperLeft, false, _lineSpacing, Measurer, _fontSize);
-            return tmp.ContentWidth;
+            tmp.Layout(p.Plain, p.Runs, 0, 0, TextAnchor.UpperLeft, false, _lineSpacing, m, _fontSize);
+            _prefWidth = tmp.ContentWidth;
+            _prefValid = true; _prefMeasurer = m; _prefVersion = m.Version;
+            return _prefWidth;
         }
     }
 
     private TextLayout? _measureLayout;
+    private bool _prefValid;
+    private float _prefWidth;
+    private ITextMeasurer? _prefMeasurer;
+    private int _prefVersion;
 
     /// <summary>Height the text needs at its current width.</summary>
     public float preferredHeight => Layout().ContentHeight;

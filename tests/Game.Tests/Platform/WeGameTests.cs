@@ -38,7 +38,9 @@ public class WeGameTests : IDisposable
 
     public WeGameTests()
     {
-        _sink = (_, m) => { lock (_log) _log.Add(m); };
+        // The log is process-wide: keep only this test's own lines, so tests running beside it cannot change what it reads.
+        int thread = Environment.CurrentManagedThreadId;
+        _sink = (_, m) => { if (Environment.CurrentManagedThreadId == thread) lock (_log) _log.Add(m); };
         Emberwright.Engine.Debug.AddSink(_sink);
         PlatformQuit.ApplicationQuit = () => _events.Add("quit");
         PlatformQuit.GameSceneQuit = null;
