@@ -8,7 +8,7 @@ namespace Emberwright;
 public class LogoMenu : Component
 {
     /// <summary>Seconds before the title scene loads.</summary>
-    public float waittime = 0.3f;
+    public float waittime = 0.1f;
 
     /// <summary>Where a load failure is shown to the player (set in the scene).</summary>
     public Text? message;
