@@ -183,6 +183,20 @@ public sealed class LoadingAndSceneStartTests : FrontFixture
         finally { PlatFormSwitch.RailClientFactory = saved; }
     }
 
+    [Fact]
+    public void Without_game_data_the_first_scene_says_so_in_the_system_language_and_stays()
+    {
+        Installed("");
+        File.Delete(Path.Combine(Application.installedDataPath, MyDbpass_Sys.DataFileName));
+        NewHost(SystemLanguage.Japanese);
+        Host.StartGame();
+        Host.Run(60);
+        Assert.Equal(GameScenes.Logo, SceneManager.activeSceneName);
+        var logo = UnityLike.FindObjectOfType<LogoMenu>();
+        Assert.Equal(GameDataException.PlayerMessage(3), logo.message!.text);
+        Assert.False(Settings.HasKey("language0"));
+    }
+
     private SlotChoose CloudList(out Button confirm)
     {
         NewHost();
