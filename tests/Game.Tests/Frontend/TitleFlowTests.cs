@@ -31,6 +31,9 @@ public sealed class TitleFlowTests : FrontFixture
         Assert.True(sc.BGmusic!.isPlaying);
         Assert.Equal(1f, sc.BGmusic.volume);
         Assert.True(Screen.fullScreen);
+        // A fresh install shows the house of pre-made slot 0.
+        int level = Math.Min(new MyDbpass_User(0).user.decorationlock, 3);
+        Assert.Same(sc.sprites[level], sc.house.GetComponent<Image>()!.sprite);
     }
 
     [Fact]
