@@ -10,6 +10,8 @@ public static class LogoScene
     public static void Build()
     {
         SceneParts.Camera(SceneParts.Dusk);
+        // The title's map is already behind the card, so the title opens onto the same picture.
+        SceneParts.Map();
 
         // Made once per launch: this scene never loads again.
         var adapter = new GameObject("PlatForm");

@@ -18,4 +18,15 @@ internal static class SceneParts
         go.AddComponent<CameraSizeAuto>();
         return cam;
     }
+
+    /// <summary>The world map behind the title, stretched on screens wider than 16:9.</summary>
+    public static GameObject Map()
+    {
+        var map = new GameObject("Map");
+        var sprite = map.AddComponent<SpriteRenderer>();
+        sprite.sprite = FrontArt.Get("intro/map");
+        sprite.color = new Color(0.55f, 0.55f, 0.6f, 1f);
+        map.AddComponent<SizeControl>();
+        return map;
+    }
 }

@@ -14,12 +14,7 @@ public static class TitleScene
     {
         SceneParts.Camera(SceneParts.Dusk);
 
-        var map = new GameObject("Map");
-        var mapSprite = map.AddComponent<SpriteRenderer>();
-        mapSprite.sprite = FrontArt.Get("intro/map");
-        mapSprite.color = new Color(0.55f, 0.55f, 0.6f, 1f);
-        map.AddComponent<SizeControl>();
-        map.AddComponent<MapSelfMove>();
+        SceneParts.Map().AddComponent<MapSelfMove>();
 
         var canvas = Ui.Canvas("Title Canvas");
         var root = canvas.transform;
