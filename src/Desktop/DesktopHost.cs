@@ -91,8 +91,7 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
         _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        Application.platform = Application.DesktopPlatform;
         base.Initialize();
     }
 
