@@ -26,7 +26,7 @@ public sealed class OutlinePass : IDrawPass, IDisposable
         if (cam == null) return;
         ctx.Loop.CollectVisibleRenderers(_visible);
         bool begun = false;
-        float k = Screen.height / (2f * MathF.Max(cam.orthographicSize, 1e-6f));
+        float k = cam.PixelsPerUnit;
         int h = ctx.Height;
         foreach (var r in _visible)
         {
@@ -112,7 +112,7 @@ public sealed class ParticlePass : IDrawPass
         if (list.Count == 0) return;
         var cam = Camera.main;
         if (cam == null) return;
-        float k = Screen.height / (2f * MathF.Max(cam.orthographicSize, 1e-6f));
+        float k = cam.PixelsPerUnit;
         int h = ctx.Height;
         bool begun = false;
         for (int i = 0; i < list.Count; i++)
