@@ -218,7 +218,7 @@ public class AudioComponentTests : IDisposable
     }
 }
 
-[Collection("audio device")]
+[Collection(InstalledDataCollection.Name)]
 public class AudioInstalledTests
 {
     [Fact]
