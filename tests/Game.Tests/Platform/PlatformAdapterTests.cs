@@ -124,13 +124,12 @@ public class PlatformAdapterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(platform.taptap, true, false)]
-    [InlineData(platform.ios, false, false)]
-    [InlineData(platform.gplay, false, false)]
-    [InlineData(platform.uni, false, false)]
-    public void Local_and_silent_platforms(platform p, bool localQuery, bool filterOff)
+    [InlineData(platform.taptap, true)]
+    [InlineData(platform.ios, false)]
+    [InlineData(platform.gplay, false)]
+    [InlineData(platform.uni, false)]
+    public void Local_and_silent_platforms(platform p, bool localQuery)
     {
-        _ = filterOff;
         Settings.SetInt("ACHPE5", 0);
         using var host = new HeadlessHost();
         var pf = Adapter(host, p);
