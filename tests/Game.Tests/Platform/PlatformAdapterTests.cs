@@ -190,6 +190,24 @@ public class PlatformAdapterTests : IDisposable
         b.GetAchievement(Steam.NameOf(29), out bool after);
         Assert.True(after);
     }
+
+    [Fact]
+    public void Stand_in_rail_client_keeps_achievements_across_restarts()
+    {
+        var a = new LocalRailClient(_dir);
+        Assert.True(a.RailInitialize());
+        a.HasAchieved("12", out bool before);
+        Assert.False(before);
+        a.MakeAchievement("12");
+        a.AsyncStoreAchievement("");
+        a.RailFinalize();
+
+        var b = new LocalRailClient(_dir);
+        b.RailInitialize();
+        b.HasAchieved("12", out bool after);
+        Assert.True(after);
+        Assert.Equal("12\n", File.ReadAllText(Path.Combine(_dir, LocalRailClient.FileName)));
+    }
 }
 
 public class BuildPlatformTests
