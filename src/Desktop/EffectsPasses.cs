@@ -180,14 +180,7 @@ public sealed class CapturePass : IDrawPass, IHostModule
             Pending.Clear();
         }
         int w = ctx.Width, h = ctx.Height;
-        var data = new XColor[w * h];
-        ctx.Device.GetBackBufferData(data);
-        var rgba = new byte[w * h * 4];
-        for (int i = 0; i < data.Length; i++)
-        {
-            rgba[i * 4] = data[i].R; rgba[i * 4 + 1] = data[i].G; rgba[i * 4 + 2] = data[i].B; rgba[i * 4 + 3] = 255;
-        }
-        var tex = new Engine.Texture2D("capture" + (++_counter), w, h, rgba);
+        var tex = new Engine.Texture2D("capture" + (++_counter), w, h, DesktopHost.ReadBackBuffer(ctx.Device, w, h));
         foreach (var done in waiting)
         {
             try { done(tex); }

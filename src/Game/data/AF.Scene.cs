@@ -21,9 +21,8 @@ public partial class AF : Component
     {
         usingUsers = new MyDbpass_User(MyDbpass_User.PlayerSlot());
         RS = gameObject.AddComponent<RollSkill>();
-        // A stored code outside the four languages would index past the text columns.
-        int lang = Settings.GetInt(FrontText.LanguageKey, 0);
-        LanguageSetting = lang is >= 0 and <= 3 ? lang : 0;
+        // A stored code outside the four languages would index past the text columns; it reads as English.
+        LanguageSetting = FrontText.Language();
         Sys = MyDbpass_Sys.instance;
         User = usingUsers;
         if (usingItemlist != null) item = usingItemlist;

@@ -33,6 +33,17 @@ public partial class RollSkill : Component
         (298, Code.Reflect, StaffClass.Permanent),
     };
 
+    // Per status code, the passive skill that keeps it up for the whole fight (0: none), taken from the table above.
+    private static readonly int[] KeptUpBy = BuildKeptUpBy();
+
+    private static int[] BuildKeptUpBy()
+    {
+        var t = new int[StaffClass.StatusCount];
+        foreach (var (skill, code, turns) in PassiveStatuses)
+            if (turns == StaffClass.Permanent) t[(int)code] = skill;
+        return t;
+    }
+
     private static int[][] BuildImmunities()
     {
         var t = new int[StaffClass.StatusCount][];
@@ -141,32 +152,22 @@ public partial class RollSkill : Component
                 case Code.BoostSTR or Code.BoostDEX or Code.BoostINT or Code.BoostVIT:
                     attr[code - 11] = (int)(attr[code - 11] / 1.25f);
                     break;
-                case Code.Poison:
-                    if (SC.HasSkill(293)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
-                    break;
                 case Code.Guard:
                     attr[DEX] = (int)(attr[DEX] * 2f);
                     attr[VIT] = (int)(attr[VIT] / 1.5f);
-                    if (SC.HasSkill(294)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
                     break;
                 case Code.Berserk:
                     attr[STR] = (int)(attr[STR] / 1.5f);
                     attr[VIT] = (int)(attr[VIT] / 0.5f);
-                    if (SC.HasSkill(295)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
-                    break;
-                case Code.Protect:
-                    if (SC.HasSkill(296)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
-                    break;
-                case Code.Shell:
-                    if (SC.HasSkill(297)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
-                    break;
-                case Code.Reflect:
-                    if (SC.HasSkill(298)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
                     break;
                 case Code.Rush:
                     SC.AttackRate -= 5;
                     break;
             }
+
+            // Undone first, then put on again, so the change is made once.
+            int keeper = KeptUpBy[code];
+            if (keeper != 0 && SC.HasSkill(keeper)) PutStatusIntoStuffClass(SC, code, StaffClass.Permanent);
         }
     }
 

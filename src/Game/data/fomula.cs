@@ -341,11 +341,5 @@ public partial class fomula : Component
     public int JP(int JP, int growLv) => JP * growLv * growLv;
 
     /// <summary>The item category of an id; 0 when none holds it.</summary>
-    public int GearCode(int gearID)
-    {
-        var bounds = AF.GearCode;
-        for (int k = 0; k + 1 < bounds.Length; k++)
-            if (bounds[k] <= gearID && gearID < bounds[k + 1]) return k;
-        return 0;
-    }
+    public int GearCode(int gearID) => AF.GetGearType(gearID);
 }

@@ -60,12 +60,7 @@ public sealed class LocalRailClient : IRailClient, IRailFactory, IRailAchievemen
     public bool RailInitialize()
     {
         _stored.Clear();
-        try
-        {
-            if (File.Exists(_path))
-                foreach (var line in File.ReadAllLines(_path)) if (line.Length > 0) _stored.Add(line);
-        }
-        catch (IOException ex) { Debug.LogWarning($"Achievement file could not be read: {ex.Message}"); FileSafety.MoveAside(_path); }
+        _stored.UnionWith(AchievementFile.Read(_path));
         _up = true;
         return true;
     }
@@ -102,7 +97,7 @@ public sealed class LocalRailClient : IRailClient, IRailFactory, IRailAchievemen
         _stored.UnionWith(_made);
         var names = _made.ToList();
         _made.Clear();
-        FileSafety.WriteAtomically(_path, System.Text.Encoding.UTF8.GetBytes(string.Join("\n", _stored.OrderBy(s => s, StringComparer.Ordinal)) + "\n"));
+        AchievementFile.Write(_path, _stored);
         foreach (var n in names) Post(2102, new RailEvent(0, 0, n, 1, 1));
         return 0;
     }

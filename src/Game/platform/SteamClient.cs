@@ -43,20 +43,7 @@ public sealed class LocalSteamClient : ISteamClient
     {
         if (_up) return true;
         _stored.Clear();
-        if (File.Exists(_path))
-        {
-            try
-            {
-                foreach (var line in File.ReadAllLines(_path))
-                    if (line.Length > 0) _stored.Add(line);
-            }
-            catch (IOException ex)
-            {
-                Debug.LogWarning($"Achievement file could not be read ({ex.Message}); starting with none");
-                FileSafety.MoveAside(_path);
-                _stored.Clear();
-            }
-        }
+        _stored.UnionWith(AchievementFile.Read(_path));
         _up = true;
         // The real client answers a stats request with this callback; ours answers at once.
         _queue.Enqueue(new SteamCallback(1101, AppId, 1));
@@ -97,8 +84,7 @@ public sealed class LocalSteamClient : ISteamClient
         if (_pending.Count == 0) return true;
         _stored.UnionWith(_pending);
         _pending.Clear();
-        var lines = _stored.OrderBy(s => s, StringComparer.Ordinal).ToArray();
-        FileSafety.WriteAtomically(_path, System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines) + "\n"));
+        AchievementFile.Write(_path, _stored);
         _queue.Enqueue(new SteamCallback(1102, AppId, 1));
         _queue.Enqueue(new SteamCallback(1103, AppId, 1));
         return true;

@@ -124,13 +124,12 @@ public class PlatformAdapterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(platform.taptap, true, false)]
-    [InlineData(platform.ios, false, false)]
-    [InlineData(platform.gplay, false, false)]
-    [InlineData(platform.uni, false, false)]
-    public void Local_and_silent_platforms(platform p, bool localQuery, bool filterOff)
+    [InlineData(platform.taptap, true)]
+    [InlineData(platform.ios, false)]
+    [InlineData(platform.gplay, false)]
+    [InlineData(platform.uni, false)]
+    public void Local_and_silent_platforms(platform p, bool localQuery)
     {
-        _ = filterOff;
         Settings.SetInt("ACHPE5", 0);
         using var host = new HeadlessHost();
         var pf = Adapter(host, p);
@@ -190,6 +189,24 @@ public class PlatformAdapterTests : IDisposable
         b.Init();
         b.GetAchievement(Steam.NameOf(29), out bool after);
         Assert.True(after);
+    }
+
+    [Fact]
+    public void Stand_in_rail_client_keeps_achievements_across_restarts()
+    {
+        var a = new LocalRailClient(_dir);
+        Assert.True(a.RailInitialize());
+        a.HasAchieved("12", out bool before);
+        Assert.False(before);
+        a.MakeAchievement("12");
+        a.AsyncStoreAchievement("");
+        a.RailFinalize();
+
+        var b = new LocalRailClient(_dir);
+        b.RailInitialize();
+        b.HasAchieved("12", out bool after);
+        Assert.True(after);
+        Assert.Equal("12\n", File.ReadAllText(Path.Combine(_dir, LocalRailClient.FileName)));
     }
 }
 

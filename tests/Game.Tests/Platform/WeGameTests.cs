@@ -35,6 +35,9 @@ public class WeGameTests : IDisposable
     private readonly List<string> _log = new();
     private readonly Action<Emberwright.Engine.LogLevel, string> _sink;
     private readonly List<string> _events = new();
+    private readonly Action _savedQuit = PlatformQuit.ApplicationQuit;
+    private readonly Action? _savedSceneQuit = PlatformQuit.GameSceneQuit;
+    private readonly Action<string, string, string>? _savedSceneMessage = PlatformQuit.GameSceneMessage;
 
     public WeGameTests()
     {
@@ -50,9 +53,9 @@ public class WeGameTests : IDisposable
     public void Dispose()
     {
         Emberwright.Engine.Debug.RemoveSink(_sink);
-        PlatformQuit.ApplicationQuit = () => Emberwright.Engine.Application.Quit();
-        PlatformQuit.GameSceneQuit = null;
-        PlatformQuit.GameSceneMessage = null;
+        PlatformQuit.ApplicationQuit = _savedQuit;
+        PlatformQuit.GameSceneQuit = _savedSceneQuit;
+        PlatformQuit.GameSceneMessage = _savedSceneMessage;
     }
 
     private (WeGame, RecordingRail) Started(bool ok = true)
