@@ -167,6 +167,11 @@ public class ArtToolTests
         Assert.Contains("checksum", Assert.Throws<InvalidDataException>(() => Png.Decode(broken, "t.png")).Message);
         Assert.Contains("not a PNG", Assert.Throws<InvalidDataException>(() => Png.Decode(new byte[] { 1, 2, 3 }, "t.png")).Message);
         Assert.Throws<InvalidDataException>(() => Png.Decode(bytes[..(bytes.Length - 20)], "t.png"));
+        // A header chunk too short for the size and the pixel form is refused, not read past its end.
+        var head = new byte[] { (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 7, 0, 0, 0, 5 };
+        uint crc = Png.Crc32(head) ^ 0xFFFFFFFFu;
+        var shortHeader = bytes[..8].Concat(new byte[] { 0, 0, 0, 8 }).Concat(head).Concat(new[] { (byte)(crc >> 24), (byte)(crc >> 16), (byte)(crc >> 8), (byte)crc }).ToArray();
+        Assert.Contains("header", Assert.Throws<InvalidDataException>(() => Png.Decode(shortHeader, "t.png")).Message);
     }
 
     [Fact]

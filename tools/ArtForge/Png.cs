@@ -75,94 +75,33 @@ public static class Png
         s.Write(crc);
     }
 
-    /// <summary>Reads a PNG (bit depth 8, colour types gray, RGB, palette, gray+alpha, RGBA; no interlace).</summary>
+    /// <summary>Reads a PNG (bit depth 8, colour types gray, RGB, palette, gray+alpha, RGBA; no interlace). The
+    /// engine's reader decodes it; a hand-drawn file is first checked chunk by chunk, since a damaged one must fail
+    /// the build rather than slip in as odd pixels.</summary>
     public static Image Decode(byte[] file, string nameForErrors)
     {
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(Signature))
             throw new InvalidDataException($"{nameForErrors}: not a PNG file");
-        int pos = 8, w = 0, h = 0, depth = 0, type = 0, interlace = 0;
-        byte[]? plte = null, trns = null;
-        using var idat = new MemoryStream();
-        while (pos + 8 <= file.Length)
+        for (int pos = 8; pos + 8 <= file.Length;)
         {
             int len = (int)ReadBE(file, pos);
             string t = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
             if (len < 0 || pos + 12 + len > file.Length) throw new InvalidDataException($"{nameForErrors}: truncated chunk {t}");
-            var data = file.AsSpan(pos + 8, len);
-            uint want = ReadBE(file, pos + 8 + len);
-            if ((Crc32(file.AsSpan(pos + 4, len + 4)) ^ 0xFFFFFFFFu) != want) throw new InvalidDataException($"{nameForErrors}: bad checksum in chunk {t}");
-            switch (t)
-            {
-                case "IHDR":
-                    w = (int)ReadBE(file, pos + 8); h = (int)ReadBE(file, pos + 12);
-                    depth = data[8]; type = data[9]; interlace = data[12]; break;
-                case "PLTE": plte = data.ToArray(); break;
-                case "tRNS": trns = data.ToArray(); break;
-                case "IDAT": idat.Write(data); break;
-            }
+            if ((Crc32(file.AsSpan(pos + 4, len + 4)) ^ 0xFFFFFFFFu) != ReadBE(file, pos + 8 + len)) throw new InvalidDataException($"{nameForErrors}: bad checksum in chunk {t}");
+            if (t == "IHDR" && len != 13) throw new InvalidDataException($"{nameForErrors}: header chunk of {len} bytes");
+            if (t == "IHDR" && (ReadBE(file, pos + 8) > 8192 || ReadBE(file, pos + 12) > 8192))
+                throw new InvalidDataException($"{nameForErrors}: size {ReadBE(file, pos + 8)} x {ReadBE(file, pos + 12)} out of range");
             pos += 12 + len;
             if (t == "IEND") break;
         }
-        if (w <= 0 || h <= 0 || w > 8192 || h > 8192) throw new InvalidDataException($"{nameForErrors}: size {w} x {h} out of range");
-        if (depth != 8 || interlace != 0) throw new InvalidDataException($"{nameForErrors}: only 8-bit non-interlaced PNGs are read (this one has depth {depth}, interlace {interlace})");
-        int channels = type switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new InvalidDataException($"{nameForErrors}: colour type {type} not supported") };
-        if (type == 3 && plte == null) throw new InvalidDataException($"{nameForErrors}: palette image without a palette");
-        int stride = w * channels;
-        var raw = new byte[(stride + 1) * h];
-        idat.Position = 0;
-        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
-        {
-            int read = 0;
-            while (read < raw.Length) { int n = z.Read(raw, read, raw.Length - read); if (n == 0) break; read += n; }
-            if (read < raw.Length) throw new InvalidDataException($"{nameForErrors}: image data too short");
-        }
-        var prev = new byte[stride];
-        var cur = new byte[stride];
+        int w, h;
+        byte[] rgba;
+        try { (w, h, rgba) = Engine.Png.Decode(file); }
+        catch (InvalidDataException e) { throw new InvalidDataException($"{nameForErrors}: {e.Message}", e); }
         var img = new Image(w, h);
-        for (int y = 0; y < h; y++)
-        {
-            int f = raw[y * (stride + 1)];
-            Buffer.BlockCopy(raw, y * (stride + 1) + 1, cur, 0, stride);
-            for (int i = 0; i < stride; i++)
-            {
-                int a = i >= channels ? cur[i - channels] : 0, b = prev[i], c = i >= channels ? prev[i - channels] : 0;
-                cur[i] = f switch
-                {
-                    0 => cur[i],
-                    1 => (byte)(cur[i] + a),
-                    2 => (byte)(cur[i] + b),
-                    3 => (byte)(cur[i] + ((a + b) >> 1)),
-                    4 => (byte)(cur[i] + Paeth(a, b, c)),
-                    _ => throw new InvalidDataException($"{nameForErrors}: bad row filter {f}"),
-                };
-            }
-            for (int x = 0; x < w; x++)
-            {
-                byte r, g, bl, al = 255;
-                switch (type)
-                {
-                    case 0: r = g = bl = cur[x]; break;
-                    case 2: r = cur[x * 3]; g = cur[x * 3 + 1]; bl = cur[x * 3 + 2]; break;
-                    case 3:
-                        int idx = cur[x];
-                        if (idx * 3 + 2 >= plte!.Length) throw new InvalidDataException($"{nameForErrors}: palette index {idx} out of range");
-                        r = plte[idx * 3]; g = plte[idx * 3 + 1]; bl = plte[idx * 3 + 2];
-                        if (trns != null && idx < trns.Length) al = trns[idx];
-                        break;
-                    case 4: r = g = bl = cur[x * 2]; al = cur[x * 2 + 1]; break;
-                    default: r = cur[x * 4]; g = cur[x * 4 + 1]; bl = cur[x * 4 + 2]; al = cur[x * 4 + 3]; break;
-                }
-                img.Pixels[y * w + x] = ((uint)al << 24) | ((uint)r << 16) | ((uint)g << 8) | bl;
-            }
-            (prev, cur) = (cur, prev);
-        }
+        for (int i = 0; i < img.Pixels.Length; i++)
+            img.Pixels[i] = ((uint)rgba[i * 4 + 3] << 24) | ((uint)rgba[i * 4] << 16) | ((uint)rgba[i * 4 + 1] << 8) | rgba[i * 4 + 2];
         return img;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static uint ReadBE(byte[] b, int at) => ((uint)b[at] << 24) | ((uint)b[at + 1] << 16) | ((uint)b[at + 2] << 8) | b[at + 3];
