@@ -10,8 +10,7 @@ internal static class RulesData
     internal const int EmptySkill = 999;
 
     /// <summary>Ring-type pieces: accessories 651..700 and the rings 801..849.</summary>
-    internal static bool IsRingType(int gearID) =>
-        (gearID >= AF.GearCode[10] && gearID < AF.GearCode[11]) || (gearID >= 801 && gearID <= 849);
+    internal static bool IsRingType(int gearID) => IsAccessory(gearID) || (gearID >= 801 && gearID <= 849);
 
     /// <summary>Accessories proper (651..700), priced by their own rule.</summary>
     internal static bool IsAccessory(int gearID) => gearID >= AF.GearCode[10] && gearID < AF.GearCode[11];
