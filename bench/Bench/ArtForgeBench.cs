@@ -13,9 +13,7 @@ public class ArtForgeBench
     [GlobalSetup]
     public void Setup()
     {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Emberwright.sln"))) d = d.Parent;
-        _content = Path.Combine(d?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content", "art");
+        _content = Path.Combine(Repository.Root, "content", "art");
         var forge = Emberwright.Tools.ArtForge.Program.Generate(_content);
         // A sheet-sized picture of real art: the character frames laid side by side.
         _sheet = new Image(2048, 1024);

@@ -15,9 +15,7 @@ public class SoundBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Emberwright.sln"))) dir = dir.Parent;
-        var audio = Path.Combine(dir!.FullName, "content", "audio");
+        var audio = Path.Combine(Repository.Root, "content", "audio");
         var all = Forge.Load(audio);
         _shop = (Tune)all.First(s => s.Name == "shop");
         _effects = all.Where(s => s is Effect).ToList();

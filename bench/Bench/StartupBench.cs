@@ -30,11 +30,8 @@ public class StartupBench
     {
         string beside = Path.Combine(AppContext.BaseDirectory, "assets");
         if (File.Exists(Path.Combine(beside, "data.ember"))) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string built = Path.Combine(dir.FullName, "artifacts", "assets");
-            if (File.Exists(Path.Combine(dir.FullName, "Emberwright.sln")) && File.Exists(Path.Combine(built, "data.ember"))) return built;
-        }
+        string? built = Repository.TryRoot() is { } root ? Path.Combine(root, "artifacts", "assets") : null;
+        if (built != null && File.Exists(Path.Combine(built, "data.ember"))) return built;
         throw new InvalidOperationException("the package assets are missing: build the solution first");
     }
 

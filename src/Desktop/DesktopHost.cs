@@ -91,8 +91,7 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
         _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        Application.platform = Application.DesktopPlatform;
         base.Initialize();
     }
 
@@ -273,14 +272,7 @@ public sealed class DesktopHost : Game
         {
             var pp = GraphicsDevice.PresentationParameters;
             int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
-            var data = new XColor[w * h];
-            GraphicsDevice.GetBackBufferData(data);
-            var rgba = new byte[w * h * 4];
-            for (int i = 0; i < data.Length; i++)
-            {
-                rgba[i * 4] = data[i].R; rgba[i * 4 + 1] = data[i].G; rgba[i * 4 + 2] = data[i].B; rgba[i * 4 + 3] = 255;
-            }
-            FileSafety.WriteAtomically(path, Png.Encode(w, h, rgba));
+            FileSafety.WriteAtomically(path, Png.Encode(w, h, ReadBackBuffer(GraphicsDevice, w, h)));
             Engine.Debug.Log($"Screenshot written to {path} ({w}x{h})");
         }
         catch (Exception ex)
@@ -288,6 +280,19 @@ public sealed class DesktopHost : Game
             Failure = $"screenshot failed: {ex.Message}";
             Engine.Debug.LogError(Failure);
         }
+    }
+
+    /// <summary>The finished back buffer as opaque RGBA bytes, top row first.</summary>
+    internal static byte[] ReadBackBuffer(GraphicsDevice device, int w, int h)
+    {
+        var data = new XColor[w * h];
+        device.GetBackBufferData(data);
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < data.Length; i++)
+        {
+            rgba[i * 4] = data[i].R; rgba[i * 4 + 1] = data[i].G; rgba[i * 4 + 2] = data[i].B; rgba[i * 4 + 3] = 255;
+        }
+        return rgba;
     }
 
     /// <summary>The window's close button asks the game first; a refused request keeps the window open.</summary>

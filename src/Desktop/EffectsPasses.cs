@@ -26,7 +26,7 @@ public sealed class OutlinePass : IDrawPass, IDisposable
         if (cam == null) return;
         ctx.Loop.CollectVisibleRenderers(_visible);
         bool begun = false;
-        float k = Screen.height / (2f * MathF.Max(cam.orthographicSize, 1e-6f));
+        float k = cam.PixelsPerUnit;
         int h = ctx.Height;
         foreach (var r in _visible)
         {
@@ -112,7 +112,7 @@ public sealed class ParticlePass : IDrawPass
         if (list.Count == 0) return;
         var cam = Camera.main;
         if (cam == null) return;
-        float k = Screen.height / (2f * MathF.Max(cam.orthographicSize, 1e-6f));
+        float k = cam.PixelsPerUnit;
         int h = ctx.Height;
         bool begun = false;
         for (int i = 0; i < list.Count; i++)
@@ -180,14 +180,7 @@ public sealed class CapturePass : IDrawPass, IHostModule
             Pending.Clear();
         }
         int w = ctx.Width, h = ctx.Height;
-        var data = new XColor[w * h];
-        ctx.Device.GetBackBufferData(data);
-        var rgba = new byte[w * h * 4];
-        for (int i = 0; i < data.Length; i++)
-        {
-            rgba[i * 4] = data[i].R; rgba[i * 4 + 1] = data[i].G; rgba[i * 4 + 2] = data[i].B; rgba[i * 4 + 3] = 255;
-        }
-        var tex = new Engine.Texture2D("capture" + (++_counter), w, h, rgba);
+        var tex = new Engine.Texture2D("capture" + (++_counter), w, h, DesktopHost.ReadBackBuffer(ctx.Device, w, h));
         foreach (var done in waiting)
         {
             try { done(tex); }

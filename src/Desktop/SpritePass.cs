@@ -21,7 +21,7 @@ public sealed class SpritePass : IDrawPass
         if (cam == null) return;
         ctx.Loop.CollectVisibleRenderers(_visible);
         if (_visible.Count == 0) return;
-        float k = Screen.height / (2f * MathF.Max(cam.orthographicSize, 1e-6f));
+        float k = cam.PixelsPerUnit;
         int h = ctx.Height;
         ctx.Batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var r in _visible)

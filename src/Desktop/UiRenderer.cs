@@ -343,8 +343,7 @@ public sealed class UiRenderer : IDisposable
         }
         else
         {
-            top = t.alignment is TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight ? (r.height - h) * 0.5f
-                : t.alignment is TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight ? r.height - h : 0;
+            top = (r.height - h) * TextAnchors.Vertical(t.alignment);
         }
         EnsureBegun(clip);
         var dest = new Rectangle((int)MathF.Round(PxX(x)), (int)MathF.Round(PxY(r.yMax - top)), Math.Max(1, (int)_k), (int)MathF.Round(h * _k));

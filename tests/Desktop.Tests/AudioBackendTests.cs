@@ -10,7 +10,9 @@ public class AudioBackendTests
     {
         UiTestEnvironment.Set("ALSOFT_DRIVERS", "null");
         var lines = new List<string>();
-        void Sink(LogLevel l, string m) { lock (lines) lines.Add(m); }
+        // The log is shared by the whole test run: keep only what this test's own thread said.
+        int me = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel l, string m) { if (Environment.CurrentManagedThreadId == me) lock (lines) lines.Add(m); }
         Debug.AddSink(Sink);
         try
         {
@@ -53,7 +55,7 @@ public class AudioNoDeviceWindowTests
     public async Task HostWithoutASoundDeviceRunsSilentWithOneLogLine()
     {
         var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+        var dotnet = WindowTestSupport.DotnetPath;
         var psi = new System.Diagnostics.ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (xvfb != null)
         {
@@ -65,7 +67,7 @@ public class AudioNoDeviceWindowTests
             psi.FileName = dotnet;
             psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
         }
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Emberwright.dll"));
+        psi.ArgumentList.Add(WindowTestSupport.HostDll);
         foreach (var a in new[] { "--smoke-test", EngineScenes.Demo, "--frames", "3" }) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "no-such-driver"; // OpenAL finds no device to open
         psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-nosound-").FullName;

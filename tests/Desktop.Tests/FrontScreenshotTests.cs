@@ -15,44 +15,6 @@ public class FrontScreenshotTests
     // its first size, so the private X screen is made that size (the reference aspect of 3:2).
     private const int W = DesktopHost.FirstWidth, H = DesktopHost.FirstHeight;
 
-    private sealed class XScreen : IDisposable
-    {
-        private readonly Process _p;
-        public string Display { get; }
-
-        public XScreen()
-        {
-            var psi = new ProcessStartInfo(WindowTestSupport.Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{W}x{H}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            _p = Process.Start(psi)!;
-            _p.ErrorDataReceived += (_, _) => { };
-            _p.BeginErrorReadLine();
-            var line = _p.StandardOutput.ReadLineAsync();
-            if (!line.Wait(20_000) || !int.TryParse(line.Result, out int n))
-            {
-                Dispose();
-                throw new InvalidOperationException("Xvfb did not report its display");
-            }
-            Display = ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        public void Dispose()
-        {
-            try { if (!_p.HasExited) _p.Kill(); } catch (InvalidOperationException) { }
-            _p.WaitForExit(10_000);
-            _p.Dispose();
-        }
-    }
-
-    private static void Tool(string display, params string[] args)
-    {
-        var psi = new ProcessStartInfo(WindowTestSupport.Need("xdotool")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        if (!p.WaitForExit(20_000)) { p.Kill(true); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-    }
-
     private static string ReadShared(string path)
     {
         try
@@ -87,8 +49,8 @@ public class FrontScreenshotTests
                 var fit = CanvasFit.For(W, H);
                 float cy = show == Screenful.Slots ? 0 : -30;
                 int px = (int)((110 + fit.Width / 2) * fit.PixelsPerUnit), py = (int)((fit.Height / 2 - cy) * fit.PixelsPerUnit);
-                Tool(display, "mousemove", "--sync", px.ToString(), py.ToString());
-                Tool(display, "click", "1");
+                WindowTestSupport.Xdotool(display, "mousemove", "--sync", px.ToString(), py.ToString());
+                WindowTestSupport.Xdotool(display, "click", "1");
             }
             Assert.True(host.WaitForExit(120_000), "the program did not finish");
             Assert.Equal(0, host.ExitCode);
@@ -104,7 +66,7 @@ public class FrontScreenshotTests
     public void Title_slot_list_and_settings_draw_in_every_language()
     {
         var data = Directory.CreateTempSubdirectory("ew-front-").FullName;
-        using var x = new XScreen();
+        using var x = new WindowTestSupport.XServer(W, H);
         try
         {
             // Slot 1 was played last, with a decorated house and a name.

@@ -20,7 +20,7 @@ public class GalleryWindowTests
     {
         var dir = Directory.CreateTempSubdirectory("ew-gallery-").FullName;
         string first = Path.Combine(dir, "first.png"), second = Path.Combine(dir, "second.png");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d && File.Exists(d) ? d : "dotnet";
+        var dotnet = WindowTestSupport.DotnetPath;
         var xvfb = Which("/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run");
         var psi = new System.Diagnostics.ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (xvfb != null)

@@ -6,28 +6,6 @@ namespace Emberwright.Desktop.Tests;
 /// and xdotool clicking as a player would. Needs Xvfb and xdotool (.ci/run installs both).</summary>
 public class WindowInputTests
 {
-    private static string Need(string tool) => WindowTestSupport.Need(tool);
-
-    private static void Tool(string display, params string[] args)
-    {
-        var psi = new ProcessStartInfo(Need("xdotool")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        if (!p.WaitForExit(20_000)) { p.Kill(true); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-    }
-
-    private static string ToolOutput(string display, params string[] args)
-    {
-        var psi = new ProcessStartInfo(Need("xdotool")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20_000)) { p.Kill(true); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        return output;
-    }
-
     private static bool WaitFor(Func<bool> condition, int ms)
     {
         var sw = Stopwatch.StartNew();
@@ -60,14 +38,14 @@ public class WindowInputTests
             Assert.True(WaitFor(() => Log().Contains("Scene 'engine-demo' loaded"), 60_000), "the demo scene did not load:\n" + Log());
 
             // A player can only click once the window is on screen and the pointer is over it.
-            string window = ToolOutput(display, "search", "--sync", "--onlyvisible", "--name", "^Emberwright$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            Tool(display, "mousemove", "--sync", "--window", window, "480", "600");
+            string window = WindowTestSupport.Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Emberwright$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            WindowTestSupport.Xdotool(display, "mousemove", "--sync", "--window", window, "480", "600");
             Thread.Sleep(300);
             // The demo's first square is centred at window pixel (240, 320), the last at (720, 320); the
             // press and release come at once, faster than a frame.
-            Tool(display, "mousemove", "--window", window, "240", "320", "click", "1");
-            Tool(display, "mousemove", "--window", window, "720", "320", "click", "1");
-            Tool(display, "mousemove", "--window", window, "40", "40", "click", "1");
+            WindowTestSupport.Xdotool(display, "mousemove", "--window", window, "240", "320", "click", "1");
+            WindowTestSupport.Xdotool(display, "mousemove", "--window", window, "720", "320", "click", "1");
+            WindowTestSupport.Xdotool(display, "mousemove", "--window", window, "40", "40", "click", "1");
             Assert.True(WaitFor(() => Log().Contains("ember0 pressed") && Log().Contains("ember3 pressed"), 20_000), "clicks did not arrive:\n" + Log());
             Assert.DoesNotContain("ember1 pressed", Log());
             Assert.DoesNotContain("ember2 pressed", Log());

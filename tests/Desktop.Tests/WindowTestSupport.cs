@@ -26,10 +26,10 @@ internal static class WindowTestSupport
     {
         private readonly Process _process;
 
-        public XServer()
+        public XServer(int width = 1280, int height = 1024)
         {
             var psi = new ProcessStartInfo(Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             _process = Process.Start(psi)!;
             _process.ErrorDataReceived += (_, _) => { };
             _process.BeginErrorReadLine();
@@ -50,6 +50,18 @@ internal static class WindowTestSupport
             _process.WaitForExit(10_000);
             _process.Dispose();
         }
+    }
+
+    /// <summary>Runs xdotool on the display (twenty seconds at most) and returns what it printed.</summary>
+    public static string Xdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Need("xdotool")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20_000)) { p.Kill(true); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        return output;
     }
 
     /// <summary>Starts the host with a clean environment for sound and data; the caller adds the display.</summary>

@@ -153,7 +153,9 @@ public class AudioTests : IDisposable
     public void NoDeviceMeansSilenceWithOneLogLine()
     {
         var lines = new List<string>();
-        void Sink(LogLevel l, string m) { lock (lines) if (m.StartsWith(AudioDevice.SilentLogLine)) lines.Add(m); }
+        // The log is shared by the whole test run: count only what this test's own thread said.
+        int me = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel l, string m) { lock (lines) if (Environment.CurrentManagedThreadId == me && m.StartsWith(AudioDevice.SilentLogLine)) lines.Add(m); }
         Debug.AddSink(Sink);
         try
         {
@@ -216,7 +218,7 @@ public class AudioComponentTests : IDisposable
     }
 }
 
-[Collection("audio device")]
+[Collection(InstalledDataCollection.Name)]
 public class AudioInstalledTests
 {
     [Fact]
@@ -226,7 +228,8 @@ public class AudioInstalledTests
         var old = Application.installedDataPath;
         Application.installedDataPath = dir;
         var errors = new List<string>();
-        void Sink(LogLevel l, string m) { if (l == LogLevel.Error && m.StartsWith("Sound")) lock (errors) errors.Add(m); }
+        int me = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel l, string m) { if (Environment.CurrentManagedThreadId == me && l == LogLevel.Error && m.StartsWith("Sound")) lock (errors) errors.Add(m); }
         Debug.AddSink(Sink);
         try
         {

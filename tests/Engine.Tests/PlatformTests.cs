@@ -124,7 +124,19 @@ public class PlatformTests
         Assert.Contains("ERROR a failure line", text);
         Assert.DoesNotContain("after close", text);
     }
+}
 
+/// <summary>Tests that point Application.installedDataPath, which the whole process shares, at a folder of
+/// their own: they run one at a time and alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InstalledDataCollection
+{
+    public const string Name = "installed data";
+}
+
+[Collection(InstalledDataCollection.Name)]
+public class PackageTextureTests
+{
     [Fact]
     public void Png_round_trips_and_texture_names_cannot_leave_the_package()
     {

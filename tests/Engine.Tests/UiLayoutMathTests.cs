@@ -34,36 +34,42 @@ public class UiLayoutMathTests
     public static IEnumerable<object[]> Rects => new[]
     {
         // centred fixed box
-        new object[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, new UiRect(-50, -25, 100, 50) },
+        new object[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, new Rect(-50, -25, 100, 50) },
         // top-left corner, pivot top-left, moved in by 10
-        new object[] { 0, 1, 0, 1, 0, 1, 10, -10, 40, 20, new UiRect(-230, 130, 40, 20) },
+        new object[] { 0, 1, 0, 1, 0, 1, 10, -10, 40, 20, new Rect(-230, 130, 40, 20) },
         // stretched to the parent with a 5 margin
-        new object[] { 0, 0, 1, 1, 0.5f, 0.5f, 0, 0, -10, -10, new UiRect(-235, -155, 470, 310) },
+        new object[] { 0, 0, 1, 1, 0.5f, 0.5f, 0, 0, -10, -10, new Rect(-235, -155, 470, 310) },
         // stretched horizontally, bottom strip 30 high
-        new object[] { 0, 0, 1, 0, 0.5f, 0, 0, 0, 0, 30, new UiRect(-240, -160, 480, 30) },
+        new object[] { 0, 0, 1, 0, 0.5f, 0, 0, 0, 0, 30, new Rect(-240, -160, 480, 30) },
         // bottom-right pivot with offset
-        new object[] { 1, 0, 1, 0, 1, 0, -4, 4, 20, 20, new UiRect(216, -156, 20, 20) },
+        new object[] { 1, 0, 1, 0, 1, 0, -4, 4, 20, 20, new Rect(216, -156, 20, 20) },
     };
 
     [Theory]
     [MemberData(nameof(Rects))]
-    public void RectTransformArithmetic(float amx, float amy, float aMx, float aMy, float px, float py, float x, float y, float sx, float sy, UiRect want)
+    public void RectTransformArithmetic(float amx, float amy, float aMx, float aMy, float px, float py, float x, float y, float sx, float sy, Rect want)
     {
-        var parent = new UiRect(-240, -160, 480, 320);
-        var r = RectLayout.Resolve(parent, amx, amy, aMx, aMy, px, py, x, y, sx, sy);
-        Assert.Equal(want.X, r.X, 3);
-        Assert.Equal(want.Y, r.Y, 3);
-        Assert.Equal(want.Width, r.Width, 3);
-        Assert.Equal(want.Height, r.Height, 3);
+        using var host = new HeadlessHost();
+        // A 480 x 320 root centred on the origin, as a canvas of the reference size is.
+        var root = Ui.Create("root");
+        root.rootSize = new Vector2(480, 320);
+        root.Set(Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
+        var child = Ui.Create("child", root);
+        child.Set(new Vector2(amx, amy), new Vector2(aMx, aMy), new Vector2(px, py), new Vector2(x, y), new Vector2(sx, sy));
+        var r = child.WorldRect;
+        Assert.Equal(want.x, r.x, 3);
+        Assert.Equal(want.y, r.y, 3);
+        Assert.Equal(want.width, r.width, 3);
+        Assert.Equal(want.height, r.height, 3);
     }
 
     [Fact]
     public void RectContainsIsHalfOpenAndIntersects()
     {
-        var r = new UiRect(0, 0, 10, 10);
-        Assert.True(r.Contains(0, 0));
-        Assert.False(r.Contains(10, 5));
-        Assert.Equal(new UiRect(5, 5, 5, 5), r.Intersect(new UiRect(5, 5, 20, 20)));
-        Assert.Equal(0, r.Intersect(new UiRect(20, 20, 5, 5)).Width);
+        var r = new Rect(0, 0, 10, 10);
+        Assert.True(EventSystem.Inside(r, new Vector2(0, 0)));
+        Assert.False(EventSystem.Inside(r, new Vector2(10, 5)));
+        Assert.Equal(new Rect(5, 5, 5, 5), EventSystem.Intersect(r, new Rect(5, 5, 20, 20)));
+        Assert.Equal(0, EventSystem.Intersect(r, new Rect(20, 20, 5, 5)).width);
     }
 }

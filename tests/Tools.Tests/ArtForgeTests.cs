@@ -7,15 +7,7 @@ namespace Emberwright.Tools.Tests;
 /// <summary>The whole art set, generated once for the tests that look at it.</summary>
 public sealed class ArtSetFixture
 {
-    public static string ContentDir
-    {
-        get
-        {
-            var d = new DirectoryInfo(AppContext.BaseDirectory);
-            while (d != null && !File.Exists(Path.Combine(d.FullName, "Emberwright.sln"))) d = d.Parent;
-            return Path.Combine(d?.FullName ?? throw new DirectoryNotFoundException("repository root not found"), "content", "art");
-        }
-    }
+    public static string ContentDir => Path.Combine(Repository.Root, "content", "art");
 
     public Forge Forge { get; }
     public TimeSpan Elapsed { get; }

@@ -119,10 +119,8 @@ public sealed class DataBuilderTests : IDisposable
     [Fact]
     public void TheRepositoryTablesPassEveryCheck()
     {
-        string dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Emberwright.sln"))) dir = Path.GetDirectoryName(dir)!;
         var report = new CheckReport();
-        Builder.Check(Path.Combine(dir, "content", "data"), report);
+        Builder.Check(Path.Combine(Repository.Root, "content", "data"), report);
         Assert.True(!report.Failed, string.Join('\n', report.Errors));
     }
 

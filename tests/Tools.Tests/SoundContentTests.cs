@@ -13,9 +13,7 @@ public sealed class GameSoundFixture : IDisposable
 
     public GameSoundFixture()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Emberwright.sln"))) dir = dir.Parent;
-        Root = dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        Root = Repository.Root;
         Out = Path.Combine(Path.GetTempPath(), "ember-sound-" + Guid.NewGuid().ToString("N"));
         Sources = Forge.Load(Path.Combine(Root, "content", "audio"));
         Clips = Forge.Render(Sources);

@@ -117,7 +117,7 @@ public class SoundRenderTests
     [Fact]
     public void VariantsMustMatchTheirSlots()
     {
-        var e = Assert.Throws<SoundSpecException>(() =>
+        var e = Assert.Throws<SoundSourceException>(() =>
             Effect.Parse("cry.sfx", "fills Enemy_prefab[2..5].cry\nvariants 3 2\nlayer\n  length 0.5\n"));
         Assert.Contains("3 variants need 3 slots to fill, 'fills' names 4", e.Message);
     }

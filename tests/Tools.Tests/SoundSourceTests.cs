@@ -34,7 +34,7 @@ public class SoundSourceTests
     [InlineData("fills X\nrate 32000\n" + Layer, 2, "rate must be 22050 or 44100")]
     public void EffectMistakesNameTheLineAndTheFault(string text, int line, string message)
     {
-        var e = Assert.Throws<SoundSpecException>(() => Effect.Parse("fx.sfx", text));
+        var e = Assert.Throws<SoundSourceException>(() => Effect.Parse("fx.sfx", text));
         Assert.Equal(line, e.Line);
         Assert.Contains(message, e.Message);
         Assert.StartsWith($"fx.sfx:{line}: ", e.Message);
@@ -55,7 +55,7 @@ public class SoundSourceTests
     [InlineData("section A\n  melody | c5:4 |\n", "needs a 'form' line")]
     public void TuneMistakesAreReportedClearly(string body, string message)
     {
-        var e = Assert.Throws<SoundSpecException>(() => Tune.Parse("t.tune", TuneHead + body));
+        var e = Assert.Throws<SoundSourceException>(() => Tune.Parse("t.tune", TuneHead + body));
         Assert.Contains(message, e.Message);
     }
 
@@ -63,7 +63,7 @@ public class SoundSourceTests
     public void PartOptionsAreChecked()
     {
         var bad = TuneHead.Replace("follow chords", "follow melody");
-        var e = Assert.Throws<SoundSpecException>(() => Tune.Parse("t.tune", bad + "section A\n  melody | c5:4 |\nform A\n"));
+        var e = Assert.Throws<SoundSourceException>(() => Tune.Parse("t.tune", bad + "section A\n  melody | c5:4 |\nform A\n"));
         Assert.Contains("must name a chords part declared above", e.Message);
         Assert.Equal(9, e.Line);
     }

@@ -13,10 +13,8 @@ public sealed class WorldChecksTests : IDisposable
 
     public WorldChecksTests()
     {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Emberwright.sln"))) root = Path.GetDirectoryName(root)!;
         Directory.CreateDirectory(_dir);
-        foreach (string f in Directory.GetFiles(Path.Combine(root, "content", "data"), "*.tsv"))
+        foreach (string f in Directory.GetFiles(Path.Combine(Repository.Root, "content", "data"), "*.tsv"))
             File.Copy(f, Path.Combine(_dir, Path.GetFileName(f)));
     }
 

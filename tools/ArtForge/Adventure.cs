@@ -129,28 +129,17 @@ public static class Adventure
     {
         var words = new List<(string word, string shape, string ramp)>();
         string path = Path.Combine(artDir, "foodwords.txt");
-        int line = 0;
-        foreach (var raw in File.ReadAllLines(path))
+        foreach (var (line, p) in WordFiles.Read(path))
         {
-            line++;
-            var t = raw.Split(';')[0].Trim();
-            if (t.Length == 0) continue;
-            var p = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (p.Length != 4 || p[0] != "food" || !Foods.Any(x => x.shape == p[2]) || !f.Pal.Has(p[3]))
                 throw new InvalidDataException($"{path}:{line}: want 'food WORD SHAPE RAMP' with a known shape and ramp");
             words.Add((p[1], p[2], p[3]));
         }
         var looks = new Dictionary<int, (string, string)>();
         string table = Path.GetFullPath(Path.Combine(artDir, "..", "data", "food.tsv"));
-        if (!File.Exists(table)) return looks;
-        int nameCol = -1;
-        foreach (var raw in File.ReadAllLines(table))
+        foreach (var (id, title) in WordFiles.EnglishNames(table, required: false))
         {
-            if (raw.Length == 0 || raw.StartsWith('#')) continue;
-            var cells = raw.Split('\t');
-            if (nameCol < 0) { nameCol = Array.IndexOf(cells, "Name_en"); if (nameCol < 0) return looks; continue; }
-            if (cells.Length <= nameCol || !int.TryParse(cells[0], out int id)) continue;
-            var name = cells[nameCol].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var name = title.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             for (int k = name.Length - 1; k >= 0; k--)
             {
                 var hit = words.FirstOrDefault(w => w.word == name[k]);

@@ -180,28 +180,18 @@ public static class Enemies
         var fams = new List<(string word, int fam)>();
         var cols = new Dictionary<string, string>(StringComparer.Ordinal);
         string path = Path.Combine(artDir, "enemywords.txt");
-        int line = 0;
-        foreach (var raw in File.ReadAllLines(path))
+        foreach (var (line, p) in WordFiles.Read(path))
         {
-            line++;
-            var t = raw.Split(';')[0].Trim();
-            if (t.Length == 0) continue;
-            var p = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (p.Length == 3 && p[0] == "family" && Array.IndexOf(Families, p[2]) >= 0) fams.Add((p[1], Array.IndexOf(Families, p[2])));
             else if (p.Length == 3 && p[0] == "colour" && f.Pal.Has(p[2])) cols[p[1]] = p[2];
             else throw new InvalidDataException($"{path}:{line}: want 'family WORD FAMILY' or 'colour WORD RAMP' with a known family and ramp");
         }
         var looks = new Dictionary<int, (int, string?)>();
         string table = Path.GetFullPath(Path.Combine(artDir, "..", "data", "Enemy.tsv"));
-        if (!File.Exists(table)) return looks;
-        int nameCol = -1;
-        foreach (var raw in File.ReadAllLines(table))
+        foreach (var (id, name) in WordFiles.EnglishNames(table, required: false))
         {
-            if (raw.Length == 0 || raw.StartsWith('#')) continue;
-            var cells = raw.Split('\t');
-            if (nameCol < 0) { nameCol = Array.IndexOf(cells, "Name_en"); if (nameCol < 0) return looks; continue; }
-            if (cells.Length <= nameCol || !int.TryParse(cells[0], out int id) || id < 2 || id > 76) continue;
-            var w = cells[nameCol].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (id < 2 || id > 76) continue;
+            var w = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int fam = -1;
             for (int k = w.Length - 1; k >= 0 && fam < 0; k--) foreach (var (word, fi) in fams) if (word == w[k]) { fam = fi; break; }
             if (fam < 0) continue;
@@ -212,13 +202,11 @@ public static class Enemies
         return looks;
     }
 
-    static Dictionary<int, (int family, string? body)> _named = new();
-
-    static void Ordinary(Forge f, int tpl)
+    static void Ordinary(Forge f, int tpl, Dictionary<int, (int family, string? body)> named)
     {
         int idx = tpl - 2, fam = idx % Families.Length, v = idx / Families.Length;
         string? namedBody = null;
-        if (_named.TryGetValue(tpl, out var nl)) { fam = nl.family; namedBody = nl.body; v = tpl % 5; }
+        if (named.TryGetValue(tpl, out var nl)) { fam = nl.family; namedBody = nl.body; v = tpl % 5; }
         string name = Families[fam];
         string body = namedBody ?? BodyRamps[fam][v % 5], second = SecondRamps[(fam + v * 3) % SecondRamps.Length], eye = EyeRamps[(fam + v) % EyeRamps.Length];
         Dictionary<string, Sketch[]> d;
@@ -247,9 +235,9 @@ public static class Enemies
 
     public static void Run(Forge f, string artDir)
     {
-        _named = NamedLooks(f, artDir);
+        var named = NamedLooks(f, artDir);
         Mimic(f, 0); Mimic(f, 1);
-        Parallel.For(2, 77, tpl => Ordinary(f, tpl));
+        Parallel.For(2, 77, tpl => Ordinary(f, tpl, named));
         Bosses.Run(f);
     }
 }

@@ -12,13 +12,8 @@ public sealed class ItemNames
     {
         var n = new ItemNames();
         string words = Path.Combine(artDir, "itemwords.txt");
-        int line = 0;
-        foreach (var raw in File.ReadAllLines(words))
+        foreach (var (line, p) in WordFiles.Read(words))
         {
-            line++;
-            var t = raw.Split(';')[0].Trim();
-            if (t.Length == 0) continue;
-            var p = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (p[0] == "shape" && p.Length == 4 && p[3].Length == 1) n.Shapes[p[1]] = (p[2], p[3][0]);
             else if (p[0] == "material" && p.Length == 3)
             {
@@ -28,18 +23,8 @@ public sealed class ItemNames
             else throw new InvalidDataException($"{words}:{line}: want 'shape WORD TEMPLATE SLOT' or 'material WORD RAMP'");
         }
         string gear = Path.GetFullPath(Path.Combine(artDir, "..", "data", "Gear.tsv"));
-        if (!File.Exists(gear)) return n;
-        int nameCol = -1;
-        line = 0;
-        foreach (var raw in File.ReadAllLines(gear))
-        {
-            line++;
-            if (raw.Length == 0 || raw.StartsWith('#')) continue;
-            var cells = raw.Split('\t');
-            if (nameCol < 0) { nameCol = Array.IndexOf(cells, "Name_en"); if (nameCol < 0) throw new InvalidDataException($"{gear}:{line}: no Name_en column"); continue; }
-            if (cells.Length <= nameCol || !int.TryParse(cells[0], out int id) || id < 0 || id > 1129) continue;
-            if (cells[nameCol].Trim().Length > 0) n.Names[id] = cells[nameCol].Trim();
-        }
+        foreach (var (id, name) in WordFiles.EnglishNames(gear, required: true))
+            if (id is >= 0 and <= 1129) n.Names[id] = name;
         return n;
     }
 

@@ -18,7 +18,7 @@ public abstract class SoundSource
     public double? Peak;
     public (double Size, double Mix)? ReverbSettings;
 
-    protected bool TryReadCommon(SpecLine l)
+    protected bool TryReadCommon(SourceLine l)
     {
         switch (l.Key)
         {
@@ -55,7 +55,7 @@ public sealed class Effect : SoundSource
     {
         var fx = new Effect { File = file, Rate = 44100, Name = Path.GetFileNameWithoutExtension(file) };
         Layer? current = null;
-        foreach (var l in SpecLine.Read(file, text))
+        foreach (var l in SourceLine.Read(file, text))
         {
             if (l.Key == "layer")
             {
@@ -84,18 +84,18 @@ public sealed class Effect : SoundSource
             }
         }
         int lineCount = text.Split('\n').Length;
-        if (fx.Layers.Count == 0) throw new SoundSpecException(file, lineCount, "an effect needs at least one 'layer'");
+        if (fx.Layers.Count == 0) throw new SoundSourceException(file, lineCount, "an effect needs at least one 'layer'");
         for (int i = 0; i < fx.Layers.Count; i++)
             if (fx.Layers[i].Length <= 0)
-                throw new SoundSpecException(file, lineCount, $"layer {i + 1} needs a 'length'");
-        if (fx.Fills.Count == 0) throw new SoundSpecException(file, 1, "an effect needs a 'fills' line naming the slots it serves");
+                throw new SoundSourceException(file, lineCount, $"layer {i + 1} needs a 'length'");
+        if (fx.Fills.Count == 0) throw new SoundSourceException(file, 1, "an effect needs a 'fills' line naming the slots it serves");
         if (fx.Variants > 0)
         {
             int slots;
             try { slots = fx.Fills.Sum(f => Slots.Expand(f).Count()); }
-            catch (FormatException e) { throw new SoundSpecException(file, 1, e.Message); }
+            catch (FormatException e) { throw new SoundSourceException(file, 1, e.Message); }
             if (slots != fx.Variants)
-                throw new SoundSpecException(file, 1, $"{fx.Variants} variants need {fx.Variants} slots to fill, 'fills' names {slots}");
+                throw new SoundSourceException(file, 1, $"{fx.Variants} variants need {fx.Variants} slots to fill, 'fills' names {slots}");
         }
         return fx;
     }
@@ -151,7 +151,7 @@ public sealed class Effect : SoundSource
 
         var samples = TrimAndFade(buf, Rate);
         double peak = Levels.Peak(samples);
-        if (peak <= 0) throw new SoundSpecException(File, 1, "the effect is silent");
+        if (peak <= 0) throw new SoundSourceException(File, 1, "the effect is silent");
         Levels.Scale(samples, (Peak ?? 0.75) / peak);
         Levels.Limit(samples);
         return new Clip(Name, ClipKind.Sfx, false, Rate, samples, Fills, File);

@@ -29,7 +29,7 @@ public static class Forge
         foreach (var s in sources)
         {
             if (seen.TryGetValue(s.Name, out var other))
-                throw new SoundSpecException(s.File, 1, $"clip name '{s.Name}' is also used by {other}");
+                throw new SoundSourceException(s.File, 1, $"clip name '{s.Name}' is also used by {other}");
             seen[s.Name] = s.File;
         }
         return [.. sources];

@@ -33,7 +33,7 @@ public sealed class Layer
     public double Density = 60;
 
     /// <summary>Reads one key of a layer block; false when the key is not a layer key.</summary>
-    public bool TryRead(SpecLine l)
+    public bool TryRead(SourceLine l)
     {
         switch (l.Key)
         {

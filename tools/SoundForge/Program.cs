@@ -32,12 +32,12 @@ public static class Program
             foreach (var f in faults) errors.WriteLine($"SoundForge: error: {f}");
             return faults.Count == 0 ? 0 : 1;
         }
-        catch (Exception e) when (Faults(e).All(x => x is SoundSpecException or IOException or UnauthorizedAccessException))
+        catch (Exception e) when (Faults(e).All(x => x is SoundSourceException or IOException or UnauthorizedAccessException))
         {
             foreach (var x in Faults(e))
             {
                 // file(line): error ... is the form the build shows as a clickable error
-                if (x is SoundSpecException s) errors.WriteLine($"{Path.Combine(root, s.File)}({s.Line}): error SF001: {s.Reason}");
+                if (x is SoundSourceException s) errors.WriteLine($"{Path.Combine(root, s.File)}({s.Line}): error SF001: {s.Reason}");
                 else errors.WriteLine($"SoundForge: error: {x.Message}");
             }
             return 1;

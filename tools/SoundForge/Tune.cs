@@ -53,14 +53,14 @@ public sealed class Tune : SoundSource
     public static Tune Parse(string file, string text)
     {
         var tune = new Tune { File = file, Rate = 22050, Name = Path.GetFileNameWithoutExtension(file) };
-        var lines = SpecLine.Read(file, text);
-        var sections = new Dictionary<string, List<SpecLine>>();
+        var lines = SourceLine.Read(file, text);
+        var sections = new Dictionary<string, List<SourceLine>>();
         var sectionBars = new Dictionary<string, int>();
-        var sectionLine = new Dictionary<string, SpecLine>();
-        SpecLine? form = null;
+        var sectionLine = new Dictionary<string, SourceLine>();
+        SourceLine? form = null;
         Instrument? inst = null;
         Layer? layer = null;
-        List<SpecLine>? section = null;
+        List<SourceLine>? section = null;
 
         foreach (var l in lines)
         {
@@ -121,10 +121,10 @@ public sealed class Tune : SoundSource
 
         int last = text.Split('\n').Length;
         foreach (var i in tune.Instruments.Values)
-            if (i.Layers.Count == 0) throw new SoundSpecException(file, last, $"instrument '{i.Name}' has no layer");
-        if (tune.Parts.Count == 0) throw new SoundSpecException(file, last, "a tune needs at least one 'part'");
-        if (form == null) throw new SoundSpecException(file, last, "a tune needs a 'form' line");
-        if (tune.Fills.Count == 0) throw new SoundSpecException(file, 1, "a tune needs a 'fills' line naming the slots it serves");
+            if (i.Layers.Count == 0) throw new SoundSourceException(file, last, $"instrument '{i.Name}' has no layer");
+        if (tune.Parts.Count == 0) throw new SoundSourceException(file, last, "a tune needs at least one 'part'");
+        if (form == null) throw new SoundSourceException(file, last, "a tune needs a 'form' line");
+        if (tune.Fills.Count == 0) throw new SoundSourceException(file, 1, "a tune needs a 'fills' line naming the slots it serves");
 
         double at = 0;
         foreach (var name in form.Words.Skip(1))
@@ -138,7 +138,7 @@ public sealed class Tune : SoundSource
         return tune;
     }
 
-    private void ReadPart(SpecLine l)
+    private void ReadPart(SourceLine l)
     {
         if (l.Words.Length < 4) throw l.Error("'part' needs a name, an instrument and a type (notes, chords, pattern, drum)");
         var p = new Part { Name = l.Words[1], Line = l.Number };
@@ -173,7 +173,7 @@ public sealed class Tune : SoundSource
         Parts.Add(p.Name, p);
     }
 
-    private static double ParseDuration(SpecLine l, string s)
+    private static double ParseDuration(SourceLine l, string s)
     {
         int slash = s.IndexOf('/');
         if (slash > 0)
@@ -200,9 +200,9 @@ public sealed class Tune : SoundSource
     }
 
     /// <summary>Reads one section's lines into events starting at beat `at`; returns the section's length in beats.</summary>
-    private double ReadSection(SpecLine head, List<SpecLine> body, int bars, double at)
+    private double ReadSection(SourceLine head, List<SourceLine> body, int bars, double at)
     {
-        var content = new Dictionary<Part, List<SpecLine>>();
+        var content = new Dictionary<Part, List<SourceLine>>();
         foreach (var l in body)
         {
             var p = Parts[l.Key];
@@ -245,7 +245,7 @@ public sealed class Tune : SoundSource
 
     private static string Fmt(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
-    private static IEnumerable<(SpecLine Line, string Bar)> Bars(List<SpecLine> ls)
+    private static IEnumerable<(SourceLine Line, string Bar)> Bars(List<SourceLine> ls)
     {
         foreach (var l in ls)
         {
@@ -255,7 +255,7 @@ public sealed class Tune : SoundSource
         }
     }
 
-    private (List<NoteEvent>, List<ChordSpan>?, double) ReadWritten(Part p, List<SpecLine> ls, double at)
+    private (List<NoteEvent>, List<ChordSpan>?, double) ReadWritten(Part p, List<SourceLine> ls, double at)
     {
         var notes = new List<NoteEvent>();
         var spans = p.Type == PartType.Chords ? new List<ChordSpan>() : null;
@@ -324,7 +324,7 @@ public sealed class Tune : SoundSource
         return (notes, spans, pos);
     }
 
-    private void ReadSteps(Part p, List<SpecLine> ls, double at, double length, List<ChordSpan>? spans)
+    private void ReadSteps(Part p, List<SourceLine> ls, double at, double length, List<ChordSpan>? spans)
     {
         var steps = new List<char>();
         foreach (var (_, bar) in Bars(ls))
@@ -435,7 +435,7 @@ public sealed class Tune : SoundSource
         }
 
         double rms = Levels.Rms(buf), peak = Levels.Peak(buf);
-        if (rms <= 0) throw new SoundSpecException(File, 1, "the tune is silent");
+        if (rms <= 0) throw new SoundSourceException(File, 1, "the tune is silent");
         double gain = Level / rms;
         if (peak * gain > (Peak ?? 0.9)) gain = (Peak ?? 0.9) / peak;
         Levels.Scale(buf, gain);

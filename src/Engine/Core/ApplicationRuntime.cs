@@ -59,10 +59,13 @@ public static partial class Application
     /// <summary>The kind of program; the hosts set it (headless for tests), else it follows the operating system.</summary>
     public static RuntimePlatform platform
     {
-        get => _platform ?? (OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer);
+        get => _platform ?? DesktopPlatform;
         set => _platform = value;
     }
+
+    /// <summary>The desktop player of the operating system this runs on.</summary>
+    public static RuntimePlatform DesktopPlatform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
 
     public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 

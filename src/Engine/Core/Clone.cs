@@ -23,12 +23,7 @@ public sealed partial class GameLoop
             CopyComponents(original, map, pairs);
             foreach (var (from, to) in pairs) RemapFields(to, map);
             foreach (var (from, to) in pairs) ((GameObject)map[from.gameObject]).AddComponent(to);
-            if (parent != null) root.transform.SetParent(parent, false);
-            if (positionGiven)
-            {
-                root.transform.position = position;
-                root.transform.eulerAngles = new Vector3(0, 0, rotationZ);
-            }
+            PlaceCopy(root, position, rotationZ, parent, positionGiven);
             return root;
         }
         finally

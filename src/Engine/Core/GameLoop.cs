@@ -425,18 +425,22 @@ public sealed partial class GameLoop
         {
             var root = new GameObject(template.name, this);
             template.Build(root);
-            if (parent != null) root.transform.SetParent(parent, false);
-            if (positionGiven)
-            {
-                root.transform.position = position;
-                root.transform.eulerAngles = new Vector3(0, 0, rotationZ);
-            }
+            PlaceCopy(root, position, rotationZ, parent, positionGiven);
             return root;
         }
         finally
         {
             if (opened) ReleaseBatch(batch);
         }
+    }
+
+    /// <summary>Puts a freshly made tree under its parent and, when asked, at a world position and turn.</summary>
+    private static void PlaceCopy(GameObject root, Vector3 position, float rotationZ, Transform? parent, bool positionGiven)
+    {
+        if (parent != null) root.transform.SetParent(parent, false);
+        if (!positionGiven) return;
+        root.transform.position = position;
+        root.transform.eulerAngles = new Vector3(0, 0, rotationZ);
     }
 
     // ---- searches ----

@@ -24,7 +24,8 @@ public sealed class Camera : Component
         }
     }
 
-    private float PixelsPerUnit => Screen.height / (2f * MathF.Max(orthographicSize, 1e-6f));
+    /// <summary>Screen pixels per world unit at the current screen height.</summary>
+    public float PixelsPerUnit => Screen.height / (2f * MathF.Max(orthographicSize, 1e-6f));
 
     /// <summary>World to screen pixels (origin lower left); z is kept as the distance from the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -56,15 +56,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas whose tree holds the transform (the nearest one up the chain), or null.</summary>
-    public static Canvas? Of(Transform t)
-    {
-        for (Transform? p = t; p is not null; p = p.parent)
-        {
-            var c = p.gameObject.GetComponent<Canvas>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
+    public static Canvas? Of(Transform t) => t.gameObject.GetComponentInParent<Canvas>();
 
     /// <summary>Fits every canvas to a window of w x h pixels and lays out all interface trees.</summary>
     public static void LayoutAll(int screenWidth, int screenHeight)

@@ -238,7 +238,8 @@ public sealed class EventSystem
         return null;
     }
 
-    private static bool Inside(Rect r, Vector2 p) => p.x >= r.x && p.x < r.xMax && p.y >= r.y && p.y < r.yMax;
+    /// <summary>Hit test of a rectangle: the left and bottom edges belong to it, the right and top ones do not.</summary>
+    internal static bool Inside(Rect r, Vector2 p) => p.x >= r.x && p.x < r.xMax && p.y >= r.y && p.y < r.yMax;
 
     internal static Rect Intersect(Rect a, Rect b)
     {

@@ -19,20 +19,6 @@ public abstract class LayoutGroup : Component
     internal abstract Vector2 PreferredSize(RectTransform self);
     internal abstract void Arrange(RectTransform self);
 
-    protected static float AlignX(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
-        _ => 0f,
-    };
-
-    protected static float AlignY(TextAnchor a) => a switch
-    {
-        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
-        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
-        _ => 0f,
-    };
-
     protected static bool Counts(Transform t) => t is RectTransform && t.gameObject.activeSelf && !t.IsDestroyed;
 
     /// <summary>Puts a child's rectangle with its top-left corner at (x, y) below the group's top-left corner.</summary>
@@ -70,14 +56,14 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         var size = self.size;
         var pref = PreferredSize(self);
         float inner = size.x - padding.horizontal;
-        float y = padding.top + (size.y - pref.y) * AlignY(childAlignment);
+        float y = padding.top + (size.y - pref.y) * TextAnchors.Vertical(childAlignment);
         for (int i = 0; i < self.childCount; i++)
         {
             if (!Counts(self.GetChild(i))) continue;
             var c = (RectTransform)self.GetChild(i);
             var s = c.size;
             float w = childControlWidth ? inner : s.x;
-            float x = padding.left + (inner - w) * AlignX(childAlignment);
+            float x = padding.left + (inner - w) * TextAnchors.Horizontal(childAlignment);
             Place(c, x, y, w, s.y);
             y += s.y + spacing;
         }
@@ -107,14 +93,14 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         var size = self.size;
         var pref = PreferredSize(self);
         float inner = size.y - padding.vertical;
-        float x = padding.left + (size.x - pref.x) * AlignX(childAlignment);
+        float x = padding.left + (size.x - pref.x) * TextAnchors.Horizontal(childAlignment);
         for (int i = 0; i < self.childCount; i++)
         {
             if (!Counts(self.GetChild(i))) continue;
             var c = (RectTransform)self.GetChild(i);
             var s = c.size;
             float h = childControlHeight ? inner : s.y;
-            float y = padding.top + (inner - h) * AlignY(childAlignment);
+            float y = padding.top + (inner - h) * TextAnchors.Vertical(childAlignment);
             Place(c, x, y, s.x, h);
             x += s.x + spacing;
         }
@@ -163,8 +149,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         float blockW = usedCols * cellSize.x + Math.Max(0, usedCols - 1) * cellSpacing.x;
         var pref = PreferredSize(self);
         var size = self.size;
-        float x0 = padding.left + (size.x - padding.horizontal - blockW) * AlignX(childAlignment);
-        float y0 = padding.top + (size.y - pref.y) * AlignY(childAlignment);
+        float x0 = padding.left + (size.x - padding.horizontal - blockW) * TextAnchors.Horizontal(childAlignment);
+        float y0 = padding.top + (size.y - pref.y) * TextAnchors.Vertical(childAlignment);
         int k = 0;
         for (int i = 0; i < self.childCount; i++)
         {

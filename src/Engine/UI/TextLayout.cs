@@ -26,6 +26,24 @@ public sealed class FixedTextMeasurer : ITextMeasurer
 /// <summary>Where the text sits inside its rectangle.</summary>
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
+/// <summary>Share of the spare room an anchor puts before a block: 0 left or top, 0.5 centre, 1 right or bottom.</summary>
+public static class TextAnchors
+{
+    public static float Horizontal(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+        _ => 0f,
+    };
+
+    public static float Vertical(TextAnchor a) => a switch
+    {
+        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
+        _ => 0f,
+    };
+}
+
 /// <summary>One piece of a laid-out line in one colour and size.</summary>
 /// <remarks>X and Top are offsets from the rectangle's top-left corner, Top pointing down to the top of the piece's own line box.</remarks>
 public readonly record struct LaidRun(int Start, int Length, float X, float Top, uint Color, float Size);
@@ -142,18 +160,8 @@ public sealed class TextLayout
         }
         ContentHeight = total;
 
-        float ax = anchor switch
-        {
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
-            _ => 0f,
-        };
-        float ay = anchor switch
-        {
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
-            _ => 0f,
-        };
+        float ax = TextAnchors.Horizontal(anchor);
+        float ay = TextAnchors.Vertical(anchor);
         float top = (height - total) * ay;
         float boxW = width > 0 ? width : ContentWidth;
         runIndex = 0;

@@ -6,7 +6,15 @@ namespace Emberwright;
 /// <summary>One picture of the art sheets: where it sits, its pivot (pixels from its top-left, y down),
 /// marks such as the hand of a reaching frame, and nine-slice borders (left, top, right, bottom) for frames.</summary>
 public sealed record ArtSprite(string Name, string Sheet, int X, int Y, int W, int H, int PivotX, int PivotY,
-    IReadOnlyDictionary<string, (int X, int Y)> Anchors, int[]? Border);
+    IReadOnlyDictionary<string, (int X, int Y)> Anchors, int[]? Border)
+{
+    /// <summary>The texture name of its sheet: the sheet's path without ".png".</summary>
+    public string Texture => Sheet.EndsWith(".png", StringComparison.Ordinal) ? Sheet[..^4] : Sheet;
+
+    /// <summary>A part of the picture (x, y from its top-left corner) on a sheet <paramref name="sheetHeight"/>
+    /// pixels high: the manifest counts rows from the top, sprites count them from the bottom.</summary>
+    public Engine.Rect RectOnSheet(int sheetHeight, int x, int y, int w, int h) => new(X + x, sheetHeight - (Y + y) - h, w, h);
+}
 
 /// <summary>Reader of assets/art/manifest.json, written by ArtForge at build time.</summary>
 public sealed partial class ArtManifest

@@ -24,7 +24,6 @@ public partial class ItemList
     public SoundManifest? Sounds { get; private set; }
     public SoundClip?[] AudioShopClips => Sounds?.List("ItemList.AudioShop", 7) ?? new SoundClip?[7];
     public SoundClip?[] AudioAdvantureClips => Sounds?.List("ItemList.AudioAdvanture", 6) ?? new SoundClip?[6];
-    private readonly Dictionary<string, Texture2D?> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
     /// <summary>Reads assets/art/manifest.json and assets/audio/manifest.json from the package and fills the lists.</summary>
@@ -58,16 +57,12 @@ public partial class ItemList
 
     public List<Sprite> Sprites(IEnumerable<ArtSprite> list) => list.Select(Sprite).ToList();
 
-    /// <summary>The engine sprite of a manifest entry, cut from its sheet (loaded once per sheet).</summary>
+    /// <summary>The engine sprite of a manifest entry, cut from its sheet (the engine loads each sheet once).</summary>
     public Sprite Sprite(ArtSprite a)
     {
         if (_sprites.TryGetValue(a.Name, out var s)) return s;
-        string key = a.Sheet.EndsWith(".png", StringComparison.Ordinal) ? a.Sheet[..^4] : a.Sheet;
-        if (!_sheets.TryGetValue(key, out var tex)) _sheets[key] = tex = Texture2D.Load(key);
-        if (tex == null) throw new InvalidDataException($"art sheet '{a.Sheet}' of picture '{a.Name}' is missing from the package");
-        // The manifest counts rows from the top; sprites count from the bottom.
-        var rect = new Rect(a.X, tex.height - a.Y - a.H, a.W, a.H);
-        s = Engine.Sprite.Create(tex, rect, new Vector2(a.PivotX / (float)a.W, 1f - a.PivotY / (float)a.H), 1f, a.Name);
+        var tex = Texture2D.Load(a.Texture) ?? throw new InvalidDataException($"art sheet '{a.Sheet}' of picture '{a.Name}' is missing from the package");
+        s = Engine.Sprite.Create(tex, a.RectOnSheet(tex.height, 0, 0, a.W, a.H), new Vector2(a.PivotX / (float)a.W, 1f - a.PivotY / (float)a.H), 1f, a.Name);
         _sprites[a.Name] = s;
         return s;
     }

@@ -49,11 +49,8 @@ public static class FrontArt
     public static Sprite? Cut(ArtSprite a, int x, int y, int w, int h)
     {
         if (w <= 0 || h <= 0) return null;
-        string key = a.Sheet.EndsWith(".png", StringComparison.Ordinal) ? a.Sheet[..^4] : a.Sheet;
-        var tex = Texture2D.Load(key);
+        var tex = Texture2D.Load(a.Texture);
         if (tex == null) return null;
-        // The manifest counts rows from the top; sprites count from the bottom.
-        var rect = new Rect(a.X + x, tex.height - (a.Y + y) - h, w, h);
-        return Sprite.Create(tex, rect, new Vector2(0.5f, 0.5f), 1f, a.Name);
+        return Sprite.Create(tex, a.RectOnSheet(tex.height, x, y, w, h), new Vector2(0.5f, 0.5f), 1f, a.Name);
     }
 }

@@ -23,6 +23,7 @@ public class Loading : Component
     public string a = "";
 
     private readonly WaitSeconds _dot = new(0.5f), _frame = new(0.1f), _beforeLoad = new(0.02f);
+    private int _shownPercent = -1;
 
     private string Word => FrontText.Language() == 1 ? cn : uni;
 
@@ -86,6 +87,7 @@ public class Loading : Component
         a = Word + " ";
         loading = true;
         LoadText.text = a + "0%";
+        _shownPercent = 0;
         var op = asyncLoad;
         while (!op.isDone && !op.cancelled) yield return null;
     }
@@ -93,6 +95,10 @@ public class Loading : Component
     private void Update()
     {
         if (!loading || asyncLoad == null) return;
-        LoadText.text = a + ((int)(asyncLoad.progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        // The text is rebuilt only when the figure changes, not every frame of the load.
+        int percent = (int)(asyncLoad.progress * 100f);
+        if (percent == _shownPercent) return;
+        _shownPercent = percent;
+        LoadText.text = a + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -59,18 +59,11 @@ public class LineLocator : Component
 
     private void Update()
     {
-        try
-        {
-            var own = (RectTransform)transform;
-            var text = (RectTransform)Text!.transform;
-            var size = text.size;
-            own.SetSizeWithCurrentAnchors(0, size.x + 10f);
-            own.SetSizeWithCurrentAnchors(1, size.y + 10f);
-        }
-        catch (Exception ex) when (ex is NullReferenceException or InvalidCastException)
-        {
-            // A frame without its text keeps the size it has.
-        }
+        // A frame without its text keeps the size it has (checked, not caught: this runs every frame).
+        if (transform is not RectTransform own || Text == null || Text.transform is not RectTransform text) return;
+        var size = text.size;
+        own.SetSizeWithCurrentAnchors(0, size.x + 10f);
+        own.SetSizeWithCurrentAnchors(1, size.y + 10f);
     }
 }
 

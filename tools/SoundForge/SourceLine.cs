@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Emberwright.Tools.SoundForge;
 
 /// <summary>A fault in a sound source file, with the place it was found.</summary>
-public sealed class SoundSpecException(string file, int line, string message)
+public sealed class SoundSourceException(string file, int line, string message)
     : Exception($"{file}:{line}: {message}")
 {
     public string File { get; } = file;
@@ -12,15 +12,15 @@ public sealed class SoundSpecException(string file, int line, string message)
 }
 
 /// <summary>One meaningful line of a source file: its words, with comments and blanks gone.</summary>
-public sealed record SpecLine(string File, int Number, string Text, string[] Words)
+public sealed record SourceLine(string File, int Number, string Text, string[] Words)
 {
     public string Key => Words[0];
 
-    public SoundSpecException Error(string message) => new(File, Number, message);
+    public SoundSourceException Error(string message) => new(File, Number, message);
 
-    public static List<SpecLine> Read(string file, string text)
+    public static List<SourceLine> Read(string file, string text)
     {
-        var lines = new List<SpecLine>();
+        var lines = new List<SourceLine>();
         int n = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -31,7 +31,7 @@ public sealed record SpecLine(string File, int Number, string Text, string[] Wor
                 if (s[i] == '#' && (i == 0 || char.IsWhiteSpace(s[i - 1]))) { s = s[..i]; break; }
             s = s.Trim();
             if (s.Length == 0) continue;
-            lines.Add(new SpecLine(file, n, s, s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
+            lines.Add(new SourceLine(file, n, s, s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
         }
         return lines;
     }
