@@ -1,5 +1,6 @@
 using Emberwright.Engine;
 using Code = Emberwright.StatusCode;
+using static Emberwright.RulesData;
 
 namespace Emberwright;
 
@@ -8,8 +9,6 @@ namespace Emberwright;
 /// keep up, and the base hit rate. Holds no state.</summary>
 public partial class RollSkill : Component
 {
-    private const int STR = 1, DEX = 2, VIT = 4;
-
     /// <summary>Per status code, the skills that refuse it (empty: nothing refuses it).</summary>
     public static readonly IReadOnlyList<int[]> Immunities = BuildImmunities();
 

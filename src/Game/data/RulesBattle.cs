@@ -1,3 +1,5 @@
+using static Emberwright.RulesData;
+
 namespace Emberwright;
 
 /// <summary>The battle formulas of the library: melee damage with its elemental part, spell damage,
@@ -5,8 +7,6 @@ namespace Emberwright;
 /// Called many times a turn, so nothing here allocates.</summary>
 public partial class fomula
 {
-    private const int STR = 1, DEX = 2, INT = 3, VIT = 4, LUK = 5;
-
     /// <summary>Damage of one melee hand (at least 1) plus its elemental part. <paramref name="left"/> picks hand 0.</summary>
     public int DamageCalculate(StaffClass SC, StaffClass EC, bool critical, bool left)
     {

@@ -9,9 +9,11 @@ internal static class RulesData
     internal const int FirstShield = 501;
     internal const int EmptySkill = 999;
 
+    // Indexes of StaffClass.Attribute after HP (0).
+    internal const int STR = 1, DEX = 2, INT = 3, VIT = 4, LUK = 5;
+
     /// <summary>Ring-type pieces: accessories 651..700 and the rings 801..849.</summary>
-    internal static bool IsRingType(int gearID) =>
-        (gearID >= AF.GearCode[10] && gearID < AF.GearCode[11]) || (gearID >= 801 && gearID <= 849);
+    internal static bool IsRingType(int gearID) => IsAccessory(gearID) || (gearID >= 801 && gearID <= 849);
 
     /// <summary>Accessories proper (651..700), priced by their own rule.</summary>
     internal static bool IsAccessory(int gearID) => gearID >= AF.GearCode[10] && gearID < AF.GearCode[11];

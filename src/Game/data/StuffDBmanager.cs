@@ -10,7 +10,6 @@ public partial class StuffDBmanager : Component
 {
     private const int Positions = 5;
     private const int Hand0 = 0, Hand1 = 1, Accessory = 4;
-    private const int STR = 1, DEX = 2, VIT = 4, LUK = 5;
     private const int GearHands = 16;
 
     private readonly MyDbpass_Sys? _sys;

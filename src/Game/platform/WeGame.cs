@@ -148,11 +148,7 @@ public class WeGame
     {
         try
         {
-            var factory = _client.RailFactory();
-            var player = factory?.RailPlayer();
-            if (player == null) { id = ""; return false; }
-            player.GetPlayerName();
-            id = player.GetRailID().ToString(CultureInfo.InvariantCulture);
+            id = ReadPlayerID();
             return true;
         }
         catch (Exception ex)
@@ -163,19 +159,19 @@ public class WeGame
         }
     }
 
+    /// <summary>The player id; when the client cannot give one, the text of the failure.</summary>
     public string GetPlayerID()
     {
-        try
-        {
-            var factory = _client.RailFactory() ?? throw new InvalidOperationException("rail factory is not available");
-            var player = factory.RailPlayer() ?? throw new InvalidOperationException("rail player is not available");
-            player.GetPlayerName();
-            return player.GetRailID().ToString(CultureInfo.InvariantCulture);
-        }
-        catch (Exception ex)
-        {
-            return ex.Message;
-        }
+        try { return ReadPlayerID(); }
+        catch (Exception ex) { return ex.Message; }
+    }
+
+    private string ReadPlayerID()
+    {
+        var factory = _client.RailFactory() ?? throw new InvalidOperationException("rail factory is not available");
+        var player = factory.RailPlayer() ?? throw new InvalidOperationException("rail player is not available");
+        player.GetPlayerName();
+        return player.GetRailID().ToString(CultureInfo.InvariantCulture);
     }
 
     public static string EventName(int id) => id switch

@@ -24,7 +24,8 @@ public class AutoSaveTests : SaveTestBase
 
     private void TickUntilWritten()
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // Only a guard against a hang: the loop ends as soon as the write does, however loaded the machine is.
+        var until = DateTime.UtcNow.AddSeconds(60);
         _timer.Tick(0.016f);
         while (_timer.Saving && DateTime.UtcNow < until)
         {
@@ -158,6 +159,15 @@ public class AutoSaveTests : SaveTestBase
 [Collection("Data folder")]
 public class AutoSaveComponentTests : SaveTestBase
 {
+    private readonly MyDbpass_User _savedRegistrySlot = AF.User;
+
+    // The registry is process-wide: the next test must not find this test's slot in it.
+    public override void Dispose()
+    {
+        AF.User = _savedRegistrySlot;
+        base.Dispose();
+    }
+
     [Fact]
     public void In_the_game_scene_it_saves_after_600_game_seconds_and_leaving_waits_for_the_write()
     {
