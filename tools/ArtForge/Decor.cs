@@ -124,21 +124,41 @@ public static class Decor
         Title(f);
     }
 
+    static readonly Dictionary<char, string[]> LogoLetters = new()
+    {
+        ['E'] = new[] { "#####", "#....", "#....", "####.", "#....", "#....", "#####" },
+        ['M'] = new[] { "#...#", "##.##", "#.#.#", "#.#.#", "#...#", "#...#", "#...#" },
+        ['B'] = new[] { "####.", "#...#", "#...#", "####.", "#...#", "#...#", "####." },
+        ['R'] = new[] { "####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#" },
+        ['W'] = new[] { "#...#", "#...#", "#...#", "#.#.#", "#.#.#", "##.##", "#...#" },
+        ['I'] = new[] { "#####", "..#..", "..#..", "..#..", "..#..", "..#..", "#####" },
+        ['G'] = new[] { ".###.", "#...#", "#....", "#.###", "#...#", "#...#", ".####" },
+        ['H'] = new[] { "#...#", "#...#", "#...#", "#####", "#...#", "#...#", "#...#" },
+        ['T'] = new[] { "#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.." },
+    };
+
     static void Title(Forge f)
     {
-        // The logo: big letters built from the small font, with the game's outline and a warm ramp.
+        // The logo: big letters with the game's outline and a warm ramp. The 3-wide font cannot tell M from W,
+        // so the word has letters of its own, 5 by 7.
         string word = "EMBERWRIGHT";
-        int scale = 4, lw = f.Font.Measure(word) * scale + 12, lh = 5 * scale + 12;
+        const int scale = 3, gw = 5, gh = 7, pad = 6;
+        int lw = (word.Length * (gw + 1) - 1) * scale + 2 * pad, lh = gh * scale + 2 * pad;
         var logo = f.New(lw, lh + 24);
-        var letters = new Image(lw, lh);
-        f.Font.Draw(letters, 6 / scale, 6 / scale, word, 0xFFFFFFFF);
-        for (int y = 0; y < lh; y++) for (int x = 0; x < lw; x++)
-                if (letters.Opaque(x / scale, y / scale) && x / scale < letters.Width && y / scale < letters.Height)
+        for (int i = 0; i < word.Length; i++)
+        {
+            string[] rows = LogoLetters[word[i]];
+            for (int gy = 0; gy < gh; gy++) for (int gx = 0; gx < gw; gx++)
                 {
-                    int ly = y - 6;
-                    byte shade = ly < 6 ? (byte)Palette.High : ly < 12 ? (byte)Palette.Light : ly < 16 ? (byte)Palette.Mid : (byte)Palette.Dark;
-                    logo.Set(x + 6 - 6 / scale * scale, y + 6 - 6 / scale * scale, "fire", shade);
+                    if (rows[gy][gx] != '#') continue;
+                    for (int sy = 0; sy < scale; sy++) for (int sx = 0; sx < scale; sx++)
+                        {
+                            int ly = gy * scale + sy;
+                            byte shade = ly < 5 ? (byte)Palette.High : ly < 11 ? (byte)Palette.Light : ly < 16 ? (byte)Palette.Mid : (byte)Palette.Dark;
+                            logo.Set(pad + (i * (gw + 1) + gx) * scale + sx, pad + ly, "fire", shade);
+                        }
                 }
+        }
         // an anvil and a flame under the word
         int cx = lw / 2;
         logo.Poly(new List<(double, double)> { (cx - 16, lh + 6), (cx + 16, lh + 6), (cx + 19, lh + 9), (cx + 10, lh + 12), (cx + 10, lh + 18), (cx - 10, lh + 18), (cx - 10, lh + 12), (cx - 19, lh + 9) }, "iron");
