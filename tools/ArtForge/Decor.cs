@@ -183,8 +183,11 @@ public static class Decor
             f.Atlas.AddCentre($"title/loading_{i}", s.Render());
         }
         f.Atlas.AddCentre("intro/map", Map(f));
-        var closing = Ui.Panel(f, 200, 64, "uiwood", "uipaper");
-        closing.Blit(f.Atlas.Get("title/title_uni").Image is var t && t.Width <= 196 ? t : t.Resample(196, t.Height * 196 / t.Width), (200 - Math.Min(196, t.Width)) / 2, 4);
+        // The closing card is as wide as the logo needs, so the logo is never resampled.
+        var logoImage = f.Atlas.Get("title/title_uni").Image;
+        int cardWidth = Math.Max(200, logoImage.Width + 4);
+        var closing = Ui.Panel(f, cardWidth, 64, "uiwood", "uipaper");
+        closing.Blit(logoImage, (cardWidth - logoImage.Width) / 2, 4);
         f.Atlas.AddCentre("intro/closing", closing);
         f.Atlas.Add("intro/sexframe", Ui.Frame(f, 40, "gold", null), 20, 20, border: new[] { 8, 8, 8, 8 });
         f.Atlas.Add("intro/narration_panel", Ui.Panel(f, 48, 48, "uiwood", "night"), 24, 24, border: new[] { 12, 12, 12, 12 });
