@@ -6,25 +6,7 @@ namespace Emberwright.Tools.ArtForge;
 public static class Png
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
-    private static uint[] BuildCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0xFFFFFFFFu)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
+    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0xFFFFFFFFu) => Emberwright.Engine.Png.Crc(data, crc);
 
     public static byte[] Encode(Image img, CompressionLevel level = CompressionLevel.Optimal)
     {

@@ -173,7 +173,8 @@ public static class Png
         return t;
     }
 
-    private static uint Crc(ReadOnlySpan<byte> data, uint crc)
+    /// <summary>The running CRC-32 of PNG chunks: start at 0xFFFFFFFF, finish with ^ 0xFFFFFFFF.</summary>
+    public static uint Crc(ReadOnlySpan<byte> data, uint crc = 0xFFFFFFFFu)
     {
         foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
