@@ -182,7 +182,7 @@ public static class Decor
             s.Set(6 + i, 4 + i % 3, "yellow", Palette.High);
             f.Atlas.AddCentre($"title/loading_{i}", s.Render());
         }
-        f.Atlas.AddCentre("intro/map", Map(f));
+        f.Atlas.AddCentre("intro/map", WorldMap.Draw(f));
         // The closing card is as wide as the logo needs, so the logo is never resampled.
         var logoImage = f.Atlas.Get("title/title_uni").Image;
         int cardWidth = Math.Max(200, logoImage.Width + 4);
@@ -211,23 +211,5 @@ public static class Decor
         if (d >= 2) { s.Poly(new List<(double, double)> { (20, 48), (140, 48), (136, 56), (24, 56) }, "blue"); for (int x = 24; x < 136; x += 12) s.Rect(x, 48, 6, 8, "white", Palette.Mid); }
         if (d >= 3) { s.Rect(60, 78, 2, 8, "iron"); s.Ball(61, 88, 3, 3, "yellow"); s.Rect(98, 78, 2, 8, "iron"); s.Ball(99, 88, 3, 3, "yellow"); s.Rect(52, 54, 56, 2, "gold"); }
         return s.Render();
-    }
-
-    /// <summary>The drifting map of the intro: land, water, hills, woods and roads, larger than the screen.</summary>
-    static Image Map(Forge f)
-    {
-        int w = 640, h = 448;
-        var s = f.New(w, h);
-        s.Rect(0, 0, w, h, "uipaper", Palette.Light);
-        var r = Forge.Rand("intro-map");
-        for (int k = 0; k < 9; k++) s.Ball(r.Range(40, w - 40), r.Range(40, h - 40), r.Range(40, 110), r.Range(30, 80), "sand", volume: false);
-        for (int k = 0; k < 5; k++) s.Ball(r.Range(60, w - 60), r.Range(60, h - 60), r.Range(40, 80), r.Range(30, 60), "leaf", volume: false);
-        s.Ball(520, 80, 90, 50, "water", volume: false);
-        for (int k = 0; k < 30; k++) { int x = r.Range(20, w - 20), y = r.Range(20, h - 20); s.Poly(new List<(double, double)> { (x - 6, y + 4), (x, y - 6), (x + 6, y + 4) }, "stone"); }
-        for (int k = 0; k < 60; k++) s.Ball(r.Range(10, w - 10), r.Range(10, h - 10), 3, 3, "green");
-        int px = 40, py = 400;
-        for (int k = 0; k < 14; k++) { int nx = px + r.Range(20, 60), ny = py - r.Range(10, 40); s.Line(px, py, nx, ny, "brown", Palette.Dark, 2); px = nx; py = Math.Max(20, ny); }
-        s.Ball(320, 224, 6, 6, "red");
-        return s.Render(outline: false);
     }
 }
