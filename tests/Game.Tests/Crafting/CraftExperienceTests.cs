@@ -25,7 +25,7 @@ public class CraftExperienceTests
     {
         var fx = new RulesFixture().Staff(1, str: level);
         var row = fx.User.Stuff[1]!;
-        row[CraftColumns.StaffExp(1)] = stored.ToString();
+        row[SaveCol.Stuff.Exp(1)] = stored.ToString();
         Assert.Equal(gained, CraftExperience.Book(row, 1, add, fx.Formulas(), out int lv));
         Assert.Equal((newLevel, newLevel, left), (lv, int.Parse(row[3]), int.Parse(row[4])));
     }

@@ -44,10 +44,10 @@ internal static class CraftExperience
     internal static int Book(List<string> staffRow, int attribute, int add, fomula formulas, out int newLevel)
     {
         string what = "staff row";
-        int level = RulesData.Int(staffRow, StaffLevel(attribute), what);
+        int level = RulesData.Int(staffRow, SaveCol.Stuff.Level(attribute), what);
         newLevel = level;
         if (level >= MaxLevel) return 0;
-        int e = RulesData.Int(staffRow, StaffExp(attribute), what) + add;
+        int e = RulesData.Int(staffRow, SaveCol.Stuff.Exp(attribute), what) + add;
         int gained = 0;
         while (e >= formulas.Exp(level))
         {
@@ -55,9 +55,9 @@ internal static class CraftExperience
             level = Math.Min(level + 1, MaxLevel);
             gained++;
         }
-        staffRow[StaffExp(attribute)] = e.ToString(CultureInfo.InvariantCulture);
+        staffRow[SaveCol.Stuff.Exp(attribute)] = e.ToString(CultureInfo.InvariantCulture);
         if (gained == 0) return 0;
-        staffRow[StaffLevel(attribute)] = level.ToString(CultureInfo.InvariantCulture);
+        staffRow[SaveCol.Stuff.Level(attribute)] = level.ToString(CultureInfo.InvariantCulture);
         newLevel = level;
         return gained;
     }
@@ -78,7 +78,7 @@ internal static class CraftExperience
     internal static bool AllAttributesAtTop(List<string> staffRow)
     {
         for (int k = RulesData.STR; k <= RulesData.LUK; k++)
-            if (RulesData.Int(staffRow, StaffLevel(k), "staff row") < MaxLevel) return false;
+            if (RulesData.Int(staffRow, SaveCol.Stuff.Level(k), "staff row") < MaxLevel) return false;
         return true;
     }
 

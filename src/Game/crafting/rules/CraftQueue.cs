@@ -34,20 +34,20 @@ internal static class CraftQueue
     internal static int Count(List<string>?[] list, int slot)
     {
         int n = 0;
-        for (int r = 0; r < QueueRows; r++)
+        for (int r = 0; r < SaveCol.CraftList.Queue; r++)
             if (!IsEmpty(list, r, slot)) n = r + 1;
         return n;
     }
 
     /// <summary>Full when the last usable row (the owner's queue depth) is taken.</summary>
     internal static bool IsFull(List<string>?[] list, int slot, int craftnumber) =>
-        !IsEmpty(list, Math.Clamp(craftnumber, 0, QueueRows - 1), slot);
+        !IsEmpty(list, Math.Clamp(craftnumber, 0, SaveCol.CraftList.Queue - 1), slot);
 
     /// <summary>Writes a job behind the last one and returns its row.</summary>
     internal static int Append(List<string>?[] list, int slot, int value)
     {
         int row = Count(list, slot);
-        if (row >= QueueRows) throw new InvalidOperationException($"queue column {slot} has no free row");
+        if (row >= SaveCol.CraftList.Queue) throw new InvalidOperationException($"queue column {slot} has no free row");
         Set(list, row, slot, value.ToString(CultureInfo.InvariantCulture));
         return row;
     }
@@ -74,13 +74,13 @@ internal static class CraftQueue
     {
         if (itemCode < 0 || itemCode > 2) return -1;
         int slot = CraftSlot(itemID, itemCode);
-        if (IsEmpty(list, AutoRow, slot)) return -1;
-        return int.TryParse(Cell(list, AutoRow, slot), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1;
+        if (IsEmpty(list, SaveCol.CraftList.AutoRow, slot)) return -1;
+        return int.TryParse(Cell(list, SaveCol.CraftList.AutoRow, slot), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1;
     }
 
     internal static void SetAuto(List<string>?[] list, int slot, int recipe) =>
-        Set(list, AutoRow, slot, recipe < 0 ? Empty : recipe.ToString(CultureInfo.InvariantCulture));
+        Set(list, SaveCol.CraftList.AutoRow, slot, recipe < 0 ? Empty : recipe.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Auto work was bought in the owner's shop.</summary>
-    internal static bool AutoUnlocked(List<string>?[] list) => Cell(list, AutoRow, AutoUnlockedSlot) == "1";
+    internal static bool AutoUnlocked(List<string>?[] list) => Cell(list, SaveCol.CraftList.AutoRow, SaveCol.CraftList.AutoBought) == "1";
 }

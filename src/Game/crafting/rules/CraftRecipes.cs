@@ -12,13 +12,13 @@ internal static class CraftRecipes
     /// no input.</summary>
     internal static List<(int Item, int Count)> Inputs(List<string> recipe)
     {
-        var pairs = new List<(int, int)>(InputPairs);
-        for (int p = 0; p < InputPairs; p++)
+        var pairs = new List<(int, int)>(Col.Gear.Inputs);
+        for (int p = 0; p < Col.Gear.Inputs; p++)
         {
-            int c = GearFirstInput + 2 * p;
-            if (c + 1 >= recipe.Count) break;
+            int c = Col.Gear.Material(p);
+            if (Col.Gear.MaterialNeed(p) >= recipe.Count) break;
             if (!int.TryParse(recipe[c], NumberStyles.Integer, CultureInfo.InvariantCulture, out int item)) continue;
-            if (!int.TryParse(recipe[c + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int count)) continue;
+            if (!int.TryParse(recipe[Col.Gear.MaterialNeed(p)], NumberStyles.Integer, CultureInfo.InvariantCulture, out int count)) continue;
             pairs.Add((item, count));
         }
         return pairs;
@@ -68,7 +68,7 @@ internal static class CraftRecipes
         int k = AF.GetGearType(gearID);
         var tabs = user.CraftGearCodeAvailable[k] ??= new List<string> { "0", "0", "0", "0" };
         // An item no station makes opens no tab.
-        if (!int.TryParse(RulesData.Text(recipe, GearItemCode, $"gear {gearID}"), NumberStyles.Integer,
+        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.ItemCode, $"gear {gearID}"), NumberStyles.Integer,
                 CultureInfo.InvariantCulture, out int kind) || kind < 0 || kind > 3) return;
         while (tabs.Count <= kind) tabs.Add("0");
         if (tabs[kind] == "0") tabs[kind] = "1";

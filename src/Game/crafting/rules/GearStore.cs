@@ -6,7 +6,6 @@ namespace Emberwright;
 /// the enchanting slots of queued enchanting jobs (both in the waiting table). No refreshes: the HUD adds those.</summary>
 internal static class GearStore
 {
-    internal const int RecordLength = 10, WaitingMark = 10;
     /// <summary>Enchanting slots are searched from the top down to here; below are the stations' result slots.</summary>
     internal const int FirstEnchantSlot = 12, LastEnchantSlot = 49;
 
@@ -21,18 +20,18 @@ internal static class GearStore
     /// <summary>Fills the ten fields of a gear from a record (an eleventh cell is not read).</summary>
     internal static void ToGear(List<string> record, GearClass g, string what)
     {
-        if (record.Count < RecordLength)
-            throw new InvalidDataException($"{what}: a gear record has {record.Count} cells, not {RecordLength}");
-        g.gearID = RulesData.Int(record, 0, what);
-        g.ATKname = RulesData.Int(record, 1, what);
-        g.MATKname = RulesData.Int(record, 2, what);
-        g.ATKmin = RulesData.Int(record, 3, what);
-        g.ATKmax = RulesData.Int(record, 4, what);
-        g.magic = RulesData.Int(record, 5, what);
-        g.mATK_min = RulesData.Int(record, 6, what);
-        g.mATK_max = RulesData.Int(record, 7, what);
-        g.crafter = RulesData.Int(record, 8, what);
-        g.price = RulesData.Int(record, 9, what);
+        if (record.Count < SaveCol.GearRecord.Cells)
+            throw new InvalidDataException($"{what}: a gear record has {record.Count} cells, not {SaveCol.GearRecord.Cells}");
+        g.gearID = RulesData.Int(record, SaveCol.GearRecord.gearID, what);
+        g.ATKname = RulesData.Int(record, SaveCol.GearRecord.ATKname, what);
+        g.MATKname = RulesData.Int(record, SaveCol.GearRecord.MATKname, what);
+        g.ATKmin = RulesData.Int(record, SaveCol.GearRecord.ATKmin, what);
+        g.ATKmax = RulesData.Int(record, SaveCol.GearRecord.ATKmax, what);
+        g.magic = RulesData.Int(record, SaveCol.GearRecord.magic, what);
+        g.mATK_min = RulesData.Int(record, SaveCol.GearRecord.mATK_min, what);
+        g.mATK_max = RulesData.Int(record, SaveCol.GearRecord.mATK_max, what);
+        g.crafter = RulesData.Int(record, SaveCol.GearRecord.crafter, what);
+        g.price = RulesData.Int(record, SaveCol.GearRecord.price, what);
     }
 
     internal static bool HasRoom(User user) => user.Storage.Count < user.storage;
@@ -49,8 +48,8 @@ internal static class GearStore
         int t = ResultSlot(itemID, itemCode);
         if (t < 0) return false;
         var r = user.Temp[t];
-        return r != null && r.Count > WaitingMark
-            && int.TryParse(r[WaitingMark], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0;
+        return r != null && r.Count > SaveCol.TempRecord.OnUse
+            && int.TryParse(r[SaveCol.TempRecord.OnUse], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0;
     }
 
     internal static void Park(User user, GearClass g, int itemID, int itemCode)
@@ -90,7 +89,7 @@ internal static class GearStore
             throw new ArgumentOutOfRangeException(nameof(storage), storage, "no stored gear has this index");
         if (user.Temp[slot] != null) throw new InvalidOperationException($"waiting slot {slot} is taken");
         var record = user.Storage[storage];
-        while (record.Count > RecordLength) record.RemoveAt(record.Count - 1);
+        while (record.Count > SaveCol.GearRecord.Cells) record.RemoveAt(record.Count - 1);
         record.Add(Text(stone));
         user.Temp[slot] = record;
         user.Storage.RemoveAt(storage);
@@ -100,13 +99,13 @@ internal static class GearStore
     internal static int StoneOf(User user, int slot)
     {
         var r = user.Temp[slot] ?? throw new InvalidDataException($"enchanting slot {slot} is empty");
-        return RulesData.Int(r, WaitingMark, $"enchanting slot {slot}");
+        return RulesData.Int(r, SaveCol.TempRecord.OnUse, $"enchanting slot {slot}");
     }
 
     /// <summary>The gear id of a waiting-table entry.</summary>
     internal static int GearOf(User user, int slot)
     {
         var r = user.Temp[slot] ?? throw new InvalidDataException($"waiting slot {slot} is empty");
-        return RulesData.Int(r, 0, $"waiting slot {slot}");
+        return RulesData.Int(r, SaveCol.GearRecord.gearID, $"waiting slot {slot}");
     }
 }
