@@ -6,12 +6,7 @@ namespace Emberwright;
 public static class SysImage
 {
     /// <summary>Field names in file order with the row count of each table.</summary>
-    public static readonly (string Name, int Rows)[] Tables =
-    {
-        ("Gear", 1130), ("Skill", 528), ("Status", 35), ("Language", 380), ("NewGameLines", 18), ("Enemy", 278),
-        ("Staff", 164), ("Tutor", 59), ("Skill_boss", 22), ("ShopItem", 8), ("Title", 54), ("Mission", 309),
-        ("food", 33), ("Event", 69), ("Advanture", 40), ("Achievemnt", 131),
-    };
+    public static readonly (string Name, int Rows)[] Tables = TableDef.All.Select(t => (t.Name, t.Rows)).ToArray();
 
     public const string ClassName = "MyDbpass_Sys+Sys";
 

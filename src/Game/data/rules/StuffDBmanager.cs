@@ -10,8 +10,7 @@ public partial class StuffDBmanager : Component
 {
     private const int Positions = 5;
     private const int Hand0 = 0, Hand1 = 1, Accessory = 4;
-    private const int GearHands = 16;
-
+    
     private readonly MyDbpass_Sys? _sys;
     private readonly User? _user;
     private readonly int? _language;
@@ -35,14 +34,14 @@ public partial class StuffDBmanager : Component
     {
         var row = Row(Save.Stuff, staffID, "staff");
         string what = $"staff {staffID}";
-        string name = Text(row, 0, what);
+        string name = Text(row, SaveCol.Stuff.Name, what);
         Staff.StaffID = staffID;
         Staff.Name = "<color=#00ff00ff>" + name + "</color>";
         Staff.PlainName = name;
-        Staff.HP = Int(row, 1, what);
+        Staff.HP = Int(row, SaveCol.Stuff.HP, what);
         for (int k = 0; k < 6; k++)
         {
-            int level = Int(row, 2 * k + 1, what);
+            int level = Int(row, SaveCol.Stuff.Level(k), what);
             Staff.Attribute[k] = level;
             Staff.Attribute_o[k] = level;
         }
@@ -64,7 +63,7 @@ public partial class StuffDBmanager : Component
     {
         var row = Row(Save.Stuff, staffID, "staff");
         var skills = new List<int>(5);
-        for (int c = 13; c <= 17; c++) skills.Add(Int(row, c, $"staff {staffID}"));
+        for (int c = SaveCol.Stuff.skill0; c <= SaveCol.Stuff.skill4; c++) skills.Add(Int(row, c, $"staff {staffID}"));
         return skills;
     }
 
@@ -78,27 +77,27 @@ public partial class StuffDBmanager : Component
             var r = Equipped(Staff, p);
             if (r == null) continue;
             string what = EquipmentName(Staff, p);
-            int id = Int(r, 0, what);
-            int element = Int(r, 5, what);
+            int id = Int(r, SaveCol.GearRecord.gearID, what);
+            int element = Int(r, SaveCol.GearRecord.magic, what);
             if (p <= Hand1 && IsWeapon(id))
             {
                 if (p == Hand0)
                 {
-                    Staff.ATKmin0 = Int(r, 3, what);
-                    Staff.ATKmax0 = Int(r, 4, what);
-                    if (element > 0) { Staff.magic0 = element; Staff.MATKmin0 = Int(r, 6, what); Staff.MATKmax0 = Int(r, 7, what); }
+                    Staff.ATKmin0 = Int(r, SaveCol.GearRecord.ATKmin, what);
+                    Staff.ATKmax0 = Int(r, SaveCol.GearRecord.ATKmax, what);
+                    if (element > 0) { Staff.magic0 = element; Staff.MATKmin0 = Int(r, SaveCol.GearRecord.mATK_min, what); Staff.MATKmax0 = Int(r, SaveCol.GearRecord.mATK_max, what); }
                 }
                 else
                 {
-                    Staff.ATKmin1 = Int(r, 3, what);
-                    Staff.ATKmax1 = Int(r, 4, what);
-                    if (element > 0) { Staff.magic1 = element; Staff.MATKmin1 = Int(r, 6, what); Staff.MATKmax1 = Int(r, 7, what); }
+                    Staff.ATKmin1 = Int(r, SaveCol.GearRecord.ATKmin, what);
+                    Staff.ATKmax1 = Int(r, SaveCol.GearRecord.ATKmax, what);
+                    if (element > 0) { Staff.magic1 = element; Staff.MATKmin1 = Int(r, SaveCol.GearRecord.mATK_min, what); Staff.MATKmax1 = Int(r, SaveCol.GearRecord.mATK_max, what); }
                 }
                 continue;
             }
-            Staff.DEFmin += Int(r, 3, what);
-            Staff.DEFmax += Int(r, 4, what);
-            if (element > 0) AddElementDefence(Staff, element, Int(r, 6, what), Int(r, 7, what), what);
+            Staff.DEFmin += Int(r, SaveCol.GearRecord.ATKmin, what);
+            Staff.DEFmax += Int(r, SaveCol.GearRecord.ATKmax, what);
+            if (element > 0) AddElementDefence(Staff, element, Int(r, SaveCol.GearRecord.mATK_min, what), Int(r, SaveCol.GearRecord.mATK_max, what), what);
         }
     }
 
@@ -108,10 +107,10 @@ public partial class StuffDBmanager : Component
         var r = Equipped(Stuff, Accessory);
         if (r == null) return;
         string what = EquipmentName(Stuff, Accessory);
-        int a = Int(r, 3, what);
-        int v = Int(r, 4, what);
-        int e = Int(r, 5, what);
-        int kind = e > 0 ? Int(r, 6, what) : 0;
+        int a = Int(r, SaveCol.GearRecord.ATKmin, what);
+        int v = Int(r, SaveCol.GearRecord.ATKmax, what);
+        int e = Int(r, SaveCol.GearRecord.magic, what);
+        int kind = e > 0 ? Int(r, SaveCol.GearRecord.mATK_min, what) : 0;
 
         // The record comes from a save file: a broken one is left out rather than breaking every window and run.
         if (a < 0 || a > 5)
@@ -129,7 +128,7 @@ public partial class StuffDBmanager : Component
         if (a == 0) Stuff.HP += v;
         if (e <= 0) return;
 
-        int d = Int(r, 7, what);
+        int d = Int(r, SaveCol.GearRecord.mATK_max, what);
         float x = (float)d / 100f + 1f;
         switch (kind)
         {
@@ -165,8 +164,8 @@ public partial class StuffDBmanager : Component
         var s = Stuff;
         var hand0 = Equipped(s, Hand0);
         var hand1 = Equipped(s, Hand1);
-        int id0 = hand0 != null ? Int(hand0, 0, EquipmentName(s, Hand0)) : 0;
-        int id1 = hand1 != null ? Int(hand1, 0, EquipmentName(s, Hand1)) : 0;
+        int id0 = hand0 != null ? Int(hand0, SaveCol.GearRecord.gearID, EquipmentName(s, Hand0)) : 0;
+        int id1 = hand1 != null ? Int(hand1, SaveCol.GearRecord.gearID, EquipmentName(s, Hand1)) : 0;
         bool one0 = hand0 != null && IsWeapon(id0) && Hands(id0) == "1";
         bool one1 = hand1 != null && IsWeapon(id1) && Hands(id1) == "1";
         bool two0 = hand0 != null && IsWeapon(id0) && Hands(id0) == "2";
@@ -219,16 +218,16 @@ public partial class StuffDBmanager : Component
         Stuff.LeftShield = false;
         Stuff.RightShield = false;
         var r1 = Equipped(Stuff, Hand1);
-        if (r1 != null && Int(r1, 0, EquipmentName(Stuff, Hand1)) >= FirstShield)
+        if (r1 != null && Int(r1, SaveCol.GearRecord.gearID, EquipmentName(Stuff, Hand1)) >= FirstShield)
         {
             Stuff.RightShield = true;
-            Stuff.magic1 = Int(r1, 5, EquipmentName(Stuff, Hand1));
+            Stuff.magic1 = Int(r1, SaveCol.GearRecord.magic, EquipmentName(Stuff, Hand1));
         }
         var r0 = Equipped(Stuff, Hand0);
-        if (r0 != null && Int(r0, 0, EquipmentName(Stuff, Hand0)) >= FirstShield)
+        if (r0 != null && Int(r0, SaveCol.GearRecord.gearID, EquipmentName(Stuff, Hand0)) >= FirstShield)
         {
             Stuff.LeftShield = true;
-            Stuff.magic0 = Int(r0, 5, EquipmentName(Stuff, Hand0));
+            Stuff.magic0 = Int(r0, SaveCol.GearRecord.magic, EquipmentName(Stuff, Hand0));
         }
     }
 
@@ -238,18 +237,18 @@ public partial class StuffDBmanager : Component
         var row = Row(Data.Enemy, EnemyID, "enemy");
         string what = $"enemy {EnemyID}";
         Enemy.StaffID = EnemyID;
-        Enemy.Name = "<color=#ff0000ff>" + Text(row, Language, what) + "</color>";
-        Enemy.HP = Int(row, 17, what);
+        Enemy.Name = "<color=#ff0000ff>" + Text(row, Col.Enemy.Name + Language, what) + "</color>";
+        Enemy.HP = Int(row, Col.Enemy.HP, what);
         for (int k = 0; k < 6; k++)
         {
-            int v = Int(row, 17 + k, what);
+            int v = Int(row, Col.Enemy.Attribute + k, what);
             Enemy.Attribute[k] = v;
             Enemy.Attribute_o[k] = v;
         }
-        Enemy.ATKmin0 = Enemy.ATKmax0 = Int(row, 12, what);
-        Enemy.DEFmin = Enemy.DEFmax = Int(row, 13, what);
-        Enemy.magic0 = Int(row, 14, what);
-        Enemy.MATKmin0 = Enemy.MATKmax0 = Int(row, 15, what);
+        Enemy.ATKmin0 = Enemy.ATKmax0 = Int(row, Col.Enemy.ATK, what);
+        Enemy.DEFmin = Enemy.DEFmax = Int(row, Col.Enemy.DEF, what);
+        Enemy.magic0 = Int(row, Col.Enemy.magic, what);
+        Enemy.MATKmin0 = Enemy.MATKmax0 = Int(row, Col.Enemy.MATK, what);
 
         Enemy.MDEFmin = new List<int> { 0, 0, 0, 0, 0, 0 };
         Enemy.MDEFmax = new List<int> { 0, 0, 0, 0, 0, 0 };
@@ -257,15 +256,15 @@ public partial class StuffDBmanager : Component
             throw new InvalidDataException($"{what}: element {Enemy.magic0} is not 0..6");
         if (Enemy.magic0 > 0)
         {
-            int mdef = Int(row, 16, what);
+            int mdef = Int(row, Col.Enemy.MDEF, what);
             Enemy.MDEFmin[Enemy.magic0 - 1] = mdef;
             Enemy.MDEFmax[Enemy.magic0 - 1] = mdef;
         }
 
         Enemy.skills = new List<int>(8);
-        for (int c = 23; c <= 27; c++)
+        for (int c = Col.Enemy.Skill1; c <= Col.Enemy.Skill5; c++)
             Enemy.skills.Add(string.IsNullOrWhiteSpace(Text(row, c, what)) ? EmptySkill : Int(row, c, what));
-        Enemy.SkillRate = Float(row, 28, what);
+        Enemy.SkillRate = Float(row, Col.Enemy.SkillRate, what);
 
         Array.Clear(Enemy.Status);
         GetSkillAttribute(Enemy);
@@ -340,7 +339,7 @@ public partial class StuffDBmanager : Component
         var gear = Data.Gear;
         if (gearID < 0 || gearID >= gear.Length) return "";
         var row = gear[gearID];
-        return row != null && row.Count > GearHands ? row[GearHands].Trim() : "";
+        return row != null && row.Count > Col.Gear.Hands ? row[Col.Gear.Hands].Trim() : "";
     }
 
     private static (List<int> Min, List<int> Max) DefenceLists(StaffClass s)
@@ -387,10 +386,10 @@ public partial class StuffDBmanager : Component
     {
         if (r == null) return;
         string what = EquipmentName(s, position);
-        if (Int(r, 0, what) < FirstShield) return;
-        s.DEFmin += (int)(Int(r, 3, what) * f);
-        s.DEFmax += (int)(Int(r, 4, what) * f);
-        int element = Int(r, 5, what);
-        if (element > 0) AddElementDefence(s, element, (int)(Int(r, 6, what) * f), (int)(Int(r, 7, what) * f), what);
+        if (Int(r, SaveCol.GearRecord.gearID, what) < FirstShield) return;
+        s.DEFmin += (int)(Int(r, SaveCol.GearRecord.ATKmin, what) * f);
+        s.DEFmax += (int)(Int(r, SaveCol.GearRecord.ATKmax, what) * f);
+        int element = Int(r, SaveCol.GearRecord.magic, what);
+        if (element > 0) AddElementDefence(s, element, (int)(Int(r, SaveCol.GearRecord.mATK_min, what) * f), (int)(Int(r, SaveCol.GearRecord.mATK_max, what) * f), what);
     }
 }

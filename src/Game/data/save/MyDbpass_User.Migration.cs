@@ -135,21 +135,21 @@ public partial class MyDbpass_User
 
     private void ReadStorage()
     {
-        ForEachRow("gear_storage", 11, r => user.Storage.Add(Cells(r, 1, 10)));
-        ForEachRow("gear_onuse", 11, r => user.Onuse[Id(r)] = Cells(r, 1, 10));
-        ForEachRow("gear_temp", 12, r => user.Temp[Id(r)] = Cells(r, 1, 11));
+        ForEachRow("gear_storage", 11, r => user.Storage.Add(Cells(r, 1, SaveCol.GearRecord.Cells)));
+        ForEachRow("gear_onuse", 11, r => user.Onuse[Id(r)] = Cells(r, 1, SaveCol.GearRecord.Cells));
+        ForEachRow("gear_temp", 12, r => user.Temp[Id(r)] = Cells(r, 1, SaveCol.TempRecord.Cells));
     }
 
-    private void ReadCraftingList() => ForEachRow("CraftingList", 17, r => user.CraftList[Id(r)] = Cells(r, 1, 16));
+    private void ReadCraftingList() => ForEachRow("CraftingList", 17, r => user.CraftList[Id(r)] = Cells(r, 1, SaveCol.CraftList.OldCells));
 
     private void ReadStuff()
     {
-        ForEachRow("stuff", 20, r => user.Stuff[Id(r)] = Cells(r, 1, 19));
-        ForEachRow("stuff_enemy", 59, r => user.StuffEnemy[Id(r)] = Cells(r, 1, 58));
-        ForEachRow("stuff_skill", 59, r => user.StuffSkill[Id(r)] = Cells(r, 1, 58));
+        ForEachRow("stuff", 20, r => user.Stuff[Id(r)] = Cells(r, 1, SaveCol.Stuff.Cells));
+        ForEachRow("stuff_enemy", 59, r => user.StuffEnemy[Id(r)] = Cells(r, 1, SaveCol.StaffCells));
+        ForEachRow("stuff_skill", 59, r => user.StuffSkill[Id(r)] = Cells(r, 1, SaveCol.StaffCells));
     }
 
-    private void ReadAdvanture() => ForEachRow("Advanture", 23, r => user.Advanture[Id(r)] = Cells(r, 1, 22));
+    private void ReadAdvanture() => ForEachRow("Advanture", 23, r => user.Advanture[Id(r)] = Cells(r, 1, SaveCol.Advanture.Cells));
 
     private void ReadCraftAvailable()
     {
@@ -158,11 +158,11 @@ public partial class MyDbpass_User
         ForEachRow("CraftAvailable", 1, r => user.CraftAvailable[Id(r)] = true);
     }
 
-    private void ReadCraftGearCode() => ForEachRow("CraftGearCodeAvailable", 5, r => user.CraftGearCodeAvailable[Id(r)] = Cells(r, 1, 4));
+    private void ReadCraftGearCode() => ForEachRow("CraftGearCodeAvailable", 5, r => user.CraftGearCodeAvailable[Id(r)] = Cells(r, 1, SaveCol.CraftGearCodeAvailable.Cells));
 
     private void ReadDecoration() => ForEachRow("DecorationUsed", 9, r => user.Decorations[Id(r)] = Cells(r, 1, 8));
 
-    private void ReadEnemyAvailable() => ForEachRow("EnemyAvailable", 5, r => user.EnemyAvailable[Id(r)] = Cells(r, 1, 4));
+    private void ReadEnemyAvailable() => ForEachRow("EnemyAvailable", 5, r => user.EnemyAvailable[Id(r)] = Cells(r, 1, SaveCol.EnemyAvailable.Cells));
 
     private void ReadMission()
     {
@@ -171,7 +171,7 @@ public partial class MyDbpass_User
         ClampAtZero(user.Mission);
     }
 
-    private void ReadShopItem() => ForEachRow("shop_item", 14, r => user.ShopItem[Id(r)] = Cells(r, 1, 13));
+    private void ReadShopItem() => ForEachRow("shop_item", 14, r => user.ShopItem[Id(r)] = Cells(r, 1, SaveCol.ShopItem.Cells));
 
     /// <summary>Applies <paramref name="store"/> to every row of a table. A table that cannot be read, or a row that is
     /// short, holds a non-integer or an id beyond its array, is logged and skipped; the rest still migrates.</summary>

@@ -56,7 +56,7 @@ public class User
 
         // 17 cells, not 16: rows migrated from an old database save have 16.
         for (int i = 0; i < CraftList.Length; i++)
-            CraftList[i] = Enumerable.Repeat("0", 17).ToList();
+            CraftList[i] = Enumerable.Repeat("0", SaveCol.CraftList.Cells).ToList();
         Array.Fill(bossskills, -1);
         money = 0;
         tutorial = 0;

@@ -17,12 +17,6 @@ public partial class fomula : Component
     private static readonly float[] FactorR = { 0.15f, 0.3f, 0.5f, 0.5f };
     private static readonly float[] FactorF = { 0.1f, 0.2f, 0.4f, 0.2f };
 
-    // Stored columns of a staff row.
-    private const int ColSTR = 3, ColDEX = 5, ColINT = 7, ColVIT = 9, ColLUK = 11;
-
-    // Stored columns of a gear row.
-    private const int GearItemCode = 0, GearATK = 9, GearMATK = 10, GearPrice = 14;
-
     private readonly IRandomSource? _random;
     private readonly MyDbpass_Sys? _sys;
     private readonly User? _user;
@@ -55,13 +49,13 @@ public partial class fomula : Component
     /// <summary>The staff member's level of the attribute that the item's station kind trains.</summary>
     private int TrainedLevel(List<string> gear, int gearID, int staffID)
     {
-        int kind = Int(gear, GearItemCode, $"gear {gearID}");
+        int kind = Int(gear, Col.Gear.ItemCode, $"gear {gearID}");
         int column = kind switch
         {
-            0 => ColVIT,
-            1 => ColSTR,
-            2 => ColDEX,
-            3 => ColINT,
+            0 => SaveCol.Stuff.VIT,
+            1 => SaveCol.Stuff.STR,
+            2 => SaveCol.Stuff.DEX,
+            3 => SaveCol.Stuff.INT,
             _ => throw new InvalidDataException($"gear {gearID}: station kind {kind} trains no attribute"),
         };
         return Level(staffID, column);
@@ -75,7 +69,7 @@ public partial class fomula : Component
     {
         var user = Save;
         if (user.tutorial == 4) return 1.0f;
-        int luk = Level(stuffID, ColLUK);
+        int luk = Level(stuffID, SaveCol.Stuff.LUK);
         var rng = Rng;
         int r = rng.Range(0, 2000);
         int s = user.bossskills[2] < 0 ? 1 : user.bossskills[2] + 2;
@@ -92,9 +86,9 @@ public partial class fomula : Component
         int stationKind, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int atk = Int(gear, GearATK, $"gear {gearID}");
+        int atk = Int(gear, Col.Gear.ATK, $"gear {gearID}");
         int a = TrainedLevel(gear, gearID, staffID);
-        int luk = Level(staffID, ColLUK);
+        int luk = Level(staffID, SaveCol.Stuff.LUK);
         float s = Factor(FactorS, ItemLevel), t = Factor(FactorT, ItemLevel);
 
         atkmin = (int)((float)atk * LUKrate) + (int)(s * a * LUKrate);
@@ -109,9 +103,9 @@ public partial class fomula : Component
         int MagicLevel, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int matk = Int(gear, GearMATK, $"gear {gearID}");
-        int intl = Level(staffID, ColINT);
-        int luk = Level(staffID, ColLUK);
+        int matk = Int(gear, Col.Gear.MATK, $"gear {gearID}");
+        int intl = Level(staffID, SaveCol.Stuff.INT);
+        int luk = Level(staffID, SaveCol.Stuff.LUK);
         float s = Factor(FactorS, ItemLevel), t = Factor(FactorT, ItemLevel);
         float m = 0.8f + 0.2f * MagicLevel;
 
@@ -128,7 +122,7 @@ public partial class fomula : Component
         int stationKind, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int atk = Int(gear, GearATK, $"gear {gearID}");
+        int atk = Int(gear, Col.Gear.ATK, $"gear {gearID}");
         int a = TrainedLevel(gear, gearID, staffID);
         float p = Factor(FactorP, ItemLevel), q = Factor(FactorQ, ItemLevel);
 
@@ -143,8 +137,8 @@ public partial class fomula : Component
         int MagicLevel, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int matk = Int(gear, GearMATK, $"gear {gearID}");
-        int intl = Level(staffID, ColINT);
+        int matk = Int(gear, Col.Gear.MATK, $"gear {gearID}");
+        int intl = Level(staffID, SaveCol.Stuff.INT);
         float r = Factor(FactorR, ItemLevel);
 
         atkmin = Rng.Range(0, 4);
@@ -156,7 +150,7 @@ public partial class fomula : Component
     public void MaterialQuantityCalculate(int staffID, int ItemLevel, float LUKrate, out int M_normal, out int M_special,
         CraftSkillImprove csi)
     {
-        int vit = Level(staffID, ColVIT);
+        int vit = Level(staffID, SaveCol.Stuff.VIT);
         float twice = Factor(FactorF, ItemLevel) * LUKrate * vit / 400f * csi.FurnaceDouble;
         float extra = Factor(FactorQ, ItemLevel) * LUKrate * vit / 400f * csi.FurnaceSave;
         var rng = Rng;
@@ -179,8 +173,8 @@ public partial class fomula : Component
     public void GearNameSetter(GearClass gear)
     {
         var row = GearRow(gear.gearID);
-        int b = Int(row, GearATK, $"gear {gear.gearID}");
-        int m = Int(row, GearMATK, $"gear {gear.gearID}");
+        int b = Int(row, Col.Gear.ATK, $"gear {gear.gearID}");
+        int m = Int(row, Col.Gear.MATK, $"gear {gear.gearID}");
 
         if (IsRingType(gear.gearID))
         {
@@ -225,9 +219,9 @@ public partial class fomula : Component
     {
         var row = GearRow(gear.gearID);
         string what = $"gear {gear.gearID}";
-        int basePrice = Int(row, GearPrice, what);
-        int atk = Int(row, GearATK, what);
-        int matk = Int(row, GearMATK, what);
+        int basePrice = Int(row, Col.Gear.Price, what);
+        int atk = Int(row, Col.Gear.ATK, what);
+        int matk = Int(row, Col.Gear.MATK, what);
         int skill = Save.bossskills[3];
         float f = skill switch { 1 => 1.2f, 2 => 1.3f, 3 => 1.5f, _ => 1.1f };
 
@@ -264,10 +258,10 @@ public partial class fomula : Component
         string prefix = "";
         if (gear.magic != 0)
         {
-            if (gear.MATKname == 99) prefix = Text(Row(titles, 10, "title"), lang, "title 10");
+            if (gear.MATKname == 99) prefix = Text(Row(titles, 10, "title"), Col.Title.Name + lang, "title 10");
             else
             {
-                prefix = Text(Row(titles, gear.MATKname, "title"), lang + 4, $"title {gear.MATKname}");
+                prefix = Text(Row(titles, gear.MATKname, "title"), Col.Title.MagicName + lang, $"title {gear.MATKname}");
                 grade = (gear.MATKname - gear.magic + 1) / 6 + 1;
             }
         }
@@ -277,8 +271,8 @@ public partial class fomula : Component
             else grade += (int)((9 - gear.ATKname) * 0.5f + 0.5f);
         }
         string text = prefix
-            + Text(Row(titles, gear.ATKname, "title"), lang, $"title {gear.ATKname}")
-            + Text(GearRow(gear.gearID), lang + 1, $"gear {gear.gearID}");
+            + Text(Row(titles, gear.ATKname, "title"), Col.Title.Name + lang, $"title {gear.ATKname}")
+            + Text(GearRow(gear.gearID), Col.Gear.Name + lang, $"gear {gear.gearID}");
         return GradeColour(grade) + text + "</color>";
     }
 
@@ -296,12 +290,12 @@ public partial class fomula : Component
         if (staffID == 0) return 0;
         // Materials and adventure items cost their unit value, undiscounted.
         if ((gearID >= 1 && gearID <= 300) || (gearID >= 701 && gearID <= 799))
-            return Int(GearRow(gearID), GearATK, $"gear {gearID}") * 5;
+            return Int(GearRow(gearID), Col.Gear.ATK, $"gear {gearID}") * 5;
 
         var row = Row(Save.Stuff, staffID, "staff");
         string what = $"staff {staffID}";
-        int v = (Int(row, ColSTR, what) + Int(row, ColDEX, what) + Int(row, ColINT, what)
-                 + Int(row, ColVIT, what) + Int(row, ColLUK, what)) / 5;
+        int v = (Int(row, SaveCol.Stuff.STR, what) + Int(row, SaveCol.Stuff.DEX, what) + Int(row, SaveCol.Stuff.INT, what)
+                 + Int(row, SaveCol.Stuff.VIT, what) + Int(row, SaveCol.Stuff.LUK, what)) / 5;
         if (staffID == 55) v = (int)(v * 1.05f + 0.5f);
         else if (staffID == 22) v = (int)(v * 0.9f + 0.5f);
 
