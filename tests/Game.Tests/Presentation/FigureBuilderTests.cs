@@ -19,7 +19,7 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     [Fact]
     public void Owner_staff_and_cast_have_full_frame_lists_and_hands_that_sit_at_the_reaching_hand()
     {
-        foreach (var (t, boss) in new[] { (Figures.Owner(1, _art.Items), true), (Figures.Staff(2, _art.Items), false), (Figures.Cast(60, _art.Items), false) })
+        foreach (var (t, boss) in new[] { (FigureBuilder.Owner(1, _art.Items), true), (FigureBuilder.Staff(2, _art.Items), false), (FigureBuilder.Cast(60, _art.Items), false) })
         {
             var go = Make(t);
             var ca = go.GetComponent<CharacterAnimator>()!;
@@ -54,7 +54,7 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     [Fact]
     public void Staff_can_be_dragged_outlined_and_shaken()
     {
-        var go = Make(Figures.Staff(30, _art.Items));
+        var go = Make(FigureBuilder.Staff(30, _art.Items));
         Assert.NotNull(go.GetComponent<BoxCollider2D>());
         var outline = go.GetComponent<SpriteOutline>()!;
         Assert.False(outline.enabled);
@@ -64,7 +64,7 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     [Fact]
     public void Customers_walk_and_talk_without_hands()
     {
-        var go = Make(Figures.Customer(120, _art.Items));
+        var go = Make(FigureBuilder.Customer(120, _art.Items));
         var ca = go.GetComponent<CharacterAnimator>()!;
         Assert.Null(ca.LeftHandWeapon);
         Assert.Equal(3, ca.Sprite_back.Count);
@@ -89,7 +89,7 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     [Fact]
     public void A_pet_wanders_its_grid_from_its_first_frame()
     {
-        var go = Make(Figures.Pet(3, _art.Items));
+        var go = Make(FigureBuilder.Pet(3, _art.Items));
         var pet = go.GetComponent<PetAnimator>()!;
         Assert.Same(go.GetComponent<CharacterAnimator>(), pet.CA);
         _host.Tick();
@@ -105,7 +105,7 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     [InlineData(79, true, false, 178)]
     public void Enemies_are_drawn_outlined_or_as_a_big_picture(int template, bool big, bool mimic, int id)
     {
-        var go = Make(Figures.Enemy(template, _art.Items));
+        var go = Make(FigureBuilder.Enemy(template, _art.Items));
         var ea = go.GetComponent<EnemyAnimator>()!;
         Assert.Equal("enemy", go.tag);
         Assert.Equal(big, ea.BigBoss);

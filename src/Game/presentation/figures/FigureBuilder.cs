@@ -8,7 +8,7 @@ namespace Emberwright;
 /// staff, customers, story cast, pets and enemies. Callers make a figure through these and add their own
 /// components to it (the crafting code its drag, the lanes their encounter parts).
 /// </summary>
-public static class Figures
+public static class FigureBuilder
 {
     /// <summary>Sorting layers of the shop floor and of the adventure lanes.</summary>
     public const string ShopLayer = "players", LaneLayer = "advanture";
