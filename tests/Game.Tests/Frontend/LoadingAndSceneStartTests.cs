@@ -73,6 +73,34 @@ public sealed class LoadingAndSceneStartTests : FrontFixture
         Assert.Contains(word + " 99%", seen);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    [InlineData(SystemLanguage.Japanese)]
+    public void The_flame_never_covers_the_loading_words_or_their_figure(SystemLanguage system)
+    {
+        LaunchToTitle(system);
+        GameObject Named(string name) => Host.Loop.AllObjects.First(o => o.name == name);
+        var cover = Named("Loading");
+        cover.SetActive(true);
+        Host.Tick();
+        var text = Named("LoadText").GetComponent<Text>()!;
+        var flame = ((RectTransform)Named("Slame").transform).WorldRect;
+        var panel = cover.GetComponent<Loading>()!;
+        string word = FrontText.Language() == 1 ? panel.cn : panel.uni;
+        foreach (var shown in new[] { word + "...", word + " 100%", word + " 88%" })
+        {
+            text.text = shown;
+            var box = ((RectTransform)text.transform).WorldRect;
+            // Left-aligned on one line: the glyphs run from the box's left edge for the text's own width.
+            var glyphs = new Rect(box.x, box.y, text.preferredWidth, box.height);
+            Assert.False(glyphs.Overlaps(flame), $"'{shown}' at {glyphs} runs under the flame at {flame}");
+            Assert.True(glyphs.xMax <= ((RectTransform)cover.transform).WorldRect.xMax, $"'{shown}' leaves the window");
+            Assert.Equal(1, text.Layout().LineCount);
+        }
+    }
+
     private static IEnumerable<float> Stages(float[] progress)
     {
         foreach (var p in progress) yield return p;
