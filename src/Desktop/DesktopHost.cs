@@ -90,6 +90,7 @@ public sealed class DesktopHost : Game
         Window.KeyDown += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyDown(k); };
         Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
         _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
+        MouseButtonWatch.PointerMoved = (x, y) => _loop.InputState.MoveMouse(ToEngine(x, y));
         Window.ClientSizeChanged += OnClientSizeChanged;
         Application.platform = Application.DesktopPlatform;
         base.Initialize();
@@ -163,12 +164,93 @@ public sealed class DesktopHost : Game
         ReportScreen();
         var pp = GraphicsDevice.PresentationParameters;
         Engine.Debug.Log($"Screen set to {pp.BackBufferWidth}x{pp.BackBufferHeight}{(full ? " full screen" : "")} (asked {w}x{h})");
+        _settling = SettleFrames;
+        _awaitingFullScreen = full;
+        _fullScreenAsked = _pace.Elapsed.TotalSeconds;
+    }
+
+    // A window manager carries out a request over the next frames; the real size is read back after it.
+    private const int SettleFrames = 20;
+    private const double FullScreenPatience = 0.6;
+    private int _settling;
+    private double _fullScreenAsked;
+    private bool _awaitingFullScreen;
+
+    /// <summary>Keeps the drawing in step with the window the system really gave us: read back every frame, the
+    /// back buffer follows the real size, and a full-screen request still not carried out after a second is
+    /// given up, so the game stays a usable window of the size it has.</summary>
+    private void FollowRealWindow()
+    {
+        // The X server is asked only while a full-screen request is open: that is when SDL's idea can be wrong.
+        var real = _awaitingFullScreen ? SdlWindow.RealSize(Window.Handle) : SdlWindow.Size(Window.Handle);
+        if (real is not var (rw, rh)) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        bool matches = rw == pp.BackBufferWidth && rh == pp.BackBufferHeight;
+        if (_awaitingFullScreen)
+        {
+            if (matches)
+            {
+                _awaitingFullScreen = false;
+                Engine.Debug.Log($"Full screen granted at {rw}x{rh}");
+                return;
+            }
+            if (_pace.Elapsed.TotalSeconds - _fullScreenAsked < FullScreenPatience) return;
+            _awaitingFullScreen = false;
+            Engine.Debug.Log($"Full screen was not granted by the window system; the game stays in its {rw}x{rh} window");
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = rw;
+            _graphics.PreferredBackBufferHeight = rh;
+            _graphics.ApplyChanges();
+            _settling = SettleFrames;
+            return;
+        }
+        if (_settling > 0) { _settling--; return; }
+        if (matches || _graphics.IsFullScreen) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = rw;
+            _graphics.PreferredBackBufferHeight = rh;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+    }
+
+    /// <summary>A window pixel (origin top left) to the engine's pointer: pixel centres, origin lower left.</summary>
+    private Engine.Vector2 ToEngine(int x, int y)
+    {
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        return new Engine.Vector2(x + 0.5f, height - y - 0.5f);
+    }
+
+    private readonly System.Diagnostics.Stopwatch _pace = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrameStart;
+    private int _refreshRate, _refreshAge;
+
+    /// <summary>Holds the loop to the display's refresh rate (60 when unknown). Vertical sync is asked for, but
+    /// where the swap does not wait (software rendering, some drivers, a minimised window) the loop would redraw
+    /// hundreds of times a second on a title that barely moves.</summary>
+    private void PaceFrame()
+    {
+        if (_options.Frames != null) return; // smoke tests run as fast as they can
+        if (_refreshAge-- <= 0)
+        {
+            _refreshRate = SdlWindow.RefreshRate(Window.Handle) is int hz and >= 20 and <= 500 ? hz : 60;
+            _refreshAge = 120;
+        }
+        double period = 1.0 / _refreshRate;
+        double wait = period - (_pace.Elapsed.TotalSeconds - _lastFrameStart);
+        // A little early rather than late: with a working vertical sync the swap keeps the beat.
+        if (wait > 0.0015) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        _lastFrameStart = _pace.Elapsed.TotalSeconds;
     }
 
     protected override void Update(GameTime gameTime)
     {
+        PaceFrame();
         _loop.MakeCurrent();
         ApplyScreenRequest();
+        FollowRealWindow();
         ReportScreen();
         FeedInput();
         foreach (var m in _modules) m.BeforeFrame();
@@ -213,9 +295,8 @@ public sealed class DesktopHost : Game
     {
         var input = _loop.InputState;
         var mouse = Mouse.GetState();
-        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        // Pixel centres, origin at the lower-left corner.
-        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
+        var (px, py) = MouseButtonWatch.Pointer ?? (mouse.X, mouse.Y);
+        input.MoveMouse(ToEngine(px, py));
         if (!_watchingButtons)
         {
             Button(input, 0, mouse.LeftButton);
