@@ -101,6 +101,37 @@ public sealed class LoadingAndSceneStartTests : FrontFixture
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(960, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 1280)]
+    public void The_title_map_covers_the_window_for_the_whole_drift(int w, int h)
+    {
+        LaunchToTitle();
+        // The player's window, whatever the start-up asked for.
+        Screen.SetResolution(w, h, false);
+        var map = Host.Loop.AllObjects.First(o => o.name == "Map").GetComponent<SpriteRenderer>()!;
+        var drift = map.GetComponent<MapSelfMove>()!;
+        int legs = 0;
+        var last = drift.NewPosition;
+        // Long enough for several legs between the corners (8 s each), looked at every frame.
+        for (int frame = 0; frame < 600 && legs < 4; frame++)
+        {
+            Host.Tick(0.1f);
+            var view = Camera.main!.viewRect;
+            var b = map.bounds;
+            Assert.True(b.xMin <= view.xMin && b.xMax >= view.xMax && b.yMin <= view.yMin && b.yMax >= view.yMax,
+                $"at {w}x{h} frame {frame} the map {b} leaves part of the view {view} bare");
+            // The camera shows what the interface is fitted to, not what the start-up's screen was.
+            Assert.Equal(CameraSizeAuto.Fit(w, h).height, view.height, 2);
+            if (drift.NewPosition != last) { legs++; last = drift.NewPosition; }
+        }
+        Assert.True(legs >= 2, "the map did not drift from corner to corner");
+    }
+
     private static IEnumerable<float> Stages(float[] progress)
     {
         foreach (var p in progress) yield return p;
