@@ -49,7 +49,7 @@ public sealed class DesktopHost : Game
     {
         _game = game;
         _options = options;
-        _loop = new GameLoop();
+        _loop = new GameLoop { Clock = new SystemClock() };
         _loop.MakeCurrent();
         _graphics = new GraphicsDeviceManager(this)
         {

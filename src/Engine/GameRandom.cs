@@ -65,10 +65,15 @@ public sealed class ScriptedRandom : IRandomSource
     public int RemainingFloats => _floats.Count;
 }
 
-/// <summary>The process-wide random source. Tests swap <see cref="Source"/> for a scripted one.</summary>
+/// <summary>The random source of the current game loop (each loop and each headless host has its own, like
+/// its time and input). Tests swap <see cref="Source"/> for a scripted one on their host's loop.</summary>
 public static class GameRandom
 {
-    public static IRandomSource Source { get; set; } = new SeededRandom();
+    public static IRandomSource Source
+    {
+        get => GameLoop.Current.RandomSource;
+        set => GameLoop.Current.RandomSource = value;
+    }
 
     public static int Range(int min, int max) => Source.Range(min, max);
     public static float Range(float min, float max) => Source.Range(min, max);

@@ -108,3 +108,47 @@ public class UiRichTextTests
         Assert.Empty(p.Runs);
     }
 }
+
+public class UiRichTextEscapeTests
+{
+    private const uint White = 0xFFFFFFFF;
+
+    [Theory]
+    [InlineData("<color=red>Bo</color>")]
+    [InlineData("<size=300>Big")]
+    [InlineData("</color></size>")]
+    [InlineData("a<b>c")]
+    [InlineData("<<color=#ff0000>>")]
+    [InlineData("铁匠<size=2>")]
+    [InlineData("plain name")]
+    [InlineData("")]
+    public void An_escaped_name_shows_as_typed_inside_markup_and_takes_the_colour_around_it(string typed)
+    {
+        var p = new RichTextParser();
+        p.Parse("<color=yellow>" + RichTextParser.Escape(typed) + "</color> sold it", White, 12);
+        Assert.Equal(typed + " sold it", p.Plain);
+        // The name's letters all keep the yellow of the line's own tag: nothing typed opened or closed a tag.
+        if (typed.Length > 0)
+        {
+            var first = p.Runs[0];
+            Assert.Equal(0xFFFF00FFu, first.Color);
+            Assert.Equal(12f, first.Size);
+            Assert.Equal(typed.Length, first.Length);
+        }
+        Assert.Equal(typed + " sold it", RichTextParser.StripTags("<color=yellow>" + RichTextParser.Escape(typed) + "</color> sold it"));
+    }
+
+    [Fact]
+    public void A_text_widget_shows_and_measures_an_escaped_name_as_typed()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas("c");
+        var text = Ui.Text(canvas.transform, "t", "");
+        text.text = "<color=red>" + RichTextParser.Escape("<size=90>x") + "</color>";
+        Assert.Equal("<size=90>x", text.PlainText);
+        var plain = Ui.Text(canvas.transform, "u", "");
+        plain.supportRichText = false;
+        plain.text = "<size=90>x";
+        Assert.Equal(plain.preferredWidth, text.preferredWidth, 3);
+    }
+}

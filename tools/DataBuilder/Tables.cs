@@ -30,7 +30,7 @@ public sealed class Table
     }
 
     /// <summary>Stored column number of a header name; -1 when the table has no such column.</summary>
-    public int Column(string name) => Array.IndexOf(Def.Columns, name);
+    public int Column(string name) => Def.Column(name);
 }
 
 /// <summary>All sixteen tables, by name.</summary>

@@ -47,6 +47,22 @@ public abstract class EngineObject
         }
     }
 
+    /// <summary>Destroys obj after delay seconds of game time (scaled, frozen while paused), at the end of the
+    /// frame in which the time is up. A delay of 0 or less destroys it as <see cref="Destroy(EngineObject?)"/> does.</summary>
+    public static void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.destroyMarked || obj.gone) return;
+        if (!(delay > 0)) { Destroy(obj); return; }
+        GameLoop? loop = obj switch
+        {
+            GameObject go => go.loop,
+            Component c when c.IsAttached => c.gameObject.loop,
+            _ => null,
+        };
+        if (loop == null) { Destroy(obj); return; }
+        loop.DestroyLater(obj, delay);
+    }
+
     /// <summary>Builds the template's object tree at position (world), under parent when given.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
         => GameLoop.Current.Instantiate(template, position, 0f, parent, positionGiven: true);

@@ -77,6 +77,26 @@ public sealed partial class GameLoop
         }
     }
 
+    private LoopClock _clock = new VirtualClock();
+
+    /// <summary>The loop's wall clock (real seconds since start, UTC now). Virtual until a host gives it
+    /// another; the window host gives it the system clock.</summary>
+    public LoopClock Clock
+    {
+        get => _clock;
+        set => _clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private IRandomSource _random = new SeededRandom();
+
+    /// <summary>The loop's random source (what <see cref="GameRandom"/> draws from), so games and tests on
+    /// different loops never share dice.</summary>
+    public IRandomSource RandomSource
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>Game time in seconds (scaled).</summary>
     public double GameTime => gameTime;
     /// <summary>Real time since the loop started, in seconds.</summary>
@@ -105,6 +125,7 @@ public sealed partial class GameLoop
             deltaTime = dt * _timeScale;
             gameTime += deltaTime;
             realTime += dt;
+            _clock.FrameAdvanced(dt);
             inputState.BeginFrame();
 
             RunStarts();
@@ -118,6 +139,7 @@ public sealed partial class GameLoop
             inEndPass = true;
             Sequences.Pass(endPass: true);
             inEndPass = false;
+            DueDestroys();
             ProcessDestroys();
             Scenes.EndOfFrame();
             ProcessDestroys();
@@ -304,6 +326,22 @@ public sealed partial class GameLoop
         c.destroyMarked = true;
         Sequences.StopAll(c, null);
         _destroyQueue.Add(c);
+    }
+
+    private readonly List<(EngineObject obj, double due)> _delayed = new();
+
+    /// <summary>Destroys obj once delay seconds of game time have passed (frozen while paused).</summary>
+    internal void DestroyLater(EngineObject obj, float delay) => _delayed.Add((obj, gameTime + delay));
+
+    private void DueDestroys()
+    {
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = _delayed[i];
+            if (gameTime < due - 1e-5 && !obj.IsDestroyed) continue;
+            _delayed.RemoveAt(i);
+            EngineObject.Destroy(obj);
+        }
     }
 
     /// <summary>Removes everything destroyed so far (the end-of-frame step; scene loads call it too).</summary>

@@ -9,6 +9,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(IGameEntry? game = null, int width = 960, int height = 640)
     {
         Loop = new GameLoop();
+        Clock = new VirtualClock();
+        Loop.Clock = Clock;
         Loop.MakeCurrent();
         Loop.ScreenState.Report(width, height, false, new Resolution(1920, 1080));
         Application.platform = RuntimePlatform.Headless;
@@ -17,6 +19,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The loop's virtual wall clock: frames advance it by their length; tests set the date
+    /// (<see cref="VirtualClock.SetUtcNow"/>) or jump it (<see cref="VirtualClock.Advance"/>).</summary>
+    public VirtualClock Clock { get; }
+
+    /// <summary>This host's dice (also <see cref="GameRandom.Source"/> while the host's loop is current).</summary>
+    public IRandomSource Random { get => Loop.RandomSource; set => Loop.RandomSource = value; }
     public IGameEntry? Game { get; }
 
     /// <summary>Where tests script input; events take effect at the start of the next frame.</summary>

@@ -11,8 +11,41 @@ public struct Vector2 : IEquatable<Vector2>
 
     public static Vector2 zero => new(0, 0);
     public static Vector2 one => new(1, 1);
+    public static Vector2 up => new(0, 1);
+    public static Vector2 down => new(0, -1);
+    public static Vector2 left => new(-1, 0);
+    public static Vector2 right => new(1, 0);
 
     public readonly float magnitude => MathF.Sqrt(x * x + y * y);
+    public readonly float sqrMagnitude => x * x + y * y;
+
+    /// <summary>This direction with length 1; a vector too short to have a direction gives zero.</summary>
+    public readonly Vector2 normalized
+    {
+        get
+        {
+            float m = magnitude;
+            return m > Mathf.NormalizeEpsilon ? new Vector2(x / m, y / m) : zero;
+        }
+    }
+
+    /// <summary>This vector turned about z by degrees; positive angles turn +x toward +y.</summary>
+    public readonly Vector2 RotateZ(float degrees)
+    {
+        var (s, c) = Mathf.SinCosDegrees(degrees);
+        return new Vector2(x * c - y * s, x * s + y * c);
+    }
+
+    /// <summary>current moved toward target by at most maxDistanceDelta, never past it.</summary>
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistanceDelta)
+    {
+        var d = target - current;
+        float dist = d.magnitude;
+        if (dist <= maxDistanceDelta || dist == 0) return target;
+        return current + d / dist * maxDistanceDelta;
+    }
+
+    public static float Dot(Vector2 a, Vector2 b) => a.x * b.x + a.y * b.y;
 
     public static Vector2 operator +(Vector2 a, Vector2 b) => new(a.x + b.x, a.y + b.y);
     public static Vector2 operator -(Vector2 a, Vector2 b) => new(a.x - b.x, a.y - b.y);
@@ -48,8 +81,41 @@ public struct Vector3 : IEquatable<Vector3>
     public static Vector3 down => new(0, -1, 0);
     public static Vector3 left => new(-1, 0, 0);
     public static Vector3 right => new(1, 0, 0);
+    public static Vector3 forward => new(0, 0, 1);
+    public static Vector3 back => new(0, 0, -1);
 
     public readonly float magnitude => MathF.Sqrt(x * x + y * y + z * z);
+    public readonly float sqrMagnitude => x * x + y * y + z * z;
+
+    /// <summary>This direction with length 1; a vector too short to have a direction gives zero.</summary>
+    public readonly Vector3 normalized
+    {
+        get
+        {
+            float m = magnitude;
+            return m > Mathf.NormalizeEpsilon ? new Vector3(x / m, y / m, z / m) : zero;
+        }
+    }
+
+    /// <summary>This vector turned about the z axis by degrees (z kept); positive angles turn +x toward +y.
+    /// The 2D engine's only rotation: what a z rotation of a transform does to its local axes.</summary>
+    public readonly Vector3 RotateZ(float degrees)
+    {
+        if (degrees == 0) return this;
+        var (s, c) = Mathf.SinCosDegrees(degrees);
+        return new Vector3(x * c - y * s, x * s + y * c, z);
+    }
+
+    /// <summary>current moved toward target by at most maxDistanceDelta, never past it.</summary>
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
+    {
+        var d = target - current;
+        float dist = d.magnitude;
+        if (dist <= maxDistanceDelta || dist == 0) return target;
+        return current + d / dist * maxDistanceDelta;
+    }
+
+    public static float Dot(Vector3 a, Vector3 b) => a.x * b.x + a.y * b.y + a.z * b.z;
 
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
     public static Vector3 operator -(Vector3 a, Vector3 b) => new(a.x - b.x, a.y - b.y, a.z - b.z);
@@ -161,5 +227,48 @@ public static class Mathf
     public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
     /// <summary>Rounds half to even, like the engine the rules were written against.</summary>
     public static int RoundToInt(float f) => (int)MathF.Round(f, MidpointRounding.ToEven);
+    public static float Round(float f) => MathF.Round(f, MidpointRounding.ToEven);
+    public static float Atan2(float y, float x) => MathF.Atan2(y, x);
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
+
+    /// <summary>1 for zero and positive values, -1 for negative ones (zero is not a sign of its own here).</summary>
+    public static float Sign(float f) => f >= 0 ? 1f : -1f;
+
+    /// <summary>t wrapped into [0, length): the same for negative t, so a cycle runs on backwards too.</summary>
+    public static float Repeat(float t, float length)
+    {
+        if (length <= 0) return 0;
+        float r = t - MathF.Floor(t / length) * length;
+        return r >= length ? 0 : r < 0 ? 0 : r;
+    }
+
+    /// <summary>t bounced between 0 and length: up from 0 to length, back down to 0, and again.</summary>
+    public static float PingPong(float t, float length)
+    {
+        if (length <= 0) return 0;
+        float r = Repeat(t, length * 2);
+        return length - MathF.Abs(r - length);
+    }
+
+    /// <summary>current moved toward target by at most maxDelta, never past it.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta)
+        => MathF.Abs(target - current) <= maxDelta ? target : current + Sign(target - current) * maxDelta;
+
+    internal const float NormalizeEpsilon = 1e-5f;
+
+    internal static (float sin, float cos) SinCosDegrees(float degrees)
+    {
+        // Quarter turns are exact, so a turned-by-90 axis has no 1e-8 crumbs in the other component.
+        float d = degrees % 360f;
+        if (d < 0) d += 360f;
+        if (d == 0) return (0, 1);
+        if (d == 90) return (1, 0);
+        if (d == 180) return (0, -1);
+        if (d == 270) return (-1, 0);
+        float r = degrees * Deg2Rad;
+        return (MathF.Sin(r), MathF.Cos(r));
+    }
+
     public static bool Approximately(float a, float b) => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1.1920929E-07f * 8);
 }

@@ -1,5 +1,8 @@
 namespace Emberwright.Engine;
 
+/// <summary>Whose axes a move or turn goes along: the object's own (turned with it) or the world's.</summary>
+public enum Space { Self, World }
+
 /// <summary>Position, rotation about z and scale of an object, relative to its parent.
 /// World values are computed from the chain of parents: scale multiplies, rotations add.</summary>
 public class Transform : Component
@@ -74,14 +77,39 @@ public class Transform : Component
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
-    private static Vector3 Rotate(Vector3 v, float degrees)
-    {
-        if (degrees == 0) return v;
-        float r = degrees * Mathf.Deg2Rad, c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector3(v.x * c - v.y * s, v.x * s + v.y * c, v.z);
-    }
+    private static Vector3 Rotate(Vector3 v, float degrees) => v.RotateZ(degrees);
 
-    public void Translate(Vector3 delta) => position = position + delta;
+    /// <summary>A direction in this transform's local space to world space: turned by the world rotation, not scaled.</summary>
+    public Vector3 TransformDirection(Vector3 local) => local.RotateZ(WorldAngle);
+
+    /// <summary>A world direction to this transform's local space (turned back, not scaled).</summary>
+    public Vector3 InverseTransformDirection(Vector3 world) => world.RotateZ(-WorldAngle);
+
+    /// <summary>The object's own x axis in world space.</summary>
+    public Vector3 right => TransformDirection(Vector3.right);
+    /// <summary>The object's own y axis in world space.</summary>
+    public Vector3 up => TransformDirection(Vector3.up);
+
+    /// <summary>Moves the object by delta along its own axes (turned with it, not scaled), or along the world
+    /// axes with <see cref="Space.World"/>.</summary>
+    public void Translate(Vector3 delta, Space relativeTo = Space.Self)
+        => position = position + (relativeTo == Space.Self ? TransformDirection(delta) : delta);
+
+    public void Translate(float x, float y, float z = 0, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Turns the object about z by eulers.z degrees (positive turns +x toward +y). In 2D own and world
+    /// axes turn alike; x and y are ignored.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => Rotate(eulers.z);
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(z);
+
+    /// <summary>Turns the object about z by degrees.</summary>
+    public void Rotate(float zDegrees)
+    {
+        if (zDegrees == 0) return;
+        _localAngle += zDegrees;
+        OnChanged();
+    }
 
     /// <summary>Re-parents the transform; with worldPositionStays the world position, angle and scale are kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)

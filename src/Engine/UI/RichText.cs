@@ -45,6 +45,22 @@ public sealed class RichTextParser
         ["teal"] = 0x008080FF, ["white"] = 0xFFFFFFFF, ["yellow"] = 0xFFFF00FF,
     };
 
+    /// <summary>Stands for a '&lt;' that is text, not the start of a tag (see <see cref="Escape"/>). A character of
+    /// the private-use area, so nothing a player types or a table holds is read as one.</summary>
+    internal const char EscapedLess = '\uE03C';
+
+    /// <summary>Plain text (a name a player typed, say) made safe to put into rich text: a rich-text widget shows
+    /// it exactly as typed, every '&lt;' as a '&lt;', so "&lt;color=red&gt;Bo" stays those letters and cannot
+    /// colour or size what follows. Escape only the plain parts and join them with the markup:
+    /// <c>"&lt;color=yellow&gt;" + RichTextParser.Escape(name) + "&lt;/color&gt;"</c>.</summary>
+    public static string Escape(string? plain)
+    {
+        if (string.IsNullOrEmpty(plain)) return "";
+        return plain.IndexOf('<') < 0 ? plain : plain.Replace('<', EscapedLess);
+    }
+
+    private static string Unescape(string s) => s.IndexOf(EscapedLess) < 0 ? s : s.Replace(EscapedLess, '<');
+
     /// <summary>Parses markup; without rich text the whole input is one plain run.</summary>
     public void Parse(string? markup, uint baseColor, float baseSize, bool richText = true)
     {
@@ -52,7 +68,7 @@ public sealed class RichTextParser
         Runs.Clear();
         if (!richText || markup.IndexOf('<') < 0)
         {
-            Plain = markup;
+            Plain = Unescape(markup);
             if (markup.Length > 0) Runs.Add(new TextRun(0, markup.Length, baseColor, baseSize));
             return;
         }
@@ -190,7 +206,7 @@ public sealed class RichTextParser
                 case Kind.CloseSize: _sizes.RemoveAt(_sizes.Count - 1); break;
             }
         }
-        Plain = _plain.ToString();
+        Plain = Unescape(_plain.ToString());
     }
 
     private void Append(string s, int start, int length, uint color, float size)

@@ -24,9 +24,9 @@ public static class FrontText
         try
         {
             var rows = MyDbpass_Sys.instance.Language;
-            if (row < 0 || row >= rows.Length || rows[row] is not { } cells || language < 0 || language >= cells.Count)
+            if (row < 0 || row >= rows.Length || rows[row] is not { } cells || language < 0 || language >= Col.Languages || Col.Language.Text + language >= cells.Count)
                 return ReadFailed;
-            return cells[language];
+            return cells[Col.Language.Text + language];
         }
         catch (GameDataException ex)
         {

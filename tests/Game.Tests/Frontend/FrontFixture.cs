@@ -38,6 +38,8 @@ public abstract class FrontFixture : IDisposable
         PlatFormPointer.pf = null;
         AF.shop_running = false;
         Host = new HeadlessHost(new EmberwrightGame(), width, height);
+        // Dice belong to the host's loop; a fixed stream keeps the title's draws repeatable.
+        Host.Random = new SeededRandom(7);
     }
 
     /// <summary>Launches the program and runs until the title's menu buttons are shown.</summary>

@@ -7,8 +7,9 @@ namespace Emberwright.Tools.DataBuilder.Checks;
 public sealed class WorldGearCheck : ITableCheck
 {
     // Stored columns.
-    private const int ItemCode = 0, Name = 1, Detail = 5, Atk = 9, Matk = 10, Grow = 11, GrowAttr = 12, SkillCol = 13,
-        Price = 14, CraftTime = 15, Hands = 16, FirstInput = 17;
+    private const int ItemCode = Col.Gear.ItemCode, Name = Col.Gear.Name, Detail = Col.Gear.Detail, Atk = Col.Gear.ATK,
+        Matk = Col.Gear.MATK, Grow = Col.Gear.Grow, GrowAttr = Col.Gear.GrowAttribute, SkillCol = Col.Gear.Skill,
+        Price = Col.Gear.Price, CraftTime = Col.Gear.CraftTime, Hands = Col.Gear.Hands, FirstInput = Col.Gear.Material1;
 
     public static bool Countable(int id) => id is >= 0 and <= 300 or >= 701 and <= 800;
     public static bool Storable(int id) => id is >= 301 and <= 700 or >= 801 and <= 849;
@@ -99,8 +100,8 @@ public sealed class WorldGearCheck : ITableCheck
     {
         WorldCheckKit.RequireInt(gear, row, CraftTime, report, "the enchanting time", 0);
         CheckInputs(gear, row, report, pairs: 2, need: 2);
-        if (row.Cells[FirstInput + 4].Length > 0)
-            report.Error(gear, row, FirstInput + 4, "a cancelled enchantment refunds only the first two inputs; leave the third empty");
+        if (row.Cells[Col.Gear.Material3].Length > 0)
+            report.Error(gear, row, Col.Gear.Material3, "a cancelled enchantment refunds only the first two inputs; leave the third empty");
     }
 
     private static void CheckUpgrade(Table gear, TableRow row, CheckReport report)
@@ -117,7 +118,7 @@ public sealed class WorldGearCheck : ITableCheck
         int filled = 0;
         for (int k = 0; k < pairs; k++)
         {
-            int item = FirstInput + 2 * k, count = item + 1;
+            int item = Col.Gear.Material(k), count = Col.Gear.MaterialNeed(k);
             if (row.Cells[item].Length == 0)
             {
                 if (row.Cells[count].Length > 0) report.Error(gear, row, count, "a count without an item");
@@ -131,6 +132,6 @@ public sealed class WorldGearCheck : ITableCheck
                 report.Error(gear, row, item, $"input {i} is not a countable item with a row");
             WorldCheckKit.RequireInt(gear, row, count, report, "the input count", 1);
         }
-        if (filled < need) report.Error(gear, row, FirstInput + 2 * filled, $"needs {need} input pair(s), has {filled}");
+        if (filled < need) report.Error(gear, row, Col.Gear.Material(filled), $"needs {need} input pair(s), has {filled}");
     }
 }

@@ -43,9 +43,9 @@ public sealed class WorldLanguageCheck : ITableCheck
             }
             // Only the Japanese column of 357 and the Chinese columns of 358 are read.
             int[]? only = id == 357 ? new[] { 3 } : id == 358 ? new[] { 1, 2 } : null;
-            WorldCheckKit.RequireText(table, row, 0, report, "the text", only);
+            WorldCheckKit.RequireText(table, row, Col.Language.Text, report, "the text", only);
         }
         foreach (var row in table.Rows)
-            WorldCheckKit.RequireMarkup(table, row, 0, IsBubble(row.Id) ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireMarkup(table, row, Col.Language.Text, IsBubble(row.Id) ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
     }
 }

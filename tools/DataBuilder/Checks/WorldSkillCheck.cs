@@ -20,14 +20,14 @@ public sealed class WorldSkillCheck : ITableCheck
                 report.Error(skills, row, -1, $"skill {row.Id} would show the icon of an elemental variant of spells 104..106");
             if (row.Id == 500)
                 report.Error(skills, row, -1, "skill 500 would be labelled 'other' in one window and 'crafting' in another; leave it free");
-            WorldCheckKit.RequireText(skills, row, 0, report, "the name");
-            WorldCheckKit.RequireText(skills, row, 4, report, "the description");
-            WorldCheckKit.RequireMarkup(skills, row, 0, WorldCheckKit.Markup.Plain, report);
-            WorldCheckKit.RequireMarkup(skills, row, 4, WorldCheckKit.Markup.Plain, report);
-            WorldCheckKit.RequireInt(skills, row, 8, report, "the mastery experience", 1);
+            WorldCheckKit.RequireText(skills, row, Col.Skill.Name, report, "the name");
+            WorldCheckKit.RequireText(skills, row, Col.Skill.Detail, report, "the description");
+            WorldCheckKit.RequireMarkup(skills, row, Col.Skill.Name, WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireMarkup(skills, row, Col.Skill.Detail, WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireInt(skills, row, Col.Skill.MasterEXP, report, "the mastery experience", 1);
         }
         var granted = gear.Rows.Where(r => WorldGearCheck.Storable(r.Id))
-            .Select(r => WorldCheckKit.OptionalInt(r, 13)).OfType<int>().ToHashSet();
+            .Select(r => WorldCheckKit.OptionalInt(r, Col.Gear.Skill)).OfType<int>().ToHashSet();
         foreach (int s in MasteryAchievementSkills)
         {
             if (skills.Row(s) is null) report.Error(skills, null, -1, $"skill {s} earns a mastery achievement but has no row");

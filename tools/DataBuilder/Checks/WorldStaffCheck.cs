@@ -22,18 +22,18 @@ public sealed class WorldStaffCheck : ITableCheck
                 report.Error(staff, row, -1, $"staff id {id} cannot be hired: the save keeps staff cells up to 57 only");
                 continue;
             }
-            WorldCheckKit.RequireText(staff, row, 0, report, "the name");
-            WorldCheckKit.RequireMarkup(staff, row, 0, WorldCheckKit.Markup.Plain, report);
-            WorldCheckKit.RequireMarkup(staff, row, 22, WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireText(staff, row, Col.Staff.Name, report, "the name");
+            WorldCheckKit.RequireMarkup(staff, row, Col.Staff.Name, WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireMarkup(staff, row, Col.Staff.Detail, WorldCheckKit.Markup.Plain, report);
             for (int m = 0; m < 3; m++)
-                WorldCheckKit.RequireMarkup(staff, row, 10 + 4 * m, WorldCheckKit.Markup.Paused, report);
+                WorldCheckKit.RequireMarkup(staff, row, Col.Staff.IdleLine + Col.Languages * m, WorldCheckKit.Markup.Paused, report);
             if (id > 57) continue;
             for (int m = 0; m < 3; m++)
-                WorldCheckKit.RequireText(staff, row, 10 + 4 * m, report, $"idle remark {m + 1}");
+                WorldCheckKit.RequireText(staff, row, Col.Staff.IdleLine + Col.Languages * m, report, $"idle remark {m + 1}");
             if (id < 2) continue;
             for (int a = 0; a < 6; a++)
-                WorldCheckKit.RequireInt(staff, row, 4 + a, report, $"the starting {Attributes[a]} level", 1, a == 0 ? 9999 : 999);
-            WorldCheckKit.RequireText(staff, row, 22, report, "the description");
+                WorldCheckKit.RequireInt(staff, row, Col.Staff.Attribute + a, report, $"the starting {Attributes[a]} level", 1, a == 0 ? 9999 : 999);
+            WorldCheckKit.RequireText(staff, row, Col.Staff.Detail, report, "the description");
         }
     }
 }

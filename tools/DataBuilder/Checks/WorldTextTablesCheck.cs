@@ -11,35 +11,35 @@ public sealed class WorldTextTablesCheck : ITableCheck
     public void Check(TableSet tables, CheckReport report)
     {
         if (!WorldCheckKit.IsWorld(tables)) return;
-        AllRows(tables["Status"], report, (t, r) => Text(t, r, 0, "the status name", report));
-        AllRows(tables["food"], report, (t, r) => Text(t, r, 0, "the food name", report));
+        AllRows(tables["Status"], report, (t, r) => Text(t, r, Col.Status.Name, "the status name", report));
+        AllRows(tables["food"], report, (t, r) => Text(t, r, Col.food.Name, "the food name", report));
         AllRows(tables["Achievemnt"], report, (t, r) =>
         {
-            Text(t, r, 0, "the achievement name", report);
-            Text(t, r, 4, "what earns it", report);
+            Text(t, r, Col.Achievemnt.Name, "the achievement name", report);
+            Text(t, r, Col.Achievemnt.Detail, "what earns it", report);
         });
         AllRows(tables["ShopItem"], report, (t, r) =>
         {
-            Text(t, r, 0, "the entry name", report);
-            Text(t, r, 4, "the entry description", report);
-            WorldCheckKit.RequireInt(t, r, 8, report, "the price", r.Id == 7 ? 0 : 1);
+            Text(t, r, Col.ShopItem.Name, "the entry name", report);
+            Text(t, r, Col.ShopItem.Detail, "the entry description", report);
+            WorldCheckKit.RequireInt(t, r, Col.ShopItem.Price, report, "the price", r.Id == 7 ? 0 : 1);
         });
         AllRows(tables["Skill_boss"], report, (t, r) =>
         {
-            Text(t, r, 0, "the owner-skill name", report);
-            Text(t, r, 4, "the owner-skill description", report);
-            WorldCheckKit.RequireInt(t, r, 8, report, "the price", 1);
+            Text(t, r, Col.Skill_boss.Name, "the owner-skill name", report);
+            Text(t, r, Col.Skill_boss.Detail, "the owner-skill description", report);
+            WorldCheckKit.RequireInt(t, r, Col.Skill_boss.Price, report, "the price", 1);
         });
         AllRows(tables["NewGameLines"], report, (t, r) =>
         {
-            WorldCheckKit.RequireText(t, r, 0, report, "the intro line");
+            WorldCheckKit.RequireText(t, r, Col.NewGameLines.Text, report, "the intro line");
             // Rows 12..17 are spoken in bubbles; the narration lines are plain text.
-            WorldCheckKit.RequireMarkup(t, r, 0, r.Id >= 12 ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireMarkup(t, r, Col.NewGameLines.Text, r.Id >= 12 ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
         });
         AllRows(tables["Tutor"], report, (t, r) =>
         {
-            WorldCheckKit.RequireText(t, r, 0, report, r.Id < 35 ? "the tutorial page" : "the adventure hint");
-            WorldCheckKit.RequireMarkup(t, r, 0, r.Id < 35 ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
+            WorldCheckKit.RequireText(t, r, Col.Tutor.Text, report, r.Id < 35 ? "the tutorial page" : "the adventure hint");
+            WorldCheckKit.RequireMarkup(t, r, Col.Tutor.Text, r.Id < 35 ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain, report);
         });
         CheckTitles(tables["Title"], report);
     }
@@ -72,8 +72,8 @@ public sealed class WorldTextTablesCheck : ITableCheck
             }
             bool nameUsed = id <= 8 || id == 10 || id >= 30;
             bool magicUsed = id <= 29;
-            Adjective(title, row, 0, nameUsed, "quality or ring adjective", report);
-            Adjective(title, row, 4, magicUsed, "element adjective", report);
+            Adjective(title, row, Col.Title.Name, nameUsed, "quality or ring adjective", report);
+            Adjective(title, row, Col.Title.MagicName, magicUsed, "element adjective", report);
         }
     }
 

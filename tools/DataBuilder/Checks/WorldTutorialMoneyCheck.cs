@@ -7,7 +7,7 @@ namespace Emberwright.Tools.DataBuilder.Checks;
 /// </summary>
 public sealed class WorldTutorialMoneyCheck : ITableCheck
 {
-    private const int RewardColumn = 13;
+    private const int RewardColumn = Col.Mission.Reward;
 
     public void Check(TableSet tables, CheckReport report)
     {
@@ -31,14 +31,14 @@ public sealed class WorldTutorialMoneyCheck : ITableCheck
                 items[item] = items.GetValueOrDefault(item) + n;
         }
         var weapon = reward.Where(t => t.StartsWith('R')).Select(t => TableReader.TryParseInt(t[1..], out int r) ? gear.Row(r) : null)
-            .FirstOrDefault(r => r is not null && WorldGearCheck.Weapon(r.Id) && r.Cells[0] == "2");
+            .FirstOrDefault(r => r is not null && WorldGearCheck.Weapon(r.Id) && r.Cells[Col.Gear.ItemCode] == "2");
         if (weapon is null)
             report.Error(missions, first, RewardColumn, "mission 0 must teach a handwork weapon (R token of a weapon with station kind 2)");
         else
             for (int k = 0; k < 3; k++)
             {
-                if (!TableReader.TryParseInt(weapon.Cells[17 + 2 * k], out int input)) continue;
-                int need = WorldCheckKit.OptionalInt(weapon, 18 + 2 * k) ?? 0;
+                if (!TableReader.TryParseInt(weapon.Cells[Col.Gear.Material(k)], out int input)) continue;
+                int need = WorldCheckKit.OptionalInt(weapon, Col.Gear.MaterialNeed(k)) ?? 0;
                 if (items.GetValueOrDefault(input) < need)
                     report.Error(missions, first, RewardColumn, $"mission 0 gives {items.GetValueOrDefault(input)} of item {input}, the first {weapon.Id} needs {need}");
             }
@@ -61,14 +61,14 @@ public sealed class WorldTutorialMoneyCheck : ITableCheck
     private static int Money(IEnumerable<string> tokens) =>
         tokens.Where(t => t.StartsWith('C')).Sum(t => TableReader.TryParseInt(t[1..], out int c) ? c : 0);
 
-    private static int? Price(Table shop, int id) => shop.Row(id) is { } r ? WorldCheckKit.OptionalInt(r, 8) : null;
+    private static int? Price(Table shop, int id) => shop.Row(id) is { } r ? WorldCheckKit.OptionalInt(r, Col.ShopItem.Price) : null;
 
     // The fee of a job or ride: the mean of staff member 2's STR..LUK levels, rounded down.
     private static int? StaffFee(Table staff)
     {
         if (staff.Row(2) is not { } row) return null;
         int sum = 0;
-        for (int c = 5; c <= 9; c++)
+        for (int c = Col.Staff.STR; c <= Col.Staff.LUK; c++)
         {
             if (WorldCheckKit.OptionalInt(row, c) is not int v) return null;
             sum += v;

@@ -1,0 +1,250 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+/// <summary>
+/// Swaps the body sprite of a character figure by animation name. Every animation is a timed sequence in game
+/// time, so game speed scales it and pause holds it. Callers ask by name; they never pick frames.
+/// </summary>
+public partial class CharacterAnimator : Component
+{
+    public List<Sprite> Sprite_front = new(), Sprite_back = new(), Sprite_left = new(), Sprite_right = new();
+    public List<Sprite> Sprite_surprise = new(), Sprite_no = new(), Sprite_yes = new(), Sprite_laugh = new(), Sprite_poss = new();
+    public List<Sprite> Sprite_Bossbat_front = new(), Sprite_Bossbat_left = new(), Sprite_Bossbat_right = new(), Sprite_Bossbat_back = new();
+    public SpriteRenderer SR = null!;
+    /// <summary>Seconds per frame at speed 1.</summary>
+    public float RegulatSpeed = 0.2f;
+    /// <summary>The sequence last started by name or by a grab; an unlisted name starts it again.</summary>
+    public Sequence? coroutine;
+    public GameObject? LeftHandWeapon, RightHandWeapon, LeftleftHandWeapon, LeftRightHanfWeapon;
+    /// <summary>The renderers moved together to another layer; drawn one order above the body.</summary>
+    public List<SpriteRenderer> Sprites = new();
+    /// <summary>The player character: "pose" and "BatBack" play the transformation.</summary>
+    public bool boss;
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private bool _toldShort;
+
+    public void Animate_start(float speed, string? Animation)
+    {
+        CloseCurrentCoroutine();
+        var routine = Create(speed, Animation);
+        if (routine != null) coroutine = StartSequence(routine);
+        else if (coroutine != null) StartSequence(coroutine);
+    }
+
+    private IEnumerator? Create(float speed, string? name) => name switch
+    {
+        "front" => AniIE_regular(speed, Sprite_front),
+        "back" => AniIE_regular(speed, Sprite_back),
+        "left" => AniIE_regular(speed, Sprite_left),
+        "right" => AniIE_regular(speed, Sprite_right),
+        "yes" => AniIE_regular(speed, Sprite_yes),
+        "bad" => AniIE_regular(speed, Sprite_no),
+        "laugh" => AniIE_regular(speed, Sprite_laugh),
+        "front_bat" => AniIE_regular(speed, Sprite_Bossbat_front),
+        "left_bat" => AniIE_regular(speed, Sprite_Bossbat_left),
+        "right_bat" => AniIE_regular(speed, Sprite_Bossbat_right),
+        "back_bat" => AniIE_regular(speed, Sprite_Bossbat_back),
+        "pose" => boss ? AniIE_Poss_BossTransfer(speed) : AniIE_regular(speed, Sprite_poss),
+        "BatBack" or "BatLookAround" => AniIE_Poss_BossTransferBack(speed),
+        "FrontIdle" => AniIE_OneFrame(Sprite_front, 1),
+        "BackIdle" => AniIE_OneFrame(Sprite_back, 1),
+        "LeftIdle" => AniIE_OneFrame(Sprite_left, 1),
+        "RightIdle" or "right_still" => AniIE_OneFrame(Sprite_right, 1),
+        "right_hand" => AniIE_OneFrame(Sprite_right, 0),
+        "surprise" => AniIE_OneFrame(Sprite_surprise, 0),
+        "skill_start" => AniIE_skill_attack_start(speed, Sprite_right),
+        "skill_end" => AniIE_skill_attack_end(speed, Sprite_right),
+        "magic_start" => AniIE_skill_magic_start(speed, Sprite_right),
+        "magic_end" => AniIE_skill_magic_end(speed, Sprite_right),
+        "idle" => AniIE_Idle(speed),
+        "PetIdle" => AniIE_PetsIdle(speed),
+        _ => null,
+    };
+
+    /// <summary>Stops every sequence of the figure and puts the hand items away. Before the first animation it does nothing.</summary>
+    public void CloseCurrentCoroutine()
+    {
+        if (coroutine == null) return;
+        StopAllSequences();
+        // A figure without hands stops at the first missing one, as the hands are always made in this order.
+        if (LeftHandWeapon == null) return;
+        var r = HandRenderer(LeftHandWeapon);
+        if (r == null) return;
+        r.color = Color.white;
+        LeftHandWeapon.SetActive(false);
+        if (RightHandWeapon == null) return;
+        RightHandWeapon.SetActive(false);
+        if (LeftleftHandWeapon == null) return;
+        LeftleftHandWeapon.SetActive(false);
+        if (LeftRightHanfWeapon == null) return;
+        LeftRightHanfWeapon.SetActive(false);
+    }
+
+    public void ItemGrabWave(float speed, bool lefthand, bool leftside, bool wave, Sprite? Item)
+    {
+        CloseCurrentCoroutine();
+        coroutine = StartSequence(AniIE_GrabAndWave(speed, lefthand, leftside, wave, Item));
+    }
+
+    public void RenewSpritesLayer(string layername, int layerID)
+    {
+        foreach (var r in Sprites)
+        {
+            if (r == null) continue;
+            r.sortingLayerName = layername;
+            r.sortingOrder = layerID;
+        }
+        var own = GetComponent<SpriteRenderer>();
+        if (own != null) own.sortingOrder = layerID - 1;
+    }
+
+    /// <summary>The renderer of a hand item: on the hand object itself or its first child that has one.</summary>
+    public static SpriteRenderer? HandRenderer(GameObject hand) =>
+        hand.GetComponent<SpriteRenderer>() ?? hand.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+
+    /// <summary>Shows frame i of a list; a list too short for it ends the animation (told once per figure).</summary>
+    private bool Show(List<Sprite> list, int i)
+    {
+        if (list != null && i >= 0 && i < list.Count)
+        {
+            SR.sprite = list[i];
+            return true;
+        }
+        if (!_toldShort)
+        {
+            _toldShort = true;
+            Debug.LogWarning($"Figure '{name}' lacks frame {i} of an animation (its list has {list?.Count ?? 0}); the animation stops there");
+        }
+        return false;
+    }
+
+    public IEnumerator AniIE_regular(float speed, List<Sprite> Spritelist)
+    {
+        var s = new WaitSeconds(speed * RegulatSpeed);
+        while (true)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (!Show(Spritelist, i)) yield break;
+                yield return s;
+            }
+            if (!Show(Spritelist, 1)) yield break;
+            yield return s;
+        }
+    }
+
+    public IEnumerator AniIE_OneFrame(List<Sprite> Spritelist, int frame)
+    {
+        if (!Show(Spritelist, frame)) yield break;
+        yield return OneSecond;
+    }
+
+    public IEnumerator AniIE_skill_attack_start(float speed, List<Sprite> Spritelist)
+    {
+        var s = new WaitSeconds(speed * RegulatSpeed);
+        if (!Show(Spritelist, 1)) yield break;
+        yield return s;
+        if (!Show(Spritelist, 2)) yield break;
+        yield return s;
+        var item = LeftHandWeapon;
+        if (item == null) yield break;
+        item.GetComponent<Weaponwave>()?.defalt();
+        item.SetActive(true);
+        yield return s;
+        item.GetComponent<Weaponwave>()?.act(speed);
+    }
+
+    public IEnumerator AniIE_skill_attack_end(float speed, List<Sprite> Spritelist)
+    {
+        yield return new WaitSeconds(speed * RegulatSpeed);
+        if (!Show(Spritelist, 1)) yield break;
+        LeftHandWeapon?.SetActive(false);
+    }
+
+    public IEnumerator AniIE_skill_magic_start(float speed, List<Sprite> Spritelist)
+    {
+        var s = new WaitSeconds(speed * RegulatSpeed);
+        if (!Show(Spritelist, 1)) yield break;
+        yield return s;
+        if (!Show(Spritelist, 2)) yield break;
+        yield return s;
+        if (LeftHandWeapon == null) yield break;
+        LeftHandWeapon.SetActive(true);
+        LeftHandWeapon.GetComponent<Weaponwave>()?.defalt();
+    }
+
+    public IEnumerator AniIE_skill_magic_end(float speed, List<Sprite> Spritelist) => AniIE_skill_attack_end(speed, Spritelist);
+
+    public IEnumerator AniIE_Poss_BossTransfer(float speed)
+    {
+        if (!boss) yield break;
+        var s = new WaitSeconds(speed * RegulatSpeed);
+        for (int i = 0; i < Sprite_poss.Count; i++)
+        {
+            Show(Sprite_poss, i);
+            yield return s;
+        }
+    }
+
+    public IEnumerator AniIE_Poss_BossTransferBack(float speed)
+    {
+        if (!boss) yield break;
+        var s = new WaitSeconds(speed * RegulatSpeed);
+        // The return always starts at the fourth frame, whatever the list's length.
+        for (int i = 3; i >= 0; i--)
+        {
+            if (!Show(Sprite_poss, i)) yield break;
+            yield return s;
+        }
+    }
+
+    /// <summary>Frames 0, 1, 2, 1 held for the four weights of <paramref name="frame"/>; no name selects it.</summary>
+    public IEnumerator AniIE_special(float speed, List<Sprite> Spritelist, float[] frame)
+    {
+        float s = speed * RegulatSpeed;
+        var w = new WaitSeconds(0);
+        int[] order = { 0, 1, 2, 1 };
+        for (int k = 0; k < 4; k++)
+        {
+            if (!Show(Spritelist, order[k])) yield break;
+            w.seconds = s * (k < frame.Length ? frame[k] : 0);
+            yield return w;
+        }
+    }
+
+    public IEnumerator AniIE_GrabAndWave(float speed, bool lefthand, bool leftside, bool wave, Sprite? Item)
+    {
+        var side = leftside ? Sprite_left : Sprite_right;
+        int grab = lefthand ? 2 : 0;
+        var hand = (leftside, lefthand) switch
+        {
+            (false, false) => RightHandWeapon,
+            (false, true) => LeftHandWeapon,
+            (true, false) => LeftRightHanfWeapon,
+            (true, true) => LeftleftHandWeapon,
+        };
+        float s = speed * RegulatSpeed;
+        var w = new WaitSeconds(s);
+        if (!Show(side, 1)) yield break;
+        yield return w;
+        if (!Show(side, grab)) yield break;
+        yield return w;
+        Weaponwave? swing = null;
+        if (hand != null)
+        {
+            hand.SetActive(true);
+            if (Item != null && HandRenderer(hand) is { } r) r.sprite = Item;
+            swing = hand.GetComponent<Weaponwave>();
+            swing?.defalt();
+        }
+        w.seconds = 3 * s;
+        yield return w;
+        if (wave) swing?.act(speed);
+        yield return w;
+        if (!Show(side, 1)) yield break;
+        hand?.SetActive(false);
+    }
+}

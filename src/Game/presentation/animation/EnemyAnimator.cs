@@ -1,0 +1,185 @@
+using System.Collections;
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>
+/// Animates an enemy on an adventure lane: a random idle loop while it waits, and the battle gestures the duel
+/// asks for by name ("attack", "skill_start", "skill_end", "battle"). A big boss is drawn on an image and has no outline.
+/// </summary>
+public partial class EnemyAnimator : Component
+{
+    /// <summary>Column of the enemy table holding the element of the enemy's magic.</summary>
+    public const int MagicColumn = 14;
+
+    /// <summary>The enemy's row of the enemy table; the lane writes it for the stronger forms sharing this look.</summary>
+    public int EnemyID;
+    public List<Sprite> Sprite_front = new(), Sprite_left = new(), Sprite_right = new(), Sprite_back = new(), Sprite_skills = new();
+    public SpriteRenderer? SR;
+    public Image? SI;
+    public SpriteOutline? SO;
+    public float RegulatSpeed = 0.2f;
+    public float speed = 1f;
+    public Sequence? coroutine;
+    public bool BigBoss, Mimico, SpecialSkill;
+
+    private static readonly WaitSeconds TwoSeconds = new(2f);
+    private bool _toldShort;
+
+    private void Start() => Animate_start(1, "idle");
+
+    public void Animate_start(float speed, string? Animation)
+    {
+        this.speed = speed;
+        StopAllSequences();
+        IEnumerator? routine = Animation switch
+        {
+            "idle" => Idle(),
+            "attack" => Attack(),
+            "skill_start" => SkillStart(),
+            "skill_end" => SkillEnd(),
+            "battle" => Battle(),
+            _ => null,
+        };
+        if (routine != null) coroutine = StartSequence(routine);
+        else if (coroutine != null) StartSequence(coroutine);
+    }
+
+    public void CloseCurrentCoroutine() => StopAllSequences();
+
+    /// <summary>The outline colour of the enemy's element: white for none.</summary>
+    public Color ElementColor()
+    {
+        int e = 0;
+        var row = AF.Sys?.Enemy is { } table && EnemyID >= 0 && EnemyID < table.Length ? table[EnemyID] : null;
+        if (row != null && MagicColumn < row.Count) int.TryParse(row[MagicColumn], out e);
+        return ElementOutline.Of(e);
+    }
+
+    private bool Show(List<Sprite> list, int i)
+    {
+        if (list != null && i >= 0 && i < list.Count)
+        {
+            if (BigBoss) { if (SI != null) SI.sprite = list[i]; }
+            else if (SR != null) SR.sprite = list[i];
+            return true;
+        }
+        if (!_toldShort)
+        {
+            _toldShort = true;
+            Debug.LogWarning($"Enemy '{name}' lacks frame {i} of an animation (its list has {list?.Count ?? 0}); the animation stops there");
+        }
+        return false;
+    }
+
+    private IEnumerator Idle()
+    {
+        if (Mimico)
+        {
+            if (SR != null && Sprite_front.Count > 0) SR.sprite = Sprite_front[0];
+            yield break;
+        }
+        if (BigBoss && SI != null) SI.color = Color.black;
+        if (!Show(Sprite_front, 1)) yield break;
+        var w = new WaitSeconds(speed * RegulatSpeed * GameRandom.Range(2, 5));
+        yield return w;
+        int d = GameRandom.Range(0, 3);
+        if (d == 0)
+        {
+            int r = GameRandom.Range(1, 5);
+            w.seconds = speed * RegulatSpeed * 4;
+            for (int c = 0; c < r; c++)
+            {
+                if (!Show(Sprite_front, 1)) yield break;
+                yield return w;
+                if (!Show(Sprite_left, 1)) yield break;
+                yield return w;
+                if (!Show(Sprite_back, 1)) yield break;
+                yield return w;
+                if (!Show(Sprite_right, 1)) yield break;
+                yield return w;
+            }
+        }
+        else if (d == 1)
+        {
+            int c = GameRandom.Range(3, 5);
+            for (int k = 0; k < c; k++)
+            {
+                if (!Show(Sprite_front, 2)) yield break;
+                yield return TwoSeconds;
+                if (!Show(Sprite_front, 0)) yield break;
+                yield return TwoSeconds;
+            }
+        }
+        else
+        {
+            int c = GameRandom.Range(3, 5);
+            // The sweep keeps the template's own pace whatever speed the last gesture had.
+            w.seconds = RegulatSpeed;
+            for (int k = 0; k < c; k++)
+            {
+                for (int f = 0; f < 3; f++) { if (!Show(Sprite_left, f)) yield break; yield return w; }
+                for (int f = 2; f >= 0; f--) { if (!Show(Sprite_right, f)) yield break; yield return w; }
+                if (!Show(Sprite_front, 2)) yield break;
+                yield return w;
+                if (!Show(Sprite_front, 0)) yield break;
+                yield return w;
+            }
+        }
+        StartSequence(Idle());
+    }
+
+    private IEnumerator Attack()
+    {
+        float t = speed;
+        if (!Show(Sprite_left, 1)) yield break;
+        yield return new WaitSeconds(t);
+        if (!Show(Sprite_left, 0)) yield break;
+        transform.position += new Vector3(-2, 0, 0);
+        if (!BigBoss && SO != null)
+        {
+            SO.color = Color.red;
+            SO.enabled = true;
+        }
+        yield return new WaitSeconds(t * 0.5f);
+        if (!Show(Sprite_left, 1)) yield break;
+        transform.position += new Vector3(2, 0, 0);
+        if (!BigBoss && SO != null) SO.enabled = false;
+    }
+
+    private IEnumerator SkillStart()
+    {
+        float t = speed;
+        if (SpecialSkill)
+        {
+            var w = new WaitSeconds(t);
+            for (int i = 0; i < Sprite_skills.Count; i++)
+            {
+                Show(Sprite_skills, i);
+                yield return w;
+            }
+            yield break;
+        }
+        if (!Show(Sprite_left, 1)) yield break;
+        yield return new WaitSeconds(t);
+        if (!Show(Sprite_left, 2)) yield break;
+        if (BigBoss || SO == null) yield break;
+        SO.enabled = true;
+        SO.color = ElementColor();
+    }
+
+    private IEnumerator SkillEnd()
+    {
+        if (!Show(Sprite_left, 1)) yield break;
+        if (!BigBoss && SO != null) SO.enabled = false;
+        yield return new WaitSeconds(speed);
+    }
+
+    private IEnumerator Battle()
+    {
+        PlayCry();
+        Show(Sprite_left, 1);
+        yield break;
+    }
+}

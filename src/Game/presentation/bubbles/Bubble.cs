@@ -1,0 +1,50 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>
+/// The speech-bubble template: a framed box (kept 10 units larger than its text by <see cref="LineLocator"/>),
+/// the text child "Text" with the typing sound, and the end marker "End" that hops once the line is done.
+/// </summary>
+public static class Bubble
+{
+    public static readonly Color Ink = new(0.16f, 0.11f, 0.08f, 1f);
+    public const int FontSize = 9;
+
+    /// <summary>A bubble template; the shop's and the intro's differ only in where they are put.</summary>
+    public static Template Template(string name = "line_prefab") => new(name, Build);
+
+    public static void Build(GameObject root)
+    {
+        var rt = root.UseTransform<RectTransform>();
+        // The tail sits at the lower left: the bubble grows up and to the right of its speaker.
+        rt.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0, 0), Vector2.zero, new Vector2(30, 20));
+        var frame = FrontUi.Frame(rt, "Frame", "ui/bubble", FrontUi.Paper);
+        frame.Stretch();
+        var text = Ui.Text(rt, "Text", "", FontSize, Ink, TextAnchor.MiddleLeft);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.raycastTarget = false;
+        text.rectTransform.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(20, 10));
+        var fit = text.gameObject.AddComponent<ContentSizeFitter>();
+        fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var sound = text.gameObject.AddComponent<AudioSource>();
+        sound.clip = FrontSound.Clip("line_prefab.Speak");
+        root.AddComponent<LineLocator>(l => l.Text = text.gameObject);
+
+        var end = Ui.Create("End", rt);
+        end.SetBox(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-3, 3), new Vector2(8, 6));
+        var marker = end.gameObject.AddComponent<Image>();
+        marker.sprite = FrontArt.Get("ui/bubble_end");
+        marker.raycastTarget = false;
+        end.gameObject.AddComponent<Self_jumping>(j => j.enabled = false);
+        end.gameObject.SetActive(false);
+    }
+
+    /// <summary>The bubble's text widget, through its locator.</summary>
+    public static Text? TextOf(GameObject bubble) =>
+        bubble.GetComponent<LineLocator>()?.Text?.GetComponent<Text>() ?? bubble.GetComponentInChildren<Text>(includeInactive: true);
+
+    public static GameObject? End(GameObject bubble) => bubble.transform.Find("End")?.gameObject;
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>Fade-out: after waitingtime seconds, every listed image, sprite and text loses its alpha over fadingtime seconds.</summary>
+public class Self_fading : Component
+{
+    public float waitingtime;
+    public float fadingtime = 1f;
+    public bool start;
+    public List<Image> images = new();
+    public List<SpriteRenderer> sprites = new();
+    public List<Text> texts = new();
+
+    private IEnumerator Start()
+    {
+        yield return new WaitSeconds(waitingtime);
+        start = true;
+    }
+
+    private void Update()
+    {
+        if (!start) return;
+        float d = Time.deltaTime / fadingtime;
+        for (int i = 0; i < images.Count; i++) if (images[i] != null) { var c = images[i].color; c.a -= d; images[i].color = c; }
+        for (int i = 0; i < sprites.Count; i++) if (sprites[i] != null) { var c = sprites[i].color; c.a -= d; sprites[i].color = c; }
+        for (int i = 0; i < texts.Count; i++) if (texts[i] != null) { var c = texts[i].color; c.a -= d; texts[i].color = c; }
+    }
+}
+
+/// <summary>Removes its object <see cref="time"/> seconds after each time it is enabled.</summary>
+public class Self_destroy : Component
+{
+    public float time;
+
+    private void OnEnable() => StartSequence(Later());
+
+    private IEnumerator Later()
+    {
+        yield return new WaitSeconds(time);
+        Destroy(gameObject);
+    }
+}
+
+/// <summary>Hides its object <see cref="waittime"/> seconds after <see cref="OnActive"/>.</summary>
+public class Self_deactive : Component
+{
+    public float waittime;
+
+    public void OnActive() => StartSequence(Later());
+
+    private IEnumerator Later()
+    {
+        yield return new WaitSeconds(waittime);
+        gameObject.SetActive(false);
+    }
+}
+
+/// <summary>The status-icon bar over a combatant: each running status for two seconds, then a second's pause, round and round.</summary>
+public class Self_showstatus : Component
+{
+    /// <summary>Statuses whose icons carry lettering, and the Simplified Chinese icons that replace them.</summary>
+    public int[] statusSwitch = { 8, 9, 10, 11, 12, 13, 14, 15 };
+    public int[] statusSwitch_cn = { 29, 30, 31, 32, 33, 34, 35, 36 };
+    public StaffClass? thisSC;
+
+    /// <summary>Statuses 23 and above are never shown.</summary>
+    public const int LastShown = 22;
+
+    private Sequence? _cycle;
+    private static readonly WaitSeconds Two = new(2f), One = new(1f);
+
+    public void Act(StaffClass SC)
+    {
+        thisSC = SC;
+        Renew();
+    }
+
+    public void Renew()
+    {
+        StopSequence(_cycle);
+        _cycle = StartSequence(Cycle());
+    }
+
+    private void OnDisable()
+    {
+        StopSequence(_cycle);
+        _cycle = null;
+    }
+
+    /// <summary>The icon of a running status; with Simplified Chinese the lettered icons have their own pictures.</summary>
+    public int IconOf(int code, int language)
+    {
+        if (language == 1)
+            for (int k = 0; k < statusSwitch.Length; k++)
+                if (statusSwitch[k] == code) return statusSwitch_cn[k];
+        return code;
+    }
+
+    private IEnumerator Cycle()
+    {
+        var sr = GetComponent<SpriteRenderer>();
+        while (true)
+        {
+            bool shown = false;
+            for (int i = 0; i <= LastShown; i++)
+            {
+                var sc = thisSC;
+                if (sc == null || i >= sc.Status.Length || sc.Status[i] < 1) continue;
+                shown = true;
+                var icons = AF.item?.Status;
+                int icon = IconOf(i, Settings.GetInt("language0", 0));
+                if (sr != null && icons != null && icon < icons.Count) sr.sprite = icons[icon];
+                yield return Two;
+            }
+            if (!shown && sr != null && AF.item != null) sr.sprite = AF.item.Sprite_null;
+            yield return One;
+        }
+    }
+}
+
+/// <summary>The background light: its scale pulses to 90 % and back every half second while its alpha wanders near its start.</summary>
+public class BG_light : Component
+{
+    public Vector3 OriginalScale;
+    public float a;
+    public Vector3 OldScale, NewScale;
+    public bool act, colorAct;
+    public float OriginA, newa;
+    public SpriteRenderer? SR;
+    public bool Upsize;
+
+    private void Start()
+    {
+        OriginalScale = transform.localScale;
+        SR = GetComponent<SpriteRenderer>();
+        OriginA = newa = SR != null ? SR.color.a : 1f;
+        a = 0;
+        act = colorAct = false;
+        NewScale = OriginalScale;
+        Upsize = false;
+        ResetSize();
+        ResetColor();
+    }
+
+    public void ResetSize()
+    {
+        OldScale = NewScale;
+        NewScale = Upsize ? OriginalScale : OriginalScale * 0.9f;
+        Upsize = !Upsize;
+        act = true;
+    }
+
+    public void ResetColor()
+    {
+        newa = OriginA + GameRandom.Range(-0.1f, 0.1f);
+        colorAct = true;
+    }
+
+    private void Update()
+    {
+        float step = Time.deltaTime;
+        if (act)
+        {
+            a += 4 * step;
+            transform.localScale = Vector3.Lerp(OldScale, NewScale, a);
+            if (a >= 1)
+            {
+                act = false;
+                a = 0;
+                ResetSize();
+            }
+        }
+        if (colorAct && SR != null)
+        {
+            var c = SR.color;
+            bool reached;
+            if (newa > c.a) { c.a += 0.01f * step; reached = c.a >= newa; }
+            else { c.a -= 0.01f * step; reached = c.a <= newa; }
+            SR.color = c;
+            if (reached) newa = OriginA + GameRandom.Range(-0.1f, 0.1f);
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>
+/// The builders of every figure of the game, one per kind, from the art manifest: the player character (owner),
+/// staff, customers, story cast, pets and enemies. Callers make a figure through these and add their own
+/// components to it (the crafting code its drag, the lanes their encounter parts).
+/// </summary>
+public static class FigureBuilder
+{
+    /// <summary>Sorting layers of the shop floor and of the adventure lanes.</summary>
+    public const string ShopLayer = "players", LaneLayer = "advanture";
+    public const float FrameTime = 0.2f;
+    /// <summary>Body, then hand items one order above it.</summary>
+    public const int BodyOrder = 0, HandOrder = 1, EnemyOrder = 2;
+
+    public const int FirstStaff = 2, LastStaff = 57, FirstCustomer = 100, LastCustomer = 163;
+
+    public static readonly string[] HandNames = { "LeftHandWeapon", "RightHandWeapon", "LeftleftHandWeapon", "LeftRightHanfWeapon" };
+
+    private static ItemList Items(ItemList? items) => items ?? AF.item ?? throw new InvalidOperationException("figures need the scene's pictures (AF.item)");
+
+    /// <summary>The player character: every list, the transformation, hands, bubble and walker.</summary>
+    public static Template Owner(int characterId, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"owner_{characterId:000}", root => { Character(root, it, characterId, hands: true, walker: true); });
+    }
+
+    /// <summary>A staff member: hands, bubble, walker, a collider for drags, a body outline and the hit shake.</summary>
+    public static Template Staff(int staffId, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"staff_{staffId:000}", root =>
+        {
+            Character(root, it, staffId, hands: true, walker: true);
+            root.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(18, 28); c.offset = new Vector2(0, 14); });
+            root.AddComponent<SpriteOutline>(o => o.enabled = false);
+            root.AddComponent<Self_shaking>();
+        });
+    }
+
+    /// <summary>A customer: walks, turns and talks; no hands.</summary>
+    public static Template Customer(int characterId, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"customer_{characterId:000}", root => { Character(root, it, characterId, hands: false, walker: true); });
+    }
+
+    /// <summary>A story-event actor: the full set of a staff figure, with the transformation on the two player characters.</summary>
+    public static Template Cast(int characterId, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"cast_{characterId:000}", root => { Character(root, it, characterId, hands: true, walker: true); });
+    }
+
+    /// <summary>The template a character id stands for in the registry's list: player characters, staff, story-only
+    /// characters as cast, customers.</summary>
+    public static Template ForCharacter(int characterId, ItemList? items = null) => characterId switch
+    {
+        <= 1 => Owner(characterId, items),
+        <= LastStaff => Staff(characterId, items),
+        < FirstCustomer => Cast(characterId, items),
+        _ => Customer(characterId, items),
+    };
+
+    /// <summary>A pet: four walks, its wandering grid and a bubble for when it is clicked.</summary>
+    public static Template Pet(int petId, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"pet_{petId}", root =>
+        {
+            var lists = it.Art.Pets[Math.Clamp(petId, 0, AssetRules.PetCount - 1)];
+            var ca = Body(root, it, lists, ShopLayer);
+            var pet = root.AddComponent<PetAnimator>(p =>
+            {
+                p.CA = ca;
+                p.PetOriginalPosition = PetGridOrigin;
+                p.horzontal = 24; p.horzontalNumMax = 6;
+                p.vertical = 12; p.verticalNumMax = 3;
+            });
+            root.AddComponent<CharacterSpeak>(s => s.PositionAdjust = new Vector3(-8, -8, 0));
+        });
+    }
+
+    /// <summary>Cell (0, 0) of a pet's wandering grid: the free floor in front of the counter.</summary>
+    public static readonly Vector3 PetGridOrigin = new(-200, -130, 0);
+
+    /// <summary>An enemy of the lanes by template index (the lanes map enemy ids to templates and write the id).</summary>
+    public static Template Enemy(int template, ItemList? items = null)
+    {
+        var it = Items(items);
+        return new Template($"enemy_tpl_{template:000}", root => BuildEnemy(root, it, template));
+    }
+
+    private static void BuildEnemy(GameObject root, ItemList it, int template)
+    {
+        int t = Math.Clamp(template, 0, AssetRules.EnemyTemplateCount - 1);
+        var lists = it.Art.Enemies[t];
+        root.tag = "enemy";
+        bool big = AssetRules.IsBigBoss(t);
+        var ea = new EnemyAnimator
+        {
+            EnemyID = t == 79 ? 178 : t,
+            BigBoss = big,
+            Mimico = t <= 1,
+            RegulatSpeed = FrameTime,
+        };
+        ea.Sprite_front = Sprites(it, lists, "Sprite_front");
+        ea.Sprite_left = Sprites(it, lists, "Sprite_left");
+        ea.Sprite_right = Sprites(it, lists, "Sprite_right");
+        ea.Sprite_back = Sprites(it, lists, "Sprite_back");
+        ea.Sprite_skills = Sprites(it, lists, "Sprite_skills");
+        ea.SpecialSkill = ea.Sprite_skills.Count > 0;
+        if (big)
+        {
+            // A big boss is a picture of the lane's interface; its silhouette needs the image's tint.
+            var rt = root.UseTransform<RectTransform>();
+            var first = ea.Sprite_front.Count > 1 ? ea.Sprite_front[1] : null;
+            var size = first?.size ?? new Vector2(64, 64);
+            rt.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, size);
+            var img = root.AddComponent<Image>();
+            img.sprite = first;
+            img.raycastTarget = false;
+            ea.SI = img;
+        }
+        else
+        {
+            var sr = root.AddComponent<SpriteRenderer>();
+            sr.sortingLayerName = LaneLayer;
+            sr.sortingOrder = EnemyOrder;
+            sr.sprite = ea.Sprite_front.Count > (t <= 1 ? 0 : 1) ? ea.Sprite_front[t <= 1 ? 0 : 1] : null;
+            ea.SR = sr;
+            ea.SO = root.AddComponent<SpriteOutline>(o => o.enabled = false);
+        }
+        var cry = root.AddComponent<AudioSource>();
+        cry.clip = FrontSound.Clip($"Enemy_prefab[{t}].cry");
+        root.AddComponent(ea);
+        root.AddComponent<Self_shaking>();
+    }
+
+    /// <summary>Builds a character figure on root: body, animator with every list the art has, hands, bubble, walker.</summary>
+    public static CharacterAnimator Character(GameObject root, ItemList it, int characterId, bool hands, bool walker)
+    {
+        int id = Math.Clamp(characterId, 0, AssetRules.CharacterCount - 1);
+        var lists = it.Art.Characters[id];
+        var ca = Body(root, it, lists, ShopLayer);
+        ca.boss = id <= 1;
+        ca.Sprite_surprise = Sprites(it, lists, "Sprite_surprise");
+        ca.Sprite_no = Sprites(it, lists, "Sprite_no");
+        ca.Sprite_yes = Sprites(it, lists, "Sprite_yes");
+        ca.Sprite_laugh = Sprites(it, lists, "Sprite_laugh");
+        ca.Sprite_poss = Sprites(it, lists, "Sprite_poss");
+        ca.Sprite_Bossbat_front = Sprites(it, lists, "Sprite_Bossbat_front");
+        ca.Sprite_Bossbat_left = Sprites(it, lists, "Sprite_Bossbat_left");
+        ca.Sprite_Bossbat_right = Sprites(it, lists, "Sprite_Bossbat_right");
+        ca.Sprite_Bossbat_back = Sprites(it, lists, "Sprite_Bossbat_back");
+        if (hands) AddHands(root, ca, lists);
+        root.AddComponent<CharacterSpeak>();
+        if (walker) root.AddComponent<Self_randommove>();
+        return ca;
+    }
+
+    private static CharacterAnimator Body(GameObject root, ItemList it, Dictionary<string, List<ArtSprite>> lists, string layer)
+    {
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = layer;
+        sr.sortingOrder = BodyOrder;
+        var ca = new CharacterAnimator
+        {
+            SR = sr,
+            RegulatSpeed = FrameTime,
+            Sprite_front = Sprites(it, lists, "Sprite_front"),
+            Sprite_back = Sprites(it, lists, "Sprite_back"),
+            Sprite_left = Sprites(it, lists, "Sprite_left"),
+            Sprite_right = Sprites(it, lists, "Sprite_right"),
+        };
+        sr.sprite = ca.Sprite_front.Count > 1 ? ca.Sprite_front[1] : null;
+        root.AddComponent(ca);
+        return ca;
+    }
+
+    private static List<Sprite> Sprites(ItemList it, Dictionary<string, List<ArtSprite>> lists, string list) =>
+        lists.TryGetValue(list, out var frames) ? it.Sprites(frames) : new List<Sprite>();
+
+    /// <summary>The four hand items, each at the hand of the frame that reaches for it, hidden until shown.</summary>
+    private static void AddHands(GameObject root, CharacterAnimator ca, Dictionary<string, List<ArtSprite>> lists)
+    {
+        (string list, int frame, bool left)[] where =
+        {
+            ("Sprite_right", 2, false), ("Sprite_right", 0, false), ("Sprite_left", 2, true), ("Sprite_left", 0, true),
+        };
+        var made = new GameObject[4];
+        for (int h = 0; h < 4; h++)
+        {
+            var (list, frame, left) = where[h];
+            var at = HandPoint(lists, list, frame, left);
+            var hand = new GameObject(HandNames[h]);
+            hand.transform.SetParent(root.transform, false);
+            hand.transform.localPosition = at;
+            hand.AddComponent<Weaponwave>(w => { w.left = left; w.WeaponPosition = at; w.ShieldPosition = at + new Vector3(left ? -2 : 2, -4, 0); });
+            var item = new GameObject("Item");
+            item.transform.SetParent(hand.transform, false);
+            var sr = item.AddComponent<SpriteRenderer>();
+            sr.sortingLayerName = ShopLayer;
+            sr.sortingOrder = HandOrder;
+            // Items are drawn blade up and to the right; a left hand holds them mirrored.
+            sr.flipX = left;
+            item.AddComponent<SpriteOutline>(o => o.enabled = false);
+            ca.Sprites.Add(sr);
+            hand.SetActive(false);
+            made[h] = hand;
+        }
+        ca.LeftHandWeapon = made[0];
+        ca.RightHandWeapon = made[1];
+        ca.LeftleftHandWeapon = made[2];
+        ca.LeftRightHanfWeapon = made[3];
+    }
+
+    /// <summary>Where a hand is on a reaching frame, relative to the feet; a frame without its mark uses a usual place.</summary>
+    private static Vector3 HandPoint(Dictionary<string, List<ArtSprite>> lists, string list, int frame, bool left)
+    {
+        if (lists.TryGetValue(list, out var frames) && frame < frames.Count && frames[frame].Anchors.TryGetValue("hand", out var p))
+            return new Vector3(p.X - frames[frame].PivotX, frames[frame].PivotY - p.Y, 0);
+        return new Vector3(left ? -6 : 6, 12, 0);
+    }
+}
