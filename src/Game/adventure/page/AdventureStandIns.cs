@@ -12,12 +12,6 @@ public partial class UI_advanture : Component
     public int[] boss = new int[4];
 }
 
-/// <summary>One horse-station lane; <see cref="Prefabs"/> holds its short-lived effect objects.</summary>
-public partial class AdvantureControl : Component
-{
-    public List<GameObject> Prefabs = new();
-}
-
 /// <summary>The adventure result window.</summary>
 public partial class AdvantureResult : Component
 {
