@@ -81,7 +81,7 @@ public class BubbleTypingTests
         Assert.Equal(3 + 20 + 2 + 2, steps.Count); // every character of the name is a step of its own
         var parser = new RichTextParser();
         parser.Parse(steps[^1].Text, 0xffffffff, 10);
-        Assert.Equal("Hi <color=#ff0000ff>Ann, ok", parser.Plain);
+        Assert.Equal("Hi <color=#ff0000ff>Ann, \nok", parser.Plain); // and it counts towards the break
         Assert.DoesNotContain("<color=#ff0000ff>A", steps[^1].Text);
     }
 
