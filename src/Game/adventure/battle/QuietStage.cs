@@ -82,7 +82,10 @@ public sealed class QuietStage : IDuelStage
     public void SupportClose(bool isStaff, float speed) { }
     public void Sound(int entry, GameObject? at) { }
     public void RememberPlaces() { }
-    public void RestorePlaces() { }
+    /// <summary>Called at the end of every turn (where the figures are put back).</summary>
+    public Action? TurnEnded;
+
+    public void RestorePlaces() => TurnEnded?.Invoke();
 
     public (int EnemyID, bool BigBoss) EnemyOf(GameObject? figure) =>
         figure != null && Figures.TryGetValue(figure, out var known) ? known : (EnemyID, BigBoss);
