@@ -45,7 +45,8 @@ public sealed class QuietStage : IDuelStage
         var rows = (_data ?? AF.Sys)?.Language;
         if (rows == null || row < 0 || row >= rows.Length || rows[row] is not { } cells) return FrontText.ReadFailed;
         int language = AF.LanguageSetting;
-        return language >= 0 && language < cells.Count ? cells[language] : FrontText.ReadFailed;
+        int column = Col.Language.Text + language;
+        return column >= 0 && column < cells.Count ? cells[column] : FrontText.ReadFailed;
     }
 
     public object? Line(string text)
