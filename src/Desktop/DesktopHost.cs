@@ -250,6 +250,7 @@ public sealed class DesktopHost : Game
         var cam = Camera.main;
         var bg = cam?.backgroundColor ?? Engine.Color.black;
         GraphicsDevice.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
+        _context!.DrawStamp++;
         foreach (var pass in _passes)
         {
             try { pass.Draw(_context!); }
@@ -321,6 +322,7 @@ public sealed class DesktopHost : Game
             try { (pass as IDisposable)?.Dispose(); }
             catch (Exception ex) { Engine.Debug.LogError($"Draw pass {pass.GetType().Name} failed to close: {ex.Message}"); }
         }
+        _context?.DisposeInterface();
         _textures?.Dispose();
         _white?.Dispose();
         _batch?.Dispose();

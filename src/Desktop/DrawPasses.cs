@@ -29,6 +29,45 @@ public sealed class DrawContext
     public XnaTexture WhitePixel { get; }
     public int Width => Device.PresentationParameters.BackBufferWidth;
     public int Height => Device.PresentationParameters.BackBufferHeight;
+
+    /// <summary>Counts drawn frames (the host moves it on before the passes of each frame).</summary>
+    public long DrawStamp { get; internal set; }
+
+    private UiRenderer? _interface;
+    private bool _interfaceFailed;
+
+    /// <summary>The interface renderer shared by every pass that draws canvases, made on first use and laid out
+    /// for this frame; null when it could not start (logged once, the rest of the frame still draws).</summary>
+    public UiRenderer? Interface
+    {
+        get
+        {
+            if (_interface is null && !_interfaceFailed)
+            {
+                TextFonts? fonts = null;
+                try { fonts = TextFonts.Load(Engine.Application.installedDataPath); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+                {
+                    Engine.Debug.LogError($"Interface fonts could not be loaded, texts stay blank: {ex.Message}");
+                }
+                try { _interface = new UiRenderer(Device, fonts, Textures.Resolve, WhitePixel); }
+                catch (Exception ex)
+                {
+                    _interfaceFailed = true;
+                    Engine.Debug.LogError($"Interface renderer could not start: {ex}");
+                }
+            }
+            _interface?.BeginFrame(Width, Height, DrawStamp);
+            return _interface;
+        }
+    }
+
+    internal void DisposeInterface()
+    {
+        _interface?.Fonts?.Dispose();
+        _interface?.Dispose();
+        _interface = null;
+    }
 }
 
 /// <summary>Engine texture handles to GPU textures: package textures from "assets/&lt;name&gt;.png", textures made

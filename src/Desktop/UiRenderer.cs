@@ -38,7 +38,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly float[] RingX = { -1, 0, 1, -1, 1, -1, 0, 1 };
     private static readonly float[] RingY = { -1, -1, -1, 0, 0, 1, 1, 1 };
 
-    private float _k, _halfW, _halfH, _originX, _originY;
+    private float _k, _halfW, _halfH, _originX, _originY, _zoom = 1;
     private Rectangle _scissor;
     private bool _begun;
 
@@ -56,9 +56,16 @@ public sealed class UiRenderer : IDisposable
         if (fonts is not null) Text.Measurer = fonts;
     }
 
-    /// <summary>Lays out and draws every canvas, then puts the result over the window's back buffer.</summary>
-    public void Draw(int windowWidth, int windowHeight)
+    private int _frameW, _frameH;
+    private long _frameStamp = -1;
+
+    /// <summary>Sets the render scale and lays out every canvas for this frame's window size. Called by each
+    /// pass that draws canvases; the work is done once per drawn frame.</summary>
+    public void BeginFrame(int windowWidth, int windowHeight, long frameStamp)
     {
+        if (frameStamp == _frameStamp && windowWidth == _frameW && windowHeight == _frameH) return;
+        _frameStamp = frameStamp;
+        _frameW = windowWidth; _frameH = windowHeight;
         if (windowWidth <= 0 || windowHeight <= 0) return;
         // Texts are measured at the scale they are drawn at, so the scale is set before the layout.
         int k = CanvasFit.For(windowWidth, windowHeight).RenderScale;
@@ -69,8 +76,36 @@ public sealed class UiRenderer : IDisposable
             Text.Measurer = Fonts;
         }
         Canvas.LayoutAll(windowWidth, windowHeight);
+    }
+
+    private long _ownStamp = long.MinValue;
+
+    /// <summary>Lays out and draws every canvas in its order, the ones sorted with sprites included (for a
+    /// caller that draws no sprites), then puts the result over the window's back buffer.</summary>
+    public void Draw(int windowWidth, int windowHeight)
+    {
+        BeginFrame(windowWidth, windowHeight, ++_ownStamp);
+        DrawSet(windowWidth, windowHeight, null, overlaysOnly: false);
+    }
+
+    /// <summary>Draws the overlay canvases (the ones over every sprite), bottom first.</summary>
+    public void DrawOverlays(int windowWidth, int windowHeight) => DrawSet(windowWidth, windowHeight, null, overlaysOnly: true);
+
+    /// <summary>Draws one canvas at its place among the sprites (its own image, put over what is drawn so far).</summary>
+    public void DrawCanvas(Canvas canvas, int windowWidth, int windowHeight) => DrawSet(windowWidth, windowHeight, canvas, overlaysOnly: false);
+
+    private void DrawSet(int windowWidth, int windowHeight, Canvas? only, bool overlaysOnly)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0) return;
         var canvases = Canvas.All;
         if (canvases.Count == 0) return;
+        if (only is null && overlaysOnly)
+        {
+            bool any = false;
+            for (int i = 0; i < canvases.Count && !any; i++) any = !canvases[i].isSortedWithSprites && canvases[i].isActiveAndEnabled;
+            if (!any) return;
+        }
+        int k = RenderScale;
         var fit = Canvas.Fit;
         int rw = (int)MathF.Ceiling(fit.Width * k - 0.01f), rh = (int)MathF.Ceiling(fit.Height * k - 0.01f);
         _k = k;
@@ -100,8 +135,18 @@ public sealed class UiRenderer : IDisposable
             {
                 var c = canvases[i];
                 if (!c.isActiveAndEnabled) continue;
-                var o = c.transform.position;
-                _originX = o.x; _originY = o.y;
+                if (only is not null ? c != only : overlaysOnly && c.isSortedWithSprites) continue;
+                if (c.renderMode == RenderMode.WorldSpace)
+                {
+                    // Through the camera: world units to window-canvas units.
+                    var (camAt, zoom) = c.WindowCanvasMapping();
+                    _originX = camAt.x; _originY = camAt.y; _zoom = zoom;
+                }
+                else
+                {
+                    var o = c.transform.position;
+                    _originX = o.x; _originY = o.y; _zoom = 1;
+                }
                 DrawNode(c.transform, full);
             }
         }
@@ -147,8 +192,8 @@ public sealed class UiRenderer : IDisposable
         Begin(scissor);
     }
 
-    private float PxX(float cx) => (cx - _originX + _halfW) * _k;
-    private float PxY(float cy) => (_halfH - (cy - _originY)) * _k;
+    private float PxX(float cx) => ((cx - _originX) * _zoom + _halfW) * _k;
+    private float PxY(float cy) => (_halfH - (cy - _originY) * _zoom) * _k;
 
     private Rectangle PxRect(Engine.Rect r)
     {

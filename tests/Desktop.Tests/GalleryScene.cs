@@ -8,7 +8,7 @@ namespace Emberwright.Desktop.Tests;
 /// word, straight and radial fills, a clipped scroll view, an opened drop-down, an input field.
 /// The constants let the window test find each piece on the screenshot.
 /// </summary>
-public sealed class GalleryEntry : IGameEntry
+public sealed partial class GalleryEntry : IGameEntry
 {
     public const string Scene = "widget-gallery";
     public static readonly Color Background = new(0.1f, 0.1f, 0.12f, 1);
@@ -30,6 +30,24 @@ public sealed class GalleryEntry : IGameEntry
     public static readonly Color OutlineColor = new(1, 0, 0, 1);
     public static readonly Vector2 Particles = new(-60, -120);
     public static readonly Color ParticleColor = new(1, 0.8f, 0, 1);
+    // Draw order among sprites (right side, free of widgets): a lane picture on a canvas behind a sprite rider
+    // behind an HP bar on another canvas; an outlined sprite partly behind a sprite in front of it; particles
+    // behind a sprite; a world-space panel the camera carries (the camera moves right before the second capture).
+    public static readonly Rect Lane = new(150, -60, 80, 40);
+    public static readonly Color LaneColor = new(0, 0.5f, 0.5f, 1);
+    public static readonly Vector2 Rider = new(190, -40);               // 16 x 16
+    public static readonly Color RiderColor = new(1, 0.5f, 0, 1);
+    public static readonly Rect HpBar = new(176, -40, 28, 6);
+    public static readonly Color HpColor = new(1, 0, 1, 1);
+    public static readonly Vector2 BehindOutlined = new(160, -100);     // 8 x 8 white, red outline, order 0
+    public static readonly Vector2 InFront = new(166, -100);            // 8 x 8 blue, order 5
+    public static readonly Color InFrontColor = new(0, 0, 1, 1);
+    public static readonly Vector2 ParticlesBehind = new(200, -100);    // a 10-unit particle under a 4 x 4 green sprite
+    public static readonly Color CoverColor = new(0, 1, 0, 1);
+    public static readonly Vector2 WorldPanel = new(190, -130);         // 40 x 20 world-space canvas
+    public static readonly Color WorldPanelColor = new(0.6f, 0.3f, 0.9f, 1);
+    public const float CameraShift = 20;
+
     /// <summary>Captures of the finished frame at 960 x 640 and, after the resize, at 1280 x 720.</summary>
     public static Texture2D? First, Second;
 
@@ -123,6 +141,8 @@ public sealed class GalleryEntry : IGameEntry
         outline.color = OutlineColor;
         outline.outlineSize = 1;
 
+        BuildDrawOrder();
+
         var cloud = new GameObject("Particles");
         cloud.transform.position = new Vector3(Particles.x, Particles.y, 0);
         cloud.AddComponent<ParticleSystem>(p =>
@@ -135,6 +155,59 @@ public sealed class GalleryEntry : IGameEntry
             sim.startColor = sim.endColor = 0xFFCC00FF;
             sim.bursts.Add(new ParticleBurst(0, 5));
         });
+    }
+}
+
+public sealed partial class GalleryEntry
+{
+    private static SpriteRenderer Square(string name, Vector2 at, int size, Color color, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(at.x, at.y, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.Create(Texture2D.Solid("gallery-" + name, size, size, color), 1f);
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    private static void BuildDrawOrder()
+    {
+        var laneCanvas = Ui.Canvas("Lane Canvas", sortingOrder: -1);
+        laneCanvas.renderMode = RenderMode.ScreenSpaceCamera;
+        Place((RectTransform)Ui.Image(laneCanvas.transform, "Lane", LaneColor).transform, Lane);
+        Square("Rider", Rider, 16, RiderColor, 0);
+        var hpCanvas = Ui.Canvas("HP Canvas", sortingOrder: 1);
+        hpCanvas.renderMode = RenderMode.ScreenSpaceCamera;
+        Place((RectTransform)Ui.Image(hpCanvas.transform, "HP", HpColor).transform, HpBar);
+
+        var behind = Square("Behind", BehindOutlined, 8, Color.white, 0);
+        var ring = behind.gameObject.AddComponent<SpriteOutline>();
+        ring.color = OutlineColor;
+        ring.outlineSize = 1;
+        Square("Front", InFront, 8, InFrontColor, 5);
+
+        var cloud = new GameObject("Particles Behind");
+        cloud.transform.position = new Vector3(ParticlesBehind.x, ParticlesBehind.y, 0);
+        cloud.AddComponent<ParticleSystem>(p =>
+        {
+            p.sortingOrder = -5;
+            var sim = p.simulation;
+            sim.startSpeedMin = sim.startSpeedMax = 0;
+            sim.startLifetimeMin = sim.startLifetimeMax = 100;
+            sim.startSizeMin = sim.startSizeMax = 10;
+            sim.rateOverTime = 0;
+            sim.startColor = sim.endColor = 0xFFCC00FF;
+            sim.bursts.Add(new ParticleBurst(0, 1));
+        });
+        Square("Cover", ParticlesBehind, 4, CoverColor, 0);
+
+        var world = Ui.Canvas("World Panel");
+        world.renderMode = RenderMode.WorldSpace;
+        var wrt = (RectTransform)world.transform;
+        wrt.sizeDelta = new Vector2(40, 20);
+        wrt.position = new Vector3(WorldPanel.x, WorldPanel.y, 0);
+        var panel = Ui.Image(world.transform, "Panel", WorldPanelColor);
+        ((RectTransform)panel.transform).Stretch();
     }
 }
 
@@ -151,7 +224,11 @@ public sealed class GalleryOpener : Component
     {
         _frame++;
         if (_frame == 20) ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.First = t);
-        if (_frame == 21) Screen.SetResolution(GalleryEntry.SecondWidth, GalleryEntry.SecondHeight, false);
+        if (_frame == 21)
+        {
+            Screen.SetResolution(GalleryEntry.SecondWidth, GalleryEntry.SecondHeight, false);
+            if (Camera.main is { } cam) cam.transform.position = new Vector3(GalleryEntry.CameraShift, 0, cam.transform.position.z);
+        }
         if (_frame == 40) ScreenCapture.CaptureScreenshotIntoTexture(t => GalleryEntry.Second = t);
     }
 }

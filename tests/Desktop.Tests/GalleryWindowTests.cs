@@ -153,6 +153,24 @@ public class GalleryWindowTests
         Assert.True(redGlyphs > 60 && ring > 60, $"damage number: {redGlyphs} red and {ring} white pixels");
 
         Near(GalleryEntry.ParticleColor, f.At(GalleryEntry.Particles.x, GalleryEntry.Particles.y), "the particle cloud");
+
+        // One sorting order for canvases, sprites, outlines and particles.
+        var lane = GalleryEntry.Lane;
+        var rider = GalleryEntry.Rider;
+        var hp = GalleryEntry.HpBar;
+        Near(GalleryEntry.LaneColor, f.At(lane.x + 5, lane.y + 5), "the lane picture");
+        Near(GalleryEntry.RiderColor, f.At(rider.x, rider.y - 5), "the rider over the lane picture");
+        Near(GalleryEntry.HpColor, f.At(rider.x, hp.y + hp.height / 2), "the HP bar over the rider");
+        Near(GalleryEntry.HpColor, f.At(hp.x + 2, hp.y + hp.height / 2), "the HP bar over the lane");
+        var b = GalleryEntry.BehindOutlined;
+        Near(GalleryEntry.InFrontColor, f.At(b.x + 4.5f, b.y), "the sprite in front over the outline behind it");
+        Near(GalleryEntry.OutlineColor, f.At(b.x, b.y - 4.5f), "the outline where nothing covers it");
+        Near(GalleryEntry.OutlineColor, f.At(b.x - 4.5f, b.y), "the outline left of the sprite behind");
+        var pb = GalleryEntry.ParticlesBehind;
+        Near(GalleryEntry.CoverColor, f.At(pb.x, pb.y), "the sprite over the particle behind it");
+        Near(GalleryEntry.ParticleColor, f.At(pb.x - 4, pb.y), "the particle around the sprite");
+        var w = GalleryEntry.WorldPanel;
+        Near(GalleryEntry.WorldPanelColor, f.At(w.x + 15, w.y), "the world-space panel");
     }
 
     [Fact]
@@ -163,5 +181,13 @@ public class GalleryWindowTests
         CommonChecks(f);
         // The wider window shows more canvas at the sides (568.9 units), nothing cut off.
         Near(GalleryEntry.Background, f.At(-280, 0), "the extra width on the left");
+
+        // The camera moved right: the world-space panel moved left with the scene, window canvases stayed.
+        var w = GalleryEntry.WorldPanel;
+        float shift = GalleryEntry.CameraShift;
+        Near(GalleryEntry.WorldPanelColor, f.At(w.x - shift - 15, w.y), "the world-space panel after the camera moved");
+        Near(GalleryEntry.Background, f.At(w.x - shift + 25, w.y), "where the panel's right end was before");
+        Near(GalleryEntry.RiderColor, f.At(GalleryEntry.Rider.x - shift, GalleryEntry.Rider.y - 5), "the rider moved with the camera");
+        Near(GalleryEntry.LaneColor, f.At(GalleryEntry.Lane.x + 5, GalleryEntry.Lane.y + 5), "the lane picture stays in the window");
     }
 }

@@ -6,52 +6,42 @@ public static class Decor
     public const int BW = 576, BH = 360, FloorY = 132;
     public const int Options = 20;
 
-    static readonly string[][] WallSets =
-    {
-        new[] { "wood", "bark" }, new[] { "stone", "grey" }, new[] { "cream", "wood" }, new[] { "red", "darkwood" }, new[] { "blue", "uiblue" },
-        new[] { "green", "darkwood" }, new[] { "sand", "brown" }, new[] { "purple", "obsid" }, new[] { "teal", "stone" }, new[] { "yellow", "wood" },
-    };
-
-    /// <summary>Back wall option i: planks, bricks, plaster with beams or striped paper, in ten colour sets.</summary>
+    /// <summary>Back wall option i: a textured surface, windows letting daylight in from the upper left, and
+    /// from the later groups on, flower boxes, pictures and lamps.</summary>
     static Image Wall(Forge f, int i)
     {
         var s = f.New(BW, BH);
-        var (a, b) = (WallSets[i % 10][0], WallSets[i % 10][1]);
-        int style = (i / 2 + i) % 4;
-        s.Rect(0, 0, BW, BH, a, Palette.Mid);
-        switch (style)
-        {
-            case 0: for (int x = 0; x < BW; x += 24) { s.Rect(x, 0, 1, BH, a, Palette.Dark); s.Rect(x + 1, 0, 1, BH, a, Palette.Light); for (int y = (x * 7) % 60; y < BH; y += 60) s.Rect(x + 8, y, 2, 1, a, Palette.Dark); } break;
-            case 1: for (int y = 0; y < BH; y += 12) { s.Rect(0, y, BW, 1, a, Palette.Dark); for (int x = (y / 12 % 2) * 12; x < BW; x += 24) s.Rect(x, y, 1, 12, a, Palette.Dark); s.Rect(0, y + 1, BW, 1, a, Palette.Light); } break;
-            case 2: for (int x = 0; x < BW; x += 96) s.Rect(x, 0, 8, BH, b, Palette.Mid); s.Rect(0, 36, BW, 6, b, Palette.Mid); break;
-            default: for (int x = 0; x < BW; x += 16) s.Rect(x, 0, 6, BH, a, Palette.Light); for (int x = 8; x < BW; x += 32) for (int y = 10; y < BH; y += 24) s.Set(x, y, b, Palette.Light); break;
-        }
-        s.Rect(0, 0, BW, 6, b, Palette.Dark);
-        // Windows let daylight in from the upper left, like every picture.
+        Surfaces.Wall(s, i, FloorY);
+        var (a, b) = Surfaces.WallColour(i);
+        string frame = a is "wood" or "darkwood" or "bark" ? "darkwood" : "wood";
+        s.Rect(0, 0, BW, 6, "darkwood", Palette.Dark); s.Rect(0, 6, BW, 1, "darkwood", Palette.Mid);
         for (int wx = 60; wx < BW; wx += 200)
         {
-            s.Rect(wx, 40, 48, 56, b, Palette.Dark); s.Rect(wx + 4, 44, 40, 48, "sky", Palette.Light);
-            s.Rect(wx + 23, 44, 2, 48, b, Palette.Mid); s.Rect(wx + 4, 67, 40, 2, b, Palette.Mid);
-            s.Rect(wx + 6, 46, 6, 2, "white", Palette.High);
-            if (i >= 5) { s.Rect(wx - 4, 96, 56, 4, b, Palette.Light); s.Ball(wx + 8, 94, 4, 3, "leaf"); s.Ball(wx + 40, 94, 4, 3, "leaf"); }
+            s.Rect(wx - 2, 38, 52, 60, frame, Palette.Dark);
+            s.Rect(wx, 40, 48, 56, frame, Palette.Mid); s.Rect(wx, 40, 48, 1, frame, Palette.Light); s.Rect(wx, 40, 1, 56, frame, Palette.Light);
+            // sky brighter at the top, a pane's glint in the upper left
+            for (int y = 44; y < 92; y++) s.Rect(wx + 4, y, 40, 1, "sky", y < 56 ? Palette.High : y < 76 ? Palette.Light : Palette.Mid);
+            s.Rect(wx + 23, 44, 2, 48, frame, Palette.Mid); s.Rect(wx + 4, 67, 40, 2, frame, Palette.Mid);
+            s.Rect(wx + 6, 46, 6, 1, "white", Palette.High); s.Rect(wx + 6, 47, 3, 1, "white", Palette.High);
+            s.Rect(wx - 4, 96, 56, 3, frame, Palette.Light); s.Rect(wx - 4, 99, 56, 1, frame, Palette.Dark);
+            if (i >= 5) { s.Rect(wx + 2, 90, 44, 6, "clay", Palette.Mid); s.Rect(wx + 2, 90, 44, 1, "clay", Palette.Light); for (int k = 0; k < 5; k++) s.Ball(wx + 6 + k * 9, 88, 4, 3, k % 2 == 0 ? "leaf" : "moss"); }
         }
-        if (i >= 10) for (int x = 150; x < BW; x += 200) { s.Rect(x, 50, 24, 30, "gold"); s.Rect(x + 2, 52, 20, 26, WallSets[(i + 3) % 10][0], Palette.Light); }
-        if (i >= 15) for (int x = 20; x < BW; x += 120) { s.Rect(x, 8, 2, 14, "iron"); s.Ball(x + 1, 24, 4, 4, "yellow"); }
+        if (i >= 10)
+            for (int x = 150; x < BW; x += 200)
+            {
+                s.Rect(x, 50, 26, 32, "ochre", Palette.Dark); s.Rect(x + 1, 51, 24, 30, "ochre", Palette.Light);
+                s.Rect(x + 3, 53, 20, 26, "sky", Palette.Mid); s.Rect(x + 3, 68, 20, 11, "sage", Palette.Mid); s.Ball(x + 13, 66, 6, 4, "sage");
+                s.Rect(x + 3, 76, 20, 3, "moss", Palette.Mid);
+            }
+        if (i >= 15) for (int x = 20; x < BW; x += 120) { s.Rect(x, 8, 2, 14, "iron", Palette.Mid); s.Ball(x + 1, 25, 4, 4, "yellow"); s.Set(x, 23, "yellow", Palette.High); }
         return s.Render(outline: false);
     }
-
-    static readonly string[] FloorRamps = { "stone", "darkwood", "wood", "sand", "bark", "snow", "red", "grey", "teal", "cream" };
 
     /// <summary>Floor layer 1: the floor itself below the wall line.</summary>
     static Image Floor0(Forge f, int i)
     {
         var s = f.New(BW, BH);
-        string r = FloorRamps[i % 10];
-        s.Rect(0, FloorY, BW, BH - FloorY, r, Palette.Mid);
-        int style = (i + i / 10) % 3;
-        if (style == 0) for (int y = FloorY; y < BH; y += 10) { s.Rect(0, y, BW, 1, r, Palette.Dark); for (int x = (y * 13) % 70; x < BW; x += 70) s.Rect(x, y, 1, 10, r, Palette.Dark); }
-        else if (style == 1) for (int y = FloorY; y < BH; y += 20) for (int x = ((y - FloorY) / 20 % 2) * 20; x < BW; x += 40) s.Rect(x, y, 20, 20, r, Palette.Light);
-        else for (int y = FloorY; y < BH; y += 16) { s.Rect(0, y, BW, 1, r, Palette.Dark); for (int x = 0; x < BW; x += 32) s.Rect(x + (y / 16 % 2) * 16, y, 1, 16, r, Palette.Dark); }
+        Surfaces.Floor(s, i, FloorY);
         return s.Render(outline: false);
     }
 
@@ -59,9 +49,11 @@ public static class Decor
     static Image Floor1(Forge f, int i)
     {
         var s = f.New(BW, BH);
-        string r = new[] { "darkwood", "stone", "wood", "gold", "obsid", "red", "brown", "iron", "teal", "purple" }[i % 10];
-        s.Rect(0, FloorY - 8, BW, 8, r, Palette.Mid); s.Rect(0, FloorY - 8, BW, 1, r, Palette.Light); s.Rect(0, FloorY, BW, 3, "shadow", Palette.Mid);
-        if (i >= 10) for (int x = 0; x < BW; x += 24) s.Set(x + 12, FloorY - 4, "gold", Palette.Light);
+        string r = new[] { "darkwood", "stone", "wood", "bark", "slate", "clay", "brown", "iron", "sage", "plum" }[i % 10];
+        s.Rect(0, FloorY - 8, BW, 8, r, Palette.Mid); s.Rect(0, FloorY - 8, BW, 1, r, Palette.High); s.Rect(0, FloorY - 7, BW, 1, r, Palette.Light);
+        s.Rect(0, FloorY - 2, BW, 2, r, Palette.Dark); s.Rect(0, FloorY, BW, 2, "shadow", Palette.Mid);
+        for (int x = 0; x < BW; x += 96) s.Rect(x, FloorY - 7, 1, 5, r, Palette.Dark);
+        if (i >= 10) for (int x = 0; x < BW; x += 24) s.Set(x + 12, FloorY - 4, "ochre", Palette.High);
         return s.Render(outline: false);
     }
 
@@ -69,11 +61,17 @@ public static class Decor
     static Image Floor2(Forge f, int i)
     {
         var s = f.New(BW, BH);
-        string r = new[] { "brown", "red", "blue", "green", "purple", "teal", "orange", "yellow", "grey", "cream" }[i % 10];
-        int x0 = 360, w = 56;
-        s.Rect(x0, FloorY + 4, w, BH - FloorY - 4, r, Palette.Mid);
-        s.Rect(x0, FloorY + 4, 3, BH - FloorY - 4, r, Palette.Dark); s.Rect(x0 + w - 3, FloorY + 4, 3, BH - FloorY - 4, r, Palette.Dark);
-        if (i >= 5) for (int y = FloorY + 12; y < BH; y += 16) s.Rect(x0 + w / 2 - 2, y, 4, 4, "gold", Palette.Light);
+        string r = new[] { "brown", "clay", "dusk", "sage", "plum", "slate", "ochre", "bark", "stone", "cream" }[i % 10];
+        string edge = new[] { "ochre", "cream", "stone", "cream", "stone", "cream", "bark", "ochre", "slate", "clay" }[i % 10];
+        int x0 = 360, w = 56, y0 = FloorY + 4, h = BH - FloorY - 4;
+        s.Rect(x0, y0, w, h, r, Palette.Mid);
+        // woven: a faint darker weft every other row, lit on the window side
+        for (int y = y0; y < y0 + h; y += 2) s.Rect(x0 + 8, y, w - 16, 1, r, (y / 2) % 3 == 0 ? Palette.Dark : Palette.Mid);
+        s.Rect(x0 + 4, y0, 2, h, edge, Palette.Light); s.Rect(x0 + w - 6, y0, 2, h, edge, Palette.Mid);
+        s.Rect(x0, y0, 3, h, r, Palette.Light); s.Rect(x0 + w - 3, y0, 3, h, r, Palette.Dark);
+        if (i >= 5)
+            for (int y = y0 + 12; y < BH; y += 16)
+                s.Poly(new List<(double, double)> { (x0 + w / 2, y - 4), (x0 + w / 2 + 6, y), (x0 + w / 2, y + 4), (x0 + w / 2 - 6, y) }, edge, Palette.Light);
         return s.Render(outline: false);
     }
 
@@ -81,8 +79,8 @@ public static class Decor
     {
         var s = f.New(96, 40);
         if (i == Options - 1) return new Image(96, 40); // the bare option: no rug
-        string a = new[] { "red", "blue", "green", "purple", "yellow", "teal", "orange", "brown", "cream", "grey" }[i % 10];
-        string b = new[] { "gold", "cream", "yellow", "white", "red", "gold", "cream", "yellow", "red", "blue" }[i % 10];
+        string a = new[] { "clay", "dusk", "sage", "plum", "ochre", "slate", "brown", "bark", "cream", "stone" }[i % 10];
+        string b = new[] { "cream", "ochre", "cream", "stone", "bark", "cream", "ochre", "sand", "clay", "dusk" }[i % 10];
         if (i % 3 == 2) s.Ball(48, 20, 46, 18, a, volume: false); else s.Rect(2, 2, 92, 36, a, Palette.Mid);
         if (i % 3 == 2) s.Ball(48, 20, 38, 13, b, volume: false); else s.Rect(6, 6, 84, 28, b, Palette.Mid);
         if (i % 3 == 2) s.Ball(48, 20, 32, 10, a, volume: false); else s.Rect(8, 8, 80, 24, a, Palette.Mid);
@@ -182,7 +180,7 @@ public static class Decor
             s.Set(6 + i, 4 + i % 3, "yellow", Palette.High);
             f.Atlas.AddCentre($"title/loading_{i}", s.Render());
         }
-        f.Atlas.AddCentre("intro/map", Map(f));
+        f.Atlas.AddCentre("intro/map", WorldMap.Draw(f));
         // The closing card is as wide as the logo needs, so the logo is never resampled.
         var logoImage = f.Atlas.Get("title/title_uni").Image;
         int cardWidth = Math.Max(200, logoImage.Width + 4);
@@ -211,23 +209,5 @@ public static class Decor
         if (d >= 2) { s.Poly(new List<(double, double)> { (20, 48), (140, 48), (136, 56), (24, 56) }, "blue"); for (int x = 24; x < 136; x += 12) s.Rect(x, 48, 6, 8, "white", Palette.Mid); }
         if (d >= 3) { s.Rect(60, 78, 2, 8, "iron"); s.Ball(61, 88, 3, 3, "yellow"); s.Rect(98, 78, 2, 8, "iron"); s.Ball(99, 88, 3, 3, "yellow"); s.Rect(52, 54, 56, 2, "gold"); }
         return s.Render();
-    }
-
-    /// <summary>The drifting map of the intro: land, water, hills, woods and roads, larger than the screen.</summary>
-    static Image Map(Forge f)
-    {
-        int w = 640, h = 448;
-        var s = f.New(w, h);
-        s.Rect(0, 0, w, h, "uipaper", Palette.Light);
-        var r = Forge.Rand("intro-map");
-        for (int k = 0; k < 9; k++) s.Ball(r.Range(40, w - 40), r.Range(40, h - 40), r.Range(40, 110), r.Range(30, 80), "sand", volume: false);
-        for (int k = 0; k < 5; k++) s.Ball(r.Range(60, w - 60), r.Range(60, h - 60), r.Range(40, 80), r.Range(30, 60), "leaf", volume: false);
-        s.Ball(520, 80, 90, 50, "water", volume: false);
-        for (int k = 0; k < 30; k++) { int x = r.Range(20, w - 20), y = r.Range(20, h - 20); s.Poly(new List<(double, double)> { (x - 6, y + 4), (x, y - 6), (x + 6, y + 4) }, "stone"); }
-        for (int k = 0; k < 60; k++) s.Ball(r.Range(10, w - 10), r.Range(10, h - 10), 3, 3, "green");
-        int px = 40, py = 400;
-        for (int k = 0; k < 14; k++) { int nx = px + r.Range(20, 60), ny = py - r.Range(10, 40); s.Line(px, py, nx, ny, "brown", Palette.Dark, 2); px = nx; py = Math.Max(20, ny); }
-        s.Ball(320, 224, 6, 6, "red");
-        return s.Render(outline: false);
     }
 }

@@ -12,6 +12,7 @@ public sealed class Sequence
     internal Component owner;
     internal SequenceState state;
     internal bool executing;
+    internal bool onStack;   // on the scheduler's work list: being stepped, or under a nested one's first step
     internal bool listed;
 
     // the current wait

@@ -28,20 +28,42 @@ internal sealed class SequenceScheduler
         }
     }
 
+    // First steps started from inside first steps nest on the call stack; past this depth a started
+    // sequence takes its first step right after the step that started it (same frame, before its waiter
+    // parks on it), so a turn that starts the next turn at once cannot overflow the stack either.
+    private const int MaxNestedStarts = 64;
+    private int _nestedStarts;
+    private int _stepping = -1; // work index of the sequence whose code runs now
+
     public void Start(Sequence s, Component c)
+    {
+        if (!Begin(s, c)) return;
+        if (s.executing || s.onStack) return; // restarted from inside its own step: that step simply goes on
+        if (_stepping >= 0 && _nestedStarts >= MaxNestedStarts)
+        {
+            s.onStack = true;
+            _work.Insert(_stepping + 1, new Work { seq = s });
+            return;
+        }
+        _nestedStarts++;
+        try { Run(s, null); }
+        finally { _nestedStarts--; }
+    }
+
+    /// <summary>Marks s running on c; false when it cannot start or was running or finished already.</summary>
+    private bool Begin(Sequence s, Component c)
     {
         s.owner = c;
         if (c.destroyMarked || !c.gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"A sequence could not start on {c.GetType().Name} of '{c.gameObject.name}': the object is inactive or destroyed");
-            return;
+            return false;
         }
-        if (s.state == SequenceState.Running || s.state == SequenceState.Finished) return;
+        if (s.state == SequenceState.Running || s.state == SequenceState.Finished) return false;
         s.state = SequenceState.Running;
         ClearWait(s);
         if (!s.listed) { _list.Add(s); s.listed = true; }
-        if (s.executing) return; // restarted from inside its own step: that step simply goes on
-        Step(s);
+        return true;
     }
 
     public void Stop(Sequence s)
@@ -84,10 +106,15 @@ internal sealed class SequenceScheduler
         for (int i = 0; i < n; i++)
         {
             var s = _list[i];
-            if (s.state != SequenceState.Running || s.executing) continue;
-            if (!Ready(s, endPass, frame)) continue;
+            if (s.state != SequenceState.Running || s.executing || s.onStack) continue;
+            if (!Ready(s, endPass, frame))
+            {
+                // A failed wait condition ends the sequence; those waiting on it go on now.
+                if (_work.Count > 0) Drain(0);
+                continue;
+            }
             ClearWait(s);
-            Step(s);
+            Run(s, null);
         }
     }
 
@@ -132,25 +159,103 @@ internal sealed class SequenceScheduler
         }
     }
 
-    private void Step(Sequence s)
+    // Sequences being stepped, innermost last. Nested waits and the waiters of a finished sequence go on
+    // through this list rather than through the call stack, so a chain of nested sequences a hundred
+    // thousand deep (a long duel, turn inside turn) starts and unwinds on any stack.
+    private struct Work
+    {
+        public Sequence seq;
+        public Sequence? child;    // the nested sequence it yielded, whose first step runs above it
+        public Sequence? resumeOn; // set when it goes on because this sequence ended
+    }
+
+    private readonly List<Work> _work = new();
+
+    /// <summary>Steps s, and everything that goes on because of it, before returning.</summary>
+    private void Run(Sequence s, Sequence? resumeOn)
+    {
+        int bottom = _work.Count;
+        Push(s, resumeOn);
+        Drain(bottom);
+    }
+
+    private void Push(Sequence s, Sequence? resumeOn)
+    {
+        s.onStack = true;
+        _work.Add(new Work { seq = s, resumeOn = resumeOn });
+    }
+
+    private void Pop() => PopAt(_work.Count - 1);
+
+    private void PopAt(int index)
+    {
+        _work[index].seq.onStack = false;
+        _work.RemoveAt(index);
+    }
+
+    private void Drain(int bottom)
+    {
+        while (_work.Count > bottom)
+        {
+            int top = _work.Count - 1;
+            var w = _work[top];
+            var s = w.seq;
+            if (s.state != SequenceState.Running) { Pop(); continue; }
+            if (w.child != null)
+            {
+                var child = w.child;
+                w.child = null;
+                _work[top] = w;
+                // The nested sequence has run its first step: wait for it, or go on at once if it is over.
+                if (AwaitSequence(s, child)) { Pop(); continue; }
+            }
+            else if (w.resumeOn != null)
+            {
+                // Queued by the end of the sequence it waited on; something may have changed that since.
+                if (s.kind != WaitKind.Sequence || s.awaited != w.resumeOn || s.executing) { Pop(); continue; }
+                w.resumeOn = null;
+                _work[top] = w;
+                ClearWait(s);
+            }
+            StepOnce(s, top);
+        }
+    }
+
+    /// <summary>Runs steps of the sequence at work index top until it waits, ends, stops or nests.</summary>
+    private void StepOnce(Sequence s, int top)
     {
         while (true)
         {
             bool more;
             s.executing = true;
+            int outer = _stepping;
+            _stepping = top;
             try { more = s.routine.MoveNext(); }
             catch (Exception ex)
             {
                 Debug.LogError($"A step of {s} failed; the sequence ends: {ex}");
                 more = false;
             }
-            finally { s.executing = false; }
+            finally { s.executing = false; _stepping = outer; }
 
             // Stopped during its own step (its component's sequences were stopped): it runs no further and
             // what it yielded is ignored. Started again later, it goes on after this step.
-            if (s.state != SequenceState.Running) return;
-            if (!more) { Finish(s); return; }
-            if (Apply(s, s.routine.Current)) return;
+            if (s.state != SequenceState.Running) { PopAt(top); return; }
+            if (!more) { PopAt(top); Finish(s); return; }
+            var current = s.routine.Current;
+            if (current is IEnumerator nested && current is not Sequence)
+            {
+                s.yieldFrame = _loop.frameCount;
+                s.yieldedInEndPass = _loop.inEndPass;
+                var child = new Sequence(nested, s.owner);
+                if (!Begin(child, s.owner)) continue; // could not start: nothing to wait for
+                var w = _work[top];
+                w.child = child;
+                _work[top] = w;
+                Push(child, null);
+                return;
+            }
+            if (Apply(s, current)) { PopAt(top); return; }
         }
     }
 
@@ -176,10 +281,6 @@ internal sealed class SequenceScheduler
                 s.kind = WaitKind.While; s.condition = wh.condition; return true;
             case Sequence other:
                 return AwaitSequence(s, other);
-            case IEnumerator nested:
-                var child = new Sequence(nested, s.owner);
-                Start(child, s.owner);
-                return AwaitSequence(s, child);
             default:
                 if (current is not int && _warned.Add(current.GetType()))
                     Debug.LogWarning($"A sequence yielded {current.GetType().Name}, which is no wait; it waits one frame");
@@ -209,16 +310,14 @@ internal sealed class SequenceScheduler
         ClearWait(s);
         _needsCompact = true;
         var waiters = s.waiters;
-        if (waiters == null) return;
-        // A sequence waiting on this one goes on in the same frame, as soon as this one ends.
-        for (int i = 0; i < waiters.Count; i++)
+        if (waiters == null || waiters.Count == 0) return;
+        // Those waiting on this one go on in the same frame, as soon as it ends, first waiter first (the
+        // caller's drain runs them; pushed last to first so the first is on top).
+        for (int i = waiters.Count - 1; i >= 0; i--)
         {
             var w = waiters[i];
-            if (w.state == SequenceState.Running && w.kind == WaitKind.Sequence && w.awaited == s && !w.executing)
-            {
-                ClearWait(w);
-                Step(w);
-            }
+            if (w.state == SequenceState.Running && w.kind == WaitKind.Sequence && w.awaited == s && !w.executing && !w.onStack)
+                Push(w, s);
         }
         waiters.Clear();
     }

@@ -3,8 +3,8 @@ namespace Emberwright.Engine;
 /// <summary>
 /// A particle emitter on an object: bursts and continuous emission, lifetime, speed, colour
 /// over life. Particles live in the emitter's own space and follow it; game time drives them,
-/// so they freeze while the game is paused. Drawn above the sprites, as small squares or the
-/// given sprite.
+/// so they freeze while the game is paused. Drawn as small squares or the
+/// given sprite, among the sprites at its sorting layer and order.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -15,7 +15,22 @@ public sealed class ParticleSystem : Component
     public bool playOnAwake = true;
     /// <summary>Picture of each particle; a plain square without one.</summary>
     public Sprite? sprite;
-    public string sortingLayerName = "Default";
+    private int _layerId;
+    private string _layerName = "Default";
+
+    /// <summary>Drawn among the sprites at this sorting layer and order (see <see cref="SpriteRenderer"/>).</summary>
+    public string sortingLayerName
+    {
+        get => _layerName;
+        set { _layerName = string.IsNullOrEmpty(value) ? "Default" : value; _layerId = SortingLayer.NameToID(_layerName); }
+    }
+
+    public int sortingLayerID
+    {
+        get => _layerId;
+        set { _layerId = value < 0 ? 0 : value; _layerName = SortingLayer.IDToName(_layerId); }
+    }
+
     public int sortingOrder;
 
     /// <summary>The emission and motion settings.</summary>
@@ -41,6 +56,9 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Enabled emitters on active objects of the current loop, for the host's effect pass.</summary>
     public static IReadOnlyList<ParticleSystem> Live => LiveList;
+
+    internal static IReadOnlyList<ParticleSystem> LiveIn(GameLoop loop)
+        => PerLoop.TryGetValue(loop, out var list) ? list : Array.Empty<ParticleSystem>();
 
     private void OnEnable()
     {

@@ -8,6 +8,10 @@ public sealed partial class GameLoop
     private Dictionary<long, (Collider2D a, Collider2D b)> _contacts = new(), _contactsNext = new();
     private readonly Collision2D _collision = new();
 
+    /// <summary>Set each frame by the interface: the pointer is over an element that takes pointer events, so a
+    /// press there does not reach the colliders under it.</summary>
+    internal bool interfaceTakesPointer;
+
     /// <summary>The object captured by the last left press on a collider (its drag and release go to it).</summary>
     public GameObject? PressedObject => _pressed;
 
@@ -56,7 +60,7 @@ public sealed partial class GameLoop
         var input = inputState;
         if (_pressed != null && (_pressed.destroyMarked || !_pressed.activeInHierarchy)) _pressed = null;
         _pressedThisFrame = false;
-        if (input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0) && !interfaceTakesPointer)
         {
             var cam = Camera.main;
             if (cam != null)

@@ -27,13 +27,34 @@ public sealed class EventSystem
     /// <summary>The interface state of the current game loop (each loop, each test thread, has its own).</summary>
     public static EventSystem current => PerLoop.GetValue(GameLoop.Current, static loop => new EventSystem(loop));
 
+    internal static bool TryFor(GameLoop loop, out EventSystem es) => PerLoop.TryGetValue(loop, out es!);
+
+    private readonly GameLoop _loop;
+
     private EventSystem(GameLoop loop)
     {
+        _loop = loop;
         loop.BeforeUpdate += () =>
         {
             if (canvases.Count > 0) ProcessFrame(InputProvider());
+            else _loop.interfaceTakesPointer = false;
         };
     }
+
+    /// <summary>On (the default): a press over an interface element that takes pointer events (a button, a
+    /// scroll view, an input field, a drop-down; also a disabled one) does not reach the world colliders
+    /// under it, so a HUD button over a station presses only the button. Plain images that take hits but
+    /// handle nothing do not block. Off: every press also reaches the colliders, and code that cares asks
+    /// <see cref="IsPointerOverGameObject"/> itself.</summary>
+    public bool blocksWorldPresses = true;
+
+    /// <summary>Whether the pointer is over an interface element that takes pointer events this frame.</summary>
+    public static bool IsPointerOverInteractable() => current.Pointer.hit is { } g && TakesPointer(g.gameObject);
+
+    private static bool TakesPointer(GameObject go) =>
+        FindHandler<IPointerDownHandler>(go) != null || FindHandler<IPointerClickHandler>(go) != null
+        || FindHandler<IDragHandler>(go) != null || FindHandler<IScrollHandler>(go) != null
+        || FindHandler<ISelectHandler>(go) != null;
 
     internal readonly List<Canvas> canvases = new();
     internal bool canvasesSorted = true;
@@ -73,6 +94,8 @@ public sealed class EventSystem
         Pointer.scrollDelta = input.wheel;
         Pointer.hit = Raycast(pos);
         var over = Pointer.hit?.gameObject;
+        // The world's mouse callbacks run right after this; they skip a press the interface took.
+        _loop.interfaceTakesPointer = blocksWorldPresses && over != null && TakesPointer(over);
 
         // Hover and press looks.
         UpdateHover(over);
@@ -202,7 +225,9 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The topmost graphic that takes hits at a canvas point, or null.</summary>
+    /// <summary>The topmost graphic that takes hits at a point of the window canvas, or null. Overlays are
+    /// tried first, then the canvases drawn among the sprites from the top; a world-space canvas is hit
+    /// where the camera shows it.</summary>
     public static Graphic? Raycast(Vector2 p)
     {
         var canvases = Canvas.All;
@@ -210,7 +235,7 @@ public sealed class EventSystem
         {
             var c = canvases[i];
             if (!c.isActiveAndEnabled) continue;
-            var g = Raycast(c.transform, p, clipped: false, clip: default);
+            var g = Raycast(c.transform, c.FromWindowCanvas(p), clipped: false, clip: default);
             if (g != null) return g;
         }
         return null;
