@@ -142,7 +142,10 @@ public class StuffDrag : Component
         }
         var mc = AF.MC;
         if (mc == null) return;
-        if (Input.GetMouseButton(1) && !mc.OnRightButtonDrag && RightDragAllowed() && PointerOnMe())
+        // The right press also closes the open window this frame; a press that closed one drags nothing.
+        if (Input.GetMouseButtonDown(1)) _pressClosedWindow = _windowOpen;
+        if (!Input.GetMouseButton(1)) _pressClosedWindow = false;
+        if (Input.GetMouseButton(1) && !_pressClosedWindow && !mc.OnRightButtonDrag && RightDragAllowed() && PointerOnMe())
         {
             RightButtonDraging = 1;
             mc.OnRightButtonDrag = true;
@@ -159,6 +162,10 @@ public class StuffDrag : Component
             mc.OnRightButtonDrag = false;
         }
     }
+
+    private bool _windowOpen, _pressClosedWindow;
+
+    private void LateUpdate() => _windowOpen = AF.UI_s != null && !AF.UI_s.CheckCurrentWindow();
 
     private static bool RightDragAllowed()
     {
