@@ -285,6 +285,47 @@ public class ArtToolTests
     }
 }
 
+public class SkillIconTests
+{
+    [Fact]
+    public void One_effect_shares_a_symbol_and_differs_by_tier_while_different_effects_never_share_an_icon()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"sk_{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        try
+        {
+            File.WriteAllLines(Path.Combine(root, "art", "skillwords.txt"), new[] { "glyph Heals g_heart", "glyph Immune_to g_shield", "mark _STR_ S", "colour Poison slime" });
+            File.WriteAllLines(Path.Combine(root, "data", "Skill.tsv"), new[]
+            {
+                "id\tName_en\tDetail_en",
+                "401\tFirst Aid\tHeals 10 % of your HP.", "402\tBandage\tHeals 20 % of your HP.",
+                // two effects the words cannot tell apart
+                "273\tWard: Sleep\tImmune to Sleep.", "274\tWard: Stun\tImmune to Stun.",
+                "281\tWard: STR Down\tImmune to STR Down.",
+            });
+            var forge = new Forge
+            {
+                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+                Tpl = Templates.LoadDir(ArtSetFixture.ContentDir), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+            };
+            SkillIcons.Run(forge, Path.Combine(root, "art"));
+            ArtImage Icon(int id) => forge.Atlas.Get($"skills/skill_{id:000}").Image;
+            // one effect, two tiers: the same picture but for the tier strokes in the lower left
+            int differ = 0, outside = 0;
+            for (int y = 0; y < 16; y++) for (int x = 0; x < 16; x++)
+                    if (Icon(401)[x, y] != Icon(402)[x, y]) { differ++; if (x > 8 || y < 9) outside++; }
+            Assert.True(differ > 0 && outside == 0, $"{differ} pixels differ, {outside} away from the tier marks");
+            Assert.NotEqual(Icon(273).Pixels, Icon(274).Pixels);
+            Assert.NotEqual(Icon(274).Pixels, Icon(281).Pixels);
+            // every element variant of the element spells is drawn too, each its own
+            var variants = Enumerable.Range(150, 18).Select(i => Convert.ToBase64String(Icon(i).Pixels.SelectMany(BitConverter.GetBytes).ToArray())).ToList();
+            Assert.Equal(18, variants.Distinct().Count());
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}
+
 public class ItemNameTests
 {
     private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));
@@ -313,8 +354,13 @@ public class ItemNameTests
 
 public class EnemyNameTests
 {
-    [Fact]
-    public void Named_enemies_take_the_family_and_colour_of_their_name()
+    private static Forge BareForge() => new()
+    {
+        Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+        Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+    };
+
+    private static Dictionary<int, Enemies.NamedLook> LooksFor(params string[] rows)
     {
         var root = Path.Combine(Path.GetTempPath(), $"en_{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(root, "art"));
@@ -322,22 +368,68 @@ public class EnemyNameTests
         try
         {
             File.Copy(Path.Combine(ArtSetFixture.ContentDir, "enemywords.txt"), Path.Combine(root, "art", "enemywords.txt"));
-            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[]
-            {
-                "id\tName_en\tName_cn", "2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tGlorp\tx", "77\tTyrant Slime\tx", "#6\tnote",
-            });
-            var forge = new Forge
-            {
-                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
-                Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
-            };
-            var looks = Enemies.NamedLooks(forge, Path.Combine(root, "art"));
-            Assert.Equal((0, "slime"), looks[2]);
-            Assert.Equal((1, "stone"), looks[3]);
-            Assert.Equal((3, "ice"), looks[4]);
-            Assert.False(looks.ContainsKey(5));   // no family word: keeps its rotation look
-            Assert.False(looks.ContainsKey(77));  // the big boss keeps its own drawing
+            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[] { "id\tName_en\tName_cn" }.Concat(rows));
+            return Enemies.NamedLooks(BareForge(), Path.Combine(root, "art"));
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void Named_enemies_take_the_family_colour_and_variant_of_their_name()
+    {
+        var looks = LooksFor("2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tDust Devil\tx", "6\tMirage Lord\tx",
+            "7\tTide Lord\tx", "8\tLantern Wraith\tx", "9\tWill-o'-Wisp\tx", "77\tTyrant Slime\tx", "#10\tnote", "110\tDire Toad\tx", "214\tElder Yeti\tx");
+        Assert.Equal(new Enemies.NamedLook("slime", "slime", ""), looks[2]);
+        Assert.Equal(new Enemies.NamedLook("bat", "stone", ""), looks[3]);
+        Assert.Equal(new Enemies.NamedLook("wolf", "ice", ""), looks[4]);
+        // a phrase outranks its last word ("Devil" alone is an imp, "Lord" alone an elemental lord)
+        Assert.Equal("whirlwind", looks[5].Family);
+        Assert.Equal("djinn", looks[6].Family);
+        Assert.Equal(new Enemies.NamedLook("lord", "water", "Tide"), looks[7]);
+        Assert.Equal(new Enemies.NamedLook("wraith", null, "Lantern"), looks[8]);
+        Assert.Equal("wisp", looks[9].Family);
+        Assert.False(looks.ContainsKey(77));              // the big boss keeps its own drawing
+        Assert.Equal("frog", looks[10].Family);           // a dire form names its base's template
+        Assert.Equal("yeti", looks[14].Family);           // and so does an elder
+    }
+
+    [Fact]
+    public void A_name_that_matches_no_family_fails_with_its_id()
+    {
+        var e = Assert.Throws<InvalidDataException>(() => LooksFor("2\tGreen Slime\tx", "5\tGlorp\tx", "177\tGlorp the Big\tx"));
+        Assert.Contains("5 \"Glorp\"", e.Message);
+        Assert.DoesNotContain("177", e.Message);          // template 77 is drawn by hand
+    }
+
+    [Fact]
+    public void Every_planned_enemy_of_the_world_book_has_a_family()
+    {
+        var names = Enemies.EnemyNames(ArtSetFixture.ContentDir);
+        Assert.True(names.Count >= 60, $"only {names.Count} enemy names found");
+        var looks = Enemies.NamedLooks(BareForge(), ArtSetFixture.ContentDir);
+        // the families the bosses and specials of the areas ask for are drawn, not reused
+        foreach (var (tpl, fam) in new[] { (5, "hare"), (16, "frog"), (19, "eel"), (20, "wisp"), (31, "wraith"), (42, "wyvern"), (72, "drake"),
+                     (41, "griffin"), (51, "sentinel"), (25, "colossus"), (66, "hydra"), (71, "titan") })
+            Assert.Equal(fam, looks[tpl].Family);
+    }
+
+    [Fact]
+    public void Battle_cries_follow_the_creature_s_kind()
+    {
+        var words = Enemies.Words.Load(ArtSetFixture.ContentDir, BareForge().Pal);
+        var named = Enemies.NamedLooks(BareForge(), ArtSetFixture.ContentDir);
+        var cryOf = new Dictionary<int, string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Root, "content", "audio", "sfx"), "cry_*.sfx"))
+        {
+            string kind = Path.GetFileNameWithoutExtension(file)[4..];
+            foreach (var line in File.ReadLines(file).Where(l => l.StartsWith("fills ", StringComparison.Ordinal)))
+                foreach (var slot in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).SelectMany(Emberwright.Tools.SoundForge.Slots.Expand))
+                    if (slot.StartsWith("Enemy_prefab[", StringComparison.Ordinal)) cryOf[int.Parse(slot[13..slot.IndexOf(']')])] = kind;
+        }
+        var wrong = Enumerable.Range(2, 75)
+            .Select(t => (t, fam: Enemies.FamilyOf(t, named)))
+            .Where(x => !cryOf.TryGetValue(x.t, out var k) || k != words.Kinds[x.fam])
+            .Select(x => $"template {x.t} ({x.fam}, a {words.Kinds[x.fam]}) cries as {cryOf.GetValueOrDefault(x.t, "nothing")}").ToList();
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 }

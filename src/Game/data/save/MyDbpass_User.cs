@@ -137,6 +137,14 @@ public partial class MyDbpass_User
     {
         try
         {
+            // Sized before it is read: a file past the bound is refused without taking its size in memory.
+            long length = new FileInfo(path).Length;
+            if (length > UserImage.Limits.MaxBytes)
+            {
+                why = $"the file has {length} bytes, more than a slot file holds ({UserImage.Limits.MaxBytes})";
+                record = null!;
+                return false;
+            }
             byte[] bytes = File.ReadAllBytes(path);
             record = ReadUserImage(bytes);
             if (record != null)
@@ -168,8 +176,12 @@ public partial class MyDbpass_User
     internal byte[]? BeginSave()
     {
         if (Interlocked.CompareExchange(ref _saving, 1, 0) != 0) return null;
+        int live = user.money;
         try
         {
+            // Sold gear has left storage already; the image keeps its price until the customer has paid.
+            int owed = MoneyInFlight?.Invoke() ?? 0;
+            if (owed > 0) user.money = (int)Math.Min(int.MaxValue, (long)live + owed);
             return WriteUserImage(user);
         }
         catch (Exception ex)
@@ -179,7 +191,15 @@ public partial class MyDbpass_User
             Volatile.Write(ref _saving, 0);
             return null;
         }
+        finally
+        {
+            user.money = live;
+        }
     }
+
+    /// <summary>Money the open game owes the record but has not paid into it yet (customers walking with the price of
+    /// gear already sold); every save image adds it. Set by the game scene while it runs.</summary>
+    public static Func<int>? MoneyInFlight;
 
     /// <summary>Writes a serialized image to the slot file and releases the saving flag. Safe on a worker thread.</summary>
     internal bool FinishSave(byte[] image)
@@ -197,6 +217,17 @@ public partial class MyDbpass_User
     private bool WriteFiles(byte[] image)
     {
         string slot = SlotPath, temp = TempPath, backup = BackupPath;
+        // A file the reader would refuse must never replace one it reads: check the image before touching any file.
+        try
+        {
+            ReadUserImage(image);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("Save serialize Failed");
+            Debug.LogError("Slot " + ID + ": the record would not read back (" + ex.Message + "); the previous slot file is kept");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
