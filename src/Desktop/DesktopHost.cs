@@ -129,6 +129,7 @@ public sealed class DesktopHost : Game
     /// <summary>The player resized the window: the back buffer follows it so the camera maps onto real pixels.</summary>
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
+        _forceDraw = true;
         if (_resizing || _graphics.IsFullScreen) { ReportScreen(); return; }
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
@@ -224,7 +225,7 @@ public sealed class DesktopHost : Game
     }
 
     private readonly System.Diagnostics.Stopwatch _pace = System.Diagnostics.Stopwatch.StartNew();
-    private double _lastFrameStart;
+    private double _nextFrame;
     private int _refreshRate, _refreshAge;
 
     /// <summary>Holds the loop to the display's refresh rate (60 when unknown). Vertical sync is asked for, but
@@ -239,11 +240,47 @@ public sealed class DesktopHost : Game
             _refreshAge = 120;
         }
         double period = 1.0 / _refreshRate;
-        double wait = period - (_pace.Elapsed.TotalSeconds - _lastFrameStart);
-        // A little early rather than late: with a working vertical sync the swap keeps the beat.
-        if (wait > 0.0015) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
-        _lastFrameStart = _pace.Elapsed.TotalSeconds;
+        double now = _pace.Elapsed.TotalSeconds;
+        // Frames start on a steady beat; a frame that ran long starts the beat afresh instead of hurrying.
+        _nextFrame += period;
+        if (_nextFrame < now - period) _nextFrame = now;
+        double wait = _nextFrame - now;
+        if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
+
+    // Frames whose picture would equal the last one drawn are not drawn again (the window keeps showing it).
+    private readonly FrameSignature _signature = new();
+    private ulong _drawnSignature, _nextSignature;
+    private bool _haveDrawn, _forceDraw = true;
+    private double _lastDraw, _rateSince = -1;
+    private long _updates, _draws, _rateUpdates, _rateDraws;
+    private const double RedrawAtLeastEvery = 0.5, FirstRateReport = 5, RateReportEvery = 300;
+
+    private void DecideDraw()
+    {
+        if (_options.Frames != null) return; // smoke tests count drawn frames
+        var pp = GraphicsDevice.PresentationParameters;
+        ulong sig = _signature.Compute(_loop, pp.BackBufferWidth, pp.BackBufferHeight);
+        double now = _pace.Elapsed.TotalSeconds;
+        // Drawn anyway now and then, so a window uncovered by another gets its picture back.
+        if (!_forceDraw && _haveDrawn && sig == _drawnSignature && now - _lastDraw < RedrawAtLeastEvery && !CapturePass.HasPending)
+            SuppressDraw();
+        _nextSignature = sig;
+        ReportRate(now);
+    }
+
+    /// <summary>One log line after the first seconds and then every five minutes: how often the loop ran and drew.</summary>
+    private void ReportRate(double now)
+    {
+        if (_rateSince < 0) { _rateSince = now; _rateUpdates = _updates; _rateDraws = _draws; return; }
+        double span = now - _rateSince;
+        if (span < (_rateReported == 0 ? FirstRateReport : RateReportEvery)) return;
+        Engine.Debug.Log($"Frame rate: {(_updates - _rateUpdates) / span:0.0} updates and {(_draws - _rateDraws) / span:0.0} drawn frames a second (display {_refreshRate} Hz)");
+        _rateReported++;
+        _rateSince = now; _rateUpdates = _updates; _rateDraws = _draws;
+    }
+
+    private int _rateReported;
 
     protected override void Update(GameTime gameTime)
     {
@@ -257,6 +294,8 @@ public sealed class DesktopHost : Game
         // A long stall (window dragged, breakpoint) must not become one giant game step.
         float dt = _options.FixedDelta ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _loop.Tick(dt);
+        _updates++;
+        DecideDraw();
         foreach (var m in _modules) m.AfterFrame();
         if (_loop.QuitRequested) { _exitApproved = true; Exit(); }
         base.Update(gameTime);
@@ -318,8 +357,15 @@ public sealed class DesktopHost : Game
         _buttons[index] = now;
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        _forceDraw = true;
+        base.OnActivated(sender, args);
+    }
+
     protected override void OnDeactivated(object sender, EventArgs args)
     {
+        _forceDraw = true;
         _loop.InputState.ReleaseAll();
         Array.Clear(_buttons);
         base.OnDeactivated(sender, args);
@@ -332,6 +378,11 @@ public sealed class DesktopHost : Game
         var bg = cam?.backgroundColor ?? Engine.Color.black;
         GraphicsDevice.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         _context!.DrawStamp++;
+        _draws++;
+        _drawnSignature = _nextSignature;
+        _haveDrawn = true;
+        _forceDraw = false;
+        _lastDraw = _pace.Elapsed.TotalSeconds;
         foreach (var pass in _passes)
         {
             try { pass.Draw(_context!); }

@@ -111,4 +111,41 @@ public class WindowManagerTests
             host?.Dispose();
         }
     }
+
+    [Fact]
+    public void A_still_scene_is_held_to_the_display_rate_and_not_drawn_again_while_nothing_changes()
+    {
+        using var x = new WindowTestSupport.XServer(DisplayWidth, DisplayHeight);
+        Process? host = null;
+        try
+        {
+            var data = Directory.CreateTempSubdirectory("ew-rate-").FullName;
+            string log = Path.Combine(data, "log");
+            var psi = WindowTestSupport.HostStart(data, "--scene", EngineScenes.WindowTest);
+            psi.Environment["DISPLAY"] = x.Display;
+            host = Process.Start(psi)!;
+            host.OutputDataReceived += (_, _) => { };
+            host.ErrorDataReceived += (_, _) => { };
+            host.BeginOutputReadLine();
+            host.BeginErrorReadLine();
+            string Log() { try { using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite); return new StreamReader(f).ReadToEnd(); } catch (IOException) { return ""; } }
+            var rate = new Regex(@"Frame rate: ([\d.]+) updates and ([\d.]+) drawn frames a second \(display (\d+) Hz\)");
+            Assert.True(WaitFor(() => rate.IsMatch(Log()), 60_000), "no frame rate was reported:\n" + Log());
+            var m = rate.Match(Log());
+            double updates = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            double drawn = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            int display = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+            // Xvfb tells no refresh rate: 60. Software rendering does not wait for a vertical sync at all.
+            Assert.Equal(60, display);
+            Assert.InRange(updates, 1, display * 1.1);
+            // Two squares that never move: only the twice-a-second redraw that heals an uncovered window.
+            Assert.InRange(drawn, 0.5, 4);
+        }
+        finally
+        {
+            if (host is { HasExited: false }) host.Kill(entireProcessTree: true);
+            host?.WaitForExit(10_000);
+            host?.Dispose();
+        }
+    }
 }
