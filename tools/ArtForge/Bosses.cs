@@ -47,7 +47,7 @@ public static class Bosses
         // glowing cracks across the chest and arms, flames licking up from the crown, studs on the club
         foreach (var (x0, y0, x1, y1) in new[] { (28, 40, 34, 50), (34, 50, 31, 58), (42, 38, 46, 47), (12, 40, 15, 50), (55, 40, 58, 50), (27, 20, 30, 26) })
             s.Line(x0 + dx, y0 + dy, x1 + dx, y1 + dy, Magma, p.Glow ? (byte)Palette.High : (byte)Palette.Light);
-        for (int k = 0; k < 4; k++) s.Poly(P((23 + k * 4 + dx, 10 + dy), (25 + k * 4 + dx, 2 + dy - (k % 2) * 2 - (p.Glow ? 2 : 0)), (27 + k * 4 + dx, 10 + dy)), "fire", Palette.Light);
+        for (int k = 0; k < 4; k++) s.Poly(P((23 + k * 4 + dx, 10 + dy), (25 + k * 4 + dx, Math.Max(2, 6 + dy - (k % 2) * 2 - (p.Glow ? 2 : 0))), (27 + k * 4 + dx, 10 + dy)), "fire", Palette.Light);
         int cy2 = p.Dx < 0 ? -10 : 0;
         for (int k = 0; k < 3; k++) s.Set(6 + dx + k * 2, 16 + cy2 + k * 5, Magma, Palette.High);
         Rim(s);
