@@ -86,7 +86,7 @@ public static class TitleScene
         choose.SC = slotList;
     }
 
-    private static RectTransform Dialog(Transform root, string name, float w, float h, out RectTransform panel)
+    internal static RectTransform Dialog(Transform root, string name, float w, float h, out RectTransform panel)
     {
         // A cover that catches clicks, so nothing under the dialog reacts.
         var cover = Ui.Image(root, name, new Color(0, 0, 0, 0.45f));
@@ -189,7 +189,7 @@ public static class TitleScene
         return cover.rectTransform;
     }
 
-    private static RectTransform BuildSettings(Transform root, out Setting setting)
+    internal static RectTransform BuildSettings(Transform root, out Setting setting)
     {
         var cover = Dialog(root, "SettingUI", 340, 232, out var panel);
         var texts = new Text[8];

@@ -222,9 +222,14 @@ public sealed class TitleFlowTests : FrontFixture
             Assert.Equal(3, AF.LanguageSetting);
             Assert.NotNull(AF.item);
             Assert.True(AF.RS.IsAttached);
+            // A used slot opens the shop itself.
+            Assert.True(Host.RunUntil(() => AF.MC is { } mc && mc.Infos.Count > 0, 60));
+            Assert.Null(EngineObject.FindObjectOfType<NotBuiltScreen>());
+            Assert.True(PlatFormSwitch.instance!.gameObject.activeInHierarchy);
+            return;
         }
 
-        // The stand-in screen says so and a click returns to the title; the adapter lived through it all.
+        // The intro's stand-in screen says so and a click returns to the title; the adapter lived through it all.
         Host.Run(2);
         var notice = UnityLike.FindObjectOfType<NotBuiltScreen>();
         Assert.Contains("まだ", notice.text!.text);

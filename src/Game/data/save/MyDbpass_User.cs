@@ -207,8 +207,12 @@ public partial class MyDbpass_User
     internal byte[]? BeginSave()
     {
         if (Interlocked.CompareExchange(ref _saving, 1, 0) != 0) return null;
+        int live = user.money;
         try
         {
+            // Sold gear has left storage already; the image keeps its price until the customer has paid.
+            int owed = MoneyInFlight?.Invoke() ?? 0;
+            if (owed > 0) user.money = (int)Math.Min(int.MaxValue, (long)live + owed);
             return WriteUserImage(user);
         }
         catch (Exception ex)
@@ -218,7 +222,15 @@ public partial class MyDbpass_User
             Volatile.Write(ref _saving, 0);
             return null;
         }
+        finally
+        {
+            user.money = live;
+        }
     }
+
+    /// <summary>Money the open game owes the record but has not paid into it yet (customers walking with the price of
+    /// gear already sold); every save image adds it. Set by the game scene while it runs.</summary>
+    public static Func<int>? MoneyInFlight;
 
     /// <summary>Writes a serialized image to the slot file and releases the saving flag. Safe on a worker thread.</summary>
     internal bool FinishSave(byte[] image)

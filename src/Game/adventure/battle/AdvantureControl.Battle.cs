@@ -1,0 +1,520 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+/// <summary>How the lane's last duel ended.</summary>
+public enum DuelOutcome { None, Running, Won, Lost, Retreated }
+
+/// <summary>The lane's run component: one per horse station. This file holds the duel's turn engine:
+/// action rolls, initiative, one action with its statuses and assist items, the death checks, revival and
+/// regeneration. The duel shows itself only through <see cref="Stage"/>.</summary>
+public partial class AdvantureControl : Component
+{
+    private static readonly WaitSeconds WaitHalf = new(0.5f);
+    private static readonly WaitSeconds WaitFifth = new(0.2f);
+    private static readonly WaitSeconds WaitPause = new(0.8f);
+    private static readonly WaitSeconds WaitThird = new(0.3f);
+    private static readonly WaitSeconds WaitTwoFifths = new(0.4f);
+    private static readonly WaitSeconds WaitOne = new(1f);
+    private static readonly WaitSeconds WaitThree = new(3f);
+
+    // The skills whose roll takes the first move of the turn: evasion, counter stances, Invincible, Fortify, Invert.
+    private static readonly int[] FirstMoveSkills = { 415, 416, 419, 420, 421, 427, 428, 436 };
+
+    private fomula? _formulas;
+    private RollSkill? _statusRules;
+    private StuffDBmanager? _builder;
+    private IRandomSource? _dice;
+    private IRandomSource? _flavour;
+    private MyDbpass_Sys? _data;
+    private User? _save;
+    private IDuelStage? _stage;
+    private readonly List<IEnumerator> _startedWhileDetached = new();
+
+    /// <summary>True while the rider's own action (or its counter) resolves.</summary>
+    public bool StaffAct;
+
+    /// <summary>How the lane's last duel ended (Running while it goes on).</summary>
+    public DuelOutcome Outcome;
+
+    /// <summary>Turns fought in the lane's current or last duel.</summary>
+    public long TurnsFought;
+
+    /// <summary>Every sequence of the lane was stopped (the rider fell or rode back).</summary>
+    public bool Halted { get; private set; }
+
+    /// <summary>What the duel shows; the lane's page stage when nothing else was given.</summary>
+    public IDuelStage Stage
+    {
+        get => _stage ??= DefaultStage?.Invoke(this) ?? new QuietStage(Data);
+        set => _stage = value;
+    }
+
+    /// <summary>Makes the stage of a lane on the page; set by the page once it exists.</summary>
+    public static Func<AdvantureControl, IDuelStage?>? DefaultStage;
+
+    internal fomula Formulas => _formulas ?? AF.fomula;
+    internal RollSkill StatusRules => _statusRules ?? AF.RS;
+    internal StuffDBmanager Builder => _builder ?? AF.StaffDB;
+    /// <summary>The dice of the rules.</summary>
+    internal IRandomSource Dice => _dice ?? GameRandom.Source;
+    // Dice for what only changes the wording of a line, so scripted rule dice never have to cover it.
+    internal IRandomSource Flavour => _flavour ??= new SeededRandom();
+    internal MyDbpass_Sys Data => _data ?? AF.Sys ?? throw new InvalidOperationException("the game data is not loaded");
+    internal User Save => _save ?? AF.User?.user ?? throw new InvalidOperationException("no save slot is open");
+
+    /// <summary>Binds the lane to its own rules, dice, game data and save (null keeps the registry's).</summary>
+    public void UseRules(fomula? formulas = null, RollSkill? statusRules = null, StuffDBmanager? builder = null,
+        IRandomSource? dice = null, MyDbpass_Sys? data = null, User? save = null, IRandomSource? flavour = null)
+    {
+        _formulas = formulas;
+        _statusRules = statusRules;
+        _builder = builder;
+        _dice = dice;
+        _data = data;
+        _save = save;
+        _flavour = flavour;
+    }
+
+    /// <summary>The enemy's figure, or null when the position holds none.</summary>
+    internal GameObject? EnemyGO => position >= 0 && position < GOs.Count ? GOs[position] : null;
+
+    internal string T(int row) => Stage.Text(row);
+
+    // ---- stopping and starting the lane's sequences ----
+
+    /// <summary>Stops every sequence of the lane, the one calling included (it finishes its current step).</summary>
+    internal void StopLane()
+    {
+        Halted = true;
+        if (Outcome == DuelOutcome.Running) Outcome = DuelOutcome.Lost;
+        _startedWhileDetached.Clear();
+        StopAllSequences();
+    }
+
+    /// <summary>Starts a sequence of the lane; off the frame loop it runs once the running one is done.</summary>
+    internal void Begin(IEnumerator routine)
+    {
+        if (IsAttached) StartSequence(routine);
+        else _startedWhileDetached.Add(routine);
+    }
+
+    /// <summary>Off the frame loop: hands the next sequence started after a stop to the runner.</summary>
+    internal bool TakeStarted(Stack<IEnumerator> stack)
+    {
+        if (_startedWhileDetached.Count == 0) return false;
+        Halted = false;
+        stack.Push(_startedWhileDetached[0]);
+        _startedWhileDetached.RemoveAt(0);
+        return true;
+    }
+
+    /// <summary>A log line that nobody waits for.</summary>
+    internal void StartLine(string text) => Stage.Line(text);
+
+    private void Retreat()
+    {
+        StopLane();
+        Outcome = DuelOutcome.Retreated;
+        Begin(MoveBackCoroutine());
+    }
+
+    // ---- the turn ----
+
+    /// <summary>The duel from its first turn on: each turn that ends with both standing starts the next one.
+    /// Ends when the enemy falls; the rider's fall and the retreat stop it from inside.</summary>
+    public IEnumerator FightNewTurn()
+    {
+        Outcome = DuelOutcome.Running;
+        TurnsFought = 0;
+        Halted = false;
+        // One turn at a time instead of a nest of turns, so a duel without end holds no more than one.
+        while (Outcome == DuelOutcome.Running && !Halted)
+        {
+            TurnsFought++;
+            yield return OneTurn();
+        }
+    }
+
+    private bool DuelGoesOn => Outcome == DuelOutcome.Running && !Halted;
+
+    private IEnumerator OneTurn()
+    {
+        Stage.RememberPlaces();
+        if (MoveBack) { Retreat(); yield break; }
+
+        int skillStaff = rollSkills(CurrentStaff);
+        int skillEnemy = rollSkills(CurrentEnemy);
+        bool staffFirst = StaffActsFirst(skillStaff, skillEnemy);
+
+        yield return FightAct(staffFirst, staffFirst ? skillStaff : skillEnemy, false);
+        if (!DuelGoesOn) yield break;
+        yield return DeathCheck();
+        if (!DuelGoesOn) yield break;
+
+        yield return FightAct(!staffFirst, staffFirst ? skillEnemy : skillStaff, false);
+        if (!DuelGoesOn) yield break;
+        yield return DeathCheck();
+        if (!DuelGoesOn) yield break;
+
+        if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
+        if (HasRegeneration(CurrentEnemy)) yield return CheckSkill270(CurrentEnemy, EnemyGO);
+        StatusRules.RenewStatusInStuffClass(CurrentStaff);
+        StatusRules.RenewStatusInStuffClass(CurrentEnemy);
+        Stage.StatusBar();
+        Stage.RestorePlaces();
+    }
+
+    private IEnumerator DeathCheck()
+    {
+        if (CurrentStaff.HP <= 0 && CurrentStaff.HasSkill(269)) yield return CheckSkill269(CurrentStaff, Staff);
+        if (CurrentStaff.HP < 1)
+        {
+            // The rider's fall is examined first: a counter that felled both still loses the run.
+            Outcome = DuelOutcome.Lost;
+            Failed();
+            yield break;
+        }
+        if (CurrentEnemy.HP < 1 && CurrentEnemy.HasSkill(269)) yield return CheckSkill269(CurrentEnemy, EnemyGO);
+        if (CurrentEnemy.HP < 1)
+        {
+            Outcome = DuelOutcome.Won;
+            yield return DestroyEnemy();
+            StatusRules.RenewStatusInStuffClass(CurrentStaff);
+            Stage.StatusBar();
+            if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
+        }
+    }
+
+    /// <summary>Who moves first this turn: a first-move roll, else the DEX and luck race, and passive 206 always.</summary>
+    internal bool StaffActsFirst(int skillStaff, int skillEnemy)
+    {
+        bool first;
+        if (Array.IndexOf(FirstMoveSkills, skillStaff) >= 0) first = true;
+        else if (Array.IndexOf(FirstMoveSkills, skillEnemy) >= 0) first = false;
+        else if (skillStaff is 16 or 17 || skillEnemy is 16 or 17)
+        {
+            // The DEX the skill is about to spend is left out of the race, on copies, so nobody loses it here.
+            var staff = new StaffClass();
+            var enemy = new StaffClass();
+            Builder.PutSCinSCOwnAttribute(staff, CurrentStaff);
+            Builder.PutSCinSCOwnAttribute(enemy, CurrentEnemy);
+            SpendDex(staff, skillStaff);
+            SpendDex(enemy, skillEnemy);
+            first = Formulas.AttackFirst(staff, enemy);
+        }
+        else first = Formulas.AttackFirst(CurrentStaff, CurrentEnemy);
+        if (CurrentStaff.HasSkill(206)) first = true;
+        return first;
+    }
+
+    private static void SpendDex(StaffClass sc, int skill)
+    {
+        if (skill == 17) sc.Attribute[2] = 0;
+        else if (skill == 16) sc.Attribute[2] = (int)(sc.Attribute[2] * 0.5f + 0.5f);
+    }
+
+    /// <summary>The action roll: a normal attack (-1) or one of the first five active skills, by weight;
+    /// a poisoned or paralysed holder of the cure always cures.</summary>
+    public int rollSkills(StaffClass stuffC)
+    {
+        int n = 0, c0 = 0, c1 = 0, c2 = 0, c3 = 0, c4 = 0;
+        var skills = stuffC.skills;
+        if (skills != null)
+        {
+            for (int i = 0; i < skills.Count; i++)
+            {
+                int s = skills[i];
+                if (!IsActionSkill(s)) continue;
+                switch (n) { case 0: c0 = s; break; case 1: c1 = s; break; case 2: c2 = s; break; case 3: c3 = s; break; case 4: c4 = s; break; }
+                n++;
+            }
+        }
+        float attack = stuffC.AttackRate, each = stuffC.SkillRate;
+        float r = Dice.Range(0f, attack + each * n);
+        int result = -1;
+        if (r > attack && n > 0)
+        {
+            int band = 1;
+            while (band < 5 && band < n && r > attack + band * each) band++;
+            result = band switch { 1 => c0, 2 => c1, 3 => c2, 4 => c3, _ => c4 };
+        }
+        if (stuffC.HasSkill(404) && stuffC.Status[(int)StatusCode.Poison] > 0) result = 404;
+        if (stuffC.HasSkill(405) && stuffC.Status[(int)StatusCode.Paralysis] > 0) result = 405;
+        return result;
+    }
+
+    /// <summary>Melee, magic and other active skills; passives, crafting skills and empty slots never act.</summary>
+    internal static bool IsActionSkill(int id) => (id >= 0 && id <= 200) || (id >= 401 && id <= 500);
+
+    // ---- one action ----
+
+    /// <summary>One action of the rider (IsStaff) or the enemy: statuses, assist items, then the rolled action.
+    /// A counter (conter) skips doom and poison.</summary>
+    public IEnumerator FightAct(bool IsStaff, int skill, bool conter)
+    {
+        if (MoveBack) { Retreat(); yield break; }
+
+        var actor = IsStaff ? CurrentStaff : CurrentEnemy;
+        var opponent = IsStaff ? CurrentEnemy : CurrentStaff;
+        var actorGO = IsStaff ? Staff : EnemyGO;
+        var st = actor.Status;
+        bool act = true;
+        StaffAct = IsStaff;
+        bool hitSelf = false;
+        bool critical = Formulas.CriticalCauculate(actor, opponent);
+
+        if (st[(int)StatusCode.Focus] > 0)
+        {
+            skill = -1;
+            critical = true;
+            st[(int)StatusCode.Focus] = 0;
+        }
+        else if (st[(int)StatusCode.Charge] > 0 || st[(int)StatusCode.ChargePlus] > 0 || st[(int)StatusCode.ChargeMax] > 0)
+            skill = -1;
+
+        if (IsStaff && assistItem == 735 && AnyAilment(st)) yield return UseAssistItem(735);
+
+        if (!conter)
+        {
+            int doom = st[(int)StatusCode.Doom];
+            if (doom == 1)
+            {
+                yield return WaitHalf;
+                yield return ShowText(T(122) + actor.Name + "!");
+                yield return InstantKill(actorGO, actor, actor, false, actor.HP);
+                yield break;
+            }
+            if (doom >= 2) yield return ShowText(actor.Name + T(123) + (doom - 1) + T(124));
+
+            if (st[(int)StatusCode.Poison] >= 1)
+            {
+                if (IsStaff && assistItem == 729) yield return UseAssistItem(729);
+                else
+                {
+                    yield return WaitHalf;
+                    yield return ShowText(actor.Name + T(108));
+                    int tenth = (int)(actor.Attribute[0] * 0.1f + 0.5f);
+                    if (actor.HasSkill(292))
+                    {
+                        yield return ShowText(actor.Name + T(125));
+                        yield return ShowGetHeal(actorGO, actor, tenth, false);
+                    }
+                    else
+                    {
+                        // Poison never fells on its own: it leaves at least 1 HP.
+                        int d = actor.HP <= 1 ? 0 : Math.Clamp(tenth, 1, actor.HP - 1);
+                        yield return ShowGetHurt(actorGO, actor, actor, false, d, false);
+                    }
+                    if (actor.HP <= 0) yield break;
+                }
+            }
+        }
+
+        if (st[(int)StatusCode.Sleep] > 0)
+        {
+            if (IsStaff && assistItem == 734) yield return UseAssistItem(734);
+            else
+            {
+                yield return WaitHalf;
+                act = false;
+                yield return ShowText(actor.Name + T(111));
+            }
+        }
+        else if (st[(int)StatusCode.Stun] >= 1)
+        {
+            if (IsStaff && assistItem == 731) yield return UseAssistItem(731);
+            else
+            {
+                yield return WaitHalf;
+                act = false;
+                yield return ShowText(actor.Name + T(109));
+            }
+        }
+
+        if (IsStaff && act && AssistItemCalledFor(assistItem)) yield return UseAssistItem(assistItem);
+
+        if (skill == -1)
+        {
+            if (actor.HasSkill(243)) { yield return ShowSkill(243, actor, actorGO); skill = 104; }
+            if (actor.HasSkill(244)) { yield return ShowSkill(244, actor, actorGO); skill = 105; }
+            if (actor.HasSkill(245)) { yield return ShowSkill(245, actor, actorGO); skill = 106; }
+        }
+
+        if (act && st[(int)StatusCode.Paralysis] >= 1 && skill != 405)
+        {
+            yield return WaitHalf;
+            yield return ShowText(actor.Name + T(110));
+            if (Dice.Range(0, 100) <= 49)
+            {
+                act = false;
+                yield return ShowText(actor.Name + T(112));
+            }
+        }
+
+        if (act && st[(int)StatusCode.Silence] >= 1 && skill >= 101 && skill <= 200)
+        {
+            yield return WaitHalf;
+            act = false;
+            yield return ShowText(actor.Name + T(114));
+        }
+
+        if (act && st[(int)StatusCode.Confusion] > 0)
+        {
+            yield return WaitHalf;
+            yield return ShowText(actor.Name + T(113));
+            if (Dice.Range(0, 100) >= 41) hitSelf = true;
+        }
+
+        if (!act) yield break;
+
+        if (skill == -1)
+        {
+            yield return ShowText(actor.Name + T(Flavour.Range(265, 269)));
+            yield return MeleeAttack(IsStaff, critical, hitSelf, conter);
+            yield break;
+        }
+
+        yield return ShowSkill(skill, actor, actorGO);
+        if (skill >= 0 && skill <= 100) yield return MeleeSkills(IsStaff, critical, hitSelf, skill, conter);
+        else if (skill == 123) yield return DoubleCast(IsStaff, hitSelf, conter, actor, actorGO);
+        else if (skill >= 101 && skill <= 200)
+        {
+            MagicSkillsAnimatorStart(IsStaff, 1, skill);
+            yield return MagicSkills(IsStaff, hitSelf, 2, skill, conter);
+        }
+        else
+        {
+            OtherSkillsAnimatorStart(IsStaff, 1);
+            yield return OtherSkills(IsStaff, hitSelf, skill);
+        }
+    }
+
+    private static bool AnyAilment(int[] st)
+    {
+        for (int c = 0; c <= 6; c++) if (st[c] >= 1) return true;
+        return false;
+    }
+
+    // The assist items of step eight, each with the condition that makes the rider reach for it.
+    private bool AssistItemCalledFor(int item)
+    {
+        var me = CurrentStaff;
+        int max = me.Attribute[0];
+        return item switch
+        {
+            726 or 727 or 736 => me.HP <= (int)(max * 0.5f),
+            728 => me.HP <= (int)(max * 0.3f),
+            730 => me.Status[(int)StatusCode.Paralysis] >= 1,
+            732 => me.Status[(int)StatusCode.Blind] >= 1,
+            733 => me.Status[(int)StatusCode.Silence] >= 1,
+            _ => false,
+        };
+    }
+
+    /// <summary>The rider uses the run's assist item: shows it, applies it, and it is spent for the run.</summary>
+    private IEnumerator UseAssistItem(int item)
+    {
+        var me = CurrentStaff;
+        Stage.Grab(1, true, false, false, item);
+        yield return ShowText(me.Name + T(126) + GearName(item));
+        InstanPartical(0, Staff);
+        Stage.RiderPose(1, "right_still");
+        int max = me.Attribute[0];
+        switch (item)
+        {
+            case 735:
+                for (int c = 0; c <= 6; c++) me.Status[c] = 0;
+                Stage.StatusBar();
+                break;
+            case 729: me.Status[(int)StatusCode.Poison] = 0; Stage.StatusBar(); break;
+            case 734: me.Status[(int)StatusCode.Sleep] = 0; Stage.StatusBar(); break;
+            case 731: me.Status[(int)StatusCode.Stun] = 0; Stage.StatusBar(); break;
+            case 730: me.Status[(int)StatusCode.Paralysis] = 0; Stage.StatusBar(); break;
+            case 732: me.Status[(int)StatusCode.Blind] = 0; Stage.StatusBar(); break;
+            case 733: me.Status[(int)StatusCode.Silence] = 0; Stage.StatusBar(); break;
+            case 726: yield return ShowGetHeal(Staff, me, (int)(max * 0.3f), false); break;
+            case 727: yield return ShowGetHeal(Staff, me, (int)(max * 0.5f), false); break;
+            case 728: yield return ShowGetHeal(Staff, me, max, false); break;
+            case 736:
+                yield return ShowGetHeal(Staff, me, (int)(max * 0.3f), false);
+                yield return PutStatusIntoSC(me, (int)StatusCode.BoostSTR, 3);
+                break;
+        }
+        assistItem = -1;
+        RenewStaffWeapon();
+    }
+
+    /// <summary>Skill 123: one of the caster's other spells, cast twice in a row.</summary>
+    private IEnumerator DoubleCast(bool IsStaff, bool hitSelf, bool conter, StaffClass actor, GameObject? actorGO)
+    {
+        // A draw among the other spells it holds; re-rolling the action could go on for ever.
+        int count = 0;
+        var skills = actor.skills;
+        if (skills != null) foreach (int s in skills) if (IsDoubleCastable(s)) count++;
+        if (count == 0)
+        {
+            yield return ShowText(T(154));
+            yield return WaitHalf;
+            yield break;
+        }
+        int pick = Dice.Range(0, count), spell = 0;
+        foreach (int s in skills!)
+        {
+            if (!IsDoubleCastable(s)) continue;
+            if (pick-- == 0) { spell = s; break; }
+        }
+        InstanPartical(56, actorGO);
+        yield return WaitHalf;
+        for (int i = 0; i < 2; i++)
+        {
+            MagicSkillsAnimatorStart(IsStaff, 1, spell);
+            yield return MagicSkills(IsStaff, hitSelf, 2, spell, conter);
+        }
+    }
+
+    private static bool IsDoubleCastable(int s) => s >= 101 && s <= 200 && s != 123;
+
+    /// <summary>The once-only full revive of a holder of skill 269.</summary>
+    public IEnumerator CheckSkill269(StaffClass SC, GameObject? SCGO)
+    {
+        if (SC.skill269) yield break;
+        SC.skill269 = true;
+        yield return ShowSkill(269, SC, SCGO);
+        yield return WaitHalf;
+        InstanPartical(54, SCGO);
+        yield return ShowGetHeal(SCGO, SC, SC.Attribute[0], false);
+    }
+
+    private static bool HasRegeneration(StaffClass sc) => sc.HasSkill(270) || sc.HasSkill(271) || sc.HasSkill(272);
+
+    /// <summary>End-of-turn regeneration: 5, 10 and 30 % of the maximum HP for skills 270, 271 and 272.</summary>
+    public IEnumerator CheckSkill270(StaffClass SC, GameObject? SCGO)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            int skill = 270 + k;
+            if (!SC.HasSkill(skill)) continue;
+            float p = k == 0 ? 0.05f : k == 1 ? 0.1f : 0.3f;
+            yield return ShowSkill(skill, SC, SCGO);
+            yield return WaitHalf;
+            InstanPartical(0, SCGO);
+            int h = (int)(SC.Attribute[0] * p + 0.5f);
+            yield return ShowGetHeal(SCGO, SC, h < 1 ? 1 : h, false);
+        }
+    }
+
+    // ---- names from the game data ----
+
+    internal string GearName(int id) => Cell(Data.Gear, id, AF.LanguageSetting + 1);
+    internal string SkillName(int id) => Cell(Data.Skill, id, AF.LanguageSetting);
+    internal string StatusName(int code) => Cell(Data.Status, code, AF.LanguageSetting);
+
+    private static string Cell(List<string>?[] table, int row, int column)
+    {
+        if (row < 0 || row >= table.Length || table[row] is not { } cells || column < 0 || column >= cells.Count)
+            return FrontText.ReadFailed;
+        return cells[column];
+    }
+}

@@ -1,0 +1,161 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>Everything the game scene is made of, built in the order the scene starts in: registry (already there),
+/// HUD and its windows, the floor builder, the coordinator with its helpers. The other folders reach the pieces
+/// they fill through these fields.</summary>
+public sealed class ShopParts
+{
+    public readonly ItemList Items;
+    public Canvas Canvas = null!;
+    public RectTransform Root = null!;
+    public UI_shop Hud = null!;
+    public MainControl Coordinator = null!;
+    public ShopItemGenerator Floor = null!;
+    public NPCmoveInAndTalk Customers = null!;
+    public EventControl Stage = null!;
+    public Achievement Achievements = null!;
+    public AudioControl Music = null!;
+    public TutorUI Tutor = null!;
+    public Purse Pause = null!;
+    public TimeControl Speed = null!;
+    public GameObject Sounds = null!;
+    public GameObject MessageBox = null!, QuitDialog = null!;
+
+    /// <summary>The hidden window panels by field name of the HUD ("Craft_UI", "Storage", ...): each has a child
+    /// "Body" to fill, a title text "Title" and a close button.</summary>
+    public readonly Dictionary<string, RectTransform> Windows = new(StringComparer.Ordinal);
+
+    // The floor's places: column c of kind k. Columns stand side by side, each a block of two kinds by three.
+    public static Vector3 Place(int kind, int column) =>
+        new(-214f + column * 92f + (kind % 2) * 44f, 96f - (kind / 2) * 74f - (kind == 5 ? 6f : 0f), 0f);
+
+    public static readonly Vector3 Counter = new(196f, -20f, 0f);
+    public static readonly Vector3[] PropPlaces = { Counter, new(148f, 104f, 0f), new(232f, 100f, 0f), new(244f, 40f, 0f) };
+    /// <summary>The counter spot of the queue: customers pay 138 above it.</summary>
+    public static readonly Vector3 CounterSpot = new(196f, -214f, 0f);
+    public static readonly Vector3 PetPlace = new(136f, -62f, 0f);
+
+    public ShopParts(ItemList items) => Items = items;
+
+    internal void Build()
+    {
+        UI_text_autoLanguage.GetString = row => AF.MC != null ? AF.MC.GetString(row) : FrontText.T(row, AF.LanguageSetting);
+        Setting.GameSceneClosed = Relabel;
+        var mcObject = new GameObject("MainControl");
+        // The HUD object first: its first frame (floor build) runs before the coordinator's.
+        Canvas = Ui.Canvas("HUD", 0);
+        Root = (RectTransform)Canvas.transform;
+        Hud = Canvas.gameObject.AddComponent<UI_shop>();
+
+        Stage = new GameObject("EventControl").AddComponent<EventControl>(e => e.Positions = new List<Vector3> { CounterSpot });
+        Music = BuildMusic();
+        BuildSounds();
+        BuildBackgrounds();
+        Floor = BuildFloor();
+        ShopHud.Build(this);
+        Customers = new GameObject("NPC").AddComponent<NPCmoveInAndTalk>();
+        new GameObject("AutoSave").AddComponent<AutoSave>(a => a.save = Hud.Save);
+        Coordinator = mcObject.AddComponent<MainControl>(mc =>
+        {
+            mc.Overall_UI = MessageBox;
+            mc.Tutor = Tutor;
+            mc.NPC = Customers;
+            mc.Achieve = Achievements;
+            mc.Quit = QuitDialog;
+            mc.KC = new List<KeyCode> { KeyCode.E, KeyCode.M, KeyCode.B, KeyCode.E, KeyCode.R, KeyCode.W, KeyCode.R, KeyCode.I, KeyCode.G, KeyCode.H };
+        });
+        GameScene.BuildOwners(this);
+    }
+
+    // The settings panel closed: labels follow the language, the music its volume.
+    private static void Relabel()
+    {
+        foreach (var label in EngineObject.FindObjectsOfType<UI_text_autoLanguage>())
+        {
+            label.enabled = false;
+            label.enabled = true;
+        }
+        AF.AC?.ResetAudio();
+    }
+
+    private AudioControl BuildMusic()
+    {
+        var go = new GameObject("AudioControl");
+        AudioSource Source(string slot, bool loop)
+        {
+            var s = new GameObject(slot).AddComponent<AudioSource>();
+            s.transform.SetParent(go.transform, false);
+            s.clip = FrontSound.Clip(slot);
+            s.loop = loop;
+            return s;
+        }
+        var ac = new AudioControl
+        {
+            ASs = new List<AudioSource?> { Source("AudioControl.ASs[0]", false), Source("AudioControl.ASs[1]", false) },
+            BGs = Enumerable.Range(0, 2).Select(i => (AudioSource?)Source($"AudioControl.BGs[{i}]", true)).ToList(),
+            AdvBGs = Enumerable.Range(0, 4).Select(i => (AudioSource?)Source($"AudioControl.AdvBGs[{i}]", true)).ToList(),
+        };
+        return go.AddComponent(ac);
+    }
+
+    private void BuildSounds()
+    {
+        Sounds = new GameObject("Sounds");
+        Items.AudioShop = Enumerable.Range(0, 7).Select(i =>
+        {
+            var s = new GameObject($"AudioShop{i}").AddComponent<AudioSource>();
+            s.transform.SetParent(Sounds.transform, false);
+            s.clip = FrontSound.Clip($"ItemList.AudioShop[{i}]");
+            return (AudioSource?)s;
+        }).ToList();
+        Items.CoinPartical = ShortLived.Coin(Items, "CoinPartical", Items.Art.Coin, "ItemList.CoinPartical");
+    }
+
+    public readonly List<SpriteRenderer> Backgrounds = new();
+
+    private void BuildBackgrounds()
+    {
+        var root = new GameObject("Shop_Background");
+        // Wall, three floor layers, three rugs, the fence in two pieces.
+        var places = new[]
+        {
+            Vector3.zero, Vector3.zero, Vector3.zero, Vector3.zero,
+            new Vector3(-170f, -116f, 0f), new Vector3(-40f, -116f, 0f), new Vector3(90f, -116f, 0f),
+            new Vector3(-170f, -146f, 0f), new Vector3(40f, -146f, 0f),
+        };
+        for (int i = 0; i < places.Length; i++)
+        {
+            var layer = new GameObject("Layer" + i);
+            layer.transform.SetParent(root.transform, false);
+            layer.transform.localPosition = places[i];
+            var sr = layer.AddComponent<SpriteRenderer>();
+            sr.sortingLayerName = "background";
+            sr.sortingOrder = i;
+            Backgrounds.Add(sr);
+        }
+    }
+
+    private ShopItemGenerator BuildFloor()
+    {
+        var go = new GameObject("ShopItemGenerator");
+        var g = go.AddComponent<ShopItemGenerator>(f =>
+        {
+            f.furnace = FloorTemplates.Kind(Items, 0);
+            f.forge = FloorTemplates.Kind(Items, 1);
+            f.handwork = FloorTemplates.Kind(Items, 2);
+            f.magic = FloorTemplates.Kind(Items, 3);
+            f.horse = FloorTemplates.Kind(Items, 4);
+            f.chest = FloorTemplates.Kind(Items, 5);
+            f.others = Enumerable.Range(0, Items.Art.Props.Count).Select(i => FloorTemplates.Prop(Items, i)).ToList();
+            f.furnace_position = Column(0); f.forge_position = Column(1); f.handwork_position = Column(2);
+            f.magic_position = Column(3); f.horse_position = Column(4); f.chest_position = Column(5);
+            f.Others_position = PropPlaces.ToList();
+        });
+        return g;
+    }
+
+    private static List<Vector3> Column(int kind) => Enumerable.Range(0, 4).Select(c => Place(kind, c)).ToList();
+}

@@ -1,0 +1,11 @@
+namespace Emberwright;
+
+// The game scene's components publish themselves here when they wake; they clear their entry when they go.
+public partial class AF
+{
+    public static MainControl MC = null!;
+    public static UI_shop UI_s = null!;
+    public static EventControl EC = null!;
+    public static AudioControl AC = null!;
+    public static Achievement ach = null!;
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+/// <summary>The customer manager: every sale sends a customer who carries its price, walks into the line before the
+/// counter, speaks and pays. A story event removes the customers and keeps the unpaid amounts for its end.</summary>
+public class NPCmoveInAndTalk : Component
+{
+    public List<NPCClass> Ns = new();
+    public List<int> BackUpMoney = new();
+    public int n, m;
+    public bool Available = true;
+
+    private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
+
+    /// <summary>Sends one customer carrying <paramref name="money"/>. During a story event the amount is kept and the
+    /// customer comes when the event ends.</summary>
+    public void ShowNewNPC(int money)
+    {
+        if (AF.EC != null && AF.EC.Onevent)
+        {
+            BackUpMoney.Add(money);
+            return;
+        }
+        int a = GameRandom.Source.Range(ShopFigures.FirstCustomer, ShopFigures.LastCustomer + 1);
+        var c = Counter;
+        var figure = ShopFigures.Customer(a, new Vector3(c.x - 30f, c.y, c.z));
+        ShopFigures.SetOrder(figure, n - m + 5);
+        var npc = figure.AddComponent<NPCClass>(x =>
+        {
+            x.NPCid = a;
+            x.Money = money;
+            x.NPCcontrol = this;
+            x.Queue = n - m;
+            x.speed = 0.5f;
+        });
+        Ns.Add(npc);
+        n++;
+        npc.StandInQueue();
+    }
+
+    /// <summary>A customer has left: the line steps up; an empty line starts over.</summary>
+    public void moveNext()
+    {
+        m++;
+        bool stepped = false;
+        foreach (var c in Ns)
+        {
+            if (c == null || c.delivered || c.Queue <= 0) continue;
+            c.Queue--;
+            c.StandInQueue();
+            stepped = true;
+        }
+        if (!stepped)
+        {
+            Ns = new List<NPCClass>();
+            n = m = 0;
+        }
+    }
+
+    /// <summary>Removes every customer for a story event, keeping what the unpaid ones carry.</summary>
+    public void DestroyNPC()
+    {
+        var kept = new List<int>(BackUpMoney.Count);
+        // Amounts of sales made during an earlier hold are still owed.
+        kept.AddRange(BackUpMoney);
+        BackUpMoney = kept;
+        foreach (var c in Ns)
+        {
+            if (c == null) continue;
+            Speech.Stop(c.gameObject);
+            if (!c.delivered) BackUpMoney.Add(c.Money);
+            Destroy(c.gameObject);
+        }
+        Ns = new List<NPCClass>();
+        n = m = 0;
+    }
+
+    /// <summary>One customer per kept amount walks in again.</summary>
+    public void RenewBackUps()
+    {
+        var kept = BackUpMoney;
+        BackUpMoney = new List<int>();
+        foreach (int amount in kept) ShowNewNPC(amount);
+    }
+
+    /// <summary>Money that customers on the floor and the kept amounts still owe the shop.</summary>
+    public int UnpaidMoney()
+    {
+        int sum = 0;
+        foreach (var c in Ns)
+            if (c != null && !c.delivered) sum = Money.Add(sum, c.Money);
+        foreach (int kept in BackUpMoney) sum = Money.Add(sum, kept);
+        return sum;
+    }
+}
+
+/// <summary>One customer: walks into the line, steps up to the counter, speaks, pays and walks out.</summary>
+public class NPCClass : Component
+{
+    public int NPCid;
+    public int Money;
+    public int Queue;
+    public NPCmoveInAndTalk? NPCcontrol;
+    public bool delivered;
+    /// <summary>The customer has started talking at the counter (its bubble is up).</summary>
+    public bool talking;
+    public float speed = 0.5f;
+
+    private Vector3 _from, _to;
+    private float _progress = 1f;
+    private Sequence? _running;
+
+    private static readonly WaitSeconds Two = new(2f), Half = new(0.5f), One = new(1f);
+
+    private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
+
+    /// <summary>Walks in a straight line to the target, covering speed x game seconds of the way.</summary>
+    public void Move(Vector3 target)
+    {
+        _from = transform.position;
+        _to = target;
+        _progress = 0f;
+    }
+
+    public bool Walking => _progress < 1f;
+
+    private void Update()
+    {
+        if (_progress >= 1f) return;
+        _progress = Math.Min(1f, _progress + speed * Time.deltaTime);
+        transform.position = Vector3.Lerp(_from, _to, _progress);
+    }
+
+    public void StandInQueue()
+    {
+        if (delivered) return;
+        StopAllSequences();
+        talking = false;
+        _running = StartSequence(GetIntoTheQueue());
+    }
+
+    public IEnumerator GetIntoTheQueue()
+    {
+        ShopFigures.Face(gameObject, "back");
+        speed = Queue == 0 ? 0.5f : Queue == 1 ? 0.3f : 1f;
+        var c = Counter;
+        Move(new Vector3(c.x - 20f, c.y + 138f - 40f * Queue, c.z));
+        yield return Two;
+        if (Queue == 0) yield return Talk();
+    }
+
+    public IEnumerator Talk()
+    {
+        ShopFigures.Face(gameObject, "right");
+        speed = 2f;
+        var c = Counter;
+        Move(new Vector3(c.x, c.y + 138f, c.z));
+        yield return Half;
+        ShopFigures.Face(gameObject, "BackIdle");
+        talking = true;
+        var mc = AF.MC;
+        if (mc != null) Speech.Say(gameObject, mc.GetString(GameRandom.Source.Range(232, 265)), 1f);
+        yield return Two;
+        VoiceClicked();
+    }
+
+    /// <summary>Pays and leaves; once only, and not before the customer speaks at the counter.</summary>
+    public void VoiceClicked()
+    {
+        if (delivered || !talking) return;
+        delivered = true;
+        Speech.Stop(gameObject);
+        var mc = AF.MC;
+        var p = transform.position;
+        if (AF.item?.CoinPartical is { } coin)
+        {
+            var fx = Instantiate(coin, new Vector3(p.x, p.y + 40f, p.z));
+            if (fx.GetComponent<AudioSource>() is { } s && mc != null) mc.PlayAudio(s);
+        }
+        if (mc != null)
+        {
+            mc.AddMoney(Money);
+            WakeAutoStations();
+            mc.RenewInfo(mc.GetString(141) + Money.ToString(System.Globalization.CultureInfo.InvariantCulture) + mc.GetString(370) + "!");
+        }
+        StopAllSequences();
+        _running = StartSequence(Leave());
+    }
+
+    // With automatic crafting bought, a payment wakes the idle stations that have an automatic recipe.
+    private static void WakeAutoStations()
+    {
+        if (AF.User.user.CraftList[10] is { } row && row.Count > 12 && row[12] == "1") CustomerHooks.WakeAutoStations();
+    }
+
+    public IEnumerator Leave()
+    {
+        ShopFigures.Face(gameObject, "right");
+        speed = 2f;
+        var c = Counter;
+        Move(new Vector3(c.x + 20f, c.y + 138f, c.z));
+        yield return Half;
+        ShopFigures.Face(gameObject, "front");
+        speed = 0.5f;
+        Move(new Vector3(c.x + 20f, c.y, c.z));
+        yield return One;
+        NPCcontrol?.moveNext();
+        yield return One;
+        Destroy(gameObject);
+    }
+}
+
+/// <summary>A click on a customer pays at once (once it has spoken).</summary>
+public class VoiceControl : Component
+{
+    public NPCClass? nc;
+
+    public void Click() => nc?.VoiceClicked();
+}
+
+/// <summary>Where crafting joins the customers: waking idle stations with an automatic recipe after a payment.</summary>
+public static partial class CustomerHooks
+{
+    public static void WakeAutoStations() => Wake();
+
+    static partial void Wake();
+}

@@ -1,0 +1,47 @@
+using Emberwright.Engine;
+
+namespace Emberwright.Game.Tests.Shop;
+
+/// <summary>The game scene opens a used slot onto the shop: floor from the save, HUD, coordinator services.</summary>
+public sealed class SceneStartTests : ShopFixture
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_used_slot_opens_the_shop_in_every_language(int language)
+    {
+        OpenShop(FixtureSaves.MidGame(), language);
+        Assert.Equal(Row(90, language), MC.Infos[0]);
+        Assert.Equal("3200", Hud.money!.text);
+        Real(0.5f);
+        Assert.Equal(Row(90, language), Hud.Info!.text);
+        Assert.StartsWith(Row(373, language), Hud.timer!.text);
+        Assert.Equal(0, Errors);
+    }
+
+    [Fact]
+    public void Text_lookup_money_and_the_info_log_follow_their_rules()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Assert.Equal("data read failed", MC.GetString(-1));
+        Assert.Equal("data read failed", MC.GetString(100000));
+        AF.LanguageSetting = 7;
+        Assert.Equal("data read failed", MC.GetString(90));
+        AF.LanguageSetting = 0;
+
+        MC.setmoney(-5);
+        Assert.Equal(0, MC.getmoney());
+        Assert.Equal("0", Hud.money!.text);
+        MC.setmoney(int.MaxValue - 3);
+        MC.AddMoney(10);
+        Assert.Equal(int.MaxValue, MC.getmoney());
+
+        for (int i = 1; i <= 20; i++) MC.RenewInfo("line " + i);
+        Assert.Equal(20, MC.Infos.Count);
+        Assert.Equal("line 1", MC.Infos[0]);
+        Host.Tick();
+        Assert.Equal("line 20", Hud.Info!.text);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Emberwright.Tools.Playtest;
+
+/// <summary>A malformed script or argument: the run ends before its first frame.</summary>
+public sealed class ScriptError : Exception
+{
+    public ScriptError(string message) : base(message) { }
+}
+
+/// <summary>One command of a script, parsed and checked before the first frame.</summary>
+public sealed record Command(string Name, string[] Args, int Line, Action<Player> Run);
+
+/// <summary>The commands a script may hold. Each entry parses its arguments (throwing <see cref="ScriptError"/> for a
+/// malformed one) and returns what the player does. Later parts of the game add their commands here.</summary>
+public static partial class Commands
+{
+    public delegate Action<Player> Parser(string[] args);
+
+    public static readonly Dictionary<string, (string usage, Parser parse)> Table = new(StringComparer.Ordinal)
+    {
+        ["wait"] = ("wait S", a => { Arity(a, 1); float s = Seconds(a[0]); return p => p.WaitReal(s); }),
+        ["wait-until"] = ("wait-until EXPR [TIMEOUT_S]", ParseWaitUntil),
+        ["expect"] = ("expect EXPR", a => { var e = Expr.Parse(string.Join(' ', a)); return p => p.Expect(e); }),
+        ["speed"] = ("speed 1|2|3", a => { Arity(a, 1); int n = Int(a[0], 1, 3); return p => p.Speed(n); }),
+        ["key"] = ("key NAME", a => { Arity(a, 1); var k = Key(a[0]); return p => p.Key(k); }),
+        ["mouse"] = ("mouse left|right [X Y]", ParseMouse),
+        ["click"] = ("click TEXT", a => { if (a.Length == 0) throw new ScriptError("click needs the text of a widget"); string t = string.Join(' ', a); return p => p.ClickText(t); }),
+        ["button"] = ("button NAME", a => { Arity(a, 1); string n = a[0]; return p => p.ClickButton(n); }),
+        ["click-station"] = ("click-station KIND COLUMN", a => { Arity(a, 2); int k = Int(a[0], 0, 5), c = Int(a[1], 0, 3); return p => p.ClickStation(k, c); }),
+        ["save"] = ("save", a => { Arity(a, 0); return p => p.Save(); }),
+        ["state"] = ("state", a => { Arity(a, 0); return p => p.PrintState(); }),
+    };
+
+    static Commands() => AddMore(Table);
+
+    /// <summary>Later parts of the game add their commands in their own file of this class.</summary>
+    static partial void AddMore(Dictionary<string, (string usage, Parser parse)> table);
+
+    private static Action<Player> ParseWaitUntil(string[] a)
+    {
+        if (a.Length == 0) throw new ScriptError("wait-until needs an expression");
+        float timeout = 600f;
+        var words = a;
+        // A trailing number after a complete expression is the timeout.
+        if (a.Length >= 4 && float.TryParse(a[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && (a.Length - 1) % 4 == 3)
+        {
+            timeout = Seconds(a[^1]);
+            words = a[..^1];
+        }
+        var e = Expr.Parse(string.Join(' ', words));
+        return p => p.WaitUntil(e, timeout);
+    }
+
+    private static Action<Player> ParseMouse(string[] a)
+    {
+        if (a.Length is not (1 or 3)) throw new ScriptError("mouse takes left or right and an optional X Y");
+        int button = a[0] switch { "left" => 0, "right" => 1, _ => throw new ScriptError($"mouse button '{a[0]}' is not left or right") };
+        float? x = null, y = null;
+        if (a.Length == 3) { x = Number(a[1]); y = Number(a[2]); }
+        return p => p.Mouse(button, x, y);
+    }
+
+    public static void Arity(string[] a, int n)
+    {
+        if (a.Length != n) throw new ScriptError($"expected {n} argument(s), got {a.Length}");
+    }
+
+    public static float Number(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw new ScriptError($"'{s}' is not a number");
+
+    public static float Seconds(string s)
+    {
+        float v = Number(s);
+        return v >= 0 ? v : throw new ScriptError($"'{s}' is not a number of seconds");
+    }
+
+    public static int Int(string s, int min, int max) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max
+            ? v : throw new ScriptError($"'{s}' is not a whole number from {min} to {max}");
+
+    public static Engine.KeyCode Key(string s) =>
+        Enum.TryParse<Engine.KeyCode>(s, ignoreCase: false, out var k) && k != Engine.KeyCode.None && Enum.IsDefined(k)
+            ? k : throw new ScriptError($"'{s}' is not a key name");
+
+    /// <summary>Parses a whole script; the first bad line throws with its number.</summary>
+    public static List<Command> ParseScript(IEnumerable<string> lines)
+    {
+        var list = new List<Command>();
+        int n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            string line = raw;
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            if (!Table.TryGetValue(words[0], out var entry)) throw new ScriptError($"line {n}: unknown command '{words[0]}'");
+            var args = words[1..];
+            // click takes the text as written, spaces included.
+            if (words[0] == "click") args = new[] { line.Trim()[5..].Trim() };
+            try
+            {
+                list.Add(new Command(words[0], args, n, entry.parse(args)));
+            }
+            catch (ScriptError ex)
+            {
+                throw new ScriptError($"line {n}: {words[0]}: {ex.Message} (usage: {entry.usage})");
+            }
+        }
+        return list;
+    }
+}
