@@ -155,7 +155,8 @@ public partial class MyDbpass_Sys
     }
 
     /// <summary>Writes a copy out of the package; tests put a failing one here.</summary>
-    internal static Action<string, byte[]> WriteCopy = (path, bytes) => FileSafety.WriteAtomically(path, bytes);
+    internal static Action<string, byte[]> WriteCopy = DefaultWriteCopy;
+    internal static void DefaultWriteCopy(string path, byte[] bytes) => FileSafety.WriteAtomically(path, bytes);
 
     private static void CannotWrite(string dataFolder, string why)
     {
