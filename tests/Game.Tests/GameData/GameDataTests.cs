@@ -16,6 +16,7 @@ public sealed class GameDataTests : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(PackageDir);
+        GameStatics.ResetRun();
         _sink = (_, m) => { lock (_log) _log.Add(m); };
         Debug.AddSink(_sink);
     }
@@ -23,7 +24,7 @@ public sealed class GameDataTests : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_sink);
-        MyDbpass_Sys.ResetInstance();
+        GameStatics.ResetRun();
         Application.persistentDataPath = null!;
         Application.installedDataPath = null!;
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
@@ -45,6 +46,39 @@ public sealed class GameDataTests : IDisposable
     }
 
     private string D(string name) => Path.Combine(DataDir, name);
+
+    [Fact]
+    public void AFolderThatTakesNoFilesPlaysFromThePackageAndTheTitleIsToldOnce()
+    {
+        Package("pkg");
+        // A file where the folder should be: nothing can be created under it, as on a read-only disk.
+        string blocked = Path.Combine(_root, "blocked");
+        File.WriteAllText(blocked, "x");
+        string folder = Path.Combine(blocked, "data");
+
+        var sys = MyDbpass_Sys.Load(folder, PackageDir);
+
+        Assert.Equal("pkgen", sys.Language[0]![0]);
+        Assert.Contains(_log, l => l.StartsWith("Copy of data.ember into the data folder failed") && l.Contains("playing from the package's copy"));
+        Assert.Equal(folder, DataFolder.TakeUnwritableNotice());
+        Assert.Null(DataFolder.TakeUnwritableNotice());
+    }
+
+    [Fact]
+    public void AnUpdateThatCannotReplaceTheOldDataIsPlayedFromThePackage()
+    {
+        Package("new");
+        File.WriteAllBytes(D("data.ember"), Image("old"));
+        MyDbpass_Sys.WriteCopy = (_, _) => throw new IOException("No space left on device");
+
+        var sys = MyDbpass_Sys.Load(DataDir, PackageDir);
+
+        Assert.Equal("newen", sys.Language[0]![0]);
+        Assert.Equal(Image("old"), File.ReadAllBytes(D("data.ember")));
+        Assert.Contains(_log, l => l.Contains("No space left on device") && l.Contains("playing from the package's copy"));
+        Assert.Equal(DataDir, DataFolder.Unwritable);
+        Assert.Empty(Directory.GetFiles(DataDir, "*.writing"));
+    }
 
     [Fact]
     public void TheBuiltDataFileLoadsThroughInstanceInEveryLanguage()
