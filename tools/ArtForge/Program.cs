@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Emberwright.Engine;
 
 namespace Emberwright.Tools.ArtForge;
 
@@ -6,22 +7,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string? content = null, output = null, contact = null;
-        for (int i = 0; i < args.Length; i++)
+        string content, output;
+        string? contact;
+        try
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
-            {
-                case "--content": content = Next(); break;
-                case "--out": output = Next(); break;
-                case "--contact": contact = Next(); break;
-                default: Console.Error.WriteLine($"ArtForge: unknown argument '{args[i]}'"); return 2;
-            }
+            var line = CommandLine.Parse(args, new[] { "--content", "--out", "--contact" });
+            content = line.Require("--content");
+            output = line.Require("--out");
+            contact = line["--contact"];
         }
-        if (content == null || output == null)
+        catch (CommandLineException e)
         {
-            Console.Error.WriteLine("usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]");
-            return 2;
+            return CommandLine.Usage(Console.Error, "ArtForge", e.Message, "usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]");
         }
         try
         {
@@ -30,7 +27,7 @@ public static class Program
             var errors = forge.Atlas.ApplyOverrides(Path.Combine(content, "override"));
             if (errors.Count > 0)
             {
-                foreach (var e in errors) Console.Error.WriteLine($"ArtForge: error: {e}");
+                foreach (var e in errors) CommandLine.Error(Console.Error, "ArtForge", e);
                 return 1;
             }
             forge.Atlas.Write(output);
@@ -39,7 +36,7 @@ public static class Program
             var problems = Emberwright.ArtCheck.Validate(Emberwright.GameArt.FromManifest(Emberwright.ArtManifest.Load(manifest)));
             if (problems.Count > 0)
             {
-                foreach (var e in problems) Console.Error.WriteLine($"ArtForge: error: {e}");
+                foreach (var e in problems) CommandLine.Error(Console.Error, "ArtForge", e);
                 File.Delete(manifest);
                 return 1;
             }
@@ -49,8 +46,7 @@ public static class Program
         }
         catch (Exception e) when (e is InvalidDataException or KeyNotFoundException or IOException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"ArtForge: error: {e.Message}");
-            return 1;
+            return CommandLine.Error(Console.Error, "ArtForge", e.Message);
         }
     }
 

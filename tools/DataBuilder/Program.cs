@@ -1,25 +1,24 @@
+using Emberwright.Engine;
+
 namespace Emberwright.Tools.DataBuilder;
 
 public static class Program
 {
+    private const string Tool = "DataBuilder", UsageLine = "usage: DataBuilder --data <table folder> --out <asset folder>";
+
     // DataBuilder --data content/data --out artifacts/assets
     public static int Main(string[] args)
     {
-        string? data = null, output = null;
-        for (int i = 0; i < args.Length; i++)
+        string data, output;
+        try
         {
-            if (args[i] == "--data" && i + 1 < args.Length) data = args[++i];
-            else if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
-            else
-            {
-                Console.Error.WriteLine($"DataBuilder: unknown argument \"{args[i]}\"");
-                return 2;
-            }
+            var line = CommandLine.Parse(args, new[] { "--data", "--out" });
+            data = line.Require("--data");
+            output = line.Require("--out");
         }
-        if (data is null || output is null)
+        catch (CommandLineException e)
         {
-            Console.Error.WriteLine("usage: DataBuilder --data <table folder> --out <asset folder>");
-            return 2;
+            return CommandLine.Usage(Console.Error, Tool, e.Message, UsageLine);
         }
         return Builder.Run(data, output, Console.Out, Console.Out);
     }
