@@ -29,6 +29,24 @@ public sealed class CommandLine
         return c;
     }
 
+    /// <summary>Reads a tool's command line with its <paramref name="required"/> and <paramref name="optional"/>
+    /// options; on a fault writes it with the usage line and gives null (exit with <see cref="UsageFault"/>).</summary>
+    public static CommandLine? Read(string[] args, string tool, string usage, TextWriter errors,
+        IReadOnlyCollection<string> required, IReadOnlyCollection<string>? optional = null)
+    {
+        try
+        {
+            var line = Parse(args, optional == null ? required : required.Concat(optional).ToArray());
+            foreach (string option in required) line.Require(option);
+            return line;
+        }
+        catch (CommandLineException e)
+        {
+            Usage(errors, tool, e.Message, usage);
+            return null;
+        }
+    }
+
     /// <summary>The value of an option, or null when it was not given.</summary>
     public string? this[string option] => _values.GetValueOrDefault(option);
 

@@ -7,19 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string content, output;
-        string? contact;
-        try
-        {
-            var line = CommandLine.Parse(args, new[] { "--content", "--out", "--contact" });
-            content = line.Require("--content");
-            output = line.Require("--out");
-            contact = line["--contact"];
-        }
-        catch (CommandLineException e)
-        {
-            return CommandLine.Usage(Console.Error, "ArtForge", e.Message, "usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]");
-        }
+        if (CommandLine.Read(args, "ArtForge", "usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]",
+                Console.Error, new[] { "--content", "--out" }, new[] { "--contact" }) is not { } line)
+            return CommandLine.UsageFault;
+        string content = line.Require("--content"), output = line.Require("--out");
+        string? contact = line["--contact"];
         try
         {
             var sw = Stopwatch.StartNew();

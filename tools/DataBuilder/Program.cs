@@ -9,17 +9,7 @@ public static class Program
     // DataBuilder --data content/data --out artifacts/assets
     public static int Main(string[] args)
     {
-        string data, output;
-        try
-        {
-            var line = CommandLine.Parse(args, new[] { "--data", "--out" });
-            data = line.Require("--data");
-            output = line.Require("--out");
-        }
-        catch (CommandLineException e)
-        {
-            return CommandLine.Usage(Console.Error, Tool, e.Message, UsageLine);
-        }
-        return Builder.Run(data, output, Console.Out, Console.Out);
+        if (CommandLine.Read(args, Tool, UsageLine, Console.Error, new[] { "--data", "--out" }) is not { } line) return CommandLine.UsageFault;
+        return Builder.Run(line.Require("--data"), line.Require("--out"), Console.Out, Console.Out);
     }
 }

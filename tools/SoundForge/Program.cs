@@ -12,17 +12,8 @@ public static class Program
     /// <summary>0 when every clip was written, 1 for a fault in the sources, 2 for a wrong command line.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        string content, outDir;
-        try
-        {
-            var line = CommandLine.Parse(args, new[] { "--content", "--out" });
-            content = line.Require("--content");
-            outDir = line.Require("--out");
-        }
-        catch (CommandLineException e)
-        {
-            return CommandLine.Usage(errors, Tool, e.Message, Usage);
-        }
+        if (CommandLine.Read(args, Tool, Usage, errors, new[] { "--content", "--out" }) is not { } line) return CommandLine.UsageFault;
+        string content = line.Require("--content"), outDir = line.Require("--out");
         if (!Directory.Exists(content)) return CommandLine.Error(errors, Tool, $"no folder '{content}'", CommandLine.UsageFault);
 
         var root = Path.GetDirectoryName(Path.GetFullPath(content))!;

@@ -8,25 +8,14 @@ namespace Emberwright;
 public static class FrontArt
 {
     private static readonly object Gate = new();
-    private static ArtManifest? _manifest;
-    private static bool _tried;
+    private static readonly PackageFile<ArtManifest> ManifestFile = new(ArtManifest.RelativePath, ArtManifest.Load, "screens use plain frames");
     private static readonly Dictionary<ArtSprite, Sprite?> Sprites = new();
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
 
     static FrontArt() => GameStatics.RegisterRun(Forget);
 
     /// <summary>The package's art manifest; null (logged) when it cannot be read.</summary>
-    public static ArtManifest? Manifest()
-    {
-        lock (Gate)
-        {
-            if (_tried) return _manifest;
-            _tried = true;
-            try { _manifest = ArtManifest.Load(Path.Combine(Application.installedDataPath, ArtManifest.RelativePath)); }
-            catch (InvalidDataException ex) { Debug.LogError("The art manifest could not be read; screens use plain frames: " + ex.Message); }
-            return _manifest;
-        }
-    }
+    public static ArtManifest? Manifest() => ManifestFile.Get();
 
     /// <summary>The manifest entry of a picture, or null.</summary>
     public static ArtSprite? Entry(string name)
@@ -75,8 +64,7 @@ public static class FrontArt
     {
         lock (Gate)
         {
-            _manifest = null;
-            _tried = false;
+            ManifestFile.Forget();
             Sprites.Clear();
             Missing.Clear();
         }

@@ -8,24 +8,13 @@ namespace Emberwright;
 public static class FrontSound
 {
     private static readonly object Gate = new();
-    private static SoundManifest? _manifest;
-    private static bool _tried;
+    private static readonly PackageFile<SoundManifest> ManifestFile = new(SoundManifest.RelativePath, SoundManifest.Load, "the game is silent");
     private static readonly Dictionary<string, AudioClip?> Clips = new(StringComparer.Ordinal);
 
     static FrontSound() => GameStatics.RegisterRun(Forget);
 
     /// <summary>The package's sound manifest; null (logged) when it cannot be read.</summary>
-    public static SoundManifest? Manifest()
-    {
-        lock (Gate)
-        {
-            if (_tried) return _manifest;
-            _tried = true;
-            try { _manifest = SoundManifest.Load(Path.Combine(Application.installedDataPath, SoundManifest.RelativePath)); }
-            catch (InvalidDataException ex) { Debug.LogError("The sound manifest could not be read; the game is silent: " + ex.Message); }
-            return _manifest;
-        }
-    }
+    public static SoundManifest? Manifest() => ManifestFile.Get();
 
     public static AudioClip? Clip(string slot)
     {
@@ -45,8 +34,7 @@ public static class FrontSound
     {
         lock (Gate)
         {
-            _manifest = null;
-            _tried = false;
+            ManifestFile.Forget();
             Clips.Clear();
         }
     }
