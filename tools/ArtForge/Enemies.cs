@@ -294,6 +294,7 @@ public static class Enemies
         ["scarab"] = ("mithril", "gold", "fire", "gold"), ["giant"] = ("sky", "grey", "fire", "bone"), ["wyvern"] = ("ice", "sky", "fire", "bone"),
         ["moth"] = ("cream", "purple", "outline", "bone"), ["captain"] = ("sage", "blue", "fire", "bone"), ["hydra"] = ("teal", "flesh", "yellow", "bone"),
         ["titan"] = ("obsid", "lava", "fire", "bone"), ["drake"] = ("red", "lava", "yellow", "bone"), ["herald"] = ("grey", "black", "fire", "bone"),
+        ["witch"] = ("sage", "moss", "yellow", "sand"), ["automaton"] = ("steel", "copper", "fire", "bone"),
     };
 
     static readonly Dictionary<string, string> ElementBodies = new() { ["Flame"] = "fire", ["Tide"] = "water", ["Gale"] = "wind", ["Stone"] = "stone" };
