@@ -628,18 +628,20 @@ public static class Creatures
     static void Herald(Sketch s, Pose p, Hue c, int n)
     {
         int g = G(n), x = p.Dx, y = p.Dy, b = p.Beat;
-        // ashen wings and a robe, a long horn raised to announce its master
-        s.Poly(P((20 + x, g - 20 + y), (30 + x, g - 36 + y - b * 2), (38 + x, g - 30 + y - b * 2), (34 + x, g - 22 + y), (38 + x, g - 16 + y), (27 + x, g - 14 + y)), c.Second);
-        s.Poly(P((20 + x, g - 20 + y), (24 + x, g - 34 + y - b), (14 + x, g - 26 + y)), c.Second, Palette.Dark);
-        s.Poly(P((15 + x, g - 22 + y), (25 + x, g - 22 + y), (28 + x, g + 0 + y), (12 + x, g + 0 + y)), c.Body);
-        s.Rect(14 + x, g - 14 + y, 12, 2, "gold", Palette.Mid);
-        s.Ball(20 + x, g - 26 + y, 4, 4, c.Body);
-        s.Poly(P((16 + x, g - 28 + y), (20 + x, g - 34 + y), (24 + x, g - 28 + y)), c.Body, Palette.Dark);     // hood
-        s.Line(15 + x, g - 24 + y, 5 + x, g - 30 + y, "gold", Palette.Light, 2);
-        s.Poly(P((5 + x, g - 30 + y), (1 + x + 1, g - 34 + y), (2 + x, g - 27 + y)), "gold");
-        s.Ball(15 + x, g - 23 + y, 2, 2, c.Body);
-        for (int k = 0; k < 3; k++) s.Set(14 + k * 5 + x, g - 2 + y, "fire", Palette.Light);
-        Eye(s, p, c, 18 + x, g - 27 + y); Eye(s, p, c, 21 + x, g - 27 + y);
+        // great ashen wings spread behind a slim robed figure that raises a long horn to announce its master
+        s.Poly(P((21 + x, g - 22 + y), (27 + x, g - 37 + y - b * 2), (33 + x, g - 36 + y - b * 2), (38 + x, g - 30 + y - b), (36 + x, g - 24 + y), (38 + x, g - 17 + y), (30 + x, g - 16 + y)), c.Second);
+        for (int k = 0; k < 3; k++) s.Line(22 + x, g - 22 + y, 30 + k * 3 + x, g - 35 + y - b * 2 + k * 6, c.Second, Palette.Light);
+        s.Poly(P((21 + x, g - 22 + y), (14 + x, g - 34 + y - b), (11 + x, g - 28 + y), (15 + x, g - 20 + y)), c.Second, Palette.Dark);
+        s.Poly(P((17 + x, g - 21 + y), (24 + x, g - 21 + y), (28 + x, g + 0), (13 + x, g + 0)), c.Body);
+        for (int k = 0; k < 3; k++) s.Line(16 + k * 4 + x, g - 18 + y, 15 + k * 5 + x, g - 1, c.Body, Palette.Dark);   // folds of the robe
+        s.Rect(16 + x, g - 13 + y, 10, 1, "gold", Palette.Light);
+        s.Ball(20.5 + x, g - 24 + y, 3.5, 3.5, c.Body);
+        s.Poly(P((16 + x, g - 25 + y), (20 + x, g - 31 + y), (25 + x, g - 25 + y), (24 + x, g - 22 + y), (17 + x, g - 22 + y)), c.Body, Palette.Dark);  // hood
+        s.Line(16 + x, g - 21 + y, 5 + x, g - 27 + y, "gold", Palette.Light, 2);
+        s.Poly(P((5 + x, g - 27 + y), (2 + x, g - 31 + y), (2 + x, g - 24 + y)), "gold");
+        s.Ball(16 + x, g - 20 + y, 1.5, 1.5, c.Body);
+        for (int k = 0; k < 3; k++) s.Set(15 + k * 5 + x, g - 1, "fire", Palette.Light);                      // embers at its hem
+        Eye(s, p, c, 19 + x, g - 24 + y); Eye(s, p, c, 22 + x, g - 24 + y);
     }
 
     static void Witch(Sketch s, Pose p, Hue c, int n)
