@@ -353,6 +353,8 @@ public sealed class LaneStage : IDuelStage
 
     public void Boss(int enemyID, GameObject? figure)
     {
+        // The music follows the bosses of all four lanes, so the page keeps this lane's.
+        if (AF.UI_s?.AdventurePage?.boss is { } bosses && _lane.itemID >= 0 && _lane.itemID < bosses.Length) bosses[_lane.itemID] = enemyID;
         BossMarked?.Invoke(enemyID);
         AF.AC?.ResetAdvantureAudio();
         if (figure?.GetComponent<EnemyAnimator>()?.SI is { } image) image.color = Color.white;
