@@ -162,6 +162,17 @@ public class LaneStageTests : IClassFixture<PackageArt>, IDisposable
         Assert.Same(_art.Items.GearList[301], main.sprite);
     }
 
+    [Fact]
+    public void A_position_without_its_enemy_figure_starts_no_duel()
+    {
+        _fx.Lane.position = 4;
+        var duel = _fx.Lane.StartSequence(_fx.Lane.FightPreparation());
+        _host.Run(2);
+        Assert.False(duel.IsRunning);
+        Assert.Equal(DuelOutcome.None, _fx.Lane.Outcome);
+        Assert.Equal(120, _fx.Foe.HP);
+    }
+
     [Theory]
     [InlineData(105, 1, 151)]
     [InlineData(105, 0, 102)]
