@@ -86,10 +86,7 @@ public sealed class DuelShowEntry : IGameEntry
         lane.CurrentStaff = new StaffClass();
         new StuffDBmanager(AF.Sys, user, 0).PutDBinStaff(lane.CurrentStaff, 5);
         AF.RS.RenewPassiveSkills(lane.CurrentStaff);
-        var bar = EngineObject.Instantiate(items.Status_prefab, lane.Staff.transform.position + new Vector3(0, 40, 0), lane.Staff.transform);
-        bar.transform.localPosition = new Vector3(0, 40, 0);
-        bar.GetComponent<Self_showstatus>()!.Act(lane.CurrentStaff);
-        lane.MyStaffStatus = bar;
+        lane.CreateStuffStatusPrefab();
         lane.StartSequence(lane.FightPreparation());
     }
 }

@@ -360,12 +360,17 @@ public sealed class LaneStage : IDuelStage
         if (figure?.GetComponent<EnemyAnimator>()?.SI is { } image) image.color = Color.white;
     }
 
-    public void EnemyStatusBar(StaffClass enemy, GameObject? figure)
+    public void EnemyStatusBar(StaffClass enemy, GameObject? figure) => StatusBarOver(enemy, figure);
+
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => StatusBarOver(rider, figure);
+
+    private GameObject? StatusBarOver(StaffClass sc, GameObject? figure)
     {
-        if (figure == null || Items is not { } items) return;
+        if (figure == null || Items is not { } items) return null;
         var bar = EngineObject.Instantiate(items.Status_prefab, At(figure, 40), figure.transform);
         bar.transform.localPosition = new Vector3(0, 40, 0);
-        bar.GetComponent<Self_showstatus>()?.Act(enemy);
+        bar.GetComponent<Self_showstatus>()?.Act(sc);
+        return bar;
     }
 
     public void Engage(GameObject? figure)

@@ -96,6 +96,7 @@ public sealed class QuietStage : IDuelStage
     public void Info(string text, bool red) { if (Keep) Infos.Add((text, red)); }
     public void Boss(int enemyID, GameObject? figure) => BossID = enemyID;
     public void EnemyStatusBar(StaffClass enemy, GameObject? figure) { }
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => null;
     public void Engage(GameObject? figure) { }
     public void BookBadge() => BookBadges++;
     public void RemoveFigure(GameObject? figure) => Removed.Add(figure);
