@@ -4,6 +4,7 @@ namespace Emberwright.Desktop.Tests;
 
 /// <summary>A duel on a lane drawn in a real window (a child process under Xvfb): the log line, both HP bars, the
 /// enemy's attack outline and a damage number are found on the picture. EMBERWRIGHT_DUEL_PNG keeps it.</summary>
+[Collection(nameof(DuelWindowAlone))]
 public class DuelWindowTests
 {
     private static (int w, int h, byte[] rgba) Render()
@@ -63,3 +64,7 @@ public class DuelWindowTests
         Assert.True(Count(rider.x - 10, rider.y, rider.x + 10, rider.y + 30, White) > 10, "no damage number over the rider");
     }
 }
+
+/// <summary>The duel's window runs by itself, so it never competes with another window test for the machine.</summary>
+[CollectionDefinition(nameof(DuelWindowAlone), DisableParallelization = true)]
+public class DuelWindowAlone { }
