@@ -1,16 +1,18 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Emberwright.Tools.Playtest;
 
-public static partial class Commands
+internal static class DuelCommands
 {
-    // Each part of the game adds its commands here, one line each.
-    static partial void AddMore(Dictionary<string, (string usage, Parser parse)> table)
+    // Registered when the program loads, so it needs no line in anybody else's command list.
+    [ModuleInitializer]
+    internal static void Register()
     {
-        table["duels"] = ("duels STAFF ADVENTURE", a =>
+        Commands.Table["duels"] = ("duels STAFF ADVENTURE", a =>
         {
-            Arity(a, 2);
-            int staff = Int(a[0], 0, 57), adv = Int(a[1], 0, 39);
+            Commands.Arity(a, 2);
+            int staff = Commands.Int(a[0], 0, 57), adv = Commands.Int(a[1], 0, 39);
             return p => p.Duels(staff, adv);
         });
     }
