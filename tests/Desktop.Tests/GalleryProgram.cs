@@ -12,6 +12,7 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
+        if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");
@@ -59,5 +60,25 @@ public static class GalleryProgram
             return 1;
         }
         return File.Exists(shot) ? 0 : 1;
+    }
+
+    /// <summary>"--engine scene [--frames n] [--screenshot shot.png]": an engine scene in a real window.</summary>
+    private static int EngineScene(string scene, string[] rest)
+    {
+        var line = CommandLine.Parse(rest, new[] { "--frames", "--screenshot" });
+        int frames = line["--frames"] is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 5;
+        var console = Debug.AddConsoleSink();
+        try
+        {
+            using var host = new DesktopHost(new EngineScenesEntry(scene),
+                new HostOptions { Frames = frames, FixedDelta = 1f / 60f, ScreenshotPath = line["--screenshot"] });
+            host.Run();
+            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+            return 0;
+        }
+        finally
+        {
+            Debug.RemoveSink(console);
+        }
     }
 }
