@@ -62,16 +62,23 @@ public static class GalleryProgram
         return File.Exists(shot) ? 0 : 1;
     }
 
-    /// <summary>"--engine scene [--frames n] [--screenshot shot.png]": an engine scene in a real window.</summary>
+    /// <summary>"--engine scene [--frames n] [--screenshot shot.png]": an engine scene in a real window, for n frames
+    /// at a fixed step, or until the window is closed. The log goes to the console and to the data folder's log.</summary>
     private static int EngineScene(string scene, string[] rest)
     {
         var line = CommandLine.Parse(rest, new[] { "--frames", "--screenshot" });
-        int frames = line["--frames"] is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 5;
+        int? frames = line["--frames"] is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture)
+            : line["--screenshot"] != null ? 5 : null;
         var console = Debug.AddConsoleSink();
+        using var file = Debug.AddFileSink();
         try
         {
-            using var host = new DesktopHost(new EngineScenesEntry(scene),
-                new HostOptions { Frames = frames, FixedDelta = 1f / 60f, ScreenshotPath = line["--screenshot"] });
+            using var host = new DesktopHost(new EngineScenesEntry(scene), new HostOptions
+            {
+                Frames = frames,
+                FixedDelta = frames != null ? 1f / 60f : null,
+                ScreenshotPath = line["--screenshot"] is { } shot ? Path.GetFullPath(shot) : null,
+            });
             host.Run();
             if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
             return 0;
