@@ -1,4 +1,5 @@
 using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
 using static Emberwright.Game.Tests.Crafting.CraftingSaves;
 
 namespace Emberwright.Game.Tests.Crafting;
@@ -115,6 +116,29 @@ public sealed class StationWorkTests : CraftingFixture
         Assert.Equal("301", Save.Storage[^1][0]);
         Assert.Equal((true, Dagger, 0), (forge.crafting, Queued(forge, 0), Queued(forge, 1)));
         Assert.False(bench.crafting);
+    }
+
+    [Fact]
+    public void A_bigger_chest_lets_every_blocked_station_store_its_gear()
+    {
+        var u = Workshop();
+        u.storage = u.Storage.Count + 1;
+        u.Material[224] = 3;
+        OpenWorkshop(u);
+        CraftOrders.Recipe(Station(Forge), Dagger);
+        CraftOrders.Recipe(Station(Bench), 560);
+        CraftOrders.Enchant(Station(Table), 0, FireStone);
+        // Parking the enchanted gear freed a place: fill storage again.
+        Save.Storage.Add(FixtureSaves.Gear(305, 1));
+        Save.Storage.Add(FixtureSaves.Gear(306, 1));
+        Until(() => Hud.CheckGearInTemp(0, Forge) && Hud.CheckGearInTemp(0, Bench) && Hud.CheckGearInTemp(0, Table));
+        Hud.NewSpaceMadeInStorage();
+        Assert.True(Hud.CheckGearInTemp(0, Forge));
+
+        Save.storage += 10;
+        Hud.NewSpaceMadeInStorage();
+        Assert.False(Hud.CheckGearInTemp(0, Forge) || Hud.CheckGearInTemp(0, Bench) || Hud.CheckGearInTemp(0, Table));
+        Assert.Equal(new[] { "301", "560", "302" }, Save.Storage.TakeLast(3).Select(r => r[0]));
     }
 
     [Fact]
