@@ -18,6 +18,13 @@ public abstract class CraftingFixture : ShopFixture
     protected StuffDrag Figure(int kind, int column = 0) =>
         Station(kind, column).staff?.GetComponent<StuffDrag>() ?? throw new InvalidOperationException($"nobody sits at kind {kind} column {column}");
 
+    public override void Dispose()
+    {
+        // The scripted formula library is a static of the registry; the next scene must not find it.
+        AF.fomula = new fomula();
+        base.Dispose();
+    }
+
     /// <summary>Crafting's own dice from here on: the luck and quantity rolls replay this script.</summary>
     protected ScriptedRandom Dice(ScriptedRandom script)
     {

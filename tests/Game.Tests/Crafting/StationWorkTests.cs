@@ -176,6 +176,22 @@ public sealed class StationWorkTests : CraftingFixture
         Assert.False(forge.crafting);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tutorials_first_order_moves_it_on_even_when_refused(bool affordable)
+    {
+        var u = Workshop();
+        u.tutorial = 3;
+        if (!affordable) u.Material[221] = 0;
+        OpenWorkshop(u);
+        Hud.Craft_UI!.SetActive(true);
+        var result = CraftOrders.Recipe(Station(Forge), Dagger);
+        Assert.Equal(affordable ? OrderResult.Queued : OrderResult.InputsShort, result);
+        Assert.Equal(4, Save.tutorial);
+        Assert.False(Hud.Craft_UI.activeSelf);
+    }
+
     [Fact]
     public void Seated_staff_restart_at_nothing_after_a_reload_with_queue_and_waiting_gear_kept()
     {

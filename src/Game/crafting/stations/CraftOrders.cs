@@ -7,7 +7,7 @@ public enum OrderResult { Queued, NoStaff, QueueFull, NoMoney, InputsShort, NoEn
 
 /// <summary>Ordering a job at a station as the station panel does it: staff, room in the queue, the fee, the
 /// inputs, then payment and the queue. Refusals take nothing. The panel shows the messages.</summary>
-public static class CraftOrders
+public static partial class CraftOrders
 {
     /// <summary>A recipe at a furnace, forge or bench.</summary>
     public static OrderResult Recipe(CraftControl cc, int recipe) => Order(cc, recipe, 0);
@@ -18,6 +18,13 @@ public static class CraftOrders
     private static OrderResult Order(CraftControl cc, int displaying, int stone)
     {
         var user = AF.User.user;
+        // The tutorial's first order moves it on, whether or not the order goes through.
+        if (user.tutorial == 3)
+        {
+            OnFirstOrderOfTutorial();
+            user.tutorial = 4;
+            AF.UI_s?.Craft_UI?.SetActive(false);
+        }
         if (cc.staff == null) return OrderResult.NoStaff;
         if (CraftQueue.IsFull(user.CraftList, cc.CraftSlot, user.craftnumber)) return OrderResult.QueueFull;
         bool enchanting = cc.ItemCode == 3;
@@ -34,6 +41,9 @@ public static class CraftOrders
         cc.PutNewThingsIntoCraft(displaying, stone);
         return OrderResult.Queued;
     }
+
+    /// <summary>The tutorial shows its pages 7 and 8 here.</summary>
+    static partial void OnFirstOrderOfTutorial();
 
     /// <summary>Cancels the waiting job of queue row <paramref name="row"/> (1 or later): the inputs come back, the
     /// fee does not. A parked gear goes back to storage unenchanted; while storage is full the cancel is refused,
