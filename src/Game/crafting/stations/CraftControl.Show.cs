@@ -96,7 +96,11 @@ public partial class CraftControl
     partial void OnAdventureResult();
     partial void OnSetAdvanture(int AdvID);
 
-    private void HorseIdle() => OnHorseIdle();
+    private void HorseIdle()
+    {
+        staff?.GetComponent<StuffDrag>()?.Animate("idle");
+        OnHorseIdle();
+    }
     private void CallAdventureResult() => OnAdventureResult();
 
     /// <summary>Sends the horse station out on adventure <paramref name="AdvID"/>.</summary>
