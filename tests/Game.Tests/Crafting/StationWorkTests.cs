@@ -179,7 +179,7 @@ public sealed class StationWorkTests : CraftingFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_tutorials_first_order_moves_it_on_even_when_refused(bool affordable)
+    public void The_tutorials_first_order_moves_it_on_only_when_queued(bool affordable)
     {
         var u = Workshop();
         u.tutorial = 3;
@@ -188,8 +188,8 @@ public sealed class StationWorkTests : CraftingFixture
         Hud.Craft_UI!.SetActive(true);
         var result = CraftOrders.Recipe(Station(Forge), Dagger);
         Assert.Equal(affordable ? OrderResult.Queued : OrderResult.InputsShort, result);
-        Assert.Equal(4, Save.tutorial);
-        Assert.False(Hud.Craft_UI.activeSelf);
+        Assert.Equal(affordable ? 4 : 3, Save.tutorial);
+        Assert.Equal(!affordable, Hud.Craft_UI.activeSelf);
     }
 
     [Fact]

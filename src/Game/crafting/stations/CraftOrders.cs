@@ -18,13 +18,6 @@ public static partial class CraftOrders
     private static OrderResult Order(CraftControl cc, int displaying, int stone)
     {
         var user = AF.User.user;
-        // The tutorial's first order moves it on, whether or not the order goes through.
-        if (user.tutorial == 3)
-        {
-            OnFirstOrderOfTutorial();
-            user.tutorial = 4;
-            AF.UI_s?.Craft_UI?.SetActive(false);
-        }
         if (cc.staff == null) return OrderResult.NoStaff;
         if (CraftQueue.IsFull(user.CraftList, cc.CraftSlot, user.craftnumber)) return OrderResult.QueueFull;
         bool enchanting = cc.ItemCode == 3;
@@ -39,6 +32,13 @@ public static partial class CraftOrders
         if (!AF.MC.CheckCraftAvialableAndReduceTheMaterial(enchanting ? stone : displaying)) return OrderResult.InputsShort;
         AF.MC.setmoney(AF.MC.getmoney() - fee);
         cc.PutNewThingsIntoCraft(displaying, stone);
+        // The tutorial's ordering step moves on only for a job that exists.
+        if (user.tutorial == 3)
+        {
+            OnFirstOrderOfTutorial();
+            user.tutorial = 4;
+            AF.UI_s?.Craft_UI?.SetActive(false);
+        }
         return OrderResult.Queued;
     }
 
