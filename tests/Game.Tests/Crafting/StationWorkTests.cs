@@ -161,6 +161,21 @@ public sealed class StationWorkTests : CraftingFixture
     }
 
     [Fact]
+    public void A_damaged_queue_cell_leaves_the_station_waiting_and_the_rest_of_the_floor_working()
+    {
+        var u = Workshop();
+        // An enchanting job whose parked gear is gone, and a forge job of a row that does not exist.
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Table)] = "40";
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Forge)] = "1099";
+        OpenWorkshop(u);
+        Assert.False(Station(Table).crafting || Station(Forge).crafting);
+        Assert.Equal("40", Save.CraftList[0]![CraftColumns.CraftSlot(0, Table)]);
+        Assert.Contains(Log, l => l.Contains("cannot start"));
+        Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(Bench), Plank));
+        Assert.True(Station(Bench).crafting);
+    }
+
+    [Fact]
     public void A_short_order_takes_nothing()
     {
         var u = Workshop();

@@ -162,7 +162,18 @@ public partial class CraftControl
             SetWorkingAnimate(false);
             return;
         }
-        StartHeadJob();
+        try
+        {
+            StartHeadJob();
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException)
+        {
+            // A damaged save can name a job the game cannot make; the station waits and the job stays for a cancel.
+            crafting = false;
+            craft_rate = 0;
+            Base?.SetActive(false);
+            Debug.LogError($"{AF.ItemName[ItemCode]} {ItemID}: the job at the head of the queue cannot start: {ex.Message}");
+        }
     }
 
     /// <summary>Queues and so starts the auto recipe when its fee and inputs can be paid.</summary>
