@@ -50,8 +50,7 @@ public partial class CraftControl
         CraftRoll.Enchant(AF.fomula, g, stone, StaffID, itemLevel, luck, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        var c = AF.MagicColor[g.magic - 1].Scaled;
-        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", new Color(c.R, c.G, c.B, c.A));
+        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", ElementOutline.Of(g.magic));
         Place(g, g.magic);
         AF.ach?.SetMatk(g.mATK_max);
     }
