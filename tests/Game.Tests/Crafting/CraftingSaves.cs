@@ -46,4 +46,24 @@ public static class CraftingSaves
         u.Material[271] = 10; u.Material[275] = 10;
         return u;
     }
+
+    /// <summary>The workshop mid-work, as a save holds it: two paid dagger jobs at the forge, the first stored gear
+    /// parked in enchanting slot 49 for a fire stone, and a finished cap waiting at the bench with storage full.</summary>
+    public static User Busy()
+    {
+        var u = Workshop();
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Forge)] = Dagger.ToString();
+        u.CraftList[1]![CraftColumns.CraftSlot(0, Forge)] = Dagger.ToString();
+        var parked = u.Storage[0];
+        u.Storage.RemoveAt(0);
+        parked.Add(FireStone.ToString());
+        u.Temp[49] = parked;
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Table)] = "49";
+        var cap = FixtureSaves.Gear(560, 90);
+        cap.Add("1");
+        u.Temp[GearStore.ResultSlot(0, Bench)] = cap;
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Bench)] = "560";
+        u.storage = u.Storage.Count;
+        return u;
+    }
 }

@@ -176,6 +176,20 @@ public sealed class StationWorkTests : CraftingFixture
     }
 
     [Fact]
+    public void The_busy_workshop_opens_working_with_its_bench_blocked()
+    {
+        OpenWorkshop(Busy());
+        Assert.True(Station(Forge).crafting && Station(Table).crafting);
+        Assert.True(Station(Bench).Blocked);
+        Assert.False(Station(Bench).crafting);
+        Assert.True(Station(Bench).Base!.activeSelf);
+        Assert.Equal(ItemSprite(560), Station(Bench).display!.sprite);
+        Assert.False(Station(Furnace).crafting);
+    }
+
+    private static Sprite? ItemSprite(int id) => AF.item.GearList[id];
+
+    [Fact]
     public void A_short_order_takes_nothing()
     {
         var u = Workshop();
