@@ -118,10 +118,11 @@ public static class Decor
     {
         Parallel.For(0, Options, i =>
         {
-            f.Atlas.Add($"deco/Walls_{i:00}", Wall(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor0_{i:00}", Floor0(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor1_{i:00}", Floor1(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor2_{i:00}", Floor2(f, i), 0, 0);
+            // full-screen layers: placed by their middle, like every background
+            f.Atlas.AddCentre($"deco/Walls_{i:00}", Wall(f, i));
+            f.Atlas.AddCentre($"deco/Floor0_{i:00}", Floor0(f, i));
+            f.Atlas.AddCentre($"deco/Floor1_{i:00}", Floor1(f, i));
+            f.Atlas.AddCentre($"deco/Floor2_{i:00}", Floor2(f, i));
             f.Atlas.AddCentre($"deco/Rug_{i:00}", Rug(f, i));
             f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 36);
             f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 36);
