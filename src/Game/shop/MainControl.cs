@@ -130,8 +130,8 @@ public partial class MainControl : Component
             var rows = AF.Sys.Language;
             if (ID < 0 || ID >= rows.Length || rows[ID] is not { } row) return ReadFailed;
             int lang = AF.LanguageSetting;
-            if (lang < 0 || lang >= row.Count) return ReadFailed;
-            return row[lang];
+            if (lang < 0 || Col.Language.Text + lang >= row.Count) return ReadFailed;
+            return row[Col.Language.Text + lang];
         }
         catch (Exception)
         {

@@ -192,7 +192,7 @@ public class NPCClass : Component
     // With automatic crafting bought, a payment wakes the idle stations that have an automatic recipe.
     private static void WakeAutoStations()
     {
-        if (AF.User.user.CraftList[10] is { } row && row.Count > 12 && row[12] == "1") CustomerHooks.WakeAutoStations();
+        if (AF.User.user.CraftList[SaveCol.CraftList.AutoRow] is { } row && row.Count > SaveCol.CraftList.AutoBought && row[SaveCol.CraftList.AutoBought] == "1") CustomerHooks.WakeAutoStations();
     }
 
     public IEnumerator Leave()
