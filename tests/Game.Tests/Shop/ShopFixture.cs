@@ -47,6 +47,11 @@ public abstract class ShopFixture : IDisposable
         Host?.Dispose();
         ClearStatics();
         Host = new HeadlessHost(new EmberwrightGame(), width, height);
+        // The platform adapter as the first scene makes it: it lives across every scene of a launch.
+        var adapter = new GameObject("PlatForm");
+        adapter.AddComponent<PlatFormSwitch>();
+        adapter.AddComponent<PlatFormPointer>();
+        Host.Tick();
         Host.LoadScene(GameScenes.Game);
         Assert.True(Host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && !mc.IsDestroyed && mc.Infos.Count > 0, 600), "the game scene never started");
     }
