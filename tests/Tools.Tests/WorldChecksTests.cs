@@ -95,6 +95,35 @@ public sealed class WorldChecksTests : IDisposable
         { "ShopItem", 3, null, "", "column id: row 3 is read by the game but missing" },
         { "Skill_boss", 21, "Price", "", "column Price: row 21: the price is empty" },
         { "Achievemnt", 5, "Detail_tw", "", "column Detail_tw: row 5: what earns it is empty in tw" },
+        // enemies
+        { "Enemy", 79, "Name_en", "Ghost", "row 79: enemy id 79 must stay empty" },
+        { "Enemy", 200, "Name_en", "Ghost", "row 200: enemy id 200 must stay empty" },
+        { "Enemy", 68, "Name_en", "Stray", "row 68: enemy 68 stands in no adventure" },
+        { "Enemy", 72, null, "", "enemy 72 is named by the rules but has no row" },
+        { "Enemy", 3, "HP", "0", "column HP: row 3: the HP 0 is outside 1.." },
+        { "Enemy", 3, "magic", "7", "column magic: row 3: the element 7 is outside 0..6" },
+        { "Enemy", 10, "MATK", "5", "column MATK: row 10: an enemy without element has magic attack 5" },
+        { "Enemy", 3, "Drop2", "301", "column Drop2: row 3: drop 301 is not a countable item with a row" },
+        { "Enemy", 3, "Skill2", "499", "column Skill2: row 3: skill 499 has no row in Skill" },
+        { "Enemy", 3, "Detail_jp", "", "column Detail_jp: row 3: the description is empty in jp" },
+        { "Enemy", 3, "SkillRate", "", "column SkillRate: row 3: the skill rate is empty" },
+        { "Enemy", 3, "JP", "", "column JP: row 3: the growth points is empty" },
+        { "Enemy", 102, "HP", "1", "column HP: row 102: the stronger form has less HP (1) than enemy 2" },
+        { "Enemy", 110, "ATK", "0", "column ATK: row 110: the stronger form has less attack (0) than enemy 10" },
+        { "Enemy", 77, "Drop3", "48", "column Drop3: row 77: enemy 77's tier-3 drop is the money bag 112" },
+        // adventures
+        { "Advanture", 39, null, "", "adventure 39 has no row" },
+        { "Advanture", 5, "Enemy2", "100", "column Enemy2: row 5: enemy 100 maps to another picture" },
+        { "Advanture", 5, "Enemy0", "178", "column Enemy0: row 5: enemy 178 is drawn and played as the last encounter's boss" },
+        { "Advanture", 5, "Enemy0", "90", "column Enemy0: row 5: enemy 90 has no row in Enemy" },
+        { "Advanture", 5, "Special2", "", "column Special2: row 5: the cell is empty" },
+        { "Advanture", 5, "SpecialRate1", "120", "column SpecialRate1: row 5: the chance in percent 120 is outside 0..100" },
+        { "Advanture", 5, "MineTemplate", "8", "column MineTemplate: row 5: the template of the area's ore or trees 8 is outside 0..7" },
+        { "Advanture", 5, "Tree2", "1001", "column Tree2: row 5: find 1001 is not a countable item with a row" },
+        { "Advanture", 5, "Chest3", "112", "column Chest3: row 5: a money bag found in area 1" },
+        { "Advanture", 12, "Special2", "77", "column Special2: row 12: enemy 77 drops a money bag, and area 3 is not the caldera" },
+        { "Advanture", 0, "Enemy0", "3", "column Enemy0: row 0: the tutorial's runs fight enemy 2 in slot 0" },
+        { "Advanture", 29, "Special1", "73", "column Special1: row 29: after the tutorial, adventure 29 ends with special enemy 1" },
     };
 
     [Theory]
@@ -166,6 +195,25 @@ public sealed class WorldChecksTests : IDisposable
         // NPC, four names, four details, requirement, event, unlock, complete, reward, tab
         var cells = new[] { id.ToString(), "0", "t", "t", "t", "t", "d", "d", "d", "d", "Z0", "", "", "", reward, "0" };
         File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+    }
+
+    [Theory]
+    [InlineData("K10@X3@X99", "M5", "C100@A4", null)]
+    [InlineData("K90@X3@X99", "", "C100", "column Requirement: row 200: enemy 90 has no row in Enemy")]
+    [InlineData("W999@N1", "", "C100", "column Requirement: row 200: item 999 has no row in Gear")]
+    [InlineData("S499@X2", "", "C100", "column Requirement: row 200: skill 499 has no row in Skill")]
+    [InlineData("Z0", "", "C100@R999", "column Reward: row 200: item 999 has no row in Gear")]
+    [InlineData("Z0", "", "C100@S60", "column Reward: row 200: staff member 60 has no row in Staff")]
+    [InlineData("Z0", "", "C100@G11^2@A45", "column Reward: row 200: adventure 45 has no row in Advanture")]
+    [InlineData("Z0", "M5@M400", "C100", "column Unlock: row 200: mission 400 has no row in Mission")]
+    public void WhatAMissionNamesHasARow(string requirement, string unlock, string reward, string? fault)
+    {
+        var cells = new[] { "200", "2", "t", "t", "t", "t", "d", "d", "d", "d", requirement, "", unlock, "", reward, "1" };
+        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+        if (unlock.Contains("M5")) AddMission(5, "C10");
+        var mine = Errors().Where(e => e.Contains("row 200:")).ToList();
+        if (fault is null) Assert.Empty(mine);
+        else Assert.Contains(mine, e => e.Contains(fault));
     }
 
     [Theory]

@@ -32,6 +32,11 @@ public static class NrbfReader
         public required string[] MemberNames;
         public required byte[] Types;
         public required object?[] Infos; // primitive type code (byte), class name (string) or null
+
+        // Worked out once per class record: a file may name a long class for every one of its rows.
+        private bool? _row, _rowList;
+        public bool IsRow => _row ??= NrbfNames.IsListOfString(Name);
+        public bool IsRowList => _rowList ??= NrbfNames.IsListOfListOfString(Name);
     }
 
     internal sealed class ClassRec : Rec
@@ -510,7 +515,7 @@ public static class NrbfReader
 
         private List<List<string>> MapRowList(object rec, string member)
         {
-            if (rec is not ClassRec c || !NrbfNames.IsListOfListOfString(c.Info.Name))
+            if (rec is not ClassRec c || !c.Info.IsRowList)
                 throw new NrbfFormatException($"member {member} is not a list of rows");
             var (items, size) = ListParts(c, member);
             if (items is not ObjArrayRec { OfStrings: false } arr)
@@ -528,7 +533,7 @@ public static class NrbfReader
         private List<string> MapRow(object rec, string member, int index)
         {
             if (rec is ClassRec { Mapped: { } known }) return known;
-            if (rec is not ClassRec c || !NrbfNames.IsListOfString(c.Info.Name))
+            if (rec is not ClassRec c || !c.Info.IsRow)
                 throw new NrbfFormatException($"row {index} of {member} is not a list of text");
             var (items, size) = ListParts(c, $"row {index} of {member}");
             if (items is not ObjArrayRec { OfStrings: true } arr)

@@ -70,6 +70,6 @@ public abstract class FigureFixture : IDisposable
 
     protected static string Shown(CharacterAnimator ca) => ca.SR.sprite?.name ?? "none";
 
-    /// <summary>Steps the loop in frames of 1/100 s of real time until the given real time has passed.</summary>
-    protected void Advance(float seconds) => Host.RunFor(seconds, 0.01f);
+    /// <summary>Steps the loop in frames of 1/100 s of real time (or <paramref name="frame"/>) until the given real time has passed.</summary>
+    protected void Advance(float seconds, float frame = 0.01f) => Host.RunFor(seconds, frame);
 }

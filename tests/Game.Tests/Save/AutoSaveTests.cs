@@ -127,8 +127,8 @@ public class AutoSaveTests : SaveTestBase
     [Fact]
     public void Leaving_the_scene_waits_for_a_running_save()
     {
-        // Big enough that writing it takes a while.
-        for (int i = 0; i < 100_000; i++) _slot.user.Storage.Add(Enumerable.Repeat("123456", 10).ToList());
+        // Far more than a game holds, so writing it takes a while, yet within what a slot file may hold.
+        for (int i = 0; i < 10_000; i++) _slot.user.Storage.Add(Enumerable.Repeat("123456", 10).ToList());
         _timer.Act();
         Play(599.5f);
         _timer.Tick(0.5f);
@@ -138,7 +138,7 @@ public class AutoSaveTests : SaveTestBase
 
         Assert.False(_timer.Running);
         Assert.False(_slot.saving);
-        Assert.Equal(100_001, new MyDbpass_User(0).user.Storage.Count);
+        Assert.Equal(10_001, new MyDbpass_User(0).user.Storage.Count);
         Assert.Equal(new[] { true, false }, _marker);
     }
 
@@ -193,7 +193,7 @@ public class AutoSaveComponentTests : SaveTestBase
         Assert.False(auto.Timer!.Saving);
 
         Time.timeScale = 1f;
-        for (int i = 0; i < 100_000; i++) slot.user.Storage.Add(Enumerable.Repeat("654321", 10).ToList());
+        for (int i = 0; i < 10_000; i++) slot.user.Storage.Add(Enumerable.Repeat("654321", 10).ToList());
         Assert.True(host.RunUntil(() => marker.activeSelf, maxFrames: 1300, dt: 0.5f));
         Assert.True(auto.Timer!.Saving);
 
@@ -201,6 +201,6 @@ public class AutoSaveComponentTests : SaveTestBase
         host.Tick();
 
         Assert.False(slot.saving);
-        Assert.Equal(100_002, new MyDbpass_User(0).user.Storage.Count);
+        Assert.Equal(10_002, new MyDbpass_User(0).user.Storage.Count);
     }
 }

@@ -130,7 +130,7 @@ public partial class MyDbpass_User
         {
             throw new OldSaveUnreadableException("user_data row 0 holds a value that is not an integer", ex);
         }
-        user.playerName = all.Count > 0 && all[0].Length > 1 ? all[0][1] : "";
+        user.playerName = Fit(all.Count > 0 && all[0].Length > 1 ? all[0][1] : "", "user_data");
     }
 
     private void ReadStorage()
@@ -210,7 +210,17 @@ public partial class MyDbpass_User
 
     private static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private static List<string> Cells(string[] row, int from, int count) => row.Skip(from).Take(count).ToList();
+    private static List<string> Cells(string[] row, int from, int count) =>
+        row.Skip(from).Take(count).Select(c => ReferenceEquals(UserImage.FitText(c), c) ? c : Fit(c, "row " + row[0])).ToList();
+
+    // A text too long for a slot file is cut, so the rest of the game still migrates.
+    private static string Fit(string text, string where)
+    {
+        string fit = UserImage.FitText(text);
+        if (fit.Length != text.Length)
+            Debug.LogWarning("Old save text in " + where + " has " + text.Length + " characters; cut to " + fit.Length + " so the slot file can hold it");
+        return fit;
+    }
 
     private static void ClampAtZero(int[] values)
     {

@@ -137,6 +137,14 @@ public partial class MyDbpass_User
     {
         try
         {
+            // Sized before it is read: a file past the bound is refused without taking its size in memory.
+            long length = new FileInfo(path).Length;
+            if (length > UserImage.Limits.MaxBytes)
+            {
+                why = $"the file has {length} bytes, more than a slot file holds ({UserImage.Limits.MaxBytes})";
+                record = null!;
+                return false;
+            }
             byte[] bytes = File.ReadAllBytes(path);
             record = ReadUserImage(bytes);
             if (record != null)
@@ -209,6 +217,17 @@ public partial class MyDbpass_User
     private bool WriteFiles(byte[] image)
     {
         string slot = SlotPath, temp = TempPath, backup = BackupPath;
+        // A file the reader would refuse must never replace one it reads: check the image before touching any file.
+        try
+        {
+            ReadUserImage(image);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError("Save serialize Failed");
+            Debug.LogError("Slot " + ID + ": the record would not read back (" + ex.Message + "); the previous slot file is kept");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(slot)!);

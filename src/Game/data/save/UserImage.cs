@@ -1,3 +1,5 @@
+using System.Text;
+using Emberwright.Engine;
 using Emberwright.Engine.Serialization;
 
 namespace Emberwright;
@@ -36,6 +38,10 @@ public static class UserImage
         new("achievement", MemberKind.BooleanArray),
     });
 
+    /// <summary>Bounds of a slot file, far above a finished game (under 2 MB, about 100 000 elements) and low enough
+    /// that the reader accepts or refuses any file within them in well under a second.</summary>
+    public static readonly NrbfLimits Limits = new() { MaxBytes = 8 << 20, MaxTotalElements = 1 << 18 };
+
     public static byte[] Write(User u) => NrbfWriter.Write(Shape, Values(u));
 
     public static void Write(Stream output, User u) => NrbfWriter.Write(output, Shape, Values(u));
@@ -43,37 +49,39 @@ public static class UserImage
     /// <summary>Reads a slot image; any fault is an <see cref="NrbfFormatException"/>.</summary>
     public static User Read(ReadOnlySpan<byte> image)
     {
-        var v = NrbfReader.Read(image, Shape);
+        var v = NrbfReader.Read(image, Shape, Limits);
+        // Readers index these arrays up to their fresh lengths, so a short one is filled up with the defaults.
+        var d = new User();
         var u = new User
         {
-            Material = Need<int[]>(v, 0),
-            Mission = Need<int[]>(v, 1),
-            CraftAvailable = Need<bool[]>(v, 2),
-            Advanture = Need<List<string>?[]>(v, 3),
+            Material = Fill(Need<int[]>(v, 0), d.Material, 0),
+            Mission = Fill(Need<int[]>(v, 1), d.Mission, 1),
+            CraftAvailable = Fill(Need<bool[]>(v, 2), d.CraftAvailable, 2),
+            Advanture = Fill(Need<List<string>?[]>(v, 3), d.Advanture, 3),
             Storage = Need<List<List<string>>>(v, 4),
-            CraftGearCodeAvailable = Need<List<string>?[]>(v, 5),
-            Decorations = Need<List<string>?[]>(v, 6),
-            EnemyAvailable = Need<List<string>?[]>(v, 7),
-            Temp = Need<List<string>?[]>(v, 8),
-            Onuse = Need<List<string>?[]>(v, 9),
-            CraftList = Need<List<string>?[]>(v, 10),
-            Stuff = Need<List<string>?[]>(v, 11),
-            StuffEnemy = Need<List<string>?[]>(v, 12),
-            StuffSkill = Need<List<string>?[]>(v, 13),
-            ShopItem = Need<List<string>?[]>(v, 14),
+            CraftGearCodeAvailable = Fill(Need<List<string>?[]>(v, 5), d.CraftGearCodeAvailable, 5),
+            Decorations = Fill(Need<List<string>?[]>(v, 6), d.Decorations, 6),
+            EnemyAvailable = Fill(Need<List<string>?[]>(v, 7), d.EnemyAvailable, 7),
+            Temp = Fill(Need<List<string>?[]>(v, 8), d.Temp, 8),
+            Onuse = Fill(Need<List<string>?[]>(v, 9), d.Onuse, 9),
+            CraftList = Fill(Need<List<string>?[]>(v, 10), d.CraftList, 10),
+            Stuff = Fill(Need<List<string>?[]>(v, 11), d.Stuff, 11),
+            StuffEnemy = Fill(Need<List<string>?[]>(v, 12), d.StuffEnemy, 12),
+            StuffSkill = Fill(Need<List<string>?[]>(v, 13), d.StuffSkill, 13),
+            ShopItem = Fill(Need<List<string>?[]>(v, 14), d.ShopItem, 14),
             money = (int)v[15]!,
             tutorial = (int)v[16]!,
             craftnumber = (int)v[17]!,
             decorationlock = (int)v[18]!,
             storage = (int)v[19]!,
-            advchoice = Need<int[]>(v, 20),
-            bossskills = Need<int[]>(v, 21),
-            decoration = Need<int[]>(v, 22),
+            advchoice = Fill(Need<int[]>(v, 20), d.advchoice, 20),
+            bossskills = Fill(Need<int[]>(v, 21), d.bossskills, 21),
+            decoration = Fill(Need<int[]>(v, 22), d.decoration, 22),
             PetID = (int)v[23]!,
             BossID = (int)v[24]!,
             playerName = (string?)v[25],
             // Only one platform keeps achievements in the slot; elsewhere the array may be absent.
-            achievement = (bool[]?)v[26],
+            achievement = v[26] is bool[] a ? Fill(a, d.achievement!, 26) : null,
         };
         return u;
     }
@@ -85,6 +93,33 @@ public static class UserImage
         u.money, u.tutorial, u.craftnumber, u.decorationlock, u.storage, u.advchoice, u.bossskills, u.decoration,
         u.PetID, u.BossID, u.playerName, u.achievement,
     };
+
+    /// <summary>The array as read when it is long enough, else <paramref name="defaults"/> with the read entries in
+    /// front; entries beyond the fresh length are kept.</summary>
+    private static T[] Fill<T>(T[] read, T[] defaults, int member)
+    {
+        if (read.Length >= defaults.Length) return read;
+        Debug.LogWarning($"Save member {Shape.Members[member].Name} has {read.Length} entries, not {defaults.Length}; the rest take their defaults");
+        Array.Copy(read, defaults, read.Length);
+        return defaults;
+    }
+
+    /// <summary><paramref name="text"/> cut to the longest start that a slot file can hold; the same text when it fits.</summary>
+    public static string FitText(string text)
+    {
+        int max = Limits.MaxStringBytes;
+        if (text.Length <= max / 3 || Encoding.UTF8.GetByteCount(text) <= max) return text;
+        int lo = 0, hi = Math.Min(text.Length, max);
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Encoding.UTF8.GetByteCount(text.AsSpan(0, mid)) <= max) lo = mid;
+            else hi = mid - 1;
+        }
+        // Never end on the first half of a pair.
+        if (lo > 0 && char.IsHighSurrogate(text[lo - 1])) lo--;
+        return text[..lo];
+    }
 
     private static T Need<T>(object?[] v, int i) where T : class =>
         v[i] as T ?? throw new NrbfFormatException($"member {Shape.Members[i].Name} of User is null");

@@ -10,9 +10,6 @@ namespace Emberwright;
 /// </summary>
 public partial class EnemyAnimator : Component
 {
-    /// <summary>Column of the enemy table holding the element of the enemy's magic.</summary>
-    public const int MagicColumn = 14;
-
     /// <summary>The enemy's row of the enemy table; the lane writes it for the stronger forms sharing this look.</summary>
     public int EnemyID;
     public List<Sprite> Sprite_front = new(), Sprite_left = new(), Sprite_right = new(), Sprite_back = new(), Sprite_skills = new();
@@ -53,7 +50,7 @@ public partial class EnemyAnimator : Component
     {
         int e = 0;
         var row = AF.Sys?.Enemy is { } table && EnemyID >= 0 && EnemyID < table.Length ? table[EnemyID] : null;
-        if (row != null && MagicColumn < row.Count) int.TryParse(row[MagicColumn], out e);
+        if (row != null && Col.Enemy.magic < row.Count) int.TryParse(row[Col.Enemy.magic], out e);
         return ElementOutline.Of(e);
     }
 

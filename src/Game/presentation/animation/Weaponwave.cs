@@ -48,14 +48,9 @@ public class Weaponwave : Component
         if (shield)
         {
             // Along its own x axis, so a turned hand pushes the way it faces.
-            float a = transform.localEulerAngles.z * Mathf.Deg2Rad, d = step * (left ? -5f : 5f);
-            transform.localPosition += new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
+            transform.Translate(new Vector3(step * (left ? -5f : 5f), 0, 0));
         }
-        else
-        {
-            var e = transform.localEulerAngles;
-            transform.localEulerAngles = new Vector3(0, 0, e.z + step * (left ? 450f : -450f));
-        }
+        else transform.Rotate(step * (left ? 450f : -450f));
     }
 }
 

@@ -85,8 +85,7 @@ public class Self_randommove : Component
         if (moves[0])
         {
             if (center == null) return;
-            float a = degreesPerSecond * step * Mathf.Deg2Rad, c = MathF.Cos(a), s = MathF.Sin(a);
-            v = new Vector3(v.x * c - v.y * s, v.x * s + v.y * c, v.z);
+            v = v.RotateZ(degreesPerSecond * step);
             transform.position = center.transform.position + v;
         }
         else if (moves[1])
@@ -104,8 +103,6 @@ public class Self_moving : Component
 
     private void Update()
     {
-        var d = movement * Time.deltaTime;
-        float a = transform.eulerAngles.z * Mathf.Deg2Rad, c = MathF.Cos(a), s = MathF.Sin(a);
-        transform.position += new Vector3(d.x * c - d.y * s, d.x * s + d.y * c, d.z);
+        transform.Translate(movement * Time.deltaTime);
     }
 }
