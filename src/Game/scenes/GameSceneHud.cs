@@ -31,6 +31,7 @@ internal static class ShopHud
         hud.Shop_Background = p.Backgrounds;
         hud.ShopItemGenerator = p.Floor.gameObject;
         hud.PetCoin = ShortLived.Coin(items, "PetCoin", new[] { art.PetCoin }, "PetCoin");
+        hud.line_prefab = Bubble.Template();
 
         // Station and chest buttons first, so every other widget draws above them.
         var floorButtons = Ui.Create("ShopItemButtons", root);
