@@ -11,6 +11,7 @@ public static class GalleryProgram
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");
@@ -41,5 +42,22 @@ public static class GalleryProgram
             foreach (var e in errors) Console.Error.WriteLine(e);
             return errors.Count == 0 ? 0 : 1;
         }
+    }
+
+    /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>
+    private static int FigureShow(string shot)
+    {
+        try
+        {
+            using var host = new DesktopHost(new FigureShowEntry(), new HostOptions { Frames = FigureShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
+            host.Run();
+            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        return File.Exists(shot) ? 0 : 1;
     }
 }

@@ -313,8 +313,13 @@ public class ItemNameTests
 
 public class EnemyNameTests
 {
-    [Fact]
-    public void Named_enemies_take_the_family_and_colour_of_their_name()
+    private static Forge BareForge() => new()
+    {
+        Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+        Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+    };
+
+    private static Dictionary<int, Enemies.NamedLook> LooksFor(params string[] rows)
     {
         var root = Path.Combine(Path.GetTempPath(), $"en_{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(root, "art"));
@@ -322,22 +327,68 @@ public class EnemyNameTests
         try
         {
             File.Copy(Path.Combine(ArtSetFixture.ContentDir, "enemywords.txt"), Path.Combine(root, "art", "enemywords.txt"));
-            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[]
-            {
-                "id\tName_en\tName_cn", "2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tGlorp\tx", "77\tTyrant Slime\tx", "#6\tnote",
-            });
-            var forge = new Forge
-            {
-                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
-                Tpl = new Templates(), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
-            };
-            var looks = Enemies.NamedLooks(forge, Path.Combine(root, "art"));
-            Assert.Equal((0, "slime"), looks[2]);
-            Assert.Equal((1, "stone"), looks[3]);
-            Assert.Equal((3, "ice"), looks[4]);
-            Assert.False(looks.ContainsKey(5));   // no family word: keeps its rotation look
-            Assert.False(looks.ContainsKey(77));  // the big boss keeps its own drawing
+            File.WriteAllLines(Path.Combine(root, "data", "Enemy.tsv"), new[] { "id\tName_en\tName_cn" }.Concat(rows));
+            return Enemies.NamedLooks(BareForge(), Path.Combine(root, "art"));
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void Named_enemies_take_the_family_colour_and_variant_of_their_name()
+    {
+        var looks = LooksFor("2\tGreen Slime\tx", "3\tCave Bat\tx", "4\tFrost Wolf Pup\tx", "5\tDust Devil\tx", "6\tMirage Lord\tx",
+            "7\tTide Lord\tx", "8\tLantern Wraith\tx", "9\tWill-o'-Wisp\tx", "77\tTyrant Slime\tx", "#10\tnote", "110\tDire Toad\tx", "214\tElder Yeti\tx");
+        Assert.Equal(new Enemies.NamedLook("slime", "slime", ""), looks[2]);
+        Assert.Equal(new Enemies.NamedLook("bat", "stone", ""), looks[3]);
+        Assert.Equal(new Enemies.NamedLook("wolf", "ice", ""), looks[4]);
+        // a phrase outranks its last word ("Devil" alone is an imp, "Lord" alone an elemental lord)
+        Assert.Equal("whirlwind", looks[5].Family);
+        Assert.Equal("djinn", looks[6].Family);
+        Assert.Equal(new Enemies.NamedLook("lord", "water", "Tide"), looks[7]);
+        Assert.Equal(new Enemies.NamedLook("wraith", null, "Lantern"), looks[8]);
+        Assert.Equal("wisp", looks[9].Family);
+        Assert.False(looks.ContainsKey(77));              // the big boss keeps its own drawing
+        Assert.Equal("frog", looks[10].Family);           // a dire form names its base's template
+        Assert.Equal("yeti", looks[14].Family);           // and so does an elder
+    }
+
+    [Fact]
+    public void A_name_that_matches_no_family_fails_with_its_id()
+    {
+        var e = Assert.Throws<InvalidDataException>(() => LooksFor("2\tGreen Slime\tx", "5\tGlorp\tx", "177\tGlorp the Big\tx"));
+        Assert.Contains("5 \"Glorp\"", e.Message);
+        Assert.DoesNotContain("177", e.Message);          // template 77 is drawn by hand
+    }
+
+    [Fact]
+    public void Every_planned_enemy_of_the_world_book_has_a_family()
+    {
+        var names = Enemies.EnemyNames(ArtSetFixture.ContentDir);
+        Assert.True(names.Count >= 60, $"only {names.Count} enemy names found");
+        var looks = Enemies.NamedLooks(BareForge(), ArtSetFixture.ContentDir);
+        // the families the bosses and specials of the areas ask for are drawn, not reused
+        foreach (var (tpl, fam) in new[] { (5, "hare"), (16, "frog"), (19, "eel"), (20, "wisp"), (31, "wraith"), (42, "wyvern"), (72, "drake"),
+                     (41, "griffin"), (51, "sentinel"), (25, "colossus"), (66, "hydra"), (71, "titan") })
+            Assert.Equal(fam, looks[tpl].Family);
+    }
+
+    [Fact]
+    public void Battle_cries_follow_the_creature_s_kind()
+    {
+        var words = Enemies.Words.Load(ArtSetFixture.ContentDir, BareForge().Pal);
+        var named = Enemies.NamedLooks(BareForge(), ArtSetFixture.ContentDir);
+        var cryOf = new Dictionary<int, string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Root, "content", "audio", "sfx"), "cry_*.sfx"))
+        {
+            string kind = Path.GetFileNameWithoutExtension(file)[4..];
+            foreach (var line in File.ReadLines(file).Where(l => l.StartsWith("fills ", StringComparison.Ordinal)))
+                foreach (var slot in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).SelectMany(Emberwright.Tools.SoundForge.Slots.Expand))
+                    if (slot.StartsWith("Enemy_prefab[", StringComparison.Ordinal)) cryOf[int.Parse(slot[13..slot.IndexOf(']')])] = kind;
+        }
+        var wrong = Enumerable.Range(2, 75)
+            .Select(t => (t, fam: Enemies.FamilyOf(t, named)))
+            .Where(x => !cryOf.TryGetValue(x.t, out var k) || k != words.Kinds[x.fam])
+            .Select(x => $"template {x.t} ({x.fam}, a {words.Kinds[x.fam]}) cries as {cryOf.GetValueOrDefault(x.t, "nothing")}").ToList();
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 }

@@ -174,60 +174,185 @@ public static class Enemies
         AddAll(f, k, d);
     }
 
-    /// <summary>Family and body colour of the templates the enemy table names, from content/art/enemywords.txt.</summary>
-    public static Dictionary<int, (int family, string? body)> NamedLooks(Forge f, string artDir)
+    /// <summary>What a name asks for: its family, a body ramp from a colour word, and a variant word.</summary>
+    public sealed record NamedLook(string Family, string? Body, string Variant);
+
+    /// <summary>Every family: the grid-drawn ones, then the shape-drawn ones.</summary>
+    public static readonly string[] AllFamilies = Families.Concat(Creatures.Families).ToArray();
+
+    /// <summary>The word table of content/art/enemywords.txt.</summary>
+    public sealed class Words
     {
-        var fams = new List<(string word, int fam)>();
-        var cols = new Dictionary<string, string>(StringComparer.Ordinal);
-        string path = Path.Combine(artDir, "enemywords.txt");
-        foreach (var (line, p) in WordFiles.Read(path))
+        public readonly List<(string[] phrase, string family)> Phrases = new();
+        public readonly List<(string word, string family)> Singles = new();
+        public readonly Dictionary<string, string> Colours = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Kinds = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Variants = new(StringComparer.Ordinal);
+
+        public static Words Load(string artDir, Palette pal)
         {
-            if (p.Length == 3 && p[0] == "family" && Array.IndexOf(Families, p[2]) >= 0) fams.Add((p[1], Array.IndexOf(Families, p[2])));
-            else if (p.Length == 3 && p[0] == "colour" && f.Pal.Has(p[2])) cols[p[1]] = p[2];
-            else throw new InvalidDataException($"{path}:{line}: want 'family WORD FAMILY' or 'colour WORD RAMP' with a known family and ramp");
+            var w = new Words();
+            string path = Path.Combine(artDir, "enemywords.txt");
+            foreach (var (line, p) in WordFiles.Read(path))
+            {
+                if (p.Length == 3 && p[0] == "family" && AllFamilies.Contains(p[2]))
+                {
+                    if (p[1].Contains('_')) w.Phrases.Add((p[1].Split('_'), p[2])); else w.Singles.Add((p[1], p[2]));
+                }
+                else if (p.Length == 3 && p[0] == "colour" && pal.Has(p[2])) w.Colours[p[1]] = p[2];
+                else if (p.Length == 3 && p[0] == "kind" && AllFamilies.Contains(p[1]) && p[2] is "beast" or "critter" or "spirit" or "construct" or "brute" or "dragon") w.Kinds[p[1]] = p[2];
+                else if (p.Length == 2 && p[0] == "variant") w.Variants.Add(p[1]);
+                else throw new InvalidDataException($"{path}:{line}: want 'family WORD FAMILY', 'colour WORD RAMP', 'kind FAMILY KIND' or 'variant WORD' with a known family, ramp and kind");
+            }
+            var noKind = AllFamilies.Where(fam => !w.Kinds.ContainsKey(fam)).ToList();
+            if (noKind.Count > 0) throw new InvalidDataException($"{path}: no battle-cry kind for the families {string.Join(", ", noKind)}");
+            return w;
         }
-        var looks = new Dictionary<int, (int, string?)>();
-        string table = Path.GetFullPath(Path.Combine(artDir, "..", "data", "Enemy.tsv"));
-        foreach (var (id, name) in WordFiles.EnglishNames(table, required: false))
+
+        static string[] Split(string name) => name.Split(new[] { ' ', '-' }, StringSplitOptions.RemoveEmptyEntries);
+
+        /// <summary>The look a name asks for, or null when no family word is in it.</summary>
+        public NamedLook? Resolve(string name)
         {
-            if (id < 2 || id > 76) continue;
-            var w = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            int fam = -1;
-            for (int k = w.Length - 1; k >= 0 && fam < 0; k--) foreach (var (word, fi) in fams) if (word == w[k]) { fam = fi; break; }
-            if (fam < 0) continue;
-            string? body = null;
-            foreach (var word in w) if (cols.TryGetValue(word, out var c)) { body = c; break; }
-            looks[id] = (fam, body);
+            var w = Split(name);
+            string? fam = null;
+            foreach (var (phrase, family) in Phrases)
+                for (int i = 0; i + phrase.Length <= w.Length && fam == null; i++)
+                    if (phrase.SequenceEqual(w.Skip(i).Take(phrase.Length))) fam = family;
+            for (int k = w.Length - 1; k >= 0 && fam == null; k--)
+                foreach (var (word, family) in Singles) if (word == w[k]) { fam = family; break; }
+            if (fam == null) return null;
+            string? body = w.Select(x => Colours.TryGetValue(x, out var c) ? c : null).FirstOrDefault(c => c != null);
+            string variant = w.FirstOrDefault(Variants.Contains) ?? "";
+            return new NamedLook(fam, body, variant);
         }
+    }
+
+    /// <summary>Template index of an enemy id: 178 to 79, then id, id - 100 or id - 200.</summary>
+    public static int TemplateOf(int id) => id == 178 ? 79 : id < 100 ? id : id < 200 ? id - 100 : id - 200;
+
+    /// <summary>The English enemy names: the enemy table's, or while the table has none, the world book's plan.</summary>
+    public static Dictionary<int, string> EnemyNames(string artDir)
+    {
+        var names = WordFiles.EnglishNames(Path.GetFullPath(Path.Combine(artDir, "..", "data", "Enemy.tsv")), required: false);
+        if (names.Count > 0) return names;
+        string book = Path.GetFullPath(Path.Combine(artDir, "..", "WORLD.md"));
+        if (!File.Exists(book)) return names;
+        bool inPlan = false;
+        foreach (var line in File.ReadAllLines(book))
+        {
+            if (line.StartsWith("## ", StringComparison.Ordinal)) inPlan = line.Contains("planned enemies", StringComparison.Ordinal);
+            if (!inPlan || !line.StartsWith('|')) continue;
+            var cells = line.Split('|');
+            if (cells.Length < 3 || !int.TryParse(cells[1].Trim(), out int id)) continue;
+            string name = cells[2].Trim();
+            int paren = name.IndexOf(" (", StringComparison.Ordinal);
+            names[id] = (paren > 0 ? name[..paren] : name).Trim();
+        }
+        return names;
+    }
+
+    /// <summary>The look of every named ordinary template (2..76). A name that matches no family is a fault:
+    /// a creature would get a body that has nothing to do with it.</summary>
+    public static Dictionary<int, NamedLook> NamedLooks(Forge f, string artDir)
+    {
+        var words = Words.Load(artDir, f.Pal);
+        var looks = new Dictionary<int, NamedLook>();
+        var faults = new List<string>();
+        // The base form's name decides the look; the dire and elder forms share it.
+        foreach (var (id, name) in EnemyNames(artDir).OrderBy(kv => kv.Key))
+        {
+            int tpl = TemplateOf(id);
+            if (tpl < 2 || tpl > 76) continue;
+            var look = words.Resolve(name);
+            if (look == null) { faults.Add($"{id} \"{name}\""); continue; }
+            looks.TryAdd(tpl, look);
+        }
+        if (faults.Count > 0)
+            throw new InvalidDataException($"enemywords.txt: no family for the enemies {string.Join(", ", faults)}; add a 'family WORD FAMILY' line");
         return looks;
     }
 
-    static void Ordinary(Forge f, int tpl, Dictionary<int, (int family, string? body)> named)
+    /// <summary>The family every ordinary template is drawn as: its name's, or the rotation for an unnamed one.</summary>
+    public static string FamilyOf(int tpl, Dictionary<int, NamedLook> named) =>
+        named.TryGetValue(tpl, out var l) ? l.Family : Families[(tpl - 2) % Families.Length];
+
+    // Colours of the shape-drawn families: body, second, eyes, horns and claws.
+    static readonly Dictionary<string, (string body, string second, string eye, string horn)> Hues = new()
+    {
+        ["hare"] = ("bark", "flesh", "outline", "bone"), ["frog"] = ("green", "cream", "yellow", "bone"), ["crab"] = ("orange", "cream", "outline", "bone"),
+        ["eel"] = ("teal", "yellow", "yellow", "bone"), ["wisp"] = ("ice", "white", "outline", "white"), ["wraith"] = ("grey", "shadow", "fire", "bone"),
+        ["lizard"] = ("green", "yellow", "yellow", "bone"), ["scorpion"] = ("sand", "earth", "fire", "black"), ["whirlwind"] = ("sand", "cream", "fire", "bone"),
+        ["sprite"] = ("leaf", "ice", "outline", "leaf"), ["griffin"] = ("sand", "white", "fire", "gold"), ["yeti"] = ("white", "ice", "fire", "bone"),
+        ["jelly"] = ("purple", "hpink", "white", "bone"), ["lantern"] = ("orange", "red", "fire", "gold"), ["sentinel"] = ("stone", "obsid", "ice", "steel"),
+        ["elemental"] = ("fire", "light", "white", "gold"), ["monk"] = ("skin0", "orange", "outline", "bone"),
+        ["boar"] = ("bark", "moss", "fire", "bone"), ["bee"] = ("yellow", "black", "white", "black"), ["treant"] = ("bark", "leaf", "yellow", "bone"),
+        ["troll"] = ("moss", "sand", "yellow", "bone"), ["serpent"] = ("teal", "ice", "yellow", "bone"), ["colossus"] = ("iron", "copper", "fire", "bone"),
+        ["wyrm"] = ("sand", "earth", "fire", "bone"), ["djinn"] = ("sky", "light", "fire", "gold"), ["lord"] = ("fire", "light", "white", "gold"),
+        ["scarab"] = ("mithril", "gold", "fire", "gold"), ["giant"] = ("sky", "grey", "fire", "bone"), ["wyvern"] = ("ice", "sky", "fire", "bone"),
+        ["moth"] = ("cream", "purple", "outline", "bone"), ["captain"] = ("sage", "blue", "fire", "bone"), ["hydra"] = ("teal", "flesh", "yellow", "bone"),
+        ["titan"] = ("obsid", "lava", "fire", "bone"), ["drake"] = ("red", "lava", "yellow", "bone"), ["herald"] = ("grey", "black", "fire", "bone"),
+    };
+
+    static readonly Dictionary<string, string> ElementBodies = new() { ["Flame"] = "fire", ["Tide"] = "water", ["Gale"] = "wind", ["Stone"] = "stone" };
+
+    static Dictionary<string, Sketch[]> Drawn(Forge f, string fam, NamedLook? named)
+    {
+        var (body, second, eye, horn) = Hues[fam];
+        string variant = named?.Variant ?? "";
+        if (fam is "elemental" or "lord") body = ElementBodies.GetValueOrDefault(variant, body);
+        else if (named?.Body is { } nb && fam is not ("titan" or "bee" or "moth")) body = nb;
+        if (fam == "captain" && body == eye) eye = "light";
+        var c = new Creatures.Hue(body, second, eye, horn, variant);
+        Sketch D(Creatures.Pose p) => Creatures.Draw(f, fam, p, c);
+        var d = new Dictionary<string, Sketch[]>
+        {
+            ["Sprite_front"] = new[] { D(new(Dy: 1, Beat: 1)), D(new()), D(new(Dy: -1, Beat: -1)) },
+            // facing away: the same body turned, no face
+            ["Sprite_back"] = new[] { D(new(Dy: 1, Beat: 1, Face: false)).FlipX(), D(new(Face: false)).FlipX(), D(new(Dy: -1, Beat: -1, Face: false)).FlipX() },
+            ["Sprite_left"] = new[] { D(new(Dx: -2, Beat: 1)), D(new()), D(new(Dy: -1, Beat: -1, Cast: true)) },
+        };
+        d["Sprite_right"] = d["Sprite_left"].Select(s => s.FlipX()).ToArray();
+        return d;
+    }
+
+    static void Ordinary(Forge f, int tpl, Dictionary<int, NamedLook> named)
     {
         int idx = tpl - 2, fam = idx % Families.Length, v = idx / Families.Length;
         string? namedBody = null;
-        if (named.TryGetValue(tpl, out var nl)) { fam = nl.family; namedBody = nl.body; v = tpl % 5; }
-        string name = Families[fam];
-        string body = namedBody ?? BodyRamps[fam][v % 5], second = SecondRamps[(fam + v * 3) % SecondRamps.Length], eye = EyeRamps[(fam + v) % EyeRamps.Length];
+        named.TryGetValue(tpl, out var nl);
+        string name = FamilyOf(tpl, named);
+        if (nl != null) { namedBody = nl.Body; v = tpl % 5; fam = Array.IndexOf(Families, name); }
         Dictionary<string, Sketch[]> d;
-        if (name is "goblin" or "bandit" or "skeleton" or "imp" or "mage" or "knight") d = Humanoid(f, name, v, body, second, eye);
+        string eye;
+        if (Creatures.Has(name))
+        {
+            d = Drawn(f, name, nl);
+            eye = Hues[name].eye is "outline" or "white" ? "light" : Hues[name].eye;
+        }
         else
         {
-            var m = new Dictionary<char, string> { ['B'] = body, ['C'] = second, ['E'] = eye + "!", ['N'] = "outline", ['H'] = v >= 3 ? "gold" : "bone", ['W'] = "gold", ['A'] = "red" };
-            if (name == "mushroom") { m['C'] = new[] { "red", "purple", "yellow", "blue", "fire" }[v % 5]; m['H'] = "white"; m['B'] = new[] { "cream", "bark", "grey", "teal", "white" }[v % 5]; }
-            if (name == "plant") { m['C'] = body; m['B'] = new[] { "hpink", "yellow", "red", "purple", "orange" }[v % 5]; m['H'] = "leaf"; }
-            // Stronger variants wear horns or a crown.
-            Action<Sketch>? deco = null;
-            if (v >= 2 && name is not ("bat" or "bird" or "spider" or "plant"))
-                deco = s =>
-                {
-                    var bb = s.Render().Bounds();
-                    if (bb == null) return;
-                    var (bx, by, bw, _) = bb.Value;
-                    if (v >= 4) f.Tpl.Draw(s, "crown", bx + bw / 2 - 3, by - 2, m);
-                    else f.Tpl.Draw(s, "horns", bx + bw / 2 - 6, by - 1, m);
-                };
-            d = Creature(f, name, m, deco);
+            string body = namedBody ?? BodyRamps[fam][v % 5], second = SecondRamps[(fam + v * 3) % SecondRamps.Length];
+            eye = EyeRamps[(fam + v) % EyeRamps.Length];
+            if (name is "goblin" or "bandit" or "skeleton" or "imp" or "mage" or "knight") d = Humanoid(f, name, v, body, second, eye);
+            else
+            {
+                var m = new Dictionary<char, string> { ['B'] = body, ['C'] = second, ['E'] = eye + "!", ['N'] = "outline", ['H'] = v >= 3 ? "gold" : "bone", ['W'] = "gold", ['A'] = "red" };
+                if (name == "mushroom") { m['C'] = new[] { "red", "purple", "yellow", "blue", "fire" }[v % 5]; m['H'] = "white"; m['B'] = new[] { "cream", "bark", "grey", "teal", "white" }[v % 5]; }
+                if (name == "plant") { m['C'] = body; m['B'] = new[] { "hpink", "yellow", "red", "purple", "orange" }[v % 5]; m['H'] = "leaf"; }
+                // Stronger variants wear horns or a crown.
+                Action<Sketch>? deco = null;
+                if (v >= 2 && name is not ("bat" or "bird" or "spider" or "plant"))
+                    deco = s =>
+                    {
+                        var bb = s.Render().Bounds();
+                        if (bb == null) return;
+                        var (bx, by, bw, _) = bb.Value;
+                        if (v >= 4) f.Tpl.Draw(s, "crown", bx + bw / 2 - 3, by - 2, m);
+                        else f.Tpl.Draw(s, "horns", bx + bw / 2 - 6, by - 1, m);
+                    };
+                d = Creature(f, name, m, deco);
+            }
         }
         d["Sprite_skills"] = Skill(f, d["Sprite_left"][1], eye == "white" ? "light" : eye);
         AddAll(f, tpl, d);

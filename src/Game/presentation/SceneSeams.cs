@@ -7,11 +7,15 @@ namespace Emberwright;
 public partial class CharacterSpeak
 {
     internal static Template? FallbackBubble;
+    /// <summary>Where bubbles go in a scene without the shop's HUD (a stage or a test scene).</summary>
+    public static Transform? FallbackParent;
 
     private GameObject MakeBubble(Vector3 at)
     {
         FallbackBubble ??= Bubble.Template();
-        return Instantiate(FallbackBubble, at, null);
+        var g = Instantiate(FallbackBubble, at, null);
+        if (FallbackParent != null) g.transform.SetParent(FallbackParent, true);
+        return g;
     }
 
     private static void PlaySound(AudioSource src) => src.Play();

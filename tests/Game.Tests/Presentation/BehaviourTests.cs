@@ -6,6 +6,15 @@ namespace Emberwright.Game.Tests.Presentation;
 [Collection(nameof(SharedStatics))]
 public class BehaviourTests : FigureFixture
 {
+    // Remarks are off unless a test turns them on; a key left by another test must not change the dice.
+    public BehaviourTests() => Settings.SetInt(CharacterAnimator.StaffTalkKey, 0);
+
+    public override void Dispose()
+    {
+        Settings.DeleteKey(CharacterAnimator.StaffTalkKey);
+        base.Dispose();
+    }
+
     [Theory]
     // dice: wait n, act k (redrawn with stafftalk off), act's own draws; the frames seen at each 0.2 s step after the first wait
     [InlineData(new[] { 300, 4, 0, 1 }, "front1 front1 front1 front1 left1 left1 left1 left1 back1")]   // look around once, 0.8 s a frame

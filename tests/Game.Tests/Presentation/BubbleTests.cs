@@ -74,6 +74,18 @@ public class BubbleTypingTests
     }
 
     [Fact]
+    public void A_typed_name_that_looks_like_a_tag_is_typed_as_letters_and_styles_nothing()
+    {
+        string name = RichTextParser.Escape("<color=#ff0000ff>Ann");
+        var steps = BubbleText.Typewriter("Hi " + name + ", " + Green + "ok" + End, 1, 0);
+        Assert.Equal(3 + 20 + 2 + 2, steps.Count); // every character of the name is a step of its own
+        var parser = new RichTextParser();
+        parser.Parse(steps[^1].Text, 0xffffffff, 10);
+        Assert.Equal("Hi <color=#ff0000ff>Ann, \nok", parser.Plain); // and it counts towards the break
+        Assert.DoesNotContain("<color=#ff0000ff>A", steps[^1].Text);
+    }
+
+    [Fact]
     public void The_intro_bubble_joins_the_parts_without_breaks()
     {
         Assert.Equal("Hello " + Red + "friend" + End + " of mine, welcome to the shop ", BubbleText.Joined("Hello@ " + Red + "friend" + End + " of mine,@ welcome to the shop"));

@@ -92,12 +92,13 @@ public partial class CharacterSpeak : Component
             yield break;
         }
         if (t != null && !t.IsDestroyed) t.text += " ";
-        if (g != null && Bubble.End(g) is { } end)
-        {
-            end.SetActive(true);
-            if (end.GetComponent<Self_jumping>() is { } hop) hop.enabled = true;
-        }
+        var end = g != null ? Bubble.End(g) : null;
+        end?.SetActive(true);
         speakover = true;
+        // The frame grows to the finished text over the next frames; the hop takes its rest place after that.
+        yield return null;
+        yield return null;
+        if (end != null && !end.IsDestroyed && end.GetComponent<Self_jumping>() is { } hop) hop.enabled = true;
     }
 
     private void Update()
