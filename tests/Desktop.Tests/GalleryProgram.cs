@@ -12,6 +12,7 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
+        if (args.Length == 5 && args[0] == "--shop") return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");
@@ -42,6 +43,26 @@ public static class GalleryProgram
             foreach (var e in errors) Console.Error.WriteLine(e);
             return errors.Count == 0 ? 0 : 1;
         }
+    }
+
+    /// <summary>"--shop floor|paying|pause W H shot.png": the game scene on a fixture save at a window size.</summary>
+    private static int ShopShow(string what, int w, int h, string shot)
+    {
+        ShopShowEntry.What = what;
+        ShopShowEntry.Width = w;
+        ShopShowEntry.Height = h;
+        try
+        {
+            using var host = new DesktopHost(new ShopShowEntry(), new HostOptions { Frames = ShopShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
+            host.Run();
+            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        return File.Exists(shot) ? 0 : 1;
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>

@@ -12,13 +12,25 @@ public partial class CharacterSpeak
 
     private GameObject MakeBubble(Vector3 at)
     {
+        // In the shop the HUD's bubble goes on its bubble layer, under the windows, and into its list.
+        if (AF.UI_s is { } hud && hud.line_prefab != null && hud.BubbleParent != null)
+        {
+            var b = Instantiate(hud.line_prefab, at, hud.BubbleParent);
+            hud.lines.RemoveAll(l => l == null);
+            hud.lines.Add(b);
+            return b;
+        }
         FallbackBubble ??= Bubble.Template();
         var g = Instantiate(FallbackBubble, at, null);
         if (FallbackParent != null) g.transform.SetParent(FallbackParent, true);
         return g;
     }
 
-    private static void PlaySound(AudioSource src) => src.Play();
+    private static void PlaySound(AudioSource src)
+    {
+        if (AF.MC != null) AF.MC.PlayAudio(src);
+        else src.Play();
+    }
 }
 
 public partial class Chest_Adv

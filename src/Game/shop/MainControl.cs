@@ -28,6 +28,8 @@ public partial class MainControl : Component
     public int currentspeed;
     public List<KeyCode> KC = new();
     public int KCint;
+    /// <summary>Cell (0, 0) of the pet's wandering grid on this floor (set in the scene).</summary>
+    public Vector3 PetGrid = FigureBuilder.PetGridOrigin;
 
     private readonly WaitSeconds _autosaveDelay = new(0.2f);
     private Sequence? _kcTimer;
@@ -220,6 +222,7 @@ public partial class MainControl : Component
         if (AF.UI_s != null) AF.UI_s.petID = pet;
         if (Pet != null) Destroy(Pet);
         Pet = ShopFigures.Pet(pet, Vector3.zero);
+        if (Pet.GetComponent<PetAnimator>() is { } walk) walk.PetOriginalPosition = PetGrid;
     }
 
     // ---- staff at stations ----

@@ -21,6 +21,8 @@ public partial class UI_shop : Component
     public GameObject? Advanture, Advanture_result;
     public List<GameObject> lines = new();
     public Template? line_prefab;
+    /// <summary>Where speech bubbles go: above the floor's buttons, below every window.</summary>
+    public Transform? BubbleParent;
     // Sprites, not interface images: the interface draws over every sprite, and the floor stands on these.
     public List<SpriteRenderer> Shop_Background = new();
     public List<Button?> ShopItemButtons = new();
