@@ -285,6 +285,47 @@ public class ArtToolTests
     }
 }
 
+public class SkillIconTests
+{
+    [Fact]
+    public void One_effect_shares_a_symbol_and_differs_by_tier_while_different_effects_never_share_an_icon()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"sk_{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        try
+        {
+            File.WriteAllLines(Path.Combine(root, "art", "skillwords.txt"), new[] { "glyph Heals g_heart", "glyph Immune_to g_shield", "mark _STR_ S", "colour Poison slime" });
+            File.WriteAllLines(Path.Combine(root, "data", "Skill.tsv"), new[]
+            {
+                "id\tName_en\tDetail_en",
+                "401\tFirst Aid\tHeals 10 % of your HP.", "402\tBandage\tHeals 20 % of your HP.",
+                // two effects the words cannot tell apart
+                "273\tWard: Sleep\tImmune to Sleep.", "274\tWard: Stun\tImmune to Stun.",
+                "281\tWard: STR Down\tImmune to STR Down.",
+            });
+            var forge = new Forge
+            {
+                Pal = Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")),
+                Tpl = Templates.LoadDir(ArtSetFixture.ContentDir), Font = TinyFont.Load(Path.Combine(ArtSetFixture.ContentDir, "font.txt")),
+            };
+            SkillIcons.Run(forge, Path.Combine(root, "art"));
+            ArtImage Icon(int id) => forge.Atlas.Get($"skills/skill_{id:000}").Image;
+            // one effect, two tiers: the same picture but for the tier strokes in the lower left
+            int differ = 0, outside = 0;
+            for (int y = 0; y < 16; y++) for (int x = 0; x < 16; x++)
+                    if (Icon(401)[x, y] != Icon(402)[x, y]) { differ++; if (x > 8 || y < 9) outside++; }
+            Assert.True(differ > 0 && outside == 0, $"{differ} pixels differ, {outside} away from the tier marks");
+            Assert.NotEqual(Icon(273).Pixels, Icon(274).Pixels);
+            Assert.NotEqual(Icon(274).Pixels, Icon(281).Pixels);
+            // every element variant of the element spells is drawn too, each its own
+            var variants = Enumerable.Range(150, 18).Select(i => Convert.ToBase64String(Icon(i).Pixels.SelectMany(BitConverter.GetBytes).ToArray())).ToList();
+            Assert.Equal(18, variants.Distinct().Count());
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}
+
 public class ItemNameTests
 {
     private static ItemNames Load() => ItemNames.Load(ArtSetFixture.ContentDir, Palette.Load(Path.Combine(ArtSetFixture.ContentDir, "palette.txt")));

@@ -124,6 +124,8 @@ public sealed class WorldChecksTests : IDisposable
         { "Advanture", 12, "Special2", "77", "column Special2: row 12: enemy 77 drops a money bag, and area 3 is not the caldera" },
         { "Advanture", 0, "Enemy0", "3", "column Enemy0: row 0: the tutorial's runs fight enemy 2 in slot 0" },
         { "Advanture", 29, "Special1", "73", "column Special1: row 29: after the tutorial, adventure 29 ends with special enemy 1" },
+        { "Advanture", 39, "Special2", "177", "column Special1: lure 725 calls enemies 78, and no adventure has one of them as a special" },
+        { "Advanture", 24, "Special2", "52", "column Special1: lure 723 calls enemies 53, 153" },
     };
 
     [Theory]

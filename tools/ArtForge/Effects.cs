@@ -101,13 +101,48 @@ public static class Effects
         return img;
     }
 
+    /// <summary>A beam from the ground: a white-hot core, bright then softer bands outwards, a flare where it
+    /// strikes the ground and a point of light at its head; each element gives its edge a shape of its own.</summary>
     static Image Pillar(Forge f, string ramp, double t)
     {
         var img = new Image(S, 48);
-        double h = Math.Min(1, t * 2.2) * 44, w = 6 * (1 - Math.Max(0, t - 0.5));
-        for (int y = 0; y < (int)h; y++) for (int x = -(int)w; x <= w; x++)
-                img.Put(16 + x, 47 - y, C(f, ramp, Math.Abs(x) < w / 2 ? Palette.High : Palette.Light, 0.9 - t * 0.4));
-        for (int k = 0; k < 4; k++) Dot(img, 16 + Math.Cos(k * 1.7 + t * 5) * 10, 44 - t * 30 - k * 5, C(f, ramp, Palette.High));
+        double grow = Math.Min(1, t * 2.4), fade = Math.Max(0, (t - 0.55) / 0.45);
+        double h = grow * 44, w0 = 4.5 * (1 - fade * 0.7);
+        double alpha = 1 - fade * 0.75;
+        for (int y = 0; y < (int)h; y++)
+        {
+            double up = y;                                                     // height above the ground
+            double w = w0 + 4 * Math.Exp(-up / 3.5) - Math.Max(0, (up - (h - 8)) / 8) * w0;   // flare at the foot, a point at the head
+            double sway = ramp switch
+            {
+                "fire" => Math.Sin(up * 0.45 + t * 14) * 1.2,                  // licking flames
+                "wind" => Math.Sin(up * 0.3 + t * 9) * 2,                      // a twisting draught
+                "dark" => Math.Sin(up * 0.25 + t * 7) * 1.4,
+                _ => 0,
+            };
+            if (ramp == "ice" && (int)up % 6 < 2) w += 1;                      // ringed with frost
+            for (int x = -(int)Math.Ceiling(w) - 1; x <= Math.Ceiling(w) + 1; x++)
+            {
+                double d = Math.Abs(x - sway);
+                if (d > w) continue;
+                double r = d / Math.Max(0.5, w);
+                uint c = r < 0.18 ? C(f, "white", Palette.High, alpha) : r < 0.45 ? C(f, ramp, Palette.High, alpha) : r < 0.78 ? C(f, ramp, Palette.Light, alpha * 0.9) : C(f, ramp, Palette.Mid, alpha * 0.6);
+                img.Put(16 + x, 47 - y, c);
+            }
+        }
+        // bright streaks climbing the beam
+        for (int k = 0; k < 3; k++)
+        {
+            double y0 = ((t * 60 + k * 15) % 44);
+            if (y0 < h) for (int j = 0; j < 3; j++) img.Put(16 + (k - 1), 47 - (int)y0 - j, C(f, "white", Palette.High, alpha));
+        }
+        // the ground flare spreads as the beam lands
+        double ring = 4 + grow * 10;
+        for (double a = 0; a < Math.PI * 2; a += 0.15)
+            img.Put(16 + (int)Math.Round(Math.Cos(a) * ring), 46 + (int)Math.Round(Math.Sin(a) * ring * 0.25), C(f, ramp, Palette.Light, alpha * 0.8));
+        if (ramp == "earth") for (int k = 0; k < 4; k++) Dot(img, 16 + (k - 1.5) * 7, 44 - grow * 10 * (1 + k % 2) + fade * 8, C(f, "stone", Palette.Light), 2);
+        // sparks above the head
+        for (int k = 0; k < 4; k++) Dot(img, 16 + Math.Cos(k * 1.7 + t * 5) * (4 + k * 2), 47 - h - 2 - k * 2 + t * 4, C(f, ramp, Palette.High, alpha));
         return img;
     }
 

@@ -34,14 +34,17 @@ public static class Icons
     static void Add(Forge f, string name, Sketch s) => f.Atlas.Add(name, s.Render(), s.Width / 2, s.Height / 2);
 
     /// <summary>Skill icons 0..527, by family: melee, magic (with the element variants 150..167), passive, other active, crafting.</summary>
-    static void Skills(Forge f)
+    static void Skills(Forge f, string artDir)
     {
+        var drawn = SkillIcons.Run(f, artDir);
         string[] melee = { "g_slash", "g_double", "g_thrust", "g_fist", "g_burst", "g_star" };
         string[] passive = { "g_shield", "g_heart", "g_eye", "g_up", "g_star", "g_fist", "g_drop", "g_clock", "g_mirror", "g_coin", "g_horse", "g_book" };
         string[] other = { "g_cross", "g_heart", "g_up", "g_shield", "g_hand", "g_skull", "g_eye", "g_swirl", "g_plus" };
         string[] craft = { "g_hammer", "g_gear", "g_flame", "g_star", "g_coin", "g_clock", "g_plus", "g_book" };
+        // ids no skill row uses keep a plain badge of their family, so the list has no holes
         for (int id = 0; id <= 527; id++)
         {
+            if (drawn.Contains(id)) continue;
             Sketch s;
             if (id >= 150 && id <= 167)
             {
@@ -195,9 +198,9 @@ public static class Icons
         Pending.Clear();
     }
 
-    public static void Run(Forge f)
+    public static void Run(Forge f, string artDir)
     {
-        Skills(f);
+        Skills(f, artDir);
         Status(f);
         Achievements(f);
         Small(f);

@@ -66,7 +66,7 @@ public static class Program
         Parallel.Invoke(
             () => Figures.Run(forge),
             () => Items.Run(forge, ItemNames.Load(contentDir, forge.Pal)),
-            () => Icons.Run(forge),
+            () => Icons.Run(forge, contentDir),
             () => Enemies.Run(forge, contentDir),
             () => Chests.Run(forge),
             () => Shop.Run(forge),

@@ -55,31 +55,95 @@ public static class Shop
                 if (level == 3) { s.Rect(4, g - 28, 2, 14, "darkwood"); s.Ball(5, g - 30, 3, 3, "yellow"); }
                 if (work >= 0) { s.Set(px - 1, g - 13, "sand", Palette.Light); s.Set(px + 2, g - 12 + work % 2, "sand", Palette.Light); }
                 break;
-            case 3: // enchanting table: a stone altar with runes that light while it works
-                string stone = level == 1 ? "stone" : level == 2 ? "snow" : "obsid";
-                s.Rect(6, g - 16, 28, 5, stone);
-                s.Rect(10, g - 11, 20, 11, stone);
-                s.Rect(8, g - 2, 24, 2, stone, Palette.Dark);
-                if (level >= 2) s.Rect(6, g - 17, 28, 2, "purple");
+            case 3: // enchanting table: a draped table with a crystal on a stand; the crystal's glow pulses while it works
+            {
+                string wood = level == 1 ? "wood" : level == 2 ? "darkwood" : "obsid";
+                string cloth = level == 1 ? "plum" : level == 2 ? "purple" : "dusk";
+                string gem = level == 1 ? "ice" : level == 2 ? "dark" : "light";
+                // legs with a stretcher, then the top and the cloth hanging over its front
+                s.Rect(7, g - 12, 3, 12, wood); s.Rect(30, g - 12, 3, 12, wood); s.Rect(10, g - 5, 20, 2, wood, Palette.Dark);
+                s.Rect(4, g - 15, 32, 3, wood); s.Rect(4, g - 15, 32, 1, wood, Palette.Light);
+                s.Poly(P((12, g - 13), (28, g - 13), (27, g - 5), (24, g - 7), (20, g - 5), (16, g - 7), (13, g - 5)), cloth);
+                s.Rect(12, g - 13, 16, 1, "gold", Palette.Light);
                 string[] rune = { "fire", "ice", "wind", "earth", "light", "dark" };
-                for (int i = 0; i < 3; i++) s.Set(14 + i * 6, g - 6, work >= 0 ? rune[(work + i + level) % 6] : "purple", work >= 0 ? (byte)Palette.High : (byte)Palette.Dark);
-                if (level >= 2) { s.Rect(7, g - 22, 2, 5, "cream"); s.Rect(31, g - 22, 2, 5, "cream"); s.Set(7, g - 23, "fire", Palette.High); s.Set(31, g - 23, "fire", Palette.High); }
-                if (level == 3) s.Ball(20, g - 26, 4, 4, work >= 0 ? rune[work % 6] : "dark");
+                for (int i = 0; i < 3; i++) s.Set(15 + i * 5, g - 10, work >= 0 ? rune[(work + i + level) % 6] : cloth, work >= 0 ? Palette.High : Palette.Dark);
+                // the stand and the crystal floating over it
+                s.Rect(17, g - 17, 7, 2, "gold"); s.Rect(19, g - 18, 3, 1, "gold", Palette.Light);
+                int lift = work >= 0 ? work % 2 : 0;
+                var cp = P((20.5, g - 32 - lift), (25, g - 25 - lift), (20.5, g - 19 - lift), (16, g - 25 - lift));
+                s.Poly(cp, gem, work >= 0 ? Sketch.Auto : (byte)Palette.Mid);
+                s.Line(20, g - 30 - lift, 18, g - 25 - lift, gem, Palette.High);
+                s.Set(21, g - 28 - lift, "white", Palette.High);
+                if (work >= 0) { s.Set(13 + work * 3, g - 30 + work, "light", Palette.High); s.Set(28 - work * 2, g - 22 - work, "light", Palette.High); }
+                if (level >= 2)
+                {
+                    s.Rect(5, g - 20, 2, 5, "cream"); s.Set(5, g - 21, "fire", Palette.High);
+                    s.Rect(33, g - 19, 2, 4, "cream"); s.Set(33, g - 20, "fire", Palette.High);
+                }
+                if (level == 3) { s.Rect(26, g - 17, 7, 2, "red"); s.Rect(26, g - 17, 7, 1, "cream", Palette.Light); }
                 break;
-            default: // horse station: hay, a trough and at higher levels a post with a lantern and a roof
-                s.Ball(14, g - 6, 11, 7, "yellow");
-                for (int x = 5; x < 24; x += 3) s.Set(x, g - 9 + (x % 2), "yellow", Palette.High);
-                s.Rect(24, g - 7, 13, 7, "wood"); s.Rect(25, g - 6, 11, 2, "water", Palette.Mid);
-                if (level >= 2) { s.Rect(34, g - 26, 2, 19, "darkwood"); s.Ball(33, g - 22, 2, 2, work >= 0 ? "fire" : "yellow"); }
-                if (level == 3) s.Poly(P((2, g - 20), (20, g - 32), (38, g - 20), (38, g - 18), (2, g - 18)), "red");
-                if (work >= 0) s.Set(10 + work * 4, g - 14, "yellow", Palette.High);
+            }
+            default: // horse station: a stall of boards with a bale of hay, loose straw and a trough
+            {
+                string post = level == 3 ? "darkwood" : "wood";
+                // back boards between two posts, a beam across the top
+                for (int y = g - 16; y < g; y += 4) { s.Rect(4, y, 32, 4, "bark", Palette.Mid); s.Rect(4, y, 32, 1, "bark", Palette.Light); s.Rect(4, y + 3, 32, 1, "bark", Palette.Dark); }
+                s.Rect(2, g - 26, 3, 26, post); s.Rect(35, g - 26, 3, 26, post);
+                s.Rect(1, g - 27, 38, 3, post); s.Rect(1, g - 27, 38, 1, post, Palette.Light);
+                s.Line(5, g - 24, 12, g - 17, post, Palette.Mid, 2);
+                // a bridle hanging on the far post
+                s.Line(33, g - 24, 31, g - 20, "brown", Palette.Mid); s.Line(31, g - 20, 33, g - 17, "brown", Palette.Mid); s.Set(33, g - 24, "iron", Palette.Light);
+                // the bale: straw in streaks of light and shadow, tied with two cords
+                var r = Forge.Rand($"hay{level}{work}");
+                s.Rect(6, g - 11, 17, 11, "sand", Palette.Mid);
+                for (int x = 6; x < 23; x++)
+                    for (int y = g - 11; y < g; y++)
+                    {
+                        int streak = (x * 7 + y / 3 * 3) % 5;
+                        s.Set(x, y, streak == 0 ? "ochre" : "sand", streak == 1 ? Palette.Light : streak == 2 ? Palette.Dark : Palette.Mid);
+                    }
+                s.Rect(6, g - 11, 17, 1, "sand", Palette.High); s.Rect(22, g - 11, 1, 11, "ochre", Palette.Dark);
+                s.Rect(10, g - 11, 1, 11, "bark", Palette.Dark); s.Rect(18, g - 11, 1, 11, "bark", Palette.Dark);
+                // straws sticking out of the top and lying on the floor
+                for (int k = 0; k < 7; k++) { int x = 7 + k * 2 + r.Range(0, 2); s.Line(x, g - 12, x + r.Range(-1, 2), g - 13 - r.Range(0, 2), "sand", Palette.Light); }
+                for (int k = 0; k < 5; k++) { int x = 3 + k * 5 + r.Range(0, 3); s.Line(x, g, x + 2, g - 1, "sand", k % 2 == 0 ? (byte)Palette.Light : (byte)Palette.High); }
+                // the trough with water, and oats on the best stalls
+                s.Rect(25, g - 7, 11, 7, "wood"); s.Rect(25, g - 7, 11, 1, "wood", Palette.Light);
+                s.Rect(26, g - 6, 9, 2, level == 3 ? "sand" : "water", Palette.Light);
+                if (level >= 2) { s.Rect(36, g - 32, 1, 5, "iron", Palette.Mid); s.Ball(36.5, g - 30, 2, 2, work >= 0 ? "fire" : "yellow"); }
+                if (level == 3) { s.Poly(P((0, g - 27), (20, g - 33), (39, g - 27)), "clay"); for (int x = 4; x < 36; x += 4) s.Set(x, g - 28 - (x < 20 ? x / 4 : (39 - x) / 4), "clay", Palette.Dark); }
+                if (work >= 0) s.Set(12 + work * 4, g - 14, "sand", Palette.High);
                 break;
+            }
         }
         if (offerMark) { s.Ball(35, 4, 3, 3, "gold"); s.Set(35, 4, "white", Palette.High); }
         return s;
     }
 
-    static void Add(Forge f, string name, Sketch s) { s = s.Pad(1); f.Atlas.Add(name, s.Render(), s.Width / 2, s.Height); }
+    static void Add(Forge f, string name, Sketch s, Action<Image>? over = null)
+    {
+        s = s.Pad(1);
+        var img = s.Render();
+        over?.Invoke(img);
+        f.Atlas.Add(name, img, s.Width / 2, s.Height);
+    }
+
+    /// <summary>The enchanting crystal's glow, laid over the outlined picture: soft bands of the gem's colour that
+    /// swell through the working frames 0, 1, 2 and shrink back.</summary>
+    static void CrystalGlow(Forge f, Image img, int level, int work)
+    {
+        string gem = level == 1 ? "ice" : level == 2 ? "dark" : "light";
+        int lift = work % 2, g = H - 2 + 1; // +1: the picture is padded by one
+        double cx = 21.5, cy = g - 25 - lift, r = 7.5 + work * 2.5;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                double d = Math.Sqrt((x + 0.5 - cx) * (x + 0.5 - cx) + (y + 0.5 - cy) * (y + 0.5 - cy) / 0.8);
+                if (d > r || (img.Pixels[y * img.Width + x] >> 24) != 0) continue;
+                double k = 1 - d / r;
+                img.Pixels[y * img.Width + x] = Image.WithAlpha(f.Pal.Color(gem, k > 0.5 ? Palette.High : Palette.Light), (int)(40 + 150 * k * k));
+            }
+    }
 
     static void HandSprite(Forge f, string name, Action<Sketch> draw, (int, int) grip)
     {
@@ -93,7 +157,11 @@ public static class Shop
             for (int level = 1; level <= 3; level++)
             {
                 Add(f, $"shop/{Kinds[k]}_{level}", Station(f, k, level, -1));
-                for (int w = 0; w < 3; w++) Add(f, $"shop/{Kinds[k]}_{level}_work_{w}", Station(f, k, level, w));
+                for (int w = 0; w < 3; w++)
+                {
+                    int lv = level, wk = w;
+                    Add(f, $"shop/{Kinds[k]}_{level}_work_{w}", Station(f, k, level, w), k == 3 ? img => CrystalGlow(f, img, lv, wk) : null);
+                }
             }
         // Station rows of the item list: 1101 + 4k level 1, +1 level 2, +2 level 3, +3 the second level-3 offer.
         for (int k = 0; k < 5; k++)

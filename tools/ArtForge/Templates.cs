@@ -14,7 +14,7 @@ public sealed class Templates
         var t = new Templates();
         foreach (var f in Directory.GetFiles(dir, "*.txt").OrderBy(x => x, StringComparer.Ordinal))
         {
-            if (Path.GetFileName(f) is "palette.txt" or "font.txt" or "itemwords.txt" or "foodwords.txt" or "enemywords.txt") continue;
+            if (Path.GetFileName(f) is "palette.txt" or "font.txt" or "itemwords.txt" or "foodwords.txt" or "enemywords.txt" or "skillwords.txt") continue;
             t.LoadFile(f);
         }
         return t;

@@ -113,3 +113,14 @@ internal sealed class DuelFixture
     public bool Said(string part) => Stage.Lines.Any(l => l.Contains(part));
     public int Count(string part) => Stage.Lines.Count(l => l.Contains(part));
 }
+
+internal static class DuelFixtureRuns
+{
+    /// <summary>Fights exactly this many whole turns, then the rider rides back at the start of the next.</summary>
+    public static void Turns(this DuelFixture fx, int turns)
+    {
+        int done = 0;
+        fx.Stage.TurnEnded = () => { if (++done >= turns) fx.Lane.MoveBack = true; };
+        fx.Run(fx.Lane.FightNewTurn());
+    }
+}

@@ -31,22 +31,6 @@ public class CraftExperienceTests
     }
 
     [Theory]
-    [InlineData(49, new int[0])]
-    [InlineData(50, new[] { 4 })]
-    [InlineData(250, new[] { 4, 5, 6 })]
-    [InlineData(999, new[] { 4, 5, 6, 7, 8 })]
-    public void Level_milestones(int level, int[] achievements) =>
-        Assert.Equal(achievements, CraftExperience.MilestonesOf(level));
-
-    [Fact]
-    public void All_attributes_at_the_top_ignores_HP()
-    {
-        var fx = new RulesFixture().Staff(1, hp: 5, str: 999, dex: 999, intl: 999, vit: 999, luk: 999).Staff(2, str: 999, dex: 999, intl: 999, vit: 998, luk: 999);
-        Assert.True(CraftExperience.AllAttributesAtTop(fx.User.Stuff[1]!));
-        Assert.False(CraftExperience.AllAttributesAtTop(fx.User.Stuff[2]!));
-    }
-
-    [Theory]
     [InlineData(525, "10 12 13")]        // the forges of other columns
     [InlineData(526, "01 21 31")]        // the other kinds of its column
     [InlineData(527, "00 01 02 10 12 21 22")] // staffed neighbours, diagonals too

@@ -507,9 +507,9 @@ public partial class AdvantureControl : Component
 
     // ---- names from the game data ----
 
-    internal string GearName(int id) => Cell(Data.Gear, id, AF.LanguageSetting + 1);
-    internal string SkillName(int id) => Cell(Data.Skill, id, AF.LanguageSetting);
-    internal string StatusName(int code) => Cell(Data.Status, code, AF.LanguageSetting);
+    internal string GearName(int id) => Cell(Data.Gear, id, Col.Gear.Name + AF.LanguageSetting);
+    internal string SkillName(int id) => Cell(Data.Skill, id, Col.Skill.Name + AF.LanguageSetting);
+    internal string StatusName(int code) => Cell(Data.Status, code, Col.Status.Name + AF.LanguageSetting);
 
     private static string Cell(List<string>?[] table, int row, int column)
     {

@@ -9,11 +9,9 @@ namespace Emberwright;
 public partial class AdvantureControl
 {
     // Cells of an adventure's save row: the meetings of encounter slots 0..4, then of special enemies 1 and 2.
-    private const int SlotMeetings = 15, SpecialMeetings = 20;
+    private const int SlotMeetings = SaveCol.Advanture.e0, SpecialMeetings = SaveCol.Advanture.b0;
     // Entries of AdvantureData (stored column + 1): the enemies of encounter slots 0..4 and the special enemies.
-    private const int SlotEnemies = 5, SpecialEnemies = 24;
-    private const int EnemyJP = 8;
-    private const int StaffIDs = 58;
+    private const int SlotEnemies = Col.Advanture.Enemy + 1, SpecialEnemies = Col.Advanture.Special + 1;
 
     /// <summary>The enemy achievements by (counted) enemy id.</summary>
     private static readonly Dictionary<int, int> EnemyAchievements = new()
@@ -61,16 +59,16 @@ public partial class AdvantureControl
         var save = Save;
         if (enemyID >= 0 && enemyID < save.EnemyAvailable.Length)
         {
-            save.EnemyAvailable[enemyID] ??= Zeros(4);
+            save.EnemyAvailable[enemyID] ??= Zeros(SaveCol.EnemyAvailable.Cells);
             if (save.StuffEnemy[enemyID] == null)
             {
-                save.StuffEnemy[enemyID] = Zeros(StaffIDs);
+                save.StuffEnemy[enemyID] = Zeros(SaveCol.StaffCells);
                 Stage.BookBadge();
             }
             if (CurrentStaff.HasSkill(308))
             {
                 var seen = save.EnemyAvailable[enemyID]!;
-                for (int c = 1; c <= 3; c++) Mark(seen, c);
+                for (int c = SaveCol.EnemyAvailable.item0; c <= SaveCol.EnemyAvailable.item2; c++) Mark(seen, c);
             }
         }
 
@@ -87,12 +85,12 @@ public partial class AdvantureControl
         bool known = enemyID >= 0 && enemyID < save.EnemyAvailable.Length;
         if (known)
         {
-            Mark(save.EnemyAvailable[enemyID], 0);
+            Mark(save.EnemyAvailable[enemyID], SaveCol.EnemyAvailable.available);
             Raise(save.StuffEnemy[enemyID], staffID);
         }
         Stage.Shake(figure, 0.03f, 50);
         var row = known ? Data.Enemy[enemyID] : null;
-        if (row != null) JP += RulesData.Int(row, EnemyJP, $"enemy {enemyID}");
+        if (row != null) JP += RulesData.Int(row, Col.Enemy.JP, $"enemy {enemyID}");
         yield return ShowText(CurrentStaff.Name + T(70) + CurrentEnemy.Name);
         Stage.Info(CurrentStaff.PlainName + T(276) + CurrentEnemy.Name, red: false);
         Stage.RemoveFigure(figure);

@@ -75,8 +75,8 @@ public partial class AdvantureControl
         if (row == null) return;
         if (AdvID == 29 && EnemyID == 77 && Save.tutorial == 99)
         {
-            loot.Add(RulesData.Int(row, 11, "enemy 77"));
-            if (seen != null && seen[3] == "0") seen[3] = "1";
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop3, "enemy 77"));
+            Mark(seen, SaveCol.EnemyAvailable.item2);
         }
         var chance = (int[])AF.EnemyDropRate.Clone();
         int rolls = 3;
@@ -86,8 +86,8 @@ public partial class AdvantureControl
         for (int i = 0; i < rolls; i++)
         {
             int tier = LootTier(chance);
-            loot.Add(RulesData.Int(row, 8 + tier, $"enemy {EnemyID}"));
-            if (seen != null && seen[tier] == "0") seen[tier] = "1";
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop + tier - 1, $"enemy {EnemyID}"));
+            Mark(seen, SaveCol.EnemyAvailable.item0 + tier - 1);
         }
         AdditemIntoInventory(loot);
     }
@@ -109,7 +109,7 @@ public partial class AdvantureControl
         {
             Inventory.Add(id);
             var gear = id >= 0 && id < Data.Gear.Length ? Data.Gear[id] : null;
-            int column = AF.LanguageSetting + 1;
+            int column = Col.Gear.Name + AF.LanguageSetting;
             if (gear != null && column < gear.Count) text += gear[column] + " ";
         }
         StartLine(text);

@@ -36,7 +36,7 @@ public partial class AdvantureControl
         var onuse = Save.Onuse;
         int cell = staffID * 5 + k;
         if (cell < 0 || cell >= onuse.Length || onuse[cell] is not { Count: > 0 } record) return false;
-        return int.TryParse(record[0], out int id) && id < RulesData.FirstShield;
+        return int.TryParse(record[SaveCol.GearRecord.gearID], out int id) && id < RulesData.FirstShield;
     }
 
     /// <summary>The normal attack: an enemy strikes once, the rider once per weapon hand.</summary>

@@ -173,14 +173,14 @@ public partial class AdvantureControl
         var row = RulesData.Row(Data.Enemy, id, "enemy");
         string what = $"enemy {id}";
         var seen = Save.EnemyAvailable[id];
-        var loot = new List<int> { RulesData.Int(row, 9, what) };
-        if (CurrentStaff.StaffID == 10) loot.Add(RulesData.Int(row, 9 + Dice.Range(0, 3), what));
-        Mark(seen, 1);
+        var loot = new List<int> { RulesData.Int(row, Col.Enemy.Drop1, what) };
+        if (CurrentStaff.StaffID == 10) loot.Add(RulesData.Int(row, Col.Enemy.Drop + Dice.Range(0, 3), what));
+        Mark(seen, SaveCol.EnemyAvailable.item0);
         for (int k = 1; k <= 2; k++)
         {
             if (Dice.Range(0, 100) >= AF.EnemyDropRate[k]) continue;
-            loot.Add(RulesData.Int(row, 9 + k, what));
-            Mark(seen, k + 1);
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop + k, what));
+            Mark(seen, SaveCol.EnemyAvailable.item0 + k);
         }
         return loot;
     }

@@ -45,7 +45,8 @@ public sealed class QuietStage : IDuelStage
         var rows = (_data ?? AF.Sys)?.Language;
         if (rows == null || row < 0 || row >= rows.Length || rows[row] is not { } cells) return FrontText.ReadFailed;
         int language = AF.LanguageSetting;
-        return language >= 0 && language < cells.Count ? cells[language] : FrontText.ReadFailed;
+        int column = Col.Language.Text + language;
+        return column >= 0 && column < cells.Count ? cells[column] : FrontText.ReadFailed;
     }
 
     public object? Line(string text)
@@ -82,7 +83,10 @@ public sealed class QuietStage : IDuelStage
     public void SupportClose(bool isStaff, float speed) { }
     public void Sound(int entry, GameObject? at) { }
     public void RememberPlaces() { }
-    public void RestorePlaces() { }
+    /// <summary>Called at the end of every turn (where the figures are put back).</summary>
+    public Action? TurnEnded;
+
+    public void RestorePlaces() => TurnEnded?.Invoke();
 
     public (int EnemyID, bool BigBoss) EnemyOf(GameObject? figure) =>
         figure != null && Figures.TryGetValue(figure, out var known) ? known : (EnemyID, BigBoss);

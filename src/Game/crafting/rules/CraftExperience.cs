@@ -61,26 +61,4 @@ internal static class CraftExperience
         newLevel = level;
         return gained;
     }
-
-    private static readonly (int Level, int Achievement)[] Milestones = { (50, 4), (100, 5), (200, 6), (500, 7), (MaxLevel, 8) };
-
-    /// <summary>The level achievements a new level reaches, lowest first.</summary>
-    internal static IEnumerable<int> MilestonesOf(int level)
-    {
-        foreach (var (l, a) in Milestones)
-        {
-            if (level < l) yield break;
-            yield return a;
-        }
-    }
-
-    /// <summary>STR, DEX, INT, VIT and LUK all at the top level (HP is not part of it).</summary>
-    internal static bool AllAttributesAtTop(List<string> staffRow)
-    {
-        for (int k = RulesData.STR; k <= RulesData.LUK; k++)
-            if (RulesData.Int(staffRow, SaveCol.Stuff.Level(k), "staff row") < MaxLevel) return false;
-        return true;
-    }
-
-    internal const int AllAttributesAchievement = 9;
 }

@@ -1,0 +1,115 @@
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+// The HUD's gear-record operations: storage, the stations' result slots and the enchanting slots.
+public partial class UI_shop
+{
+    private static User Saved => AF.User.user;
+
+    /// <summary>Appends a gear to storage (callers test the room), then refreshes the chests and open grids.</summary>
+    public void PutGearInStorage(GearClass gear)
+    {
+        GearStore.Store(Saved, gear);
+        AF.MC?.CheckChestIsFull();
+        StorageChanged();
+    }
+
+    /// <summary>Removes a stored record; blocked stations may take the freed place.</summary>
+    public void DeleteGearInStorage(int StorageID)
+    {
+        Saved.Storage.RemoveAt(StorageID);
+        NewSpaceMadeInStorage();
+        AF.MC?.CheckChestIsFull();
+    }
+
+    /// <summary>Storage may have room again: every blocked station tries to move its waiting gear, in floor order.</summary>
+    public void NewSpaceMadeInStorage()
+    {
+        foreach (var go in GameObject.FindGameObjectsWithTag("CraftItem"))
+            go.GetComponent<CraftControl>()?.TryFindSpaceInstorage();
+    }
+
+    /// <summary>Parks a finished gear in the station's result slot.</summary>
+    public void PutGearInTemp(GearClass gear, int ItemID, int ItemCode) => GearStore.Park(Saved, gear, ItemID, ItemCode);
+
+    public bool CheckGearInTemp(int ItemID, int ItemCode) => GearStore.HasWaiting(Saved, ItemID, ItemCode);
+
+    /// <summary>Moves the station's waiting gear to storage (callers test the room).</summary>
+    public void PutTempInStorage(int ItemID, int ItemCode)
+    {
+        GearStore.Unpark(Saved, ItemID, ItemCode);
+        AF.MC?.CheckChestIsFull();
+        StorageChanged();
+    }
+
+    /// <summary>Parks stored gear <paramref name="storage"/> for an enchanting job with stone row
+    /// <paramref name="elementID"/> in the highest free enchanting slot. False, with nothing moved, when every
+    /// enchanting slot is taken.</summary>
+    public bool PutStorageInTempForMagic(int storage, int elementID, out int tempID)
+    {
+        tempID = GearStore.FreeEnchantSlot(Saved);
+        if (tempID < 0)
+        {
+            Debug.LogWarning($"no free enchanting slot for stored gear {storage}; the job is not queued");
+            return false;
+        }
+        GearStore.ParkForEnchant(Saved, storage, elementID, tempID);
+        // The record has left storage: this is the removal's refresh without a second removal.
+        NewSpaceMadeInStorage();
+        AF.MC?.CheckChestIsFull();
+        return true;
+    }
+
+    /// <summary>Returns a gear parked for enchanting to storage, unenchanted, and frees its slot.</summary>
+    public void PutTempInStorageMagic(int TempID)
+    {
+        var g = new GearClass();
+        PutTempInGear(g, TempID);
+        PutGearInStorage(g);
+        deleteGearInTemp(TempID);
+    }
+
+    public void deleteGearInTemp(int tempID) => Saved.Temp[tempID] = null;
+
+    public void PutTempInGear(GearClass gear, int tempID) =>
+        GearStore.ToGear(Saved.Temp[tempID] ?? throw new InvalidDataException($"waiting slot {tempID} is empty"), gear, $"waiting slot {tempID}");
+
+    public void PutStorageToGear(int ID, GearClass gear) => GearStore.ToGear(Saved.Storage[ID], gear, $"storage {ID}");
+
+    public void PutOnuseToGear(int ID, GearClass gear) =>
+        GearStore.ToGear(Saved.Onuse[ID] ?? throw new InvalidDataException($"equipment {ID} is empty"), gear, $"equipment {ID}");
+
+    /// <summary>The storage grid and the enchanting table's gear list redraw themselves here.</summary>
+    partial void OnStorageChanged();
+
+    private void StorageChanged() => OnStorageChanged();
+}
+
+// Equipment and skill slots of the staff.
+public partial class UI_shop
+{
+    private Equipment Equip() => new(Saved, AF.Sys, DeleteGearInStorage,
+        () => AF.MC?.ShowOverallUI(AF.MC.GetString(47), AF.MC.GetString(102), AF.MC.GetString(18)),
+        () => AF.MC?.ResetCraftTables());
+
+    public void EquipGear(int stuffID, int storageID, int position) => Equip().EquipGear(stuffID, storageID, position);
+
+    public bool UnEquipGear(int stuffID, int position) => Equip().UnEquipGear(stuffID, position);
+
+    public bool UnEquipSkill(int SkillPosition, int stuffID) => Equip().UnEquipSkill(SkillPosition, stuffID);
+
+    public void CheckSkills(int stuffID) => Equip().CheckSkills(stuffID);
+
+    public List<int> StuffEquipmentSkill(int stuffID) => Equip().StuffEquipmentSkill(stuffID);
+}
+
+public partial class UI_shop
+{
+    partial void StationsChanged() => AF.MC?.ResetCraftTables();
+}
+
+public static partial class CustomerHooks
+{
+    static partial void Wake() => CraftControl.WakeAutoStations();
+}

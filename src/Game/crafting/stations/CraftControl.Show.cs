@@ -1,0 +1,108 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+// What the station shows: the job's item, the waiting gear, effects, sounds and popups.
+public partial class CraftControl
+{
+    private static readonly WaitSeconds ItemPlusDelay = new(0.5f);
+
+    /// <summary>The current job's item on the station; at the enchanting table outlined in the stone's element colour.</summary>
+    public void CreateOnDisplay(int gearID)
+    {
+        if (display == null) return;
+        display.enabled = true;
+        display.sprite = ItemSprite(gearID);
+        var outline = display.GetComponent<SpriteOutline>();
+        if (outline == null) return;
+        if (ItemCode == 3)
+        {
+            int stone = GearStore.StoneOf(Save, CraftQueue.Value(Queue, 0, CraftSlot));
+            outline.color = ElementColour((stone - 1001) % 6 + 1);
+            outline.enabled = true;
+        }
+        else outline.enabled = false;
+    }
+
+    /// <summary>The gear waiting in the result slot, outlined in its element colour.</summary>
+    public void CreateOnDisplayOfTemp(int gearID)
+    {
+        if (display == null) return;
+        display.enabled = true;
+        display.sprite = ItemSprite(gearID);
+        var outline = display.GetComponent<SpriteOutline>();
+        if (outline == null) return;
+        var record = Save.Temp[GearStore.ResultSlot(ItemID, ItemCode)];
+        int magic = record == null ? 0 : RulesData.Int(record, SaveCol.GearRecord.magic, "result slot");
+        outline.enabled = magic > 0;
+        if (magic > 0) outline.color = ElementColour(magic);
+    }
+
+    private void ShowWaitingGear()
+    {
+        int gearID = GearStore.GearOf(Save, GearStore.ResultSlot(ItemID, ItemCode));
+        if (ItemCode == 3) CreateOnDisplayOfTemp(gearID);
+        else CreateOnDisplay(gearID);
+    }
+
+    internal static Color ElementColour(int element)
+    {
+        var c = AF.MagicColor[element - 1].Scaled;
+        return new Color(c.R, c.G, c.B, c.A);
+    }
+
+    private static Sprite? ItemSprite(int id)
+    {
+        var list = AF.item?.GearList;
+        return list != null && id >= 0 && id < list.Count ? list[id] : null;
+    }
+
+    private Vector3 SeatPoint => LP != null ? LP.transform.position : transform.position;
+    private Vector3 BasePoint => Base != null ? Base.transform.position : transform.position;
+
+    /// <summary>Starts or stops the station's work animation (each start begins one work sequence).</summary>
+    public void SetWorkingAnimate(bool start)
+    {
+        if (start) WorkStarts++;
+        if (ItemCode != 4) GetComponent<StationWorkLook>()?.Play(start, staff);
+        OnWorkingAnimate(start);
+    }
+
+    /// <summary>How many work sequences this station has begun; a job must begin exactly one.</summary>
+    internal int WorkStarts { get; private set; }
+
+    /// <summary>The station animations hook in here.</summary>
+    partial void OnWorkingAnimate(bool start);
+
+    private void StationEffect(int index, Vector3 offset) => ShopEffects.Effect(index, SeatPoint + offset);
+
+    private void StationSound(int index) => ShopEffects.Sound(index);
+
+    /// <summary>The "+ n" popup of an item over the station.</summary>
+    public void CreateItemPlus(int GEARID, int number, int magic, bool special) =>
+        ShopEffects.ItemPlus(ItemSprite(GEARID), "+ " + number, magic > 0 ? ElementColour(magic) : null, special, BasePoint);
+
+    public IEnumerator CreateItemPlusDelay(int GEARID, int number, int magic, bool special)
+    {
+        yield return ItemPlusDelay;
+        CreateItemPlus(GEARID, number, magic, special);
+    }
+
+    private void ShowAttributePopup(string attribute, string gain) => ShopEffects.AttributeAdd(attribute, gain, BasePoint);
+
+    // The horse station's run belongs to the adventure, which hooks in here.
+    partial void OnHorseIdle();
+    partial void OnAdventureResult();
+    partial void OnSetAdvanture(int AdvID);
+
+    private void HorseIdle() => OnHorseIdle();
+    private void CallAdventureResult() => OnAdventureResult();
+
+    /// <summary>Sends the horse station out on adventure <paramref name="AdvID"/>.</summary>
+    public void SetAdvanture(int AdvID)
+    {
+        OnSetAdvanture(AdvID);
+        SetWorkingAnimate(true);
+    }
+}

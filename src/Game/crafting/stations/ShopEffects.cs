@@ -1,0 +1,134 @@
+using System.Collections;
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>The crafting effects on the shop floor: luck sparkles and smoke, sounds, the "+ n" item popup, the
+/// attribute popup and the mark over a lifted staff figure. Each is skipped quietly when its asset is missing,
+/// so the rules run the same in a bare test scene.</summary>
+internal static class ShopEffects
+{
+    private const string EffectLayer = "players";
+    private const int EffectOrder = 20;
+
+    internal static void Effect(int index, Vector3 at)
+    {
+        var list = AF.item?.Partical_Shop;
+        if (list == null || index < 0 || index >= list.Count || list[index] is not { } t) return;
+        EngineObject.Instantiate(t, at);
+    }
+
+    internal static void Sound(int index)
+    {
+        var list = AF.item?.AudioShop;
+        if (AF.MC == null || list == null || index < 0 || index >= list.Count || list[index] is not { } src) return;
+        AF.MC.PlayAudio(src);
+    }
+
+    /// <summary>The item-count popup from the HUD's template, under the HUD.</summary>
+    internal static void ItemPlus(Sprite? sprite, string text, Color? outline, bool special, Vector3 at)
+    {
+        var hud = AF.UI_s;
+        if (hud?.ItemPlusPrefab is not { } t) return;
+        var go = EngineObject.Instantiate(t, at, hud.transform);
+        go.transform.position = at;
+        if (go.GetComponentInChildren<Text>() is { } label)
+        {
+            label.text = text;
+            if (special) label.color = Color.green;
+        }
+        if (go.GetComponentInChildren<Image>() is { } image) image.sprite = sprite;
+        if (go.GetComponentInChildren<SpriteOutline>() is { } o)
+        {
+            o.enabled = outline.HasValue;
+            if (outline.HasValue) o.color = outline.Value;
+        }
+    }
+
+    /// <summary>The attribute popup: the attribute's name and, in its child "Text", the levels gained.</summary>
+    internal static void AttributeAdd(string attribute, string gain, Vector3 at)
+    {
+        var hud = AF.UI_s;
+        if (AF.item?.AttributeAdd is not { } t || hud == null) return;
+        var go = EngineObject.Instantiate(t, at, hud.transform);
+        go.transform.position = at;
+        if (go.GetComponent<Text>() is { } name) name.text = attribute;
+        if (go.transform.Find("Text")?.GetComponent<Text>() is { } g) g.text = gain;
+    }
+
+    /// <summary>The mark over a figure the player lifts, with its sound.</summary>
+    internal static void Shock(Transform figure, float height)
+    {
+        var art = AF.item?.Art;
+        if (art == null || art.Shock.Count == 0) return;
+        var go = new GameObject("shock");
+        go.transform.SetParent(figure, false);
+        go.transform.localPosition = new Vector3(0, height, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = EffectLayer;
+        sr.sortingOrder = EffectOrder;
+        go.AddComponent<EffectFrames>(e => { e.frames = AF.item!.Sprites(art.Shock); e.seconds = 0.6f; });
+        var src = go.AddComponent<AudioSource>();
+        src.clip = FrontSound.Clip("ItemList.Shock");
+        AF.MC?.PlayAudio(src);
+    }
+
+    /// <summary>The shop effect templates, one per effect number, made from the effect art.</summary>
+    internal static List<Template?> Templates(ItemList items)
+    {
+        var list = new List<Template?>();
+        var art = items.Art;
+        for (int i = 0; i < art.ShopEffects.Length; i++)
+        {
+            var frames = art.ShopEffects[i];
+            if (frames == null || frames.Count == 0) { list.Add(null); continue; }
+            list.Add(new Template("Partical_Shop " + i, root =>
+            {
+                var sr = root.AddComponent<SpriteRenderer>();
+                sr.sortingLayerName = EffectLayer;
+                sr.sortingOrder = EffectOrder;
+                root.AddComponent<EffectFrames>(e => { e.frames = items.Sprites(frames); e.seconds = 0.8f; });
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>The attribute popup template: rising name and gain under the HUD.</summary>
+    internal static Template AttributeTemplate() => new("AttributeAdd", root =>
+    {
+        root.UseTransform<RectTransform>();
+        var name = root.AddComponent<Text>();
+        name.fontSize = 9;
+        name.color = new Color(1f, 0.92f, 0.4f, 1f);
+        name.alignment = TextAnchor.MiddleCenter;
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        ((RectTransform)root.transform).sizeDelta = new Vector2(60, 12);
+        var gain = Ui.Text(root.transform, "Text", "", 9);
+        gain.color = Color.green;
+        gain.alignment = TextAnchor.MiddleCenter;
+        ((RectTransform)gain.transform).At(0, -10, 60, 12);
+        root.AddComponent<Self_moveup>();
+        root.AddComponent<Self_destroy>(d => d.time = 2.5f);
+    });
+}
+
+/// <summary>Plays a list of frames once over its time, then removes its object.</summary>
+public sealed class EffectFrames : Component
+{
+    public List<Sprite> frames = new();
+    public float seconds = 0.8f;
+
+    private IEnumerator Start()
+    {
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr == null || frames.Count == 0) { Destroy(gameObject); yield break; }
+        var step = new WaitSeconds(seconds / frames.Count);
+        foreach (var f in frames)
+        {
+            sr.sprite = f;
+            yield return step;
+        }
+        Destroy(gameObject);
+    }
+}
