@@ -6,7 +6,8 @@ namespace Emberwright.Bench;
 /// <summary>One frame of a busy shop and lane: 60 figures animating (40 walking, 10 pets on their grid, 10 enemies
 /// idling), 20 bubbles typing long lines and 200 small effects running (movers, shakes, pops, fades, pulses).
 /// Each iteration starts the bubbles' lines afresh, so every measured frame types; the target is under 0.3 ms
-/// a frame with nothing allocated while the figures only step.</summary>
+/// a frame with nothing allocated while the figures only step. What does allocate: a pet's or an enemy's new idle
+/// pass (one sequence every few seconds) and the interface re-reading a bubble's text after each typed character.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(600)]
@@ -80,11 +81,19 @@ public class FigureFrameBench
         for (int i = 0; i < 120; i++) _loop.Tick(1f / 60f);
     }
 
+    /// <summary>With typing off the bubbles stand finished: the split shows what typing itself costs.</summary>
+    [Params(true, false)]
+    public bool Typing;
+
     [IterationSetup]
     public void NewLines()
     {
         _loop.MakeCurrent();
-        foreach (var s in _speakers) s.Speak(Line, 1, false);
+        foreach (var s in _speakers)
+        {
+            s.Speak(Line, 1, false);
+            if (!Typing) s.EndSpeak();
+        }
     }
 
     [Benchmark]

@@ -1,5 +1,4 @@
 using Emberwright.Engine;
-using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Desktop.Tests;
 

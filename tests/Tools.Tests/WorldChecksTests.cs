@@ -200,6 +200,19 @@ public sealed class WorldChecksTests : IDisposable
     }
 
     [Theory]
+    [InlineData("2@0&100@1", "", null)]
+    [InlineData("2@0&70@1", "", "column Cast: row 5: staff member 70 has no row in Staff")]
+    [InlineData("2@0", "300", "column Mission: row 5: mission 300 has no row in Mission")]
+    public void WhatAnEventNamesHasARow(string cast, string mission, string? fault)
+    {
+        var cells = new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" };
+        File.AppendAllText(PathOf("Event"), string.Join('\t', cells) + "\n");
+        var mine = Errors().Where(e => e.Contains("Event.tsv") && e.Contains("row 5:") && e.Contains("has no row")).ToList();
+        if (fault is null) Assert.Empty(mine);
+        else Assert.Contains(mine, e => e.Contains(fault));
+    }
+
+    [Theory]
     [InlineData("K10@X3@X99", "M5", "C100@A4", null)]
     [InlineData("K90@X3@X99", "", "C100", "column Requirement: row 200: enemy 90 has no row in Enemy")]
     [InlineData("W999@N1", "", "C100", "column Requirement: row 200: item 999 has no row in Gear")]

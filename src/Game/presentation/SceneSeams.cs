@@ -2,48 +2,66 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// Where the figures meet the game scene: its HUD's bubble list and sound players, the story's event flag and
-// the staff drag. Filled in as those land; until then the figures run on their own.
+// Where the figures meet the game scene: the HUD's bubble list and sound players, the story's event flag.
 public partial class CharacterSpeak
 {
     internal static Template? FallbackBubble;
     /// <summary>Where bubbles go in a scene without the shop's HUD (a stage or a test scene).</summary>
     public static Transform? FallbackParent;
 
+    /// <summary>A new bubble at the given place, under the shop's HUD and in its list of bubbles when there is one.</summary>
     private GameObject MakeBubble(Vector3 at)
     {
-        // In the shop the HUD's bubble goes on its bubble layer, under the windows, and into its list.
-        if (AF.UI_s is { } hud && hud.line_prefab != null && hud.BubbleParent != null)
+        var hud = AF.UI_s;
+        bool shop = hud != null && hud.IsAttached && !hud.IsDestroyed;
+        var template = (shop ? hud!.line_prefab : null) ?? (FallbackBubble ??= Bubble.Template());
+        var g = Instantiate(template, at, null);
+        // Under the windows: the HUD's bubble layer when it has one.
+        var parent = shop ? hud!.BubbleParent ?? hud.transform : FallbackParent;
+        if (parent != null) g.transform.SetParent(parent, true);
+        if (shop)
         {
-            var b = Instantiate(hud.line_prefab, at, hud.BubbleParent);
-            hud.lines.RemoveAll(l => l == null);
-            hud.lines.Add(b);
-            return b;
+            hud!.lines.Add(g);
+            g.AddComponent<BubbleEntry>();
         }
-        FallbackBubble ??= Bubble.Template();
-        var g = Instantiate(FallbackBubble, at, null);
-        if (FallbackParent != null) g.transform.SetParent(FallbackParent, true);
         return g;
     }
 
     private static void PlaySound(AudioSource src)
     {
-        if (AF.MC != null) AF.MC.PlayAudio(src);
+        if (AF.MC is { } mc && mc.IsAttached && !mc.IsDestroyed) mc.PlayAudio(src);
         else src.Play();
+    }
+}
+
+/// <summary>Takes a bubble off the HUD's list when it goes, so hours of chatter do not pile up there.</summary>
+public sealed class BubbleEntry : Component
+{
+    private void OnDestroy()
+    {
+        if (AF.UI_s is { } hud && hud.IsAttached) hud.lines.Remove(gameObject);
     }
 }
 
 public partial class Chest_Adv
 {
-    private void PlayLid() => GetComponent<AudioSource>()?.Play();
+    private void PlayLid()
+    {
+        if (GetComponent<AudioSource>() is { } src) AF.MC?.PlayAudioAdvanture(src);
+    }
 }
 
 public partial class EnemyAnimator
 {
-    private void PlayCry() => GetComponent<AudioSource>()?.Play();
+    private void PlayCry()
+    {
+        if (GetComponent<AudioSource>() is { } src) AF.MC?.PlayAudioAdvanture(src);
+    }
 }
 
 public partial class CharacterAnimator
 {
+    private static bool StoryRuns => AF.EC is { } ec && ec.IsAttached && ec.Onevent;
+
     private bool SayIdleRemark() => false;
 }

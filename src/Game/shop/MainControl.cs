@@ -46,7 +46,10 @@ public partial class MainControl : Component
         PlatformQuit.GameSceneQuit = ApplicationQuit;
         PlatformQuit.GameSceneMessage = ShowOverallUI;
         MyDbpass_User.MoneyInFlight = SaveSlot.MoneyInFlight;
+        AutoSaveTimer.Hold = StoryRuns;
     }
+
+    private static bool StoryRuns() => AF.EC != null && AF.EC.Onevent;
 
     private void OnDisable()
     {
@@ -54,6 +57,7 @@ public partial class MainControl : Component
         if (PlatformQuit.GameSceneQuit == ApplicationQuit) PlatformQuit.GameSceneQuit = null;
         PlatformQuit.GameSceneMessage = null;
         MyDbpass_User.MoneyInFlight = null;
+        AutoSaveTimer.Hold = null;
     }
 
     private void OnDestroy()

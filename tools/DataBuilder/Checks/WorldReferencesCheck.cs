@@ -3,7 +3,7 @@ namespace Emberwright.Tools.DataBuilder.Checks;
 /// <summary>
 /// Ids that the missions and story events name resolve to rows: the client, the gear, items, enemies, skills,
 /// staff and adventures of requirements and rewards, the missions listed or closed on payment, and the links
-/// between a mission and its event. (Items, enemies and adventures check their own references.) Token grammar
+/// between a mission and its event, and the characters of an event's cast. (Items, enemies and adventures check their own references.) Token grammar
 /// is the mission checks' business; a token that does not parse is skipped here.
 /// </summary>
 public sealed class WorldReferencesCheck : ITableCheck
@@ -45,8 +45,14 @@ public sealed class WorldReferencesCheck : ITableCheck
                 Resolve(tables, missions, row, Col.Mission.Event, "Event", e, report);
         }
         foreach (var row in events.Rows)
+        {
             if (WorldCheckKit.OptionalInt(row, Col.Event.Mission) is int m)
                 Resolve(tables, events, row, Col.Event.Mission, "Mission", m, report);
+            // A cast member is template@position; the template is a character of the staff table.
+            foreach (string member in row.Cells[Col.Event.Cast].Split('&', StringSplitOptions.RemoveEmptyEntries))
+                if (TableReader.TryParseInt(member.Split('@')[0], out int character))
+                    Resolve(tables, events, row, Col.Event.Cast, "Staff", character, report);
+        }
     }
 
     private static void Resolve(TableSet tables, Table from, TableRow row, int column, string? table, int id, CheckReport report)
