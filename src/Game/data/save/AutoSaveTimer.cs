@@ -95,7 +95,7 @@ public sealed class AutoSaveTimer
         try
         {
             // FinishSave releases the slot's saving flag on the worker, whatever happens.
-            _worker = Worker.Start(() => _written = slot.FinishSave(image));
+            _worker = StartWrite(slot, image);
         }
         catch (Exception ex) when (ex is OutOfMemoryException or ThreadStartException)
         {
@@ -108,6 +108,9 @@ public sealed class AutoSaveTimer
     }
 
     private volatile bool _written;
+
+    // Its own method: a lambda over Tick's locals would make every frame's Tick allocate their closure.
+    private Worker StartWrite(MyDbpass_User slot, byte[] image) => Worker.Start(() => _written = slot.FinishSave(image));
 
     private void Finish()
     {
