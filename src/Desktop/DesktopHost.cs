@@ -90,6 +90,7 @@ public sealed class DesktopHost : Game
         Window.KeyDown += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyDown(k); };
         Window.KeyUp += (_, e) => { if (KeyLookup.TryGetValue(e.Key, out var k)) _loop.InputState.KeyUp(k); };
         _watchingButtons = MouseButtonWatch.Install(_loop.InputState);
+        MouseButtonWatch.PointerMoved = (x, y) => _loop.InputState.MoveMouse(ToEngine(x, y));
         Window.ClientSizeChanged += OnClientSizeChanged;
         Application.platform = Application.DesktopPlatform;
         base.Initialize();
@@ -128,6 +129,7 @@ public sealed class DesktopHost : Game
     /// <summary>The player resized the window: the back buffer follows it so the camera maps onto real pixels.</summary>
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
+        _forceDraw = true;
         if (_resizing || _graphics.IsFullScreen) { ReportScreen(); return; }
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
@@ -163,18 +165,137 @@ public sealed class DesktopHost : Game
         ReportScreen();
         var pp = GraphicsDevice.PresentationParameters;
         Engine.Debug.Log($"Screen set to {pp.BackBufferWidth}x{pp.BackBufferHeight}{(full ? " full screen" : "")} (asked {w}x{h})");
+        _settling = SettleFrames;
+        _awaitingFullScreen = full;
+        _fullScreenAsked = _pace.Elapsed.TotalSeconds;
     }
+
+    // A window manager carries out a request over the next frames; the real size is read back after it.
+    private const int SettleFrames = 20;
+    private const double FullScreenPatience = 0.6;
+    private int _settling;
+    private double _fullScreenAsked;
+    private bool _awaitingFullScreen;
+
+    /// <summary>Keeps the drawing in step with the window the system really gave us: read back every frame, the
+    /// back buffer follows the real size, and a full-screen request still not carried out after a second is
+    /// given up, so the game stays a usable window of the size it has.</summary>
+    private void FollowRealWindow()
+    {
+        // The X server is asked only while a full-screen request is open: that is when SDL's idea can be wrong.
+        var real = _awaitingFullScreen ? SdlWindow.RealSize(Window.Handle) : SdlWindow.Size(Window.Handle);
+        if (real is not var (rw, rh)) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        bool matches = rw == pp.BackBufferWidth && rh == pp.BackBufferHeight;
+        if (_awaitingFullScreen)
+        {
+            if (matches)
+            {
+                _awaitingFullScreen = false;
+                Engine.Debug.Log($"Full screen granted at {rw}x{rh}");
+                return;
+            }
+            if (_pace.Elapsed.TotalSeconds - _fullScreenAsked < FullScreenPatience) return;
+            _awaitingFullScreen = false;
+            Engine.Debug.Log($"Full screen was not granted by the window system; the game stays in its {rw}x{rh} window");
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = rw;
+            _graphics.PreferredBackBufferHeight = rh;
+            _graphics.ApplyChanges();
+            _settling = SettleFrames;
+            return;
+        }
+        if (_settling > 0) { _settling--; return; }
+        if (matches || _graphics.IsFullScreen) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = rw;
+            _graphics.PreferredBackBufferHeight = rh;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+    }
+
+    /// <summary>A window pixel (origin top left) to the engine's pointer: pixel centres, origin lower left.</summary>
+    private Engine.Vector2 ToEngine(int x, int y)
+    {
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        return new Engine.Vector2(x + 0.5f, height - y - 0.5f);
+    }
+
+    private readonly System.Diagnostics.Stopwatch _pace = System.Diagnostics.Stopwatch.StartNew();
+    private double _nextFrame;
+    private int _refreshRate, _refreshAge;
+
+    /// <summary>Holds the loop to the display's refresh rate (60 when unknown). Vertical sync is asked for, but
+    /// where the swap does not wait (software rendering, some drivers, a minimised window) the loop would redraw
+    /// hundreds of times a second on a title that barely moves.</summary>
+    private void PaceFrame()
+    {
+        if (_options.Frames != null) return; // smoke tests run as fast as they can
+        if (_refreshAge-- <= 0)
+        {
+            _refreshRate = SdlWindow.RefreshRate(Window.Handle) is int hz and >= 20 and <= 500 ? hz : 60;
+            _refreshAge = 120;
+        }
+        double period = 1.0 / _refreshRate;
+        double now = _pace.Elapsed.TotalSeconds;
+        // Frames start on a steady beat; a frame that ran long starts the beat afresh instead of hurrying.
+        _nextFrame += period;
+        if (_nextFrame < now - period) _nextFrame = now;
+        double wait = _nextFrame - now;
+        if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    // Frames whose picture would equal the last one drawn are not drawn again (the window keeps showing it).
+    private readonly FrameSignature _signature = new();
+    private ulong _drawnSignature, _nextSignature;
+    private bool _haveDrawn, _forceDraw = true;
+    private double _lastDraw, _rateSince = -1;
+    private long _updates, _draws, _rateUpdates, _rateDraws;
+    private const double RedrawAtLeastEvery = 0.5, FirstRateReport = 5, RateReportEvery = 300;
+
+    private void DecideDraw()
+    {
+        if (_options.Frames != null) return; // smoke tests count drawn frames
+        var pp = GraphicsDevice.PresentationParameters;
+        ulong sig = _signature.Compute(_loop, pp.BackBufferWidth, pp.BackBufferHeight);
+        double now = _pace.Elapsed.TotalSeconds;
+        // Drawn anyway now and then, so a window uncovered by another gets its picture back.
+        if (!_forceDraw && _haveDrawn && sig == _drawnSignature && now - _lastDraw < RedrawAtLeastEvery && !CapturePass.HasPending)
+            SuppressDraw();
+        _nextSignature = sig;
+        ReportRate(now);
+    }
+
+    /// <summary>One log line after the first seconds and then every five minutes: how often the loop ran and drew.</summary>
+    private void ReportRate(double now)
+    {
+        if (_rateSince < 0) { _rateSince = now; _rateUpdates = _updates; _rateDraws = _draws; return; }
+        double span = now - _rateSince;
+        if (span < (_rateReported == 0 ? FirstRateReport : RateReportEvery)) return;
+        Engine.Debug.Log($"Frame rate: {(_updates - _rateUpdates) / span:0.0} updates and {(_draws - _rateDraws) / span:0.0} drawn frames a second (display {_refreshRate} Hz)");
+        _rateReported++;
+        _rateSince = now; _rateUpdates = _updates; _rateDraws = _draws;
+    }
+
+    private int _rateReported;
 
     protected override void Update(GameTime gameTime)
     {
+        PaceFrame();
         _loop.MakeCurrent();
         ApplyScreenRequest();
+        FollowRealWindow();
         ReportScreen();
         FeedInput();
         foreach (var m in _modules) m.BeforeFrame();
         // A long stall (window dragged, breakpoint) must not become one giant game step.
         float dt = _options.FixedDelta ?? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _loop.Tick(dt);
+        _updates++;
+        DecideDraw();
         foreach (var m in _modules) m.AfterFrame();
         if (_loop.QuitRequested) { _exitApproved = true; Exit(); }
         base.Update(gameTime);
@@ -213,9 +334,8 @@ public sealed class DesktopHost : Game
     {
         var input = _loop.InputState;
         var mouse = Mouse.GetState();
-        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        // Pixel centres, origin at the lower-left corner.
-        input.MoveMouse(new Engine.Vector2(mouse.X + 0.5f, height - mouse.Y - 0.5f));
+        var (px, py) = MouseButtonWatch.Pointer ?? (mouse.X, mouse.Y);
+        input.MoveMouse(ToEngine(px, py));
         if (!_watchingButtons)
         {
             Button(input, 0, mouse.LeftButton);
@@ -237,8 +357,15 @@ public sealed class DesktopHost : Game
         _buttons[index] = now;
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        _forceDraw = true;
+        base.OnActivated(sender, args);
+    }
+
     protected override void OnDeactivated(object sender, EventArgs args)
     {
+        _forceDraw = true;
         _loop.InputState.ReleaseAll();
         Array.Clear(_buttons);
         base.OnDeactivated(sender, args);
@@ -251,6 +378,11 @@ public sealed class DesktopHost : Game
         var bg = cam?.backgroundColor ?? Engine.Color.black;
         GraphicsDevice.Clear(new XColor(bg.r, bg.g, bg.b, 1f));
         _context!.DrawStamp++;
+        _draws++;
+        _drawnSignature = _nextSignature;
+        _haveDrawn = true;
+        _forceDraw = false;
+        _lastDraw = _pace.Elapsed.TotalSeconds;
         foreach (var pass in _passes)
         {
             try { pass.Draw(_context!); }

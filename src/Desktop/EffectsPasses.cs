@@ -18,6 +18,9 @@ public sealed class CapturePass : IDrawPass, IHostModule
 
     public int Order => int.MaxValue;
 
+    /// <summary>A capture is waiting for the next drawn frame.</summary>
+    internal static bool HasPending { get { lock (Pending) return Pending.Count > 0; } }
+
     public void Start(DesktopHost host) => ScreenCapture.HostCapture = done => { lock (Pending) Pending.Add(done); };
     public void BeforeFrame() { }
     public void AfterFrame() { }

@@ -81,7 +81,9 @@ public sealed class SpritePass : IDrawPass, IDisposable
         if (r.flipX != (scale.x < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (r.flipY != (scale.y < 0)) effects |= SpriteEffects.FlipVertically;
         var c = r.color;
-        var at = new XVector2(sp.x, h - sp.y);
+        // Whole pixels: pixel art keeps even texels while it moves, and a sprite that moved less than a pixel
+        // leaves the picture as it was (the host then need not draw the frame again).
+        var at = new XVector2(MathF.Round(sp.x), MathF.Round(h - sp.y));
         float angle = -t.eulerAngles.z * Mathf.Deg2Rad;
         var size = new XVector2(MathF.Abs(scale.x) * unit, MathF.Abs(scale.y) * unit);
         ctx.Batch.Draw(tex, at, src, new XColor(c.r, c.g, c.b, c.a), angle, origin, size, effects, 0f);

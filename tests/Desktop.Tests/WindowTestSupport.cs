@@ -18,15 +18,17 @@ internal static class WindowTestSupport
             var f = Path.Combine(dir, tool);
             if (File.Exists(f)) return f;
         }
-        throw new InvalidOperationException($"{tool} is needed for the window tests (apt-get install {(tool == "Xvfb" ? "xvfb" : tool)})");
+        string package = tool switch { "Xvfb" => "xvfb", "xprop" => "x11-utils", _ => tool };
+        throw new InvalidOperationException($"{tool} is needed for the window tests (apt-get install {package})");
     }
 
-    /// <summary>A started Xvfb; disposing it stops it.</summary>
+    /// <summary>A started Xvfb, with a window manager (openbox) on it when asked; disposing it stops both.</summary>
     public sealed class XServer : IDisposable
     {
         private readonly Process _process;
+        private Process? _manager;
 
-        public XServer(int width = 1280, int height = 1024)
+        public XServer(int width = 1280, int height = 1024, bool windowManager = false)
         {
             var psi = new ProcessStartInfo(Need("Xvfb")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
@@ -40,12 +42,47 @@ internal static class WindowTestSupport
                 throw new InvalidOperationException("Xvfb did not report its display");
             }
             Display = ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (windowManager) StartManager();
         }
 
         public string Display { get; }
 
+        private void StartManager()
+        {
+            var psi = new ProcessStartInfo(Need("openbox")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add("--sm-disable");
+            psi.Environment["DISPLAY"] = Display;
+            _manager = Process.Start(psi)!;
+            _manager.OutputDataReceived += (_, _) => { };
+            _manager.ErrorDataReceived += (_, _) => { };
+            _manager.BeginOutputReadLine();
+            _manager.BeginErrorReadLine();
+            // The manager announces itself on the root window once it manages the screen.
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < 20_000)
+            {
+                if (Xprop(Display).Contains("window id")) return;
+                Thread.Sleep(100);
+            }
+            throw new InvalidOperationException("openbox did not start on " + Display);
+        }
+
+        private static string Xprop(string display)
+        {
+            var psi = new ProcessStartInfo(Need("xprop")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-root", "_NET_SUPPORTING_WM_CHECK" }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10_000);
+            return output;
+        }
+
         public void Dispose()
         {
+            try { if (_manager is { HasExited: false }) _manager.Kill(); } catch (InvalidOperationException) { }
+            _manager?.WaitForExit(10_000);
+            _manager?.Dispose();
             try { if (!_process.HasExited) _process.Kill(); } catch (InvalidOperationException) { }
             _process.WaitForExit(10_000);
             _process.Dispose();

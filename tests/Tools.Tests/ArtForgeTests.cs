@@ -45,7 +45,8 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
             var b = s.Image.Bounds();
             Assert.NotNull(b);
             var (_, y, w, h) = b!.Value;
-            Assert.InRange(h, 24, 30);
+            // short, plain, tall and broad builds: two rows either way of the plain one
+            Assert.InRange(h, 22, 30);
             Assert.InRange(w, 12, 26);
             // Feet on the bottom edge (a hop lifts them at most two pixels).
             Assert.InRange(s.PivotY - (y + h), 0, 2);

@@ -73,7 +73,8 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
         foreach (var c in music)
         {
             Assert.True(c.Loop);
-            Assert.InRange(c.Seconds, 20, 120);
+            // the shop's two tunes are heard for hours, so they run three minutes and more before coming round
+            Assert.InRange(c.Seconds, c.Name is "shop" or "story" ? 180 : 20, 300);
             var steps = c.Samples.Zip(c.Samples.Skip(1), (a, b) => Math.Abs(b - a)).Order().ToArray();
             double seam = Math.Abs(c.Samples[0] - c.Samples[^1]);
             double p999 = steps[(int)(steps.Length * 0.999)];
@@ -115,7 +116,8 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     public void TheAudioFolderStaysSmall()
     {
         long bytes = Directory.GetFiles(game.Out, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
-        Assert.True(bytes < 24L * 1024 * 1024, $"{bytes / 1048576.0:0.0} MiB");
+        // PCM at 22050 Hz: the two three-minute shop tunes are most of it
+        Assert.True(bytes < 40L * 1024 * 1024, $"{bytes / 1048576.0:0.0} MiB");
     }
 
     [Fact]

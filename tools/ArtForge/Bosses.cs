@@ -10,18 +10,21 @@ public static class Bosses
 
     static List<(double, double)> P(params (double, double)[] pts) => pts.ToList();
 
+    // The Ember Tyrant: an obsidian brute of the caldera, lava in its cracks, a crown that burns.
+    const string Hide = "obsid", Magma = "lava";
+
     static Sketch Ogre(Forge f, Phase p)
     {
         var s = f.New(76, 80);
         int dx = p.Dx + 4, dy = p.Dy;
-        s.Rect(22 + dx, 62, 11, 14, "moss"); s.Rect(40 + dx, 62, 11, 14, "moss");
+        s.Rect(22 + dx, 62, 11, 14, Hide); s.Rect(40 + dx, 62, 11, 14, Hide);
         s.Rect(20 + dx, 74, 14, 5, "darkwood"); s.Rect(39 + dx, 74, 14, 5, "darkwood");
-        s.Ball(58 + dx, 46 + dy, 7, 11, "moss");
-        s.Ball(37 + dx, 48 + dy, 22, 17, "moss");
-        s.Ball(34 + dx, 53 + dy, 12, 9, "sand");
+        s.Ball(58 + dx, 46 + dy, 7, 11, Hide);
+        s.Ball(37 + dx, 48 + dy, 22, 17, Hide);
+        s.Ball(34 + dx, 53 + dy, 12, 9, Magma);
         s.Rect(18 + dx, 59 + dy, 38, 5, "brown");
         s.Rect(33 + dx, 59 + dy, 6, 5, "gold");
-        s.Ball(29 + dx, 26 + dy, 12, 11, "moss");
+        s.Ball(29 + dx, 26 + dy, 12, 11, Hide);
         // horns and crown
         s.Poly(P((19 + dx, 19 + dy), (11 + dx, 6 + dy), (15 + dx, 5 + dy), (24 + dx, 15 + dy)), "bone");
         s.Poly(P((36 + dx, 16 + dy), (44 + dx, 3 + dy), (47 + dx, 6 + dy), (40 + dx, 19 + dy)), "bone");
@@ -39,8 +42,15 @@ public static class Bosses
         int cy = p.Dx < 0 ? -10 : 0;
         s.Poly(P((4 + dx, 18 + cy), (10 + dx, 14 + cy), (17 + dx, 56), (12 + dx, 58)), "darkwood");
         for (int k = 0; k < 4; k++) s.Set(8 + dx + k, 22 + cy + k * 8 / 2, "iron", Palette.Light);
-        s.Ball(15 + dx, 46 + dy, 7, 11, "moss");
-        s.Ball(14 + dx, 56 + dy, 4, 4, "moss");
+        s.Ball(15 + dx, 46 + dy, 7, 11, Hide);
+        s.Ball(14 + dx, 56 + dy, 4, 4, Hide);
+        // glowing cracks across the chest and arms, flames licking up from the crown, studs on the club
+        foreach (var (x0, y0, x1, y1) in new[] { (28, 40, 34, 50), (34, 50, 31, 58), (42, 38, 46, 47), (12, 40, 15, 50), (55, 40, 58, 50), (27, 20, 30, 26) })
+            s.Line(x0 + dx, y0 + dy, x1 + dx, y1 + dy, Magma, p.Glow ? (byte)Palette.High : (byte)Palette.Light);
+        for (int k = 0; k < 4; k++) s.Poly(P((23 + k * 4 + dx, 10 + dy), (25 + k * 4 + dx, Math.Max(2, 6 + dy - (k % 2) * 2 - (p.Glow ? 2 : 0))), (27 + k * 4 + dx, 10 + dy)), "fire", Palette.Light);
+        int cy2 = p.Dx < 0 ? -10 : 0;
+        for (int k = 0; k < 3; k++) s.Set(6 + dx + k * 2, 16 + cy2 + k * 5, Magma, Palette.High);
+        Rim(s);
         return s;
     }
 
@@ -48,7 +58,7 @@ public static class Bosses
     {
         var s = f.New(124, 84);
         int dx = p.Dx + 4, dy = p.Dy, w = p.Wing;
-        string body = "red", wing = "dark";
+        string body = "night", wing = "obsid";
         // wings: scalloped bat wings
         s.Poly(P((52 + dx, 38 + dy), (30 + dx, 10 + w), (4 + dx, 8 + w), (10 + dx, 22 + w), (6 + dx, 40 + w), (18 + dx, 40 + w), (20 + dx, 54), (34 + dx, 50), (44 + dx, 56 + dy)), wing);
         s.Poly(P((64 + dx, 38 + dy), (86 + dx, 10 + w), (112 + dx, 8 + w), (106 + dx, 22 + w), (110 + dx, 40 + w), (98 + dx, 40 + w), (96 + dx, 54), (82 + dx, 50), (72 + dx, 56 + dy)), wing);
@@ -57,15 +67,22 @@ public static class Bosses
         // tail
         s.Line(66 + dx, 66, 92 + dx, 76, body, Sketch.Auto, 2);
         s.Poly(P((90 + dx, 72), (100 + dx, 74), (92 + dx, 80)), "obsid");
-        s.Rect(47 + dx, 64, 8, 14, body); s.Rect(61 + dx, 64, 8, 14, body);
-        s.Rect(45 + dx, 77, 11, 4, "obsid"); s.Rect(60 + dx, 77, 11, 4, "obsid");
+        // no legs: the shade trails into smoke
+        s.Poly(P((44 + dx, 62), (72 + dx, 62), (66 + dx, 70), (70 + dx, 80), (60 + dx, 73), (56 + dx, 81), (52 + dx, 72), (44 + dx, 79), (48 + dx, 69)), body);
+        for (int k = 0; k < 5; k++) s.Set(47 + k * 5 + dx, 74 + (k % 2) * 3 + (p.Wing > 0 ? 1 : 0), "shadow", Palette.Light);
         s.Ball(58 + dx, 52 + dy, 15, 16, body);
-        s.Ball(57 + dx, 56 + dy, 8, 8, "orange");
+        s.Ball(57 + dx, 56 + dy, 7, 8, "dark");
+        s.Ball(57 + dx, 55 + dy, 3, 3, p.Glow ? "white" : "light");
         s.Ball(42 + dx, 50 + dy, 5, 9, body); s.Ball(74 + dx, 50 + dy, 5, 9, body);
         s.Poly(P((38 + dx, 58 + dy), (34 + dx, 64 + dy), (40 + dx, 62 + dy), (42 + dx, 66 + dy)), "bone");
         s.Ball(56 + dx, 28 + dy, 10, 9, body);
         s.Poly(P((49 + dx, 22 + dy), (40 + dx, 6 + dy), (46 + dx, 8 + dy), (53 + dx, 19 + dy)), "bone");
         s.Poly(P((61 + dx, 20 + dy), (68 + dx, 5 + dy), (70 + dx, 10 + dy), (64 + dx, 23 + dy)), "bone");
+        // the sovereign's crown, floating over the horns
+        s.Poly(P((48 + dx, 18 + dy), (48 + dx, 11 + dy), (52 + dx, 15 + dy), (56 + dx, 8 + dy), (60 + dx, 15 + dy), (64 + dx, 11 + dy), (64 + dx, 18 + dy)), "gold");
+        s.Set(56 + dx, 14 + dy, "fire", Palette.High);
+        // ragged edges along the wings
+        for (int k = 0; k < 6; k++) { s.Clear(8 + k * 7 + dx, 40 + p.Wing - (k % 2)); s.Clear(108 - k * 7 + dx, 40 + p.Wing - (k % 2)); }
         if (p.Face)
         {
             string eye = p.Glow ? "white" : "light";
@@ -73,6 +90,7 @@ public static class Bosses
             s.Rect(51 + dx, 33 + dy, 8, 1, "outline", Palette.Mid);
             s.Set(52 + dx, 34 + dy, "white", Palette.High); s.Set(57 + dx, 34 + dy, "white", Palette.High);
         }
+        Rim(s);
         return s;
     }
 
@@ -80,9 +98,9 @@ public static class Bosses
     {
         var s = f.New(172, 84);
         int dx = p.Dx + 8, dy = p.Dy, w = p.Wing;
-        string body = "obsid", belly = "lava";
-        s.Poly(P((86 + dx, 40), (100 + dx, 8 + w), (130 + dx, 6 + w), (124 + dx, 14 + w), (140 + dx, 20 + w), (122 + dx, 28), (118 + dx, 40)), "dark");
-        s.Line(86 + dx, 40, 130 + dx, 6 + w, "purple", Palette.Light);
+        string body = "stone", belly = "lava";
+        s.Poly(P((86 + dx, 40), (100 + dx, 8 + w), (130 + dx, 6 + w), (124 + dx, 14 + w), (140 + dx, 20 + w), (122 + dx, 28), (118 + dx, 40)), "black");
+        s.Line(86 + dx, 40, 130 + dx, 6 + w, "grey", Palette.Light);
         // tail to the right, tapering
         s.Poly(P((110 + dx, 48), (158 + dx, 70), (156 + dx, 74), (108 + dx, 66)), body);
         s.Poly(P((150 + dx, 64), (159 + dx, 60), (157 + dx, 72)), "fire");
@@ -98,6 +116,10 @@ public static class Bosses
         s.Poly(P((28 + dx, 20 + dy), (40 + dx, 4 + dy), (38 + dx, 14 + dy), (34 + dx, 22 + dy)), "bone");
         s.Poly(P((20 + dx, 20 + dy), (26 + dx, 6 + dy), (27 + dx, 16 + dy)), "bone");
         s.Rect(62 + dx, 62, 8, 12, body);
+        // wing ribs, belly plates, a crown of horns
+        for (int k = 0; k < 3; k++) s.Line(90 + dx, 38, 104 + k * 10 + dx, 10 + w + k * 4, "black", Palette.Light);
+        for (int x = 66; x < 104; x += 5) s.Rect(x + dx, 60 + dy + (x > 90 ? -1 : 0), 1, 5, belly, Palette.Dark);
+        s.Poly(P((16 + dx, 20 + dy), (18 + dx, 12 + dy), (21 + dx, 18 + dy), (24 + dx, 10 + dy), (27 + dx, 18 + dy), (30 + dx, 13 + dy), (31 + dx, 21 + dy)), "gold");
         if (p.Face)
         {
             string eye = p.Glow ? "white" : "fire";
@@ -106,7 +128,27 @@ public static class Bosses
             for (int x = 5; x < 20; x += 3) s.Set(x + dx, 35 + dy, "white", Palette.High);
             if (p.Charge) { s.Ball(0 + dx + 3, 36 + dy, 3, 3, "fire"); }
         }
+        Scales(s, f.Pal.Ramp(body));
+        Rim(s);
         return s;
+    }
+
+    /// <summary>Light catches the upper-left edge of every part, so the big figures read as solid.</summary>
+    static void Rim(Sketch s)
+    {
+        var c = s.Clone();
+        for (int y = 1; y < s.Height; y++) for (int x = 1; x < s.Width; x++)
+                if (c.Filled(x, y) && c.ShadeAt(x, y) == Sketch.Auto && (!c.Filled(x - 1, y) || !c.Filled(x, y - 1)) && c.RampAt(x, y) != s.Pal.Ramp("outline"))
+                    s.Set(x, y, c.RampAt(x, y), Palette.High);
+    }
+
+    /// <summary>Rows of scales on a body ramp: a dark fleck every few pixels, offset row to row.</summary>
+    static void Scales(Sketch s, int ramp)
+    {
+        for (int y = 2; y < s.Height - 2; y += 3)
+            for (int x = (y / 3 % 2) * 2; x < s.Width; x += 4)
+                if (s.RampAt(x, y) == ramp && s.ShadeAt(x, y) == Sketch.Auto && s.RampAt(x, y - 1) == ramp && s.RampAt(x + 1, y + 1) == ramp)
+                    s.Set(x, y, ramp, Palette.Dark);
     }
 
     static void Make(Forge f, int tpl, Func<Forge, Phase, Sketch> draw)

@@ -135,6 +135,87 @@ public static class Decor
         ['T'] = new[] { "#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.." },
     };
 
+    // 余烬工坊, drawn on a 16 x 16 grid.
+    static readonly string[][] HanziLetters =
+    {
+        new[]
+        {
+            ".......##.......",
+            "......####......",
+            ".....##..##.....",
+            "....##....##....",
+            "...##......##...",
+            ".###........###.",
+            "##..########..##",
+            ".......##.......",
+            "...##########...",
+            ".......##.......",
+            ".##############.",
+            ".......##.......",
+            "...##..##..##...",
+            "..##...##...##..",
+            ".##.#####....##.",
+            "......###.......",
+        },
+        new[]
+        {
+            "..#.............",
+            "..#....########.",
+            "..#..#.#......#.",
+            "#.#.#..#......#.",
+            "#.#....########.",
+            ".##....#........",
+            "..#....#..#.....",
+            "..##...#...#....",
+            ".#..#.#.....##..",
+            ".#...##.......#.",
+            "#....#..........",
+            "#........##.....",
+            "...........##...",
+            ".........##.....",
+            "...........##...",
+            "................",
+        },
+        new[]
+        {
+            "................",
+            "................",
+            "................",
+            "..############..",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            ".......##.......",
+            "################",
+            "................",
+            "................",
+            "................",
+        },
+        new[]
+        {
+            "..........##....",
+            "..##.......##...",
+            "..##............",
+            "..##..##########",
+            "######...##.....",
+            "..##.....##.....",
+            "..##.....#######",
+            "..##....##....##",
+            "..##....#.....##",
+            "..##.#.##.....##",
+            "..####.#......##",
+            "####..##......##",
+            "#....##.......##",
+            "....##.....#.##.",
+            "...##.......##..",
+            "................",
+        },
+    };
+
     static void Title(Forge f)
     {
         // The logo: big letters with the game's outline and a warm ramp. The 3-wide font cannot tell M from W,
@@ -162,13 +243,28 @@ public static class Decor
         logo.Poly(new List<(double, double)> { (cx - 16, lh + 6), (cx + 16, lh + 6), (cx + 19, lh + 9), (cx + 10, lh + 12), (cx + 10, lh + 18), (cx - 10, lh + 18), (cx - 10, lh + 12), (cx - 19, lh + 9) }, "iron");
         logo.Ball(cx, lh + 1, 4, 5, "fire");
         f.Atlas.AddCentre("title/title_uni", logo.Render());
-        // The Simplified Chinese build shows the emblem without Latin lettering.
-        var emblem = f.New(64, 56);
-        emblem.Ball(32, 24, 26, 22, "uiwood");
-        emblem.Ball(32, 24, 22, 18, "night", volume: false);
-        emblem.Poly(new List<(double, double)> { (14, 30), (50, 30), (54, 34), (42, 38), (42, 46), (22, 46), (22, 38), (10, 34) }, "iron");
-        emblem.Ball(32, 20, 7, 9, "fire"); emblem.Ball(32, 23, 4, 5, "yellow");
-        f.Atlas.AddCentre("title/title_cn", emblem.Render());
+        // The Simplified Chinese picture carries the shop's Chinese name in lettering of our own, in the same
+        // warm ramp and outline as the Latin word.
+        const int cs = 3, cg = 16, cgap = 2;
+        int cw = (HanziLetters.Length * (cg + cgap) - cgap) * cs + 2 * pad, ch = cg * cs + 2 * pad;
+        var cn = f.New(cw, ch + 4);
+        for (int i = 0; i < HanziLetters.Length; i++)
+        {
+            string[] rows = HanziLetters[i];
+            for (int gy = 0; gy < cg; gy++) for (int gx = 0; gx < cg; gx++)
+                {
+                    if (rows[gy][gx] != '#') continue;
+                    for (int sy = 0; sy < cs; sy++) for (int sx = 0; sx < cs; sx++)
+                        {
+                            int ly = gy * cs + sy;
+                            byte shade = ly < 12 ? (byte)Palette.High : ly < 26 ? (byte)Palette.Light : ly < 38 ? (byte)Palette.Mid : (byte)Palette.Dark;
+                            cn.Set(pad + (i * (cg + cgap) + gx) * cs + sx, pad + ly, "fire", shade);
+                        }
+                }
+        }
+        // a thin ember line under the name, like the anvil's edge under the Latin word
+        cn.Rect(pad + 6, ch + 1, cw - 2 * pad - 12, 1, "gold", Palette.Light);
+        f.Atlas.AddCentre("title/title_cn", cn.Render());
         for (int d = 0; d < 4; d++) f.Atlas.Add($"title/house_{d}", House(f, d), 80, 120);
         for (int i = 0; i < 6; i++)
         {

@@ -4,7 +4,8 @@ namespace Emberwright.Tools.ArtForge;
 public sealed record Look(
     string Skin, string Hair, string HairStyle, string Shirt, string Pants, string Boots, string Belt,
     string? Hat = null, string HatRamp = "brown", string Outfit = "tunic", string OutfitRamp = "cream",
-    bool Cape = false, string CapeRamp = "red", bool Plate = false, string Metal = "steel", bool Circlet = false)
+    bool Cape = false, string CapeRamp = "red", bool Plate = false, string Metal = "steel", bool Circlet = false,
+    string Build = "")
 {
     public Dictionary<char, string> Slots() => new()
     {
@@ -24,7 +25,11 @@ public static class Figures
     static readonly string[] Hairs = { "hbrown", "hblack", "hblond", "hred", "hwhite", "hblue", "hgreen", "hpink" };
     static readonly string[] Styles = { "short", "long", "spiky", "bun", "tail", "bob" };
     static readonly string[] Shirts = { "red", "blue", "green", "yellow", "purple", "brown", "grey", "teal", "orange", "cream" };
+    // customers dress in a wider range than the staff's work clothes
+    static readonly string[] CustomerShirts = Shirts.Concat(new[] { "sage", "clay", "slate", "plum", "ochre", "dusk", "hpink", "white", "copper", "moss" }).ToArray();
     static readonly string[] Pants = { "brown", "blue", "grey", "black", "darkwood", "green" };
+    static readonly string[] CustomerPants = Pants.Concat(new[] { "slate", "clay", "sage", "cream", "plum", "dusk" }).ToArray();
+    static readonly string[] Builds = { "", "", "short", "tall", "broad" };
     static readonly string[] Boots = { "darkwood", "black", "bark", "brown" };
 
     sealed record Pose(string Head = "head_front", string? Torso = null, string? Arm = null, string Legs = "1",
@@ -68,8 +73,58 @@ public static class Figures
 
     static Dictionary<string, (int, int)> Anchors(Sketch s) => new(s.Anchors);
 
-    static void AddFrame(Forge f, string name, Sketch s, uint? outline = null, bool sparkle = false)
+    /// <summary>The body shapes: short loses two rows of leg and waist, tall gains two of leg, broad gains a
+    /// column either side of the body's middle. The feet stay on the ground line.</summary>
+    static Sketch Reshape(Sketch s, string build)
     {
+        if (build == "") return s;
+        var r = new Sketch(s.Pal, s.Width, s.Height);
+        int legTop = OY + 17;
+        void Copy(int sx, int sy, int dx, int dy) { if (s.Filled(sx, sy)) r.Set(dx, dy, s.RampAt(sx, sy), (byte)s.ShadeAt(sx, sy)); }
+        Func<int, int> mapY = y => y;
+        Func<int, int, int> mapX = (x, y) => x;
+        switch (build)
+        {
+            case "tall":
+                // everything above the thighs rises two rows; the thigh row fills the gap
+                for (int d = 0; d < s.Height; d++)
+                {
+                    int src = d <= legTop - 2 ? d + 2 : d <= legTop ? legTop : d;
+                    for (int x = 0; x < s.Width; x++) Copy(x, src, x, d);
+                }
+                mapY = y => y <= legTop ? y - 2 : y;
+                break;
+            case "short":
+                // two rows go: one of the waist, one of the legs
+                int waist = OY + 14, knee = OY + 19;
+                for (int y = 0; y < s.Height; y++) for (int x = 0; x < s.Width; x++)
+                    {
+                        if (y == waist || y == knee) continue;
+                        int dy = y < waist ? y + 2 : y < knee ? y + 1 : y;
+                        Copy(x, y, x, dy);
+                    }
+                mapY = y => y < waist ? y + 2 : y < knee ? y + 1 : y;
+                break;
+            default: // broad
+                int mid = Cell / 2, bodyTop = OY + 8;
+                for (int y = 0; y < s.Height; y++) for (int x = 0; x < s.Width; x++)
+                    {
+                        if (y < bodyTop) { Copy(x, y, x, y); continue; }
+                        int dx = x < mid ? x - 1 : x + 1;
+                        Copy(x, y, dx, y);
+                        if (x == mid - 1) Copy(x, y, x, y);
+                        if (x == mid) Copy(x, y, x, y);
+                    }
+                mapX = (x, y) => y < bodyTop ? x : x < mid ? x - 1 : x + 1;
+                break;
+        }
+        foreach (var (k, (ax, ay)) in s.Anchors) r.Anchors[k] = (mapX(ax, ay), mapY(ay));
+        return r;
+    }
+
+    static void AddFrame(Forge f, string name, Sketch s, uint? outline = null, bool sparkle = false, string build = "")
+    {
+        s = Reshape(s, build);
         var img = s.Render(outlineColor: outline);
         if (sparkle)
         {
@@ -84,6 +139,7 @@ public static class Figures
     static void Character(Forge f, int id, Look look, bool player)
     {
         string b = $"chars/char_{id:000}/";
+        void Frame(string name, Sketch s, uint? outline = null, bool sparkle = false) => AddFrame(f, name, s, outline, sparkle, look.Build);
         void Walk(string list, View v, bool mirror = false)
         {
             for (int i = 0; i < 3; i++)
@@ -92,37 +148,37 @@ public static class Figures
                     ? new Pose(Legs: i.ToString(), Arm: i == 0 ? "arm_side_reach" : i == 2 ? "arm_side_reach_low" : "arm_side_hang")
                     : new Pose(Legs: i.ToString(), BodyDy: i == 1 ? 0 : -1 + 1);
                 var s = Compose(f, look, v, pose);
-                AddFrame(f, $"{b}{list}_{i}", mirror ? s.FlipX() : s);
+                Frame($"{b}{list}_{i}", mirror ? s.FlipX() : s);
             }
         }
         Walk("Sprite_front", View.Front);
         Walk("Sprite_back", View.Back);
         Walk("Sprite_right", View.Side);
         Walk("Sprite_left", View.Side, mirror: true);
-        AddFrame(f, $"{b}Sprite_surprise_0", Compose(f, look, View.Front, new Pose("head_front_surprise", "torso_front_up", BodyDy: -1)));
-        AddFrame(f, $"{b}Sprite_no_0", Compose(f, look, View.Front, new Pose("head_front_lookl", HeadDx: -1)));
-        AddFrame(f, $"{b}Sprite_no_1", Compose(f, look, View.Front, new Pose()));
-        AddFrame(f, $"{b}Sprite_no_2", Compose(f, look, View.Front, new Pose("head_front_lookr", HeadDx: 1)));
-        AddFrame(f, $"{b}Sprite_yes_0", Compose(f, look, View.Front, new Pose("head_front_shut", HeadDy: 1)));
-        AddFrame(f, $"{b}Sprite_yes_1", Compose(f, look, View.Front, new Pose()));
-        AddFrame(f, $"{b}Sprite_yes_2", Compose(f, look, View.Front, new Pose("head_front_shut", HeadDy: 2)));
-        AddFrame(f, $"{b}Sprite_laugh_0", Compose(f, look, View.Front, new Pose("head_front_laugh", BodyDy: -1)));
-        AddFrame(f, $"{b}Sprite_laugh_1", Compose(f, look, View.Front, new Pose()));
-        AddFrame(f, $"{b}Sprite_laugh_2", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_akimbo")));
+        Frame($"{b}Sprite_surprise_0", Compose(f, look, View.Front, new Pose("head_front_surprise", "torso_front_up", BodyDy: -1)));
+        Frame($"{b}Sprite_no_0", Compose(f, look, View.Front, new Pose("head_front_lookl", HeadDx: -1)));
+        Frame($"{b}Sprite_no_1", Compose(f, look, View.Front, new Pose()));
+        Frame($"{b}Sprite_no_2", Compose(f, look, View.Front, new Pose("head_front_lookr", HeadDx: 1)));
+        Frame($"{b}Sprite_yes_0", Compose(f, look, View.Front, new Pose("head_front_shut", HeadDy: 1)));
+        Frame($"{b}Sprite_yes_1", Compose(f, look, View.Front, new Pose()));
+        Frame($"{b}Sprite_yes_2", Compose(f, look, View.Front, new Pose("head_front_shut", HeadDy: 2)));
+        Frame($"{b}Sprite_laugh_0", Compose(f, look, View.Front, new Pose("head_front_laugh", BodyDy: -1)));
+        Frame($"{b}Sprite_laugh_1", Compose(f, look, View.Front, new Pose()));
+        Frame($"{b}Sprite_laugh_2", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_akimbo")));
         if (!player)
         {
-            AddFrame(f, $"{b}Sprite_poss_0", Compose(f, look, View.Front, new Pose("head_front", "torso_front_akimbo")));
-            AddFrame(f, $"{b}Sprite_poss_1", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_fist")));
-            AddFrame(f, $"{b}Sprite_poss_2", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_up", BodyDy: -1)));
+            Frame($"{b}Sprite_poss_0", Compose(f, look, View.Front, new Pose("head_front", "torso_front_akimbo")));
+            Frame($"{b}Sprite_poss_1", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_fist")));
+            Frame($"{b}Sprite_poss_2", Compose(f, look, View.Front, new Pose("head_front_laugh", "torso_front_up", BodyDy: -1)));
         }
         else
         {
             var bat = BattleForm(look);
             uint glow = f.Pal.Color("light", Palette.Mid);
-            AddFrame(f, $"{b}Sprite_poss_0", Compose(f, look, View.Front, new Pose()));
-            AddFrame(f, $"{b}Sprite_poss_1", Compose(f, look, View.Front, new Pose("head_front_shut", "torso_front_up")), glow, sparkle: true);
-            AddFrame(f, $"{b}Sprite_poss_2", Compose(f, bat, View.Front, new Pose("head_front_shut", "torso_front_up", BodyDy: -1)), glow, sparkle: true);
-            AddFrame(f, $"{b}Sprite_poss_3", Compose(f, bat, View.Front, new Pose()));
+            Frame($"{b}Sprite_poss_0", Compose(f, look, View.Front, new Pose()));
+            Frame($"{b}Sprite_poss_1", Compose(f, look, View.Front, new Pose("head_front_shut", "torso_front_up")), glow, sparkle: true);
+            Frame($"{b}Sprite_poss_2", Compose(f, bat, View.Front, new Pose("head_front_shut", "torso_front_up", BodyDy: -1)), glow, sparkle: true);
+            Frame($"{b}Sprite_poss_3", Compose(f, bat, View.Front, new Pose()));
             var swing = new[]
             {
                 new Pose(Legs: "0", Arm: "arm_side_reach", Held: "sword_fwd"),
@@ -132,10 +188,10 @@ public static class Figures
             for (int i = 0; i < 3; i++)
             {
                 var s = Compose(f, bat, View.Side, swing[i]);
-                AddFrame(f, $"{b}Sprite_Bossbat_right_{i}", s);
-                AddFrame(f, $"{b}Sprite_Bossbat_left_{i}", s.FlipX());
-                AddFrame(f, $"{b}Sprite_Bossbat_front_{i}", Compose(f, bat, View.Front, new Pose(Legs: i.ToString())));
-                AddFrame(f, $"{b}Sprite_Bossbat_back_{i}", Compose(f, bat, View.Back, new Pose(Legs: i.ToString())));
+                Frame($"{b}Sprite_Bossbat_right_{i}", s);
+                Frame($"{b}Sprite_Bossbat_left_{i}", s.FlipX());
+                Frame($"{b}Sprite_Bossbat_front_{i}", Compose(f, bat, View.Front, new Pose(Legs: i.ToString())));
+                Frame($"{b}Sprite_Bossbat_back_{i}", Compose(f, bat, View.Back, new Pose(Legs: i.ToString())));
             }
         }
         Portrait(f, id, look);
@@ -189,8 +245,9 @@ public static class Figures
         string skin = Skins[r.Range(0, Skins.Length)];
         string hair = Hairs[r.Range(0, id >= 100 ? 5 : Hairs.Length)];
         string style = Styles[r.Range(0, Styles.Length)];
-        string shirt = Shirts[r.Range(0, Shirts.Length)];
-        string pants = Pants[r.Range(0, Pants.Length)];
+        bool customer = id >= 100;
+        string shirt = customer ? CustomerShirts[r.Range(0, CustomerShirts.Length)] : Shirts[r.Range(0, Shirts.Length)];
+        string pants = customer ? CustomerPants[r.Range(0, CustomerPants.Length)] : Pants[r.Range(0, Pants.Length)];
         string boots = Boots[r.Range(0, Boots.Length)];
         string belt = r.Pick(new[] { "brown", "darkwood", "gold", "black", "copper" });
         string? hat = r.Range(0, 10) switch { 0 or 1 => "cap", 2 => "band", 3 when id >= 58 => "wizard", _ => null };
@@ -203,7 +260,7 @@ public static class Figures
         bool plate = id is >= 58 and < 100 && r.Chance(0.3);
         bool cape = id is >= 58 and < 100 && r.Chance(0.3);
         return new Look(skin, hair, style, shirt, pants, boots, belt, hat, hatRamp, outfit, outfitRamp,
-            cape, r.Pick(Shirts), plate, r.Pick(new[] { "steel", "iron", "silver", "gold" }), false);
+            cape, r.Pick(Shirts), plate, r.Pick(new[] { "steel", "iron", "silver", "gold" }), false, Build: r.Pick(Builds));
     }
 
     public static void Run(Forge f)

@@ -149,7 +149,7 @@ public static class Surfaces
                 if (c.U <= 1 || c.V <= 1) v += 0.3;
                 if (c.U >= c.W - 2 || c.V >= c.H - 2) v -= 0.3;
                 if (c.Tone != 99) v += c.Tone * 0.1;
-                v += ((Mix(c.Piece, seed) % 100) / 100.0 - 0.5) * 0.08;
+                v += ((Mix(c.Piece, seed) % 100) / 100.0 - 0.5) * 0.14;
                 if (grain)
                 {
                     // wood grain: streaks along the piece, a knot now and then
@@ -161,7 +161,7 @@ public static class Surfaces
                 }
                 else if (Mix(x, y, seed) % 11 == 0) v -= 0.15;                     // pitting in stone and plaster
                 v += 0.1 * (1 - 2.0 * x / Decor.BW);                                // the windows are on the left
-                v += (dither - 0.5) * 0.22;
+                v += (dither - 0.5) * 0.1;
                 int shade = v > 0.78 ? Palette.High : v > 0.52 ? Palette.Light : v > 0.2 ? Palette.Mid : Palette.Dark;
                 if (shade == Palette.High && c.U > 1 && c.V > 1) shade = Palette.Light; // highlights only on edges
                 s.Set(x, y, ramp, shade);

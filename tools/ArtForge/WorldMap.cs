@@ -145,7 +145,7 @@ public static class WorldMap
                 // Hill shading: light from the upper left.
                 double slope = (Hgt(x - 1, y - 1) - Hgt(x + 1, y + 1)) * 26;
                 double tex = (Fbm(x / 5.0, y / 5.0, seed, 2) - 0.5) * 0.9;
-                double v = 0.5 + slope + tex * 0.5 + (bias - 0.5) * 0.15;
+                double v = 0.5 + slope + tex * (l == Land.Dunes ? 0.2 : 0.5) + (bias - 0.5) * 0.15;
                 if (l == Land.Dunes) v += Math.Sin((x * 0.35 + y * 0.9 + Fbm(x / 40.0, y / 40.0, 3, 2) * 30)) * 0.17; // ripples
                 if (l == Land.Frost && h < 0.42) { ramp0 = "stone"; v += 0.1; }                                     // bare rock below the snow line
                 if (l == Land.Caldera && Dist(Centres[(int)Land.Caldera], x, y) > 64) ramp0 = "bark";

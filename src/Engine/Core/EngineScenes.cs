@@ -66,6 +66,24 @@ public static class EngineScenes
             sr.gameObject.AddComponent<Bob>().phase = i * 0.25f;
             sr.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(48, 48);
         }
+        new GameObject("Screen Keys").AddComponent<ScreenKeys>();
+    }
+
+    /// <summary>F asks for full screen at the display's size, W for the first 960 x 640 window; every change of
+    /// the screen the host reports is logged, so a window test can follow what the window system did.</summary>
+    private sealed class ScreenKeys : Component
+    {
+        private (int, int, bool) _seen;
+
+        void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.F)) Screen.SetResolution(Screen.currentResolution.width, Screen.currentResolution.height, true);
+            if (Input.GetKeyDown(KeyCode.W)) Screen.SetResolution(960, 640, false);
+            var now = (Screen.width, Screen.height, GameLoop.Current.ScreenState.fullScreen);
+            if (now == _seen) return;
+            _seen = now;
+            Debug.Log($"Screen now {now.Item1}x{now.Item2}{(now.Item3 ? " full screen" : " windowed")}");
+        }
     }
 
     /// <summary>Bobs up and down as a sequence in game time; a click makes it jump.</summary>

@@ -8,7 +8,15 @@ public class CameraSizeAuto : Component
 {
     public List<GameObject> UIs = new();
 
+    private int _fittedWidth, _fittedHeight;
+
     private void OnEnable() => reset();
+
+    // The window can change after the scene started (a full screen granted late or refused, a resize): fit again.
+    private void LateUpdate()
+    {
+        if (Screen.width != _fittedWidth || Screen.height != _fittedHeight) reset();
+    }
 
     /// <summary>The size the reference screen takes on a w x h screen, and the camera's orthographic size.</summary>
     public static (float width, float height, float orthographicSize) Fit(int w, int h)
@@ -25,6 +33,8 @@ public class CameraSizeAuto : Component
 
     public void reset()
     {
+        _fittedWidth = Screen.width;
+        _fittedHeight = Screen.height;
         var (width, height, size) = Fit(Screen.width, Screen.height);
         foreach (var ui in UIs)
             if (ui != null && ui.transform is RectTransform rt) rt.sizeDelta = new Vector2(width, height);
@@ -44,6 +54,38 @@ public class SizeControl : Component
     }
 
     private void Start() => transform.localScale = ScaleFor(Screen.width, Screen.height);
+}
+
+/// <summary>Keeps a background sprite covering the camera's view at any window shape while its object drifts up to
+/// <see cref="margin"/> units from the centre: scaled up evenly (never below the wide-screen stretch) when the
+/// picture would otherwise leave a band of background colour at an edge. Checked again when the window changes.</summary>
+public class BackgroundCover : Component
+{
+    // The drift stops at the frame that passes a corner, so it may overshoot by one frame's step: half a second
+    // of it is spare room.
+    public float margin = MapSelfMove.Corner + MapSelfMove.Speed * 0.5f;
+    private int _width, _height;
+    private Sprite? _sprite;
+
+    /// <summary>The even scale a picture of pictureSize units needs to cover a w x h window's view with margin to spare.</summary>
+    public static float ScaleFor(int w, int h, Vector2 pictureSize, float margin)
+    {
+        var (viewW, viewH, _) = CameraSizeAuto.Fit(w, h);
+        float scale = SizeControl.ScaleFor(w, h).x;
+        if (pictureSize.x > 0) scale = MathF.Max(scale, (viewW * 0.5f + margin) / (pictureSize.x * 0.5f));
+        if (pictureSize.y > 0) scale = MathF.Max(scale, (viewH * 0.5f + margin) / (pictureSize.y * 0.5f));
+        return scale;
+    }
+
+    private void LateUpdate()
+    {
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr?.sprite is not { } sprite) return;
+        if (Screen.width == _width && Screen.height == _height && ReferenceEquals(sprite, _sprite)) return;
+        _width = Screen.width; _height = Screen.height; _sprite = sprite;
+        float s = ScaleFor(_width, _height, sprite.size, margin);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
 }
 
 /// <summary>Keeps a text frame (a speech bubble) ten units larger than its text.</summary>

@@ -27,6 +27,7 @@ internal static class SceneParts
         sprite.sprite = FrontArt.Get("intro/map");
         sprite.color = new Color(0.55f, 0.55f, 0.6f, 1f);
         map.AddComponent<SizeControl>();
+        map.AddComponent<BackgroundCover>();
         return map;
     }
 }

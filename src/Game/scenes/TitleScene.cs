@@ -171,11 +171,13 @@ public static class TitleScene
     {
         var cover = Ui.Image(root, "Loading", SceneParts.Dusk);
         cover.rectTransform.Stretch();
+        // The flame stands left of the words, so "Loading 100%" in any language grows away from it.
         var text = Ui.Text(cover.transform, "LoadText", "", 11, FrontUi.Paper, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).At(-96, 22, 90, 20, 1f, 0f);
+        ((RectTransform)text.transform).At(-20, 22, 104, 20, 1f, 0f);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
         var frames = Enumerable.Range(0, 6).Select(i => FrontArt.Get("title/loading_" + i)).ToList();
         var slime = Ui.Image(cover.transform, "Slame", Color.white, frames[0]);
-        slime.rectTransform.At(-114, 22, 24, 24, 1f, 0f);
+        slime.rectTransform.At(-128, 20, 24, 24, 1f, 0f);
         var notice = Ui.Text(cover.transform, "cnL", FrontText.T(312, 1), 12, FrontUi.Paper, TextAnchor.MiddleCenter);
         ((RectTransform)notice.transform).At(0, 0, 300, 40);
         panel = cover.gameObject.AddComponent<Loading>(l =>

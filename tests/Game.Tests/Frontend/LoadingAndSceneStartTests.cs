@@ -73,6 +73,65 @@ public sealed class LoadingAndSceneStartTests : FrontFixture
         Assert.Contains(word + " 99%", seen);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
+    [InlineData(SystemLanguage.Japanese)]
+    public void The_flame_never_covers_the_loading_words_or_their_figure(SystemLanguage system)
+    {
+        LaunchToTitle(system);
+        GameObject Named(string name) => Host.Loop.AllObjects.First(o => o.name == name);
+        var cover = Named("Loading");
+        cover.SetActive(true);
+        Host.Tick();
+        var text = Named("LoadText").GetComponent<Text>()!;
+        var flame = ((RectTransform)Named("Slame").transform).WorldRect;
+        var panel = cover.GetComponent<Loading>()!;
+        string word = FrontText.Language() == 1 ? panel.cn : panel.uni;
+        foreach (var shown in new[] { word + "...", word + " 100%", word + " 88%" })
+        {
+            text.text = shown;
+            var box = ((RectTransform)text.transform).WorldRect;
+            // Left-aligned on one line: the glyphs run from the box's left edge for the text's own width.
+            var glyphs = new Rect(box.x, box.y, text.preferredWidth, box.height);
+            Assert.False(glyphs.Overlaps(flame), $"'{shown}' at {glyphs} runs under the flame at {flame}");
+            Assert.True(glyphs.xMax <= ((RectTransform)cover.transform).WorldRect.xMax, $"'{shown}' leaves the window");
+            Assert.Equal(1, text.Layout().LineCount);
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(960, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 1280)]
+    public void The_title_map_covers_the_window_for_the_whole_drift(int w, int h)
+    {
+        LaunchToTitle();
+        // The player's window, whatever the start-up asked for.
+        Screen.SetResolution(w, h, false);
+        var map = Host.Loop.AllObjects.First(o => o.name == "Map").GetComponent<SpriteRenderer>()!;
+        var drift = map.GetComponent<MapSelfMove>()!;
+        int legs = 0;
+        var last = drift.NewPosition;
+        // Long enough for several legs between the corners (8 s each), looked at every frame.
+        for (int frame = 0; frame < 600 && legs < 4; frame++)
+        {
+            Host.Tick(0.1f);
+            var view = Camera.main!.viewRect;
+            var b = map.bounds;
+            Assert.True(b.xMin <= view.xMin && b.xMax >= view.xMax && b.yMin <= view.yMin && b.yMax >= view.yMax,
+                $"at {w}x{h} frame {frame} the map {b} leaves part of the view {view} bare");
+            // The camera shows what the interface is fitted to, not what the start-up's screen was.
+            Assert.Equal(CameraSizeAuto.Fit(w, h).height, view.height, 2);
+            if (drift.NewPosition != last) { legs++; last = drift.NewPosition; }
+        }
+        Assert.True(legs >= 2, "the map did not drift from corner to corner");
+    }
+
     private static IEnumerable<float> Stages(float[] progress)
     {
         foreach (var p in progress) yield return p;
