@@ -171,4 +171,29 @@ public sealed class MusicAndAchievementTests : ShopFixture
         MC.UnlockAchievement(64);
         Assert.True(AF.ach.Earned(65));
     }
+
+    [Fact]
+    public void On_the_phone_build_the_flags_of_the_save_are_announced_again_at_scene_start()
+    {
+        var save = FixtureSaves.MidGame();
+        save.money = 10;
+        save.achievement![12] = true;
+        save.achievement[3] = true;
+        OpenShop(save, platform: pf => pf._platform = platform.ios);
+        Assert.Equal(3, AF.ach.ShownId);
+        Assert.Equal(new[] { 12 }, AF.ach.Waiting);
+    }
+
+    [Fact]
+    public void The_dragon_earned_in_the_store_turns_automatic_adventures_on_and_the_key_sequence_plays_its_sound()
+    {
+        File.WriteAllText(Path.Combine(Dir, LocalSteamClient.FileName), "emberach29\n");
+        OpenShop(FixtureSaves.MidGame());
+        Assert.True(MC.AdvantureAuto);
+        MC.AdvantureAuto = false;
+        Real(0.3f);
+        foreach (var k in MC.KC) Key(k);
+        Assert.True(MC.AdvantureAuto);
+        Assert.True(AF.item.AudioShop[4]!.isPlaying);
+    }
 }

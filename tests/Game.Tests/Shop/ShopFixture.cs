@@ -38,7 +38,7 @@ public abstract class ShopFixture : IDisposable
     }
 
     /// <summary>Opens the game scene on slot 0 with the given record and language, and runs its first frames.</summary>
-    protected void OpenShop(User user, int language = 0, int width = 960, int height = 640)
+    protected void OpenShop(User user, int language = 0, int width = 960, int height = 640, Action<PlatFormSwitch>? platform = null)
     {
         WriteSlot(user);
         Settings.SetInt("Player", 0);
@@ -52,6 +52,7 @@ public abstract class ShopFixture : IDisposable
         adapter.AddComponent<PlatFormSwitch>();
         adapter.AddComponent<PlatFormPointer>();
         Host.Tick();
+        if (platform != null) platform(adapter.GetComponent<PlatFormSwitch>()!);
         Host.LoadScene(GameScenes.Game);
         Assert.True(Host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && !mc.IsDestroyed && mc.Infos.Count > 0, 600), "the game scene never started");
     }
