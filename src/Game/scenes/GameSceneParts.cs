@@ -58,6 +58,7 @@ public sealed class ShopParts
         BuildSounds();
         BuildBackgrounds();
         Floor = BuildFloor();
+        BuildTalkingClock();
         ShopHud.Build(this);
         Customers = new GameObject("NPC").AddComponent<NPCmoveInAndTalk>();
         new GameObject("AutoSave").AddComponent<AutoSave>(a => a.save = Hud.Save);
@@ -159,6 +160,21 @@ public sealed class ShopParts
             f.Others_position = PropPlaces.ToList();
         });
         return g;
+    }
+
+    /// <summary>The wall clock between the windows; it remarks on the time now and then.</summary>
+    public static readonly Vector3 ClockPlace = new(114f, 104f, 0f);
+
+    private void BuildTalkingClock()
+    {
+        var clock = new GameObject("TalkingClock");
+        clock.transform.position = ClockPlace;
+        var sr = clock.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "floor";
+        if (Items.Art.Clock.Count > 0) sr.sprite = Items.Sprite(Items.Art.Clock[0]);
+        // The bubble opens below the clock, clear of the top bar.
+        clock.AddComponent<CharacterSpeak>(c => c.PositionAdjust = new Vector3(-10f, -62f, 0f));
+        clock.AddComponent<ClockSpeakControl>();
     }
 
     private static List<Vector3> Column(int kind) => Enumerable.Range(0, 4).Select(c => Place(kind, c)).ToList();

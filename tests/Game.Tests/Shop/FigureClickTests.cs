@@ -67,3 +67,34 @@ public sealed class FigureClickTests : ShopFixture
         Assert.Equal(0, MC.KCint);
     }
 }
+
+/// <summary>The talking clock on the wall.</summary>
+public sealed class TalkingClockTests : ShopFixture
+{
+    [Theory]
+    [InlineData(1f, 334)]
+    [InlineData(3f, 336)]
+    public void The_clock_remarks_within_a_hundred_seconds_from_the_rows_of_its_speed(float speed, int first)
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Time.timeScale = speed;
+        var clock = GameObject.Find("TalkingClock")!;
+        var rows = Enumerable.Range(first, 4).Select(r => MC.GetString(r)).ToList();
+        Assert.True(Host.RunUntil(() => Speech.LineOf(clock) != null, (int)(100 / speed * 60) + 10), "the clock said nothing");
+        Assert.Contains(Speech.LineOf(clock), rows);
+    }
+
+    [Fact]
+    public void The_clock_keeps_quiet_without_staff_talk_or_during_a_story_event()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Settings.SetInt("stafftalk", 0);
+        var clock = GameObject.Find("TalkingClock")!;
+        Game(200f);
+        Assert.Null(Speech.LineOf(clock));
+        Settings.SetInt("stafftalk", 1);
+        AF.EC.Onevent = true;
+        Game(200f);
+        Assert.Null(Speech.LineOf(clock));
+    }
+}
