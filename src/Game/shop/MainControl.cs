@@ -135,9 +135,9 @@ public partial class MainControl : Component
         {
             var rows = AF.Sys.Language;
             if (ID < 0 || ID >= rows.Length || rows[ID] is not { } row) return ReadFailed;
-            int lang = AF.LanguageSetting;
-            if (lang < 0 || lang >= row.Count) return ReadFailed;
-            return row[lang];
+            int col = Col.Language.Text + AF.LanguageSetting;
+            if (AF.LanguageSetting < 0 || col >= row.Count) return ReadFailed;
+            return row[col];
         }
         catch (Exception)
         {
@@ -248,10 +248,10 @@ public partial class MainControl : Component
             if (user.ShopItem[row] is not { } cells) continue;
             for (int k = 0; k <= 4; k++)
             {
-                if (ShopCells.Level(cells, k) <= 0 || ShopCells.Cell(cells, k + 6) != "0") continue;
+                if (ShopCells.Level(cells, k) <= 0 || ShopCells.Cell(cells, ShopCells.UserColumn(k)) != "0") continue;
                 itemcode = k;
                 itemid = row;
-                cells[k + 6] = staffID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                cells[ShopCells.UserColumn(k)] = staffID.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 AF.UI_s?.Floor?.CreateStuffInShop(row, k);
                 return;
             }
@@ -268,8 +268,8 @@ public partial class MainControl : Component
             if (user.ShopItem[row] is not { } cells) continue;
             for (int k = 0; k <= 4; k++)
             {
-                if (ShopCells.Cell(cells, k + 6) != id) continue;
-                cells[k + 6] = "0";
+                if (ShopCells.Cell(cells, ShopCells.UserColumn(k)) != id) continue;
+                cells[ShopCells.UserColumn(k)] = "0";
                 AF.UI_s?.Floor?.RedrewStuffFromShop(stuffID, row, k);
                 return;
             }

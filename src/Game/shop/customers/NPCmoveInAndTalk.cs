@@ -182,7 +182,8 @@ public class NPCClass : Component
     // With automatic crafting bought, a payment wakes the idle stations that have an automatic recipe.
     private static void WakeAutoStations()
     {
-        if (AF.User.user.CraftList[10] is { } row && row.Count > 12 && row[12] == "1") CustomerHooks.WakeAutoStations();
+        if (AF.User.user.CraftList[SaveCol.CraftList.AutoRow] is { } row && ShopCells.Cell(row, SaveCol.CraftList.AutoBought) == "1")
+            CustomerHooks.WakeAutoStations();
     }
 
     public IEnumerator Leave()

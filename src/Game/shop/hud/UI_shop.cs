@@ -267,7 +267,7 @@ public partial class UI_shop : Component
         if (user.tutorial == 6)
         {
             bool manual = AF.MC?.Tutor?.ManualClose ?? false;
-            bool seated = user.ShopItem[0] is { } row && ShopCells.Cell(row, 10) != "0";
+            bool seated = user.ShopItem[0] is { } row && ShopCells.Cell(row, SaveCol.ShopItem.horse_user) != "0";
             if (!seated && !manual) return;
             user.tutorial = 7;
             AF.MC?.SetTutorUI(15);
