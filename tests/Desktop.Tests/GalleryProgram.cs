@@ -45,32 +45,24 @@ public static class GalleryProgram
         }
     }
 
-    /// <summary>"--shop floor|paying|pause W H shot.png": the game scene on a fixture save at a window size.</summary>
+    /// <summary>"--shop floor|talking|paying|pause W H shot.png": the game scene on a fixture save at a window size.</summary>
     private static int ShopShow(string what, int w, int h, string shot)
     {
         ShopShowEntry.What = what;
         ShopShowEntry.Width = w;
         ShopShowEntry.Height = h;
-        try
-        {
-            using var host = new DesktopHost(new ShopShowEntry(), new HostOptions { Frames = ShopShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
-            host.Run();
-            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-        return File.Exists(shot) ? 0 : 1;
+        return Shoot(new ShopShowEntry(), ShopShowEntry.Frames, shot);
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>
-    private static int FigureShow(string shot)
+    private static int FigureShow(string shot) => Shoot(new FigureShowEntry(), FigureShowEntry.Frames, shot);
+
+    /// <summary>Runs a scene in the window for a number of frames and writes its last frame.</summary>
+    private static int Shoot(IGameEntry entry, int frames, string shot)
     {
         try
         {
-            using var host = new DesktopHost(new FigureShowEntry(), new HostOptions { Frames = FigureShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
+            using var host = new DesktopHost(entry, new HostOptions { Frames = frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
             host.Run();
             if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
         }
