@@ -92,12 +92,14 @@ public sealed class CustomerTests : ShopFixture
         int money = MC.getmoney();
         Npc.ShowNewNPC(70);
         var c = Npc.Ns[0];
-        var voice = c.gameObject.AddComponent<VoiceControl>(v => v.nc = c);
+        var voice = c.GetComponent<VoiceControl>()!;
+        Assert.Same(c, voice.nc);
         Game(1f);
         voice.Click();
         Assert.False(c.delivered);
         Game(1.7f);
-        voice.Click();
+        // A click on the figure itself, through the camera.
+        Host.ClickWorld(new Vector2(c.transform.position.x, c.transform.position.y + 14));
         Assert.Equal(money + 70, MC.getmoney());
         voice.Click();
         c.VoiceClicked();

@@ -35,6 +35,11 @@ public class NPCmoveInAndTalk : Component
             x.NPCcontrol = this;
             x.Queue = n - m;
         });
+        // A click on the customer pays at once, once it has spoken.
+        var hit = figure.GetComponent<BoxCollider2D>() ?? figure.AddComponent<BoxCollider2D>();
+        hit.size = new Vector2(18, 28);
+        hit.offset = new Vector2(0, 14);
+        figure.AddComponent<VoiceControl>(v => v.nc = npc);
         Ns.Add(npc);
         n++;
         npc.StandInQueue();
@@ -207,6 +212,8 @@ public class VoiceControl : Component
     public NPCClass? nc;
 
     public void Click() => nc?.VoiceClicked();
+
+    private void OnMouseDown() => Click();
 }
 
 /// <summary>Where crafting joins the customers: waking idle stations with an automatic recipe after a payment.</summary>
