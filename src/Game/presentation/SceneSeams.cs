@@ -63,5 +63,24 @@ public partial class CharacterAnimator
 {
     private static bool StoryRuns => AF.EC is { } ec && ec.IsAttached && ec.Onevent;
 
-    private bool SayIdleRemark() => false;
+    /// <summary>One of the figure's three idle remarks in its bubble; nothing while a story event runs.
+    /// True when a line was given to the bubble.</summary>
+    private bool SayIdleRemark()
+    {
+        if (StoryRuns) return false;
+        int m = GameRandom.Range(0, 3);
+        int? row = boss ? AF.User?.user.BossID : GetComponent<StuffDrag>()?.StuffID;
+        var table = AF.Sys?.Staff;
+        int column = Col.Staff.IdleLine + Col.Languages * m + AF.LanguageSetting;
+        if (row is not { } r || table == null || r < 0 || r >= table.Length || table[r] is not { } cells || column >= cells.Count)
+        {
+            // Callers give "idle" only to staff and the player character; anything else has nothing to say.
+            Debug.LogWarning($"Figure '{name}' has no idle remark to say (row {row?.ToString() ?? "none"})");
+            return false;
+        }
+        var speaker = GetComponent<CharacterSpeak>();
+        if (speaker == null) return false;
+        speaker.Speak(cells[column], 0.5f, true);
+        return true;
+    }
 }

@@ -5,6 +5,7 @@ namespace Emberwright.Game.Tests.Battle;
 
 /// <summary>Whole duels: to the end with built combatants, without end until the rider rides back, and lost
 /// on the frame loop with the automatic repeat still coming.</summary>
+[Collection(HeapMeasurements.Name)]
 public class DuelRulingTests
 {
     private readonly ITestOutputHelper _out;
@@ -116,3 +117,7 @@ public class DuelRulingTests
         Assert.Contains(fx.Stage.Infos, i => i.Red && i.Text.Contains("#272"));
     }
 }
+
+/// <summary>Tests that weigh the whole heap run alone: other tests' garbage would count as theirs.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class HeapMeasurements { public const string Name = "Heap measurements"; }

@@ -67,6 +67,46 @@ public class BehaviourTests : FigureFixture
         Assert.Equal("back0", Shown(ca));
     }
 
+    [Fact]
+    public void A_staff_member_says_the_remark_of_its_row_in_the_language_unless_a_story_runs()
+    {
+        var savedSys = AF.Sys;
+        var savedEc = AF.EC;
+        try
+        {
+            Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
+            Settings.SetInt(CharacterAnimator.StaffTalkKey, 1);
+            AF.LanguageSetting = 2;
+            AF.Sys = new MyDbpass_Sys();
+            var row = Enumerable.Range(0, 26).Select(c => "cell" + c).ToList();
+            AF.Sys.sys.Staff[5] = row;
+            CharacterSpeak.FallbackParent = Emberwright.Engine.UI.Ui.Canvas("HUD").transform;
+            Dice(300, 4, 1, 300, 4, 300);
+            var ca = Figure();
+            ca.gameObject.AddComponent<StuffDrag>(d => d.StuffID = 5);
+            var cs = ca.gameObject.AddComponent<CharacterSpeak>();
+            ca.Animate_start(1, "idle");
+            Advance(60.05f, 0.05f);
+            Assert.Equal("cell16", cs.Line); // remark 1 in language 2
+            Assert.Equal(0.5f, cs.speed);
+            Assert.True(cs.selfDestroy);
+            Assert.Equal("front1", Shown(ca)); // the bubble talks, the body stands
+            // The next pass draws the remark again, but a story event is running: nothing is said.
+            var story = new GameObject("stage").AddComponent<EventControl>();
+            story.Onevent = true;
+            cs.DestroySpeek();
+            Advance(1f + 60.1f, 0.05f);
+            Assert.Null(cs.g);
+        }
+        finally
+        {
+            AF.Sys = savedSys;
+            AF.EC = savedEc;
+            AF.LanguageSetting = 0;
+            CharacterSpeak.FallbackParent = null;
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, "front1 left1 back1 right1 front1")]
     [InlineData(new[] { 2 }, "back1 left1 front1 right1 back1")]

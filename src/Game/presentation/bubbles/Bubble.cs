@@ -1,3 +1,4 @@
+using System.Collections;
 using Emberwright.Engine;
 using Emberwright.Engine.UI;
 
@@ -40,6 +41,25 @@ public static class Bubble
         marker.raycastTarget = false;
         end.gameObject.AddComponent<Self_jumping>(j => j.enabled = false);
         end.gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows each typing step in the text, sounding the typed characters, with the step's wait after it;
+    /// the last step waits no more. A text gone meanwhile is skipped and the typing goes on.</summary>
+    public static IEnumerator TypeOut(Text? t, List<BubbleText.Step> steps, WaitSeconds wait, Action sound)
+    {
+        if (t != null) t.text = "";
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            if (t != null && t.IsAttached && !t.IsDestroyed)
+            {
+                t.text = step.Text;
+                if (step.Typed) sound();
+            }
+            if (i == steps.Count - 1) yield break;
+            wait.seconds = step.Wait;
+            yield return wait;
+        }
     }
 
     /// <summary>The bubble's text widget, through its locator.</summary>

@@ -67,21 +67,8 @@ public partial class CharacterSpeak : Component
     private IEnumerator Typewriter()
     {
         t = g != null ? Bubble.TextOf(g) : null;
-        if (t != null) t.text = "";
-        var steps = _steps;
-        for (int i = 0; i < steps.Count; i++)
-        {
-            var step = steps[i];
-            // The bubble may have gone meanwhile; the typing goes on without it.
-            if (t != null && t.IsAttached && !t.IsDestroyed)
-            {
-                t.text = step.Text;
-                if (step.Typed) PlayTyping();
-            }
-            if (i == steps.Count - 1) break;
-            _wait.seconds = step.Wait;
-            yield return _wait;
-        }
+        var typing = Bubble.TypeOut(t, _steps, _wait, PlayTyping);
+        while (typing.MoveNext()) yield return typing.Current;
         if (selfDestroy)
         {
             _wait.seconds = speed * 4;
@@ -172,20 +159,8 @@ public class Speak : Component
     private IEnumerator Typewriter()
     {
         var t = g != null ? Bubble.TextOf(g) : null;
-        if (t != null) t.text = "";
-        var steps = _steps;
-        for (int i = 0; i < steps.Count; i++)
-        {
-            var step = steps[i];
-            if (t != null && !t.IsDestroyed)
-            {
-                t.text = step.Text;
-                if (step.Typed) PlayAudio();
-            }
-            if (i == steps.Count - 1) break;
-            _wait.seconds = step.Wait;
-            yield return _wait;
-        }
+        var typing = Bubble.TypeOut(t, _steps, _wait, PlayAudio);
+        while (typing.MoveNext()) yield return typing.Current;
         if (selfDestroy)
         {
             _wait.seconds = speed * 4;

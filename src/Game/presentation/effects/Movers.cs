@@ -17,9 +17,15 @@ public class Self_moveLerp : Component
 
     private void Update()
     {
-        if (!move && moverate >= 1) return;
-        moverate += Speed * Time.deltaTime;
-        transform.position = Vector3.Lerp(Start, End, moverate);
+        if (Advance(move, ref moverate, Speed)) transform.position = Vector3.Lerp(Start, End, moverate);
+    }
+
+    /// <summary>Moves the progress on by this frame; false once a mover that was never started has nothing to do.</summary>
+    internal static bool Advance(bool move, ref float moverate, float speed)
+    {
+        if (!move && moverate >= 1) return false;
+        moverate += speed * Time.deltaTime;
+        return true;
     }
 }
 
@@ -38,9 +44,7 @@ public class Self_localLerp : Component
 
     private void Update()
     {
-        if (!move && moverate >= 1) return;
-        moverate += Speed * Time.deltaTime;
-        transform.localPosition = Vector3.Lerp(Start, End, moverate);
+        if (Self_moveLerp.Advance(move, ref moverate, Speed)) transform.localPosition = Vector3.Lerp(Start, End, moverate);
     }
 }
 
