@@ -45,25 +45,30 @@ public sealed class PauseAndQuitTests : ShopFixture
         Assert.True(Menu.SaveFinish!.activeSelf);
         Assert.Equal(777, ReadBack().money);
 
-        // A folder where the temporary file goes makes the write fail.
-        Directory.CreateDirectory(SlotPath() + "temp");
-        MC.setmoney(888);
-        Menu.Save();
-        Host.Tick();
-        Assert.False(Menu.LastSaveResult);
-        Assert.Equal(MC.GetString(376), Menu.SaveText.text);
-        Assert.False(Menu.SaveFinish.activeSelf);
-        Directory.Delete(SlotPath() + "temp");
-        Assert.Equal(777, ReadBack().money);
+        // A save whose image cannot be made fails; the old file stays.
+        var write = MyDbpass_User.WriteUserImage;
+        MyDbpass_User.WriteUserImage = _ => throw new IOException("no room left on the disk");
+        try
+        {
+            MC.setmoney(888);
+            Menu.Save();
+            Host.Tick();
+            Assert.False(Menu.LastSaveResult);
+            Assert.Equal(MC.GetString(376), Menu.SaveText.text);
+            Assert.False(Menu.SaveFinish.activeSelf);
 
-        Directory.CreateDirectory(SlotPath() + "temp");
-        Menu.Resume();
-        Key(KeyCode.F5);
-        Assert.False(Hud.LastSaveResult);
-        Assert.Equal(MC.GetString(376), MC.Infos[^1]);
-        Assert.Equal(Color.red, MC.Info_color[^1]);
-        Assert.False(Hud.Save!.activeSelf);
-        Directory.Delete(SlotPath() + "temp");
+            Menu.Resume();
+            Key(KeyCode.F5);
+            Assert.False(Hud.LastSaveResult);
+            Assert.Equal(MC.GetString(376), MC.Infos[^1]);
+            Assert.Equal(Color.red, MC.Info_color[^1]);
+            Assert.False(Hud.Save!.activeSelf);
+        }
+        finally
+        {
+            MyDbpass_User.WriteUserImage = write;
+        }
+        Assert.Equal(777, ReadBack().money);
     }
 
     [Fact]

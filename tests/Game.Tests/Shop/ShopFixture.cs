@@ -62,10 +62,7 @@ public abstract class ShopFixture : IDisposable
         StartControl.instance = null;
         PlatFormSwitch.instance = null;
         PlatFormPointer.pf = null;
-        AF.shop_running = false;
-        AF.OnAdvanturePage = false;
-        AF.Dragable = false;
-        AF.MC = null!; AF.UI_s = null!; AF.EC = null!; AF.AC = null!; AF.ach = null!;
+        GameStatics.ResetAll();
     }
 
     protected MainControl MC => AF.MC;
