@@ -31,6 +31,25 @@ public sealed class FloorTests : ShopFixture
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_kind_stands_at_every_level_and_chests_at_theirs(int level)
+    {
+        var save = FixtureSaves.MidGame();
+        for (int c = 0; c < 4; c++)
+            save.ShopItem[c] = FixtureSaves.ShopRow(new[] { level, level, level, level, level, c + level - 1 }, new int[5]);
+        OpenShop(save);
+        for (int c = 0; c < 4; c++)
+        {
+            for (int k = 0; k < 5; k++) Assert.Equal(AF.ItemName[k] + "_" + level, Floor.Placed(k, c)!.name);
+            int chest = c + level - 1;
+            Assert.Equal(chest == 0 ? null : "chest_" + chest, Floor.Placed(5, c)?.name);
+        }
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Player"));
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 1 })]
     [InlineData(new[] { 2 })]
     [InlineData(new[] { 3, 1 })]
