@@ -191,3 +191,37 @@ public sealed class HudTests : ShopFixture
         Assert.Equal(1, Hud.HighlightedButton);
     }
 }
+
+/// <summary>The tutorial's highlight of the HUD buttons.</summary>
+public sealed class HighlightTests : ShopFixture
+{
+    [Theory]
+    //          i  usable (staff, book, shop, missions, adventure, move)   badges (shop, mission, book, staff, move, adventure)
+    [InlineData(0, new[] { false, false, true, false, false, false }, new[] { true, false, false, false, false, false })]
+    [InlineData(1, new[] { true, false, false, false, false, false }, new[] { false, false, false, true, false, false })]
+    [InlineData(2, new[] { false, false, false, false, false, false }, new[] { false, false, false, false, false, false })]
+    [InlineData(4, new[] { false, false, false, false, false, true }, new[] { false, false, false, false, true, false })]
+    [InlineData(6, new[] { true, true, true, true, true, true }, new[] { true, true, true, false, false, false })]
+    [InlineData(7, new[] { false, false, false, false, true, false }, new[] { false, false, false, false, false, true })]
+    [InlineData(9, new[] { false, false, false, false, false, false }, new[] { false, false, false, false, false, false })]
+    public void Each_highlight_leaves_its_buttons_usable_with_their_badges(int i, bool[] usable, bool[] badges)
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Hud.tutorial(i);
+        var buttons = new[] { 2, 3, 4, 5, 6 }.Select(k => Hud.MyGameobjects[k]).Append(Hud.button_move!).Select(g => g.GetComponent<Engine.UI.Button>()!.interactable);
+        Assert.Equal(usable, buttons);
+        var shown = new[] { Hud.Shop_new, Hud.Mission_new, Hud.Book_new, Hud.Stuff_new, Hud.Move_new, Hud.Advanture_new }.Select(b => b!.activeSelf);
+        Assert.Equal(badges, shown);
+    }
+
+    [Fact]
+    public void Once_the_tutor_is_closed_by_hand_every_highlight_is_all_buttons()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Hud.tutorial(2);
+        MC.Tutor!.CloseByHand();
+        Hud.tutorial(0);
+        Assert.Equal(8, Hud.HighlightedButton);
+        Assert.All(new[] { 2, 3, 4, 5, 6 }.Select(k => Hud.MyGameobjects[k]), g => Assert.True(g.GetComponent<Engine.UI.Button>()!.interactable));
+    }
+}
