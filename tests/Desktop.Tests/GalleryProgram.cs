@@ -12,7 +12,11 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
-        if (args.Length == 5 && args[0] == "--shop") return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
+        if (args.Length is 5 or 6 && args[0] == "--shop")
+        {
+            ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
+            return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
+        }
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");

@@ -9,7 +9,7 @@ public sealed class ShopShowEntry : IGameEntry
     public const string Scene = "shop-show";
     public const int Frames = 420;
     public static string What = "floor";
-    public static int Width = 960, Height = 640;
+    public static int Width = 960, Height = 640, Language;
 
     public string FirstScene => Scene;
 
@@ -28,6 +28,7 @@ public sealed class ShopShowEntry : IGameEntry
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
+        Settings.SetInt("language0", Language);
         var driver = new GameObject("ShopShowDriver");
         EngineObject.DontDestroyOnLoad(driver);
         driver.AddComponent<ShopShowDriver>();
