@@ -17,6 +17,7 @@ public static class GalleryProgram
             ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
+        if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");
@@ -49,13 +50,21 @@ public static class GalleryProgram
         }
     }
 
-    /// <summary>"--shop floor|talking|paying|pause W H shot.png": the game scene on a fixture save at a window size.</summary>
+    /// <summary>"--shop floor|talking|paying|pause W H shot.png [language]": the game scene on a fixture save at a window size.</summary>
     private static int ShopShow(string what, int w, int h, string shot)
     {
         ShopShowEntry.What = what;
         ShopShowEntry.Width = w;
         ShopShowEntry.Height = h;
         return Shoot(new ShopShowEntry(), ShopShowEntry.Frames, shot);
+    }
+
+    /// <summary>"--duel shot.png [frames] [enemy template]": a duel on a lane, the given frame written as the picture.</summary>
+    private static int DuelShow(string[] args)
+    {
+        if (args.Length > 2) DuelShowEntry.Frames = int.Parse(args[2]);
+        if (args.Length > 3) DuelShowEntry.EnemyTemplate = int.Parse(args[3]);
+        return Shoot(new DuelShowEntry(), DuelShowEntry.Frames, args[1]);
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>

@@ -35,6 +35,10 @@ public class DuelRulingTests
         Assert.True(fx.Said("#70"));
     }
 
+    // The heap is the whole process's, and other tests run beside this one; a duel that kept its 90,000 finished
+    // turns would hold far more than this.
+    private const long HeapNoise = 16 << 20;
+
     private static DuelFixture Harmless()
     {
         // A rider with empty hands and an enemy that only ever uses a skill without effect.
@@ -68,7 +72,7 @@ public class DuelRulingTests
         Assert.Equal(fx.Rider_.Attribute[0], fx.Rider_.HP);
         Assert.Equal(fx.Foe.Attribute[0], fx.Foe.HP);
         Assert.InRange(DuelRunner.DeepestNest, 1, 16);
-        Assert.InRange(after - before, long.MinValue, 1 << 20);
+        Assert.InRange(after - before, long.MinValue, HeapNoise);
     }
 
     [Fact]
@@ -89,7 +93,7 @@ public class DuelRulingTests
         _out.WriteLine($"{lane.TurnsFought} turns, {host.Loop.RunningSequenceCount} sequences, heap {before} -> {after}");
         Assert.Equal(DuelOutcome.Running, lane.Outcome);
         Assert.InRange(host.Loop.RunningSequenceCount, 1, sequencesThen + 2);
-        Assert.InRange(after - before, long.MinValue, 1 << 20);
+        Assert.InRange(after - before, long.MinValue, HeapNoise);
 
         lane.MoveBack = true;
         host.Run(10, 1f);
