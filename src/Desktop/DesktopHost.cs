@@ -106,7 +106,6 @@ public sealed class DesktopHost : Game
         _loop.MakeCurrent();
         foreach (var m in _modules) m.Start(this);
         _game.Register();
-        EngineScenes.Register();
         string scene = _options.StartScene ?? _game.FirstScene;
         if (!SceneManager.HasScene(scene))
         {

@@ -67,8 +67,7 @@ public class AudioNoDeviceWindowTests
             psi.FileName = dotnet;
             psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
         }
-        psi.ArgumentList.Add(WindowTestSupport.HostDll);
-        foreach (var a in new[] { "--smoke-test", EngineScenes.Demo, "--frames", "3" }) psi.ArgumentList.Add(a);
+        foreach (var a in WindowTestSupport.TestHostStart("", "--engine", EngineScenes.Demo, "--frames", "3").ArgumentList) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "no-such-driver"; // OpenAL finds no device to open
         psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-nosound-").FullName;
         using var proc = System.Diagnostics.Process.Start(psi)!;

@@ -17,6 +17,7 @@ public static class GalleryProgram
             ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
+        if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
         if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")
         {
@@ -85,5 +86,32 @@ public static class GalleryProgram
             return 1;
         }
         return File.Exists(shot) ? 0 : 1;
+    }
+
+    /// <summary>"--engine scene [--frames n] [--screenshot shot.png]": an engine scene in a real window, for n frames
+    /// at a fixed step, or until the window is closed. The log goes to the console and to the data folder's log.</summary>
+    private static int EngineScene(string scene, string[] rest)
+    {
+        var line = CommandLine.Parse(rest, new[] { "--frames", "--screenshot" });
+        int? frames = line["--frames"] is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture)
+            : line["--screenshot"] != null ? 5 : null;
+        var console = Debug.AddConsoleSink();
+        using var file = Debug.AddFileSink();
+        try
+        {
+            using var host = new DesktopHost(new EngineScenesEntry(scene), new HostOptions
+            {
+                Frames = frames,
+                FixedDelta = frames != null ? 1f / 60f : null,
+                ScreenshotPath = line["--screenshot"] is { } shot ? Path.GetFullPath(shot) : null,
+            });
+            host.Run();
+            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+            return 0;
+        }
+        finally
+        {
+            Debug.RemoveSink(console);
+        }
     }
 }

@@ -149,6 +149,19 @@ internal static class WindowTestSupport
         return psi;
     }
 
+    /// <summary>This test assembly run as a program (GalleryProgram), on its own data folder and no display.</summary>
+    public static ProcessStartInfo TestHostStart(string dataDir, params string[] args)
+    {
+        string self = typeof(GalleryProgram).Assembly.Location;
+        string stem = Path.Combine(Path.GetDirectoryName(self)!, Path.GetFileNameWithoutExtension(self));
+        var psi = HostStart(dataDir);
+        psi.ArgumentList.Clear();
+        foreach (var a in new[] { "exec", "--runtimeconfig", stem + ".runtimeconfig.json", "--depsfile", stem + ".deps.json", self })
+            psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
     /// <summary>Runs to the end (two minutes at most) and returns exit code and output.</summary>
     public static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
     {

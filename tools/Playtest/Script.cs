@@ -22,7 +22,7 @@ public sealed record Command(string Name, string[] Args, int Line, Action<Player
 
 /// <summary>The commands a script may hold. Each entry parses its arguments (throwing <see cref="ScriptError"/> for a
 /// malformed one) and returns what the player does. Later parts of the game add their commands here.</summary>
-public static class Commands
+public static partial class Commands
 {
     public delegate Action<Player> Parser(string[] args);
 
