@@ -6,7 +6,7 @@ namespace Emberwright.Desktop.Tests;
 public class AudioBackendTests
 {
     [Fact]
-    public void DevicePlaysAndAnUnplayableClipStaysSilentAlone()
+    public void Device_plays_and_an_unplayable_clip_stays_silent_alone()
     {
         UiTestEnvironment.Set("ALSOFT_DRIVERS", "null");
         var lines = new List<string>();
@@ -52,7 +52,7 @@ public class AudioBackendTests
 public class AudioNoDeviceWindowTests
 {
     [Fact]
-    public async Task HostWithoutASoundDeviceRunsSilentWithOneLogLine()
+    public async Task Host_without_a_sound_device_runs_silent_with_one_log_line()
     {
         var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         var dotnet = WindowTestSupport.DotnetPath;
