@@ -29,6 +29,7 @@ internal static class ShopHud
         Sprite Ui_(string name) => items.Sprite(art.Ui[name]);
 
         hud.Shop_Background = p.Backgrounds;
+        hud.BackgroundCentres = p.BackgroundCentres;
         hud.ShopItemGenerator = p.Floor.gameObject;
         hud.PetCoin = ShortLived.Coin(items, "PetCoin", new[] { art.PetCoin }, "PetCoin");
         hud.line_prefab = Bubble.Template();

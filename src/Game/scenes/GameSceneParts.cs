@@ -120,17 +120,19 @@ public sealed class ShopParts
     }
 
     public readonly List<SpriteRenderer> Backgrounds = new();
+    public readonly List<Vector3> BackgroundCentres = new();
 
     private void BuildBackgrounds()
     {
         var root = new GameObject("Shop_Background");
-        // Wall and floors are drawn from their top-left corner; rugs from their middle; fences from their foot.
+        // The middle of each layer: wall and floors fill the view, rugs lie on the floor, the fence stands at the wall's foot.
         var places = new[]
         {
-            new Vector3(-288f, 180f, 0f), new Vector3(-288f, 180f, 0f), new Vector3(-288f, 180f, 0f), new Vector3(-288f, 180f, 0f),
+            Vector3.zero, Vector3.zero, Vector3.zero, Vector3.zero,
             new Vector3(-200f, -112f, 0f), new Vector3(10f, -118f, 0f), new Vector3(150f, -118f, 0f),
-            new Vector3(-160f, 50f, 0f), new Vector3(80f, 50f, 0f),
+            new Vector3(-160f, 68f, 0f), new Vector3(80f, 68f, 0f),
         };
+        BackgroundCentres.AddRange(places);
         for (int i = 0; i < places.Length; i++)
         {
             var layer = new GameObject("Layer" + i);

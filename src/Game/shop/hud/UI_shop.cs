@@ -25,6 +25,8 @@ public partial class UI_shop : Component
     public Transform? BubbleParent;
     // Sprites, not interface images: the interface draws over every sprite, and the floor stands on these.
     public List<SpriteRenderer> Shop_Background = new();
+    /// <summary>Where the middle of each background layer goes, whatever the pivot of the picture chosen.</summary>
+    public List<Vector3> BackgroundCentres = new();
     public List<Button?> ShopItemButtons = new();
     public GameObject? button_move;
     public GameObject? Shop_new, Mission_new, Book_new, Stuff_new, Move_new, Advanture_new;
@@ -375,7 +377,14 @@ public partial class UI_shop : Component
             var list = lists[i];
             if (list.Count == 0 || Shop_Background[i] == null) continue;
             choice = SceneChecks.Index(choice, list.Count, "decoration " + slot, 0);
-            Shop_Background[i].sprite = list[choice];
+            var sprite = list[choice];
+            Shop_Background[i].sprite = sprite;
+            if (i < BackgroundCentres.Count && sprite != null)
+            {
+                var size = sprite.size;
+                var c = BackgroundCentres[i];
+                Shop_Background[i].transform.position = new Vector3(c.x - (0.5f - sprite.pivot.x) * size.x, c.y - (0.5f - sprite.pivot.y) * size.y, c.z);
+            }
         }
     }
 
