@@ -1,4 +1,3 @@
-using System.Reflection;
 using Emberwright.Engine;
 
 namespace Emberwright.Desktop;
@@ -38,7 +37,7 @@ public static class Program
         using var file = Debug.AddFileSink();
         try
         {
-            var game = FindGameEntry();
+            var game = new EmberwrightGame();
             var options = new HostOptions
             {
                 StartScene = scene,
@@ -75,27 +74,4 @@ public static class Program
         Console.Error.WriteLine(message);
         return 1;
     }
-
-    /// <summary>The game's entry point: the one public IGameEntry in the game's assembly; the engine's demo until
-    /// the game has one.</summary>
-    internal static IGameEntry FindGameEntry()
-    {
-        Assembly gameAssembly;
-        try { gameAssembly = Assembly.Load("Emberwright.Game"); }
-        catch (Exception ex) when (ex is FileNotFoundException or BadImageFormatException) { return new EngineDemoEntry(); }
-        var found = gameAssembly.GetTypes()
-            .Where(t => typeof(IGameEntry).IsAssignableFrom(t) && t.IsPublic && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .ToList();
-        if (found.Count == 0) return new EngineDemoEntry();
-        if (found.Count > 1) Debug.LogWarning($"Several game entry points found ({string.Join(", ", found.Select(t => t.Name))}); using {found[0].Name}");
-        return (IGameEntry)Activator.CreateInstance(found[0])!;
-    }
-}
-
-/// <summary>Stands in for the game until it has an entry point: starts the engine's demo scene.</summary>
-internal sealed class EngineDemoEntry : IGameEntry
-{
-    public string FirstScene => EngineScenes.Demo;
-    public void Register() { }
 }

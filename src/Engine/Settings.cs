@@ -92,26 +92,44 @@ public static class Settings
         _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         string path = FilePath;
         if (!File.Exists(path)) return _entries;
+        string? unreadable = null;
+        int bad = 0;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file holds no table of settings");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                var arr = p.Value;
-                if (arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() != 2) throw new FormatException($"bad entry '{p.Name}'");
-                string kind = arr[0].GetString() ?? "";
-                string value = arr[1].GetString() ?? "";
-                if (kind.Length != 1 || "ifs".IndexOf(kind[0]) < 0) throw new FormatException($"bad kind for '{p.Name}'");
-                _entries[p.Name] = new Entry(kind[0], value);
+                // One bad entry costs that entry only: the rest ("OldSav" keys above all) must survive.
+                if (ReadEntry(p.Value) is { } e) _entries[p.Name] = e;
+                else
+                {
+                    bad++;
+                    Debug.LogWarning($"Settings entry '{p.Name}' could not be read and is left out");
+                }
             }
+            if (bad > 0 && _entries.Count == 0) unreadable = "no entry in it could be read";
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _entries.Clear();
+            unreadable = ex.Message;
+        }
+        if (unreadable != null)
+        {
             string aside = FileSafety.MoveAside(path);
-            Debug.LogWarning($"Settings file could not be read ({ex.Message}); moved aside to {Path.GetFileName(aside)} and starting with defaults");
+            Debug.LogWarning($"Settings file could not be read ({unreadable}); moved aside to {Path.GetFileName(aside)} and starting with defaults");
         }
         return _entries;
+    }
+
+    private static Entry? ReadEntry(JsonElement arr)
+    {
+        if (arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() != 2) return null;
+        if (arr[0].ValueKind != JsonValueKind.String || arr[1].ValueKind != JsonValueKind.String) return null;
+        string kind = arr[0].GetString()!;
+        if (kind.Length != 1 || "ifs".IndexOf(kind[0]) < 0) return null;
+        return new Entry(kind[0], arr[1].GetString()!);
     }
 
     private static void Persist()

@@ -12,6 +12,7 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
+        if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")
         {
             Console.Error.WriteLine("usage: --gallery <first.png> <second.png>");
@@ -42,6 +43,17 @@ public static class GalleryProgram
             foreach (var e in errors) Console.Error.WriteLine(e);
             return errors.Count == 0 ? 0 : 1;
         }
+    }
+
+    /// <summary>"--duel shot.png [frames] [enemy template]": a duel on a lane, the given frame written as the picture.</summary>
+    private static int DuelShow(string[] args)
+    {
+        if (args.Length > 2) DuelShowEntry.Frames = int.Parse(args[2]);
+        if (args.Length > 3) DuelShowEntry.EnemyTemplate = int.Parse(args[3]);
+        using var host = new DesktopHost(new DuelShowEntry(), new HostOptions { Frames = DuelShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = args[1] });
+        host.Run();
+        if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+        return File.Exists(args[1]) ? 0 : 1;
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>

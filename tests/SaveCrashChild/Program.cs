@@ -2,16 +2,29 @@ using Emberwright;
 using Emberwright.Engine;
 using Emberwright.Game.Tests.Save;
 
-// Usage: SaveCrashChild <data folder>
-// Opens slot 0, then saves record n+1, n+2, ... for ever, printing "saved n" once each save has returned.
-if (args.Length != 1)
+// Usage: SaveCrashChild <data folder> [hold]
+// Takes the data folder as the game does, opens slot 0, then saves record n+1, n+2, ... for ever, printing
+// "saved n" once each save has returned. With "hold" it only takes the folder, prints "held" and waits.
+if (args.Length is < 1 or > 2)
 {
-    Console.Error.WriteLine("usage: SaveCrashChild <data folder>");
+    Console.Error.WriteLine("usage: SaveCrashChild <data folder> [hold]");
     return 2;
 }
 Application.persistentDataPath = args[0];
 Settings.Reload(args[0]);
-TestImage.Reset();
+GameStatics.ResetRun();
+if (!DataFolder.Open(args[0], 0, out string? busy))
+{
+    Console.Out.WriteLine("busy " + busy);
+    return 3;
+}
+if (args.Length == 2)
+{
+    Console.Out.WriteLine("held");
+    Console.Out.Flush();
+    Console.In.ReadLine();
+    return 0;
+}
 
 var slot = new MyDbpass_User(0);
 int n = slot.user.money;

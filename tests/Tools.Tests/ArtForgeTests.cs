@@ -109,6 +109,23 @@ public class ArtSetTests : IClassFixture<ArtSetFixture>
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]      // 4:3
+    [InlineData(1280, 1024)]    // 5:4
+    [InlineData(1440, 900)]     // 16:10
+    [InlineData(1920, 1080)]    // 16:9
+    [InlineData(2560, 1080)]    // 21:9, stretched
+    [InlineData(5120, 1440)]    // 32:9, stretched
+    public void The_map_covers_the_window_through_its_whole_drift(int w, int h)
+    {
+        var map = _set.Forge.Atlas.Get("intro/map").Image;
+        var (viewW, viewH, _) = CameraSizeAuto.Fit(w, h);
+        float scale = SizeControl.ScaleFor(w, h).x;
+        // the drift moves the map by up to one corner offset each way, in world units
+        Assert.True(map.Width * scale >= viewW + 2 * MapSelfMove.Corner, $"{map.Width} x {scale} wide for a view of {viewW}");
+        Assert.True(map.Height * scale >= viewH + 2 * MapSelfMove.Corner, $"{map.Height} x {scale} high for a view of {viewH}");
+    }
+
     [Fact]
     public void A_waiting_mimic_looks_exactly_like_its_closed_chest()
     {

@@ -29,6 +29,7 @@ public static class Creatures
         ["lord"] = (Lord, 40, true), ["scarab"] = (Scarab, 40, false), ["giant"] = (Giant, 40, false), ["wyvern"] = (Wyvern, 40, false),
         ["moth"] = (Moth, 40, true), ["captain"] = (Captain, 40, false), ["hydra"] = (Hydra, 40, false), ["titan"] = (Titan, 40, false),
         ["drake"] = (Drake, 40, false), ["herald"] = (Herald, 40, true), ["monk"] = (Monk, 32, false),
+        ["witch"] = (Witch, 40, false), ["automaton"] = (Automaton, 40, false),
     };
 
     public static IEnumerable<string> Families => All.Keys;
@@ -627,17 +628,60 @@ public static class Creatures
     static void Herald(Sketch s, Pose p, Hue c, int n)
     {
         int g = G(n), x = p.Dx, y = p.Dy, b = p.Beat;
-        // ashen wings and a robe, a long horn raised to announce its master
-        s.Poly(P((20 + x, g - 20 + y), (30 + x, g - 36 + y - b * 2), (38 + x, g - 30 + y - b * 2), (34 + x, g - 22 + y), (38 + x, g - 16 + y), (27 + x, g - 14 + y)), c.Second);
-        s.Poly(P((20 + x, g - 20 + y), (24 + x, g - 34 + y - b), (14 + x, g - 26 + y)), c.Second, Palette.Dark);
-        s.Poly(P((15 + x, g - 22 + y), (25 + x, g - 22 + y), (28 + x, g + 0 + y), (12 + x, g + 0 + y)), c.Body);
-        s.Rect(14 + x, g - 14 + y, 12, 2, "gold", Palette.Mid);
-        s.Ball(20 + x, g - 26 + y, 4, 4, c.Body);
-        s.Poly(P((16 + x, g - 28 + y), (20 + x, g - 34 + y), (24 + x, g - 28 + y)), c.Body, Palette.Dark);     // hood
-        s.Line(15 + x, g - 24 + y, 5 + x, g - 30 + y, "gold", Palette.Light, 2);
-        s.Poly(P((5 + x, g - 30 + y), (1 + x + 1, g - 34 + y), (2 + x, g - 27 + y)), "gold");
-        s.Ball(15 + x, g - 23 + y, 2, 2, c.Body);
-        for (int k = 0; k < 3; k++) s.Set(14 + k * 5 + x, g - 2 + y, "fire", Palette.Light);
-        Eye(s, p, c, 18 + x, g - 27 + y); Eye(s, p, c, 21 + x, g - 27 + y);
+        // great ashen wings spread behind a slim robed figure that raises a long horn to announce its master
+        s.Poly(P((21 + x, g - 22 + y), (27 + x, g - 37 + y - b * 2), (33 + x, g - 36 + y - b * 2), (38 + x, g - 30 + y - b), (36 + x, g - 24 + y), (38 + x, g - 17 + y), (30 + x, g - 16 + y)), c.Second);
+        for (int k = 0; k < 3; k++) s.Line(22 + x, g - 22 + y, 30 + k * 3 + x, g - 35 + y - b * 2 + k * 6, c.Second, Palette.Light);
+        s.Poly(P((21 + x, g - 22 + y), (14 + x, g - 34 + y - b), (11 + x, g - 28 + y), (15 + x, g - 20 + y)), c.Second, Palette.Dark);
+        s.Poly(P((17 + x, g - 21 + y), (24 + x, g - 21 + y), (28 + x, g + 0), (13 + x, g + 0)), c.Body);
+        for (int k = 0; k < 3; k++) s.Line(16 + k * 4 + x, g - 18 + y, 15 + k * 5 + x, g - 1, c.Body, Palette.Dark);   // folds of the robe
+        s.Rect(16 + x, g - 13 + y, 10, 1, "gold", Palette.Light);
+        s.Ball(20.5 + x, g - 24 + y, 3.5, 3.5, c.Body);
+        s.Poly(P((16 + x, g - 25 + y), (20 + x, g - 31 + y), (25 + x, g - 25 + y), (24 + x, g - 22 + y), (17 + x, g - 22 + y)), c.Body, Palette.Dark);  // hood
+        s.Line(16 + x, g - 21 + y, 5 + x, g - 27 + y, "gold", Palette.Light, 2);
+        s.Poly(P((5 + x, g - 27 + y), (2 + x, g - 31 + y), (2 + x, g - 24 + y)), "gold");
+        s.Ball(16 + x, g - 20 + y, 1.5, 1.5, c.Body);
+        for (int k = 0; k < 3; k++) s.Set(15 + k * 5 + x, g - 1, "fire", Palette.Light);                      // embers at its hem
+        Eye(s, p, c, 19 + x, g - 24 + y); Eye(s, p, c, 22 + x, g - 24 + y);
+    }
+
+    static void Witch(Sketch s, Pose p, Hue c, int n)
+    {
+        int g = G(n), x = p.Dx, y = p.Dy, b = p.Beat;
+        // a hunched figure in a ragged skirt of reeds, a tall bent hat, a staff topped with a bulrush
+        s.Poly(P((12 + x, g - 18 + y), (26 + x, g - 18 + y), (31 + x, g + 0), (7 + x, g + 0)), c.Second);
+        for (int k = 0; k < 6; k++) s.Line(9 + k * 4 + x, g - 6, 8 + k * 4 + x + (k % 2), g, c.Second, Palette.Dark);
+        s.Ball(18 + x, g - 20 + y, 7, 5, c.Second);                                   // hunched shoulders
+        s.Ball(13 + x, g - 23 + y, 4, 4, c.Body);                                     // face thrust forward
+        s.Poly(P((9 + x, g - 23 + y), (6 + x, g - 20 + y), (10 + x, g - 21 + y)), c.Body);  // long nose
+        s.Rect(6 + x, g - 27 + y, 16, 2, "black", Palette.Mid);                          // the brim
+        s.Poly(P((9 + x, g - 27 + y), (19 + x, g - 27 + y), (18 + x, g - 32 + y), (23 + x, g - 38 + y), (14 + x, g - 33 + y)), "black");
+        s.Rect(10 + x, g - 29 + y, 8, 1, c.Horn, Palette.Light);                      // a band of reed round the hat
+        s.Line(5 + x, g - 30 + y - b, 8 + x, g + 0, "darkwood", Palette.Mid);
+        s.Ball(5 + x, g - 31 + y - b, 1.5, 3, "bark");
+        s.Ball(8 + x, g - 15 + y, 2, 2, c.Body);                                      // the hand on the staff
+        for (int k = 0; k < 3; k++) s.Set(25 + k * 3 + x, g - 12 - k * 4 + y, "light", Palette.High);
+        Eye(s, p, c, 11 + x, g - 24 + y); Eye(s, p, c, 14 + x, g - 24 + y);
+    }
+
+    static void Automaton(Sketch s, Pose p, Hue c, int n)
+    {
+        int g = G(n), x = p.Dx, y = p.Dy, b = p.Beat;
+        // a knight of plates and rivets with a wind-up key in its back, lance lowered when it lunges
+        Leg(s, 15 + x, g - 11, g + 1, c.Body, 4); Leg(s, 22 + x, g - 11, g + 1, c.Body, 4);
+        s.Rect(14 + x, g - 1, 6, 2, c.Second, Palette.Dark); s.Rect(21 + x, g - 1, 6, 2, c.Second, Palette.Dark);
+        s.Poly(P((12 + x, g - 26 + y), (29 + x, g - 26 + y), (27 + x, g - 11 + y), (14 + x, g - 11 + y)), c.Body);
+        s.Ball(20 + x, g - 19 + y, 2.5, 2.5, c.Second);
+        s.Ball(20 + x, g - 31 + y, 5, 5, c.Body);
+        s.Rect(15 + x, g - 31 + y, 6, 1, "outline", Palette.Mid);
+        if (p.Face) s.Rect(16 + x, g - 31 + y, 3, 1, c.Eye, Palette.High);
+        s.Poly(P((19 + x, g - 36 + y), (23 + x, g - 40 + y + 2), (24 + x, g - 35 + y)), "red");    // a plume
+        // the key
+        s.Rect(30 + x, g - 21 + y, 4, 2, c.Second); s.Ball(35 + x, g - 23 + y + b, 2, 2, c.Second); s.Ball(35 + x, g - 18 + y - b, 2, 2, c.Second);
+        // shield on the near arm and the lance
+        s.Rect(9 + x, g - 24 + y, 6, 10, c.Second); s.Set(11 + x, g - 20 + y, "gold", Palette.High);
+        int tip = p.Dx < 0 ? 6 : 0;
+        s.Line(13 + x, g - 16 + y, 3 + x, g - 34 + y + tip * 2, "wood", Palette.Light, 2);
+        s.Poly(P((2 + x, g - 38 + y + tip * 2), (1 + x + 1, g - 33 + y + tip * 2), (5 + x, g - 34 + y + tip * 2)), "silver");
+        for (int k = 0; k < 4; k++) s.Set(15 + k * 4 + x, g - 13 + y, c.Second, Palette.Light);   // rivets
     }
 }

@@ -84,6 +84,15 @@ public static class Decor
         if (i % 3 == 2) s.Ball(48, 20, 46, 18, a, volume: false); else s.Rect(2, 2, 92, 36, a, Palette.Mid);
         if (i % 3 == 2) s.Ball(48, 20, 38, 13, b, volume: false); else s.Rect(6, 6, 84, 28, b, Palette.Mid);
         if (i % 3 == 2) s.Ball(48, 20, 32, 10, a, volume: false); else s.Rect(8, 8, 80, 24, a, Palette.Mid);
+        // woven rows, lit from the windows on the left and a little darker towards the right
+        int ra = f.Pal.Ramp(a);
+        for (int y = 1; y < 39; y++)
+            for (int x = 1; x < 95; x++)
+                if (s.RampAt(x, y) == ra)
+                {
+                    bool weft = y % 2 == 0 && (x + y / 2) % 3 != 0;
+                    s.Set(x, y, ra, (byte)(weft ? Palette.Dark : x < 30 && (x + y) % 5 == 0 ? Palette.Light : Palette.Mid));
+                }
         if (i >= 10) for (int k = 0; k < 5; k++) s.Poly(new List<(double, double)> { (20 + k * 14, 20), (26 + k * 14, 14), (32 + k * 14, 20), (26 + k * 14, 26) }, b, Palette.Light);
         if (i % 3 != 2) for (int x = 4; x < 92; x += 4) { s.Set(x, 0, b, Palette.Light); s.Set(x, 39, b, Palette.Light); }
         return s.Render();

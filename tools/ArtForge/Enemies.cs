@@ -39,6 +39,8 @@ public static class Enemies
         foreach (var (k, v) in d) AddList(f, b, k, v);
         // The enemy book picture: the standing front frame on a 32 x 32 tile (bosses shrunk to fit).
         var front = d["Sprite_front"][1].Render();
+        // the larger cells of the specials: keep the drawing crisp when its bounds fit the tile
+        if ((front.Width > 32 || front.Height > 32) && front.Bounds() is { } fb && fb.w <= 32 && fb.h <= 32) front = front.Crop(fb.x, fb.y, fb.w, fb.h);
         Image pic;
         if (front.Width <= 32 && front.Height <= 32) { pic = new Image(32, 32); pic.Blit(front, (32 - front.Width) / 2, 32 - front.Height); }
         else
@@ -292,6 +294,7 @@ public static class Enemies
         ["scarab"] = ("mithril", "gold", "fire", "gold"), ["giant"] = ("sky", "grey", "fire", "bone"), ["wyvern"] = ("ice", "sky", "fire", "bone"),
         ["moth"] = ("cream", "purple", "outline", "bone"), ["captain"] = ("sage", "blue", "fire", "bone"), ["hydra"] = ("teal", "flesh", "yellow", "bone"),
         ["titan"] = ("obsid", "lava", "fire", "bone"), ["drake"] = ("red", "lava", "yellow", "bone"), ["herald"] = ("grey", "black", "fire", "bone"),
+        ["witch"] = ("sage", "moss", "yellow", "sand"), ["automaton"] = ("steel", "copper", "fire", "bone"),
     };
 
     static readonly Dictionary<string, string> ElementBodies = new() { ["Flame"] = "fire", ["Tide"] = "water", ["Gale"] = "wind", ["Stone"] = "stone" };

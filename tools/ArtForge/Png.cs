@@ -8,53 +8,16 @@ public static class Png
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0xFFFFFFFFu) => Emberwright.Engine.Png.Crc(data, crc);
 
+    /// <summary>The engine's encoder writes it; pixels are 0xAARRGGBB here, RGBA bytes there.</summary>
     public static byte[] Encode(Image img, CompressionLevel level = CompressionLevel.Optimal)
     {
-        int w = img.Width, h = img.Height;
-        var raw = new byte[(w * 4 + 1) * h];
-        int o = 0;
-        for (int y = 0; y < h; y++)
+        var rgba = new byte[img.Pixels.Length * 4];
+        for (int i = 0; i < img.Pixels.Length; i++)
         {
-            // Filter "Sub" on every row: cheap and compresses flat pixel art well.
-            raw[o++] = 1;
-            int rowStart = o;
-            for (int x = 0; x < w; x++)
-            {
-                uint c = img.Pixels[y * w + x];
-                raw[o++] = (byte)(c >> 16); raw[o++] = (byte)(c >> 8); raw[o++] = (byte)c; raw[o++] = (byte)(c >> 24);
-            }
-            for (int i = o - 1; i >= rowStart + 4; i--) raw[i] = (byte)(raw[i] - raw[i - 4]);
+            uint c = img.Pixels[i];
+            rgba[i * 4] = (byte)(c >> 16); rgba[i * 4 + 1] = (byte)(c >> 8); rgba[i * 4 + 2] = (byte)c; rgba[i * 4 + 3] = (byte)(c >> 24);
         }
-        using var ms = new MemoryStream();
-        ms.Write(Signature);
-        var ihdr = new byte[13];
-        WriteBE(ihdr, 0, (uint)w); WriteBE(ihdr, 4, (uint)h);
-        ihdr[8] = 8; ihdr[9] = 6; ihdr[10] = 0; ihdr[11] = 0; ihdr[12] = 0;
-        WriteChunk(ms, "IHDR", ihdr);
-        using (var zs = new MemoryStream())
-        {
-            using (var z = new ZLibStream(zs, level, leaveOpen: true)) z.Write(raw);
-            WriteChunk(ms, "IDAT", zs.ToArray());
-        }
-        WriteChunk(ms, "IEND", Array.Empty<byte>());
-        return ms.ToArray();
-    }
-
-    private static void WriteBE(byte[] b, int at, uint v)
-    {
-        b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
-    }
-
-    private static void WriteChunk(Stream s, string type, byte[] data)
-    {
-        var len = new byte[4]; WriteBE(len, 0, (uint)data.Length);
-        s.Write(len);
-        var head = new byte[4 + data.Length];
-        for (int i = 0; i < 4; i++) head[i] = (byte)type[i];
-        Buffer.BlockCopy(data, 0, head, 4, data.Length);
-        s.Write(head);
-        var crc = new byte[4]; WriteBE(crc, 0, Crc32(head) ^ 0xFFFFFFFFu);
-        s.Write(crc);
+        return Engine.Png.Encode(img.Width, img.Height, rgba, level);
     }
 
     /// <summary>Reads a PNG (bit depth 8, colour types gray, RGB, palette, gray+alpha, RGBA; no interlace). The

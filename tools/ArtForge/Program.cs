@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Emberwright.Engine;
 
 namespace Emberwright.Tools.ArtForge;
 
@@ -6,23 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string? content = null, output = null, contact = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
-            {
-                case "--content": content = Next(); break;
-                case "--out": output = Next(); break;
-                case "--contact": contact = Next(); break;
-                default: Console.Error.WriteLine($"ArtForge: unknown argument '{args[i]}'"); return 2;
-            }
-        }
-        if (content == null || output == null)
-        {
-            Console.Error.WriteLine("usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]");
-            return 2;
-        }
+        if (CommandLine.Read(args, "ArtForge", "usage: ArtForge --content <content/art> --out <assets folder> [--contact <folder>]",
+                Console.Error, new[] { "--content", "--out" }, new[] { "--contact" }) is not { } line)
+            return CommandLine.UsageFault;
+        string content = line.Require("--content"), output = line.Require("--out");
+        string? contact = line["--contact"];
         try
         {
             var sw = Stopwatch.StartNew();
@@ -30,7 +19,7 @@ public static class Program
             var errors = forge.Atlas.ApplyOverrides(Path.Combine(content, "override"));
             if (errors.Count > 0)
             {
-                foreach (var e in errors) Console.Error.WriteLine($"ArtForge: error: {e}");
+                foreach (var e in errors) CommandLine.Error(Console.Error, "ArtForge", e);
                 return 1;
             }
             forge.Atlas.Write(output);
@@ -39,7 +28,7 @@ public static class Program
             var problems = Emberwright.ArtCheck.Validate(Emberwright.GameArt.FromManifest(Emberwright.ArtManifest.Load(manifest)));
             if (problems.Count > 0)
             {
-                foreach (var e in problems) Console.Error.WriteLine($"ArtForge: error: {e}");
+                foreach (var e in problems) CommandLine.Error(Console.Error, "ArtForge", e);
                 File.Delete(manifest);
                 return 1;
             }
@@ -49,8 +38,7 @@ public static class Program
         }
         catch (Exception e) when (e is InvalidDataException or KeyNotFoundException or IOException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"ArtForge: error: {e.Message}");
-            return 1;
+            return CommandLine.Error(Console.Error, "ArtForge", e.Message);
         }
     }
 

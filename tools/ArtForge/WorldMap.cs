@@ -145,7 +145,7 @@ public static class WorldMap
                 // Hill shading: light from the upper left.
                 double slope = (Hgt(x - 1, y - 1) - Hgt(x + 1, y + 1)) * 26;
                 double tex = (Fbm(x / 5.0, y / 5.0, seed, 2) - 0.5) * 0.9;
-                double v = 0.5 + slope + tex * (l == Land.Dunes ? 0.2 : 0.5) + (bias - 0.5) * 0.15;
+                double v = 0.5 + slope * (l == Land.Dunes ? 0.45 : 1) + tex * (l == Land.Dunes ? 0.2 : 0.5) + (bias - 0.5) * 0.15;
                 if (l == Land.Dunes) v += Math.Sin((x * 0.35 + y * 0.9 + Fbm(x / 40.0, y / 40.0, 3, 2) * 30)) * 0.17; // ripples
                 if (l == Land.Frost && h < 0.42) { ramp0 = "stone"; v += 0.1; }                                     // bare rock below the snow line
                 if (l == Land.Caldera && Dist(Centres[(int)Land.Caldera], x, y) > 64) ramp0 = "bark";
@@ -260,13 +260,6 @@ public static class WorldMap
         }
         // Far peaks first, so nearer ones overlap them.
         foreach (var p in spots.Where((p, i) => i % 3 == 0).Take(70).OrderBy(p => p.y)) Peak(s, p.x, p.y, p.size, p.snow);
-        // quarry terraces: cut steps in rust-coloured rock
-        var (qx, qy) = Centres[(int)Land.Quarry];
-        for (int k = 0; k < 4; k++)
-        {
-            int y = (int)qy + 14 + k * 6, x0 = (int)qx - 34 + k * 6, x1 = (int)qx + 24 - k * 4;
-            s.Rect(x0, y, x1 - x0, 1, "copper", Palette.Light); s.Rect(x0, y + 1, x1 - x0, 2, "earth", Palette.Dark);
-        }
     }
 
     static void Pine(Sketch s, int x, int y, string ramp)

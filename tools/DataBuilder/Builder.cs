@@ -1,3 +1,4 @@
+using Emberwright.Engine;
 using System.Reflection;
 using Emberwright.Tools.DataBuilder.Checks;
 
@@ -45,19 +46,12 @@ public static class Builder
             return 1;
         }
         Directory.CreateDirectory(outDir);
-        WriteAtomically(Path.Combine(outDir, DataFile), SysImage.Write(tables.ToSys()));
+        FileSafety.WriteAtomically(Path.Combine(outDir, DataFile), SysImage.Write(tables.ToSys()));
         // Fresh records: playerName stays null, so the slot list offers a new game.
         byte[] slot = UserImage.Write(new User());
-        for (int i = 0; i < Slots; i++) WriteAtomically(Path.Combine(outDir, "emberSave" + i), slot);
+        for (int i = 0; i < Slots; i++) FileSafety.WriteAtomically(Path.Combine(outDir, "emberSave" + i), slot);
         int rows = tables.All.Sum(t => t.Rows.Count);
         log.WriteLine($"DataBuilder: {rows} rows in {tables.All.Count} tables -> {Path.Combine(outDir, DataFile)} and {Slots} slots");
         return 0;
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        string temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
     }
 }

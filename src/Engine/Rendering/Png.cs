@@ -21,7 +21,8 @@ public static class Png
         return (w, h);
     }
 
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>An 8-bit RGBA PNG. Every row takes the "Sub" filter: cheap, and flat pixel art compresses well with it.</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, CompressionLevel level = CompressionLevel.Optimal)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) throw new ArgumentException("RGBA data does not match the size");
         using var ms = new MemoryStream();
@@ -33,13 +34,16 @@ public static class Png
         WriteChunk(ms, "IHDR", ihdr);
         using (var raw = new MemoryStream())
         {
-            using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            using (var z = new ZLibStream(raw, level, leaveOpen: true))
             {
                 int stride = width * 4;
+                var row = new byte[stride + 1];
+                row[0] = 1;
                 for (int y = 0; y < height; y++)
                 {
-                    z.WriteByte(0);
-                    z.Write(rgba.Slice(y * stride, stride));
+                    var src = rgba.Slice(y * stride, stride);
+                    for (int i = 0; i < stride; i++) row[i + 1] = (byte)(src[i] - (i >= 4 ? src[i - 4] : 0));
+                    z.Write(row);
                 }
             }
             WriteChunk(ms, "IDAT", raw.ToArray());

@@ -24,13 +24,13 @@ public partial class ItemList
     public SoundManifest? Sounds { get; private set; }
     public SoundClip?[] AudioShopClips => Sounds?.List("ItemList.AudioShop", 7) ?? new SoundClip?[7];
     public SoundClip?[] AudioAdvantureClips => Sounds?.List("ItemList.AudioAdvanture", 6) ?? new SoundClip?[6];
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
     /// <summary>Reads assets/art/manifest.json and assets/audio/manifest.json from the package and fills the lists.</summary>
     public static ItemList LoadPackage()
     {
-        var it = FromArt(GameArt.FromManifest(ArtManifest.Load(Path.Combine(Application.installedDataPath, ArtManifest.RelativePath))));
-        it.Sounds = SoundManifest.Load(Path.Combine(Application.installedDataPath, SoundManifest.RelativePath));
+        var art = FrontArt.Manifest() ?? throw new InvalidDataException("the package's art manifest cannot be read");
+        var it = FromArt(GameArt.FromManifest(art));
+        it.Sounds = FrontSound.Manifest();
         return it;
     }
 
@@ -58,12 +58,7 @@ public partial class ItemList
     public List<Sprite> Sprites(IEnumerable<ArtSprite> list) => list.Select(Sprite).ToList();
 
     /// <summary>The engine sprite of a manifest entry, cut from its sheet (the engine loads each sheet once).</summary>
-    public Sprite Sprite(ArtSprite a)
-    {
-        if (_sprites.TryGetValue(a.Name, out var s)) return s;
-        var tex = Texture2D.Load(a.Texture) ?? throw new InvalidDataException($"art sheet '{a.Sheet}' of picture '{a.Name}' is missing from the package");
-        s = Engine.Sprite.Create(tex, a.RectOnSheet(tex.height, 0, 0, a.W, a.H), new Vector2(a.PivotX / (float)a.W, 1f - a.PivotY / (float)a.H), 1f, a.Name);
-        _sprites[a.Name] = s;
-        return s;
-    }
+    /// <summary>The registry's lists must be whole: a picture whose sheet is missing stops the load.</summary>
+    public Sprite Sprite(ArtSprite a) =>
+        FrontArt.Sprite(a) ?? throw new InvalidDataException($"art sheet '{a.Sheet}' of picture '{a.Name}' is missing from the package");
 }

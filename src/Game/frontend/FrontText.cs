@@ -2,19 +2,15 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-/// <summary>Texts of the title and intro scenes: they read the language table in the column of the stored
-/// language code, never the game scene's registry.</summary>
+/// <summary>Texts of the title and intro scenes: the language table through <see cref="GameText"/>, in the stored
+/// language code (the game scene's registry is not there yet).</summary>
 public static class FrontText
 {
-    public const string LanguageKey = "language0";
-    public const string ReadFailed = "data read failed";
+    public const string LanguageKey = GameText.LanguageKey;
+    public const string ReadFailed = GameText.ReadFailed;
 
-    /// <summary>The stored language code; a code outside 0..3 reads as English (the key is left as it is).</summary>
-    public static int Language()
-    {
-        int code = Settings.GetInt(LanguageKey, 0);
-        return code is >= 0 and <= 3 ? code : 0;
-    }
+    /// <summary>The stored language code (see <see cref="GameText.StoredLanguage"/>).</summary>
+    public static int Language() => GameText.StoredLanguage();
 
     /// <summary>Row <paramref name="row"/> of the language table in the stored language.</summary>
     public static string T(int row) => T(row, Language());
@@ -23,10 +19,7 @@ public static class FrontText
     {
         try
         {
-            var rows = MyDbpass_Sys.instance.Language;
-            if (row < 0 || row >= rows.Length || rows[row] is not { } cells || language < 0 || language >= Col.Languages || Col.Language.Text + language >= cells.Count)
-                return ReadFailed;
-            return cells[Col.Language.Text + language];
+            return GameText.Of(MyDbpass_Sys.instance.Language, row, Col.Language.Text, language);
         }
         catch (GameDataException ex)
         {

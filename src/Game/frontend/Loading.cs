@@ -75,6 +75,8 @@ public class Loading : Component
 
     public void Onload(string s)
     {
+        // A game starts clean: nothing of a session played before this one stays in the statics.
+        if (s is GameScenes.Game or GameScenes.NewGame) GameStatics.ResetAll();
         StopAllSequences();
         StartSequence(slimeAnimator());
         StartSequence(Load(s));

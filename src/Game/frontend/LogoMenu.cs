@@ -15,6 +15,12 @@ public class LogoMenu : Component
 
     private void Awake()
     {
+        // Two games on one folder would write over each other's saves: the second stops here.
+        if (!DataFolder.Open(Application.persistentDataPath, FrontText.SystemLanguageCode(), out string? busy))
+        {
+            if (message != null) message.text = busy ?? "";
+            return;
+        }
         // The first run copies the game data and the pre-made slots out of the package here.
         if (!MyDbpass_Sys.TryGetInstance(out _, out string? failure, FrontText.SystemLanguageCode()))
         {

@@ -37,7 +37,8 @@ public class SlotChoose : Component
             {
                 if (IsEmpty(DB.user))
                 {
-                    SlotNames[b].text = FrontText.T(203);
+                    // A file kept aside as damaged must not look like a game that never was.
+                    SlotNames[b].text = FrontText.T(MyDbpass_User.KeptDamagedFile(b) != null ? MyDbpass_User.DamagedSlotRow : 203);
                     deleteButtons[b].interactable = false;
                 }
                 else

@@ -115,6 +115,7 @@ public class StartControl : Component
         StartSequence(ShowButton());
         ChangeButtonText();
         if (PlatFormSwitch.instance is { _platform: platform.wegame } pf) ShowMinorNotice(pf);
+        if (DataFolder.TakeUnwritableNotice() is { } folder) showMessage(FrontText.T(DataFolder.UnwritableRow) + "\n" + folder, FrontText.T(18));
     }
 
     private void SetHouse(Sprite? sprite)
@@ -137,11 +138,13 @@ public class StartControl : Component
         }
     }
 
-    public void showMessage(string message)
+    public void showMessage(string message) => showMessage(message, "确定");
+
+    public void showMessage(string message, string button)
     {
         if (_message == null) return;
         _message.gameObject.SetActive(true);
-        _message.reset(message, "确定");
+        _message.reset(message, button);
     }
 
     private IEnumerator ShowButton()

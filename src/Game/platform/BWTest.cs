@@ -5,7 +5,7 @@ namespace Emberwright;
 
 /// <summary>The bad-word filter for names the player types: every listed word is replaced by as many
 /// stars as it has UTF-16 units.</summary>
-public partial class BWTest
+public class BWTest
 {
     public const string FileName = "BadWord.txt";
     private static readonly char[] Separators = { '\u3001', ',', '\n' };

@@ -5,6 +5,7 @@ namespace Emberwright.Game.Tests.Battle;
 
 /// <summary>Whole duels: to the end with built combatants, without end until the rider rides back, and lost
 /// on the frame loop with the automatic repeat still coming.</summary>
+[Collection(HeapMeasurements.Name)]
 public class DuelRulingTests
 {
     private readonly ITestOutputHelper _out;
@@ -33,6 +34,10 @@ public class DuelRulingTests
         Assert.Equal(3, fx.Lane.Inventory.Count);
         Assert.True(fx.Said("#70"));
     }
+
+    // The heap is the whole process's, and other tests run beside this one; a duel that kept its 90,000 finished
+    // turns would hold far more than this.
+    private const long HeapNoise = 16 << 20;
 
     private static DuelFixture Harmless()
     {
@@ -67,7 +72,7 @@ public class DuelRulingTests
         Assert.Equal(fx.Rider_.Attribute[0], fx.Rider_.HP);
         Assert.Equal(fx.Foe.Attribute[0], fx.Foe.HP);
         Assert.InRange(DuelRunner.DeepestNest, 1, 16);
-        Assert.InRange(after - before, long.MinValue, 1 << 20);
+        Assert.InRange(after - before, long.MinValue, HeapNoise);
     }
 
     [Fact]
@@ -88,7 +93,7 @@ public class DuelRulingTests
         _out.WriteLine($"{lane.TurnsFought} turns, {host.Loop.RunningSequenceCount} sequences, heap {before} -> {after}");
         Assert.Equal(DuelOutcome.Running, lane.Outcome);
         Assert.InRange(host.Loop.RunningSequenceCount, 1, sequencesThen + 2);
-        Assert.InRange(after - before, long.MinValue, 1 << 20);
+        Assert.InRange(after - before, long.MinValue, HeapNoise);
 
         lane.MoveBack = true;
         host.Run(10, 1f);
@@ -116,3 +121,7 @@ public class DuelRulingTests
         Assert.Contains(fx.Stage.Infos, i => i.Red && i.Text.Contains("#272"));
     }
 }
+
+/// <summary>Tests that weigh the whole heap run alone: other tests' garbage would count as theirs.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class HeapMeasurements { public const string Name = "Heap measurements"; }

@@ -19,8 +19,7 @@ public abstract class FrontFixture : IDisposable
         Application.persistentDataPath = Dir;
         Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
         Settings.Reload(Dir);
-        MyDbpass_Sys.ResetInstance();
-        SteamManager.ResetForTests();
+        GameStatics.ResetRun();
         _sink = (_, m) => { lock (_log) _log.Add(m); };
         Debug.AddSink(_sink);
         GameRandom.Source = new SeededRandom(7);
@@ -33,10 +32,7 @@ public abstract class FrontFixture : IDisposable
         FrontText.SystemLanguageSource = () => system;
         Host?.Dispose();
         // The statics of a run before this one point into a host that is gone.
-        StartControl.instance = null;
-        PlatFormSwitch.instance = null;
-        PlatFormPointer.pf = null;
-        AF.shop_running = false;
+        GameStatics.ResetRun();
         Host = new HeadlessHost(new EmberwrightGame(), width, height);
         // Dice belong to the host's loop; a fixed stream keeps the title's draws repeatable.
         Host.Random = new SeededRandom(7);
@@ -78,8 +74,7 @@ public abstract class FrontFixture : IDisposable
         Debug.RemoveSink(_sink);
         FrontText.SystemLanguageSource = _savedLanguage;
         PlatformQuit.ApplicationQuit = _savedQuit;
-        SteamManager.ResetForTests();
-        MyDbpass_Sys.ResetInstance();
+        GameStatics.ResetRun();
         Settings.Reload();
         Application.persistentDataPath = null!;
         Application.installedDataPath = null!;

@@ -14,7 +14,7 @@ public class ColumnNameTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void EveryHeaderHasItsNameAndEveryNameItsHeader(string table)
+    public void Every_header_has_its_name_and_every_name_its_header(string table)
     {
         var def = TableDef.All.Single(t => t.Name == table);
         var cols = typeof(Col).GetNestedType(table) ?? throw new Xunit.Sdk.XunitException($"Col.{table} is missing");
@@ -41,10 +41,10 @@ public class ColumnNameTests
     }
 
     [Fact]
-    public void EveryNamedTableIsATable() =>
+    public void Every_named_table_is_a_table() =>
         Assert.All(typeof(Col).GetNestedTypes(), t => Assert.Contains(TableDef.All, d => d.Name == t.Name));
 
     [Fact]
-    public void TheGameDataImageHasTheTablesOfTheDefinitions() =>
+    public void The_game_data_image_has_the_tables_of_the_definitions() =>
         Assert.Equal(TableDef.All.Select(t => (t.Name, t.Rows)), SysImage.Tables);
 }

@@ -113,7 +113,7 @@ public class FuzzTests
 
     [Theory]
     [MemberData(nameof(Images))]
-    public void MutatedImagesGiveAValidResultOrAFormatError(string which)
+    public void Mutated_images_give_a_valid_result_or_a_format_error(string which)
     {
         byte[] valid = which == "sys" ? SysSample() : UserSample();
         var rnd = new Random(which == "sys" ? 101 : 202);

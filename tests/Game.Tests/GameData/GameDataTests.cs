@@ -16,6 +16,7 @@ public sealed class GameDataTests : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(PackageDir);
+        GameStatics.ResetRun();
         _sink = (_, m) => { lock (_log) _log.Add(m); };
         Debug.AddSink(_sink);
     }
@@ -23,7 +24,7 @@ public sealed class GameDataTests : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_sink);
-        MyDbpass_Sys.ResetInstance();
+        GameStatics.ResetRun();
         Application.persistentDataPath = null!;
         Application.installedDataPath = null!;
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
@@ -47,7 +48,40 @@ public sealed class GameDataTests : IDisposable
     private string D(string name) => Path.Combine(DataDir, name);
 
     [Fact]
-    public void TheBuiltDataFileLoadsThroughInstanceInEveryLanguage()
+    public void A_folder_that_takes_no_files_plays_from_the_package_and_the_title_is_told_once()
+    {
+        Package("pkg");
+        // A file where the folder should be: nothing can be created under it, as on a read-only disk.
+        string blocked = Path.Combine(_root, "blocked");
+        File.WriteAllText(blocked, "x");
+        string folder = Path.Combine(blocked, "data");
+
+        var sys = MyDbpass_Sys.Load(folder, PackageDir);
+
+        Assert.Equal("pkgen", sys.Language[0]![0]);
+        Assert.Contains(_log, l => l.StartsWith("Copy of data.ember into the data folder failed") && l.Contains("playing from the package's copy"));
+        Assert.Equal(folder, DataFolder.TakeUnwritableNotice());
+        Assert.Null(DataFolder.TakeUnwritableNotice());
+    }
+
+    [Fact]
+    public void An_update_that_cannot_replace_the_old_data_is_played_from_the_package()
+    {
+        Package("new");
+        File.WriteAllBytes(D("data.ember"), Image("old"));
+        MyDbpass_Sys.WriteCopy = (_, _) => throw new IOException("No space left on device");
+
+        var sys = MyDbpass_Sys.Load(DataDir, PackageDir);
+
+        Assert.Equal("newen", sys.Language[0]![0]);
+        Assert.Equal(Image("old"), File.ReadAllBytes(D("data.ember")));
+        Assert.Contains(_log, l => l.Contains("No space left on device") && l.Contains("playing from the package's copy"));
+        Assert.Equal(DataDir, DataFolder.Unwritable);
+        Assert.Empty(Directory.GetFiles(DataDir, "*.writing"));
+    }
+
+    [Fact]
+    public void The_built_data_file_loads_through_instance_in_every_language()
     {
         Application.persistentDataPath = DataDir;
         Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -75,7 +109,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void FirstRunCopiesTheDataFileAndEverySlot()
+    public void First_run_copies_the_data_file_and_every_slot()
     {
         Package();
         var sys = MyDbpass_Sys.Load(DataDir, PackageDir);
@@ -86,7 +120,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void FirstRunLeavesAnExistingSlotAlone()
+    public void First_run_leaves_an_existing_slot_alone()
     {
         Package();
         var played = new User { playerName = "Mira", money = 77 };
@@ -98,7 +132,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void PresentDataFileCopiesNoSlots()
+    public void Present_data_file_copies_no_slots()
     {
         Package();
         File.Copy(Path.Combine(PackageDir, "data.ember"), D("data.ember"));
@@ -107,7 +141,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AnOutdatedDataFileIsReplacedButSlotsAreNot()
+    public void An_outdated_data_file_is_replaced_but_slots_are_not()
     {
         Package("new");
         File.WriteAllBytes(D("data.ember"), Image("old"));
@@ -120,7 +154,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedDataFileIsHealedFromThePackage()
+    public void A_damaged_data_file_is_healed_from_the_package()
     {
         Package();
         File.WriteAllBytes(D("data.ember"), new byte[] { 0, 1, 2, 3 });
@@ -128,7 +162,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void AFailedCopyLeavesNoDataFileAndGivesAClearMessage()
+    public void A_failed_copy_leaves_no_data_file_and_gives_a_clear_message()
     {
         // The package has no data file: nothing may be left behind under the real name.
         var e = Assert.Throws<GameDataException>(() => MyDbpass_Sys.Load(DataDir, PackageDir));
@@ -139,7 +173,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableDataGivesThePlayerMessageAndTheNextUseTriesAgain()
+    public void Unreadable_data_gives_the_player_message_and_the_next_use_tries_again()
     {
         File.WriteAllBytes(Path.Combine(PackageDir, "data.ember"), new byte[] { 9, 9, 9 });
         Application.persistentDataPath = DataDir;
@@ -162,6 +196,6 @@ public sealed class GameDataTests : IDisposable
     [InlineData(-1, 0)]
     [InlineData(4, 0)]
     [InlineData(1, 1)]
-    public void PlayerMessageFallsBackToEnglish(int language, int expected) =>
+    public void Player_message_falls_back_to_english(int language, int expected) =>
         Assert.Equal(MyDbpass_Sys.LoadFailedTexts[expected], GameDataException.PlayerMessage(language));
 }

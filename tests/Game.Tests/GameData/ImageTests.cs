@@ -46,7 +46,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void FreshAndPlayedRecordsRoundTrip()
+    public void Fresh_and_played_records_round_trip()
     {
         foreach (var u in new[] { new User(), Played() })
             AssertSame(u, UserImage.Read(UserImage.Write(u)));
@@ -56,7 +56,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void RecordWithoutAchievementsAndAMigratedMissionArrayRoundTrips()
+    public void Record_without_achievements_and_a_migrated_mission_array_round_trips()
     {
         var u = Played();
         u.achievement = null;
@@ -67,7 +67,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void ReferenceDecoderSeesTheSlotLayout()
+    public void Reference_decoder_sees_the_slot_layout()
     {
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(UserImage.Write(Played())));
         Assert.Equal("User", root.TypeName.FullName);
@@ -81,7 +81,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void RecordWithANullRowArrayIsAFormatError()
+    public void Record_with_a_null_row_array_is_a_format_error()
     {
         var u = Played();
         u.Stuff = null!;
@@ -91,7 +91,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void GameDataImageKeepsEveryTableAndRowCount()
+    public void Game_data_image_keeps_every_table_and_row_count()
     {
         var sys = new MyDbpass_Sys.Sys();
         sys.Gear[1129] = new List<string> { "0", "Ore" };
@@ -108,7 +108,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void GameDataWithAShortTableOrASlotImageIsRefused()
+    public void Game_data_with_a_short_table_or_a_slot_image_is_refused()
     {
         var sys = new MyDbpass_Sys.Sys { Status = new List<string>?[34] };
         var e = Assert.Throws<NrbfFormatException>(() => SysImage.Read(SysImage.Write(sys)));

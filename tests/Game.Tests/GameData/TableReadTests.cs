@@ -16,7 +16,7 @@ public class TableReadTests
     }
 
     [Fact]
-    public void ReadLineNewPutsTheIdInFront()
+    public void Read_line_new_puts_the_id_in_front()
     {
         var line = Sys.ReadLineNew(5, Table());
         Assert.Equal(new[] { "5", "z", "sword", "more" }, line);
@@ -28,7 +28,7 @@ public class TableReadTests
     [InlineData(-1)]
     [InlineData(8)]
     [InlineData(3)]
-    public void ReadLineNewOfAMissingRowFails(int id) =>
+    public void Read_line_new_of_a_missing_row_fails(int id) =>
         Assert.ThrowsAny<Exception>(() => Sys.ReadLineNew(id, Table()));
 
     [Theory]
@@ -37,11 +37,11 @@ public class TableReadTests
     [InlineData(0, "x", new[] { 1, 4 })]
     [InlineData(1, "", new int[0])]
     [InlineData(0, "", new int[0])]
-    public void ReadIdMatchesExactFilledCellsAndSkipsNullRows(int code, string value, int[] ids) =>
+    public void Read_id_matches_exact_filled_cells_and_skips_null_rows(int code, string value, int[] ids) =>
         Assert.Equal(ids, Sys.readID(Table(), code, value));
 
     [Fact]
-    public void ReadIdOverAShortRowIsAnOutOfRangeError() =>
+    public void Read_id_over_a_short_row_is_an_out_of_range_error() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Sys.readID(Table(), 2, "more"));
 
     [Theory]
@@ -59,10 +59,10 @@ public class TableReadTests
     [InlineData(1101, 0)]
     [InlineData(5000, 0)]
     [InlineData(-3, 0)]
-    public void GearTypeFollowsTheCategoryBounds(int id, int type) => Assert.Equal(type, AF.GetGearType(id));
+    public void Gear_type_follows_the_category_bounds(int id, int type) => Assert.Equal(type, AF.GetGearType(id));
 
     [Fact]
-    public void ConstantTablesHoldTheirValues()
+    public void Constant_tables_hold_their_values()
     {
         Assert.Equal("magic", AF.ItemName[3]);
         Assert.Equal(7, AF.ItemName.Length);

@@ -1,3 +1,4 @@
+using Emberwright.Engine;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
@@ -50,7 +51,10 @@ public class CrashTests : SaveTestBase
             Assert.Equal("open " + expectedStart, seen[0]);
             int lastReported = seen.Where(l => l.StartsWith("saved ")).Select(l => int.Parse(l[6..])).Last();
             Assert.DoesNotContain(seen, l => l.StartsWith("failed") || l.StartsWith("stderr"));
-            if (File.Exists(PathOf("emberSave0temp")) || File.Exists(PathOf("emberSave0BackUp"))) midSave++;
+            if (Directory.GetFiles(Dir, "emberSave0temp*").Length > 0 || File.Exists(PathOf("emberSave0BackUp"))) midSave++;
+            // The killed game took the folder; the system dropped its lock with it.
+            Assert.Equal(DataFolderLock.State.Held, DataFolderLock.Acquire(Dir, out _));
+            DataFolderLock.Release();
 
             ClearLog();
             var opened = new MyDbpass_User(0).user;

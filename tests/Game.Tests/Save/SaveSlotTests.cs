@@ -97,15 +97,17 @@ public class SaveSlotTests : SaveTestBase
         var slot = new MyDbpass_User(0) { user = Records.Numbered(5) };
         slot.SaveAll();
         byte[] before = File.ReadAllBytes(PathOf("emberSave0"));
-        Directory.CreateDirectory(PathOf("emberSave0temp")); // something in the way of the temporary file
-        File.WriteAllText(PathOf("emberSave0temp/x"), "x");
+        // A file where the folder should be: nothing can be created under it.
+        File.WriteAllText(PathOf("blocked"), "x");
+        Application.persistentDataPath = PathOf("blocked/data");
         slot.user.money = 6;
 
         Assert.False(slot.SaveAll());
         Assert.False(slot.saving);
-        Assert.Equal(before, File.ReadAllBytes(PathOf("emberSave0")));
+        Assert.Contains(Log, l => l.Contains("could not write"));
 
-        Directory.Delete(PathOf("emberSave0temp"), recursive: true);
+        Application.persistentDataPath = Dir;
+        Assert.Equal(before, File.ReadAllBytes(PathOf("emberSave0")));
         Assert.True(slot.SaveAll());
         Assert.Equal(6, new MyDbpass_User(0).user.money);
     }

@@ -19,7 +19,7 @@ public abstract class SaveTestBase : IDisposable
         Directory.CreateDirectory(Dir);
         Application.persistentDataPath = Dir;
         Settings.Reload(Dir);
-        TestImage.Reset();
+        GameStatics.ResetRun();
         _sink = (_, m) => { lock (_log) _log.Add(m); };
         Debug.AddSink(_sink);
     }
@@ -33,7 +33,7 @@ public abstract class SaveTestBase : IDisposable
     public virtual void Dispose()
     {
         Debug.RemoveSink(_sink);
-        TestImage.Reset();
+        GameStatics.ResetRun();
         Settings.Reload();
         try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
     }

@@ -47,7 +47,7 @@ public partial class AdvantureControl : Component
     /// <summary>What the duel shows; the lane's page stage when nothing else was given.</summary>
     public IDuelStage Stage
     {
-        get => _stage ??= DefaultStage?.Invoke(this) ?? new QuietStage(Data);
+        get => _stage ??= DefaultStage?.Invoke(this) ?? (IsAttached ? new LaneStage(this) : new QuietStage(DataOrNull));
         set => _stage = value;
     }
 
@@ -62,6 +62,7 @@ public partial class AdvantureControl : Component
     // Dice for what only changes the wording of a line, so scripted rule dice never have to cover it.
     internal IRandomSource Flavour => _flavour ??= new SeededRandom();
     internal MyDbpass_Sys Data => _data ?? AF.Sys ?? throw new InvalidOperationException("the game data is not loaded");
+    internal MyDbpass_Sys? DataOrNull => _data ?? AF.Sys;
     internal User Save => _save ?? AF.User?.user ?? throw new InvalidOperationException("no save slot is open");
 
     /// <summary>Binds the lane to its own rules, dice, game data and save (null keeps the registry's).</summary>

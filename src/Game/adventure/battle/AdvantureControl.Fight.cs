@@ -28,6 +28,12 @@ public partial class AdvantureControl
         RenewStaffWeapon();
         var figure = EnemyGO;
         int enemyID = Stage.EnemyOf(figure).EnemyID;
+        // An encounter whose enemy is gone, or unknown to the game data, has nobody to fight.
+        if (enemyID < 0 || enemyID >= Data.Enemy.Length || Data.Enemy[enemyID] == null)
+        {
+            Debug.LogWarning($"Lane {itemID}: encounter {position} has no enemy to fight (enemy {enemyID})");
+            yield break;
+        }
 
         var meetings = Save.Advanture[AdvID];
         for (int k = 0; k < 5; k++)

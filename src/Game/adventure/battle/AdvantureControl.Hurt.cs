@@ -150,6 +150,7 @@ public partial class AdvantureControl
     public void RenewHPbar() => Stage.HpBars();
     public void RenewStaffWeapon() => Stage.Weapons();
     public void CreateEnemyStatusPrefab(StaffClass SC, GameObject? Parent) => Stage.EnemyStatusBar(SC, Parent);
+    public void CreateStuffStatusPrefab() => MyStaffStatus = Stage.StaffStatusBar(CurrentStaff, Staff);
     public void MeleeSkillsAnimator(bool IsStaff, int i, float speed) => Stage.MeleeOpen(IsStaff, i, speed);
     public void MagicSkillsAnimatorStart(bool IsStaff, float speed, int skillID) => Stage.MagicOpen(IsStaff, speed, skillID);
     public void MagicSkillsAnimatorEnd(bool IsStuff, float speed) => Stage.MagicClose(IsStuff, speed);

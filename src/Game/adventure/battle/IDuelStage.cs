@@ -82,6 +82,9 @@ public interface IDuelStage
 
     void EnemyStatusBar(StaffClass enemy, GameObject? figure);
 
+    /// <summary>The rider's status-icon bar, made once per run; null when nothing is drawn.</summary>
+    GameObject? StaffStatusBar(StaffClass rider, GameObject? figure);
+
     /// <summary>Engage marker over the enemy and its battle pose.</summary>
     void Engage(GameObject? figure);
 

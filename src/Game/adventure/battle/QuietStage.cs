@@ -40,12 +40,14 @@ public sealed class QuietStage : IDuelStage
     public int SparkSets;
     public readonly List<GameObject?> Removed = new();
 
-    public string Text(int row)
+    public string Text(int row) => Row(_data ?? AF.Sys, row);
+
+    /// <summary>Row of the language table in the current language; "data read failed" when there is none.</summary>
+    public static string Row(MyDbpass_Sys? data, int row)
     {
-        var rows = (_data ?? AF.Sys)?.Language;
+        var rows = data?.Language;
         if (rows == null || row < 0 || row >= rows.Length || rows[row] is not { } cells) return FrontText.ReadFailed;
-        int language = AF.LanguageSetting;
-        int column = Col.Language.Text + language;
+        int column = Col.Language.Text + AF.LanguageSetting;
         return column >= 0 && column < cells.Count ? cells[column] : FrontText.ReadFailed;
     }
 
@@ -94,6 +96,7 @@ public sealed class QuietStage : IDuelStage
     public void Info(string text, bool red) { if (Keep) Infos.Add((text, red)); }
     public void Boss(int enemyID, GameObject? figure) => BossID = enemyID;
     public void EnemyStatusBar(StaffClass enemy, GameObject? figure) { }
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => null;
     public void Engage(GameObject? figure) { }
     public void BookBadge() => BookBadges++;
     public void RemoveFigure(GameObject? figure) => Removed.Add(figure);

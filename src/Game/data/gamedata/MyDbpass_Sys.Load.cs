@@ -103,20 +103,29 @@ public partial class MyDbpass_Sys
         }
     }
 
-    // The bytes to load, after the first-run copy or the update.
+    // The bytes to load, after the first-run copy or the update. The package's copy is always readable, so a data
+    // folder that cannot take the copy (read-only, full) costs the saves and settings, never the game.
     private static byte[] Refresh(string dataFolder, string packageFolder, string path)
     {
         string packaged = Path.Combine(packageFolder, DataFileName);
         if (!File.Exists(path))
         {
-            Directory.CreateDirectory(dataFolder);
             byte[] bytes = File.ReadAllBytes(packaged);
-            CopyInPlace(bytes, path);
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+                WriteCopy(path, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CannotWrite(dataFolder, $"Copy of {DataFileName} into the data folder failed: {e.Message}; playing from the package's copy");
+                return bytes;
+            }
             for (int i = 0; i < SlotCount; i++)
             {
                 string slot = Path.Combine(dataFolder, SlotStem + i);
                 if (File.Exists(slot)) continue;
-                try { CopyInPlace(File.ReadAllBytes(Path.Combine(packageFolder, SlotStem + i)), slot); }
+                try { WriteCopy(slot, File.ReadAllBytes(Path.Combine(packageFolder, SlotStem + i))); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // A slot without its file opens as a fresh record, so the game can go on.
@@ -126,33 +135,33 @@ public partial class MyDbpass_Sys
             return bytes;
         }
 
-        byte[] current = File.ReadAllBytes(path);
+        byte[] current;
+        try { current = File.ReadAllBytes(path); }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(packaged))
+        {
+            Debug.LogWarning($"{path} cannot be read ({e.Message}); playing from the package's copy");
+            return File.ReadAllBytes(packaged);
+        }
         if (!File.Exists(packaged)) return current;
         byte[] update = File.ReadAllBytes(packaged);
         if (current.AsSpan().SequenceEqual(update)) return current;
         Debug.Log($"Game data differs from the package's copy; replacing {path}");
-        CopyInPlace(update, path);
+        try { WriteCopy(path, update); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(dataFolder, $"Replacing {path} failed: {e.Message}; playing from the package's copy");
+        }
         return update;
     }
 
-    // Written under a temporary name and renamed only when complete, so a failed copy leaves no broken file.
-    private static void CopyInPlace(byte[] bytes, string path)
+    /// <summary>Writes a copy out of the package; tests put a failing one here.</summary>
+    internal static Action<string, byte[]> WriteCopy = DefaultWriteCopy;
+    internal static void DefaultWriteCopy(string path, byte[] bytes) => FileSafety.WriteAtomically(path, bytes);
+
+    private static void CannotWrite(string dataFolder, string why)
     {
-        string temp = path + ".copy";
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temp); } catch (IOException) { }
-            throw;
-        }
+        Debug.LogWarning(why);
+        DataFolder.MarkUnwritable(dataFolder, why);
     }
 
     /// <summary>A new row: <paramref name="ID"/> in decimal, then the cells of <c>source[ID]</c>, so cell k is stored column k-1.</summary>

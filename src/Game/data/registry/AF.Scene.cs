@@ -22,7 +22,7 @@ public partial class AF : Component
         usingUsers = new MyDbpass_User(MyDbpass_User.PlayerSlot());
         RS = gameObject.AddComponent<RollSkill>();
         // A stored code outside the four languages would index past the text columns; it reads as English.
-        LanguageSetting = FrontText.Language();
+        LanguageSetting = GameText.StoredLanguage();
         Sys = MyDbpass_Sys.instance;
         User = usingUsers;
         if (usingItemlist != null) item = usingItemlist;

@@ -11,4 +11,19 @@ public partial class AF
     public static bool Dragable;
     public static bool OnAdvanturePage;
     public static int LanguageSetting;
+
+    /// <summary>Back to the state before any game scene ran (see GameStatics).</summary>
+    internal static void ResetStatics()
+    {
+        Sys = null!;
+        User = null!;
+        item = null!;
+        shop_running = false;
+        Dragable = false;
+        OnAdvanturePage = false;
+        LanguageSetting = 0;
+        fomula = new();
+        StaffDB = new();
+        RS = new();
+    }
 }

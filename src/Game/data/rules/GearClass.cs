@@ -2,7 +2,7 @@ namespace Emberwright;
 
 /// <summary>One crafted piece of gear while it is rolled, shown or moved. In the save it is a row of these
 /// ten values as text, in this order.</summary>
-public partial class GearClass
+public class GearClass
 {
     /// <summary>Item id, the gear table row.</summary>
     public int gearID;

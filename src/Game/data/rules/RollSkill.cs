@@ -7,7 +7,7 @@ namespace Emberwright;
 /// <summary>Status rules of a duel: putting a status on (immunities and the attribute change it makes),
 /// the tick of a new turn that counts statuses down and undoes their changes, the statuses passive skills
 /// keep up, and the base hit rate. Holds no state.</summary>
-public partial class RollSkill : Component
+public class RollSkill : Component
 {
     /// <summary>Per status code, the skills that refuse it (empty: nothing refuses it).</summary>
     public static readonly IReadOnlyList<int[]> Immunities = BuildImmunities();

@@ -2,7 +2,7 @@ namespace Emberwright;
 
 /// <summary>One side of a duel: a staff member on an adventure or an enemy met there.
 /// Filled by <see cref="StuffDBmanager"/>; the battle and the status rules change it turn by turn. Never saved.</summary>
-public partial class StaffClass
+public class StaffClass
 {
     /// <summary>A counter value that a passive skill keeps up for the whole fight.</summary>
     public const int Permanent = 999999;

@@ -6,7 +6,7 @@ namespace Emberwright;
 /// <summary>Fills a <see cref="StaffClass"/> with the fighting values of a staff member (from the save: levels,
 /// skills, equipment) or of an enemy (from the enemy table), and copies records for the battle.
 /// Keeps nothing between calls; the record it fills must be fresh, since sums and appends add to what it holds.</summary>
-public partial class StuffDBmanager : Component
+public class StuffDBmanager : Component
 {
     private const int Positions = 5;
     private const int Hand0 = 0, Hand1 = 1, Accessory = 4;

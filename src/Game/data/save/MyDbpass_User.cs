@@ -31,6 +31,13 @@ public partial class MyDbpass_User
         Load();
     }
 
+    // Names the slot's files without opening it.
+    private MyDbpass_User(int ID, bool open)
+    {
+        this.ID = ID;
+        if (open) Load();
+    }
+
     /// <summary>The slot the title flow chose (settings "Player"); a missing key or a number outside 0..2 gives slot 0.</summary>
     public static int PlayerSlot()
     {
@@ -43,7 +50,30 @@ public partial class MyDbpass_User
     public string getFilePath() => Application.persistentDataPath + "/";
 
     internal string SlotPath => getFilePath() + Bname + ID;
+    /// <summary>Stem of the slot's temporary files; each save writes its own name under it.</summary>
     internal string TempPath => SlotPath + "temp";
+
+    /// <summary>Language row the slot list shows for an empty slot whose damaged file was kept aside.</summary>
+    public const int DamagedSlotRow = 379;
+
+    /// <summary>The newest file of slot <paramref name="ID"/> that was moved aside as damaged; null when none is kept.</summary>
+    public static string? KeptDamagedFile(int ID)
+    {
+        string folder = Application.persistentDataPath;
+        if (!Directory.Exists(folder)) return null;
+        return Directory.EnumerateFiles(folder, "emberSave" + ID + "*.damaged*")
+            .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
+    }
+
+    // Temporary files of this slot left by saves that were cut off (any process, any run), newest first.
+    private string[] LeftTempFiles()
+    {
+        string dir = Path.GetDirectoryName(SlotPath)!;
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(dir, Path.GetFileName(TempPath) + "*")
+            .Where(f => !f.Contains(".damaged", StringComparison.Ordinal))
+            .OrderByDescending(File.GetLastWriteTimeUtc).ToArray();
+    }
     internal string BackupPath => SlotPath + "BackUp";
     internal string OldDbPath => getFilePath() + DBname[ID];
     internal string OldSavKey => "OldSav" + ID;
@@ -68,7 +98,8 @@ public partial class MyDbpass_User
     /// a slot file or backup that failed has then been moved aside.</summary>
     private bool OpenFromFiles()
     {
-        string slot = SlotPath, backup = BackupPath, temp = TempPath;
+        string slot = SlotPath, backup = BackupPath;
+        string[] temps = LeftTempFiles();
         bool slotExists = File.Exists(slot);
         if (slotExists)
         {
@@ -80,7 +111,7 @@ public partial class MyDbpass_User
             Debug.LogError("Load EmberUserData" + ID + " Failed,Deserialize failed");
             Debug.LogError("Slot file " + Path.GetFileName(slot) + ": " + why);
         }
-        else if (!File.Exists(backup) && !File.Exists(temp))
+        else if (!File.Exists(backup) && temps.Length == 0)
         {
             return false;
         }
@@ -89,7 +120,7 @@ public partial class MyDbpass_User
             Debug.LogWarning("Slot file " + Path.GetFileName(slot) + " is missing; a save was cut off, looking at its backup and temporary files");
         }
 
-        foreach (string candidate in new[] { backup, temp })
+        foreach (string candidate in temps.Prepend(backup))
         {
             if (!File.Exists(candidate)) continue;
             if (TryRead(candidate, out var u, out string why))
@@ -216,7 +247,7 @@ public partial class MyDbpass_User
 
     private bool WriteFiles(byte[] image)
     {
-        string slot = SlotPath, temp = TempPath, backup = BackupPath;
+        string slot = SlotPath, temp = FileSafety.TempName(TempPath), backup = BackupPath;
         // A file the reader would refuse must never replace one it reads: check the image before touching any file.
         try
         {
@@ -231,12 +262,8 @@ public partial class MyDbpass_User
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
-            // FileMode.Create also clears a temporary file left by an interrupted save.
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(image);
-                fs.Flush(flushToDisk: true);
-            }
+            // A name of its own: a second writer of this slot never truncates this file before its rename.
+            FileSafety.WriteFlushed(temp, image);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -280,22 +307,15 @@ public partial class MyDbpass_User
 
         if (File.Exists(backup) && !TryDelete(backup))
             Debug.LogWarning("The backup of slot " + ID + " stays behind; the next save replaces it");
+        // Temporary files of other processes are what cut-off saves left (only one process holds the folder);
+        // this process's own may belong to a save still running.
+        string mine = Path.GetFileName(TempPath) + "." + Environment.ProcessId + "-";
+        foreach (string left in LeftTempFiles())
+            if (!Path.GetFileName(left).StartsWith(mine, StringComparison.Ordinal)) TryDelete(left);
         return true;
     }
 
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Could not delete " + Path.GetFileName(path) + ": " + ex.Message);
-            return false;
-        }
-    }
+    private static bool TryDelete(string path) => FileSafety.TryDelete(path);
 
     /// <summary>Deletes the save of slot <paramref name="ID"/> (not necessarily this object's). The old database save and
     /// the "OldSav" key stay, so the slot is not migrated again.</summary>
@@ -303,7 +323,8 @@ public partial class MyDbpass_User
     {
         string slot = getFilePath() + Bname + ID;
         // A leftover backup or temporary file would bring the deleted game back on the next opening.
-        foreach (string extra in new[] { slot + "BackUp", slot + "temp" })
+        var other = ID == this.ID ? this : new MyDbpass_User(ID, open: false);
+        foreach (string extra in other.LeftTempFiles().Prepend(slot + "BackUp"))
             if (File.Exists(extra)) TryDelete(extra);
         if (File.Exists(slot) && TryDelete(slot))
             Debug.Log("file " + ID + " deleted");

@@ -1,0 +1,398 @@
+using System.Collections;
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>The duel on an adventure lane: log line, banners, sparks, misses, numbers, HP bars, status icons,
+/// poses, weapons in hand and sounds, and the shop's info lines, achievements and music. The page hands it its
+/// widgets; a widget it was not given is simply not drawn.</summary>
+public sealed class LaneStage : IDuelStage
+{
+    private static readonly WaitSeconds Hold = new(0.8f), Spark = new(0.2f);
+    private static readonly Color Purple = new(136 / 255f, 102 / 255f, 170 / 255f, 1f);
+    private static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    private readonly AdvantureControl _lane;
+    private readonly ItemList? _items;
+    // Where sparks and numbers land is only for the eye, so it has dice of its own.
+    private readonly IRandomSource _scatter = new SeededRandom();
+    private Vector3 _enemyPlace, _staffPlace;
+
+    public LaneStage(AdvantureControl lane, ItemList? items = null)
+    {
+        _lane = lane;
+        _items = items;
+    }
+
+    private ItemList? Items => _items ?? AF.item;
+
+    /// <summary>The lane's log line.</summary>
+    public Text? Log;
+    /// <summary>The lane's base: sparks, popups and marks go under it; figure places are kept relative to it.</summary>
+    public Transform? Base;
+    /// <summary>The lane's display object, parent of the effects.</summary>
+    public Transform? Display;
+    /// <summary>The layer the floating numbers are drawn in.</summary>
+    public Transform? Numbers;
+    /// <summary>The HP fills of the rider and of the enemy; their parents are the frames shown and hidden.</summary>
+    public Transform? StaffBar, EnemyBar;
+    /// <summary>Where the bars' frames stand, relative to the base.</summary>
+    public Vector3 StaffBarAt = new(64, -69, 0), EnemyBarAt = new(96, -69, 0);
+    /// <summary>The HP bar of the horse station on the shop floor (fraction, colour).</summary>
+    public Action<float, Color>? StationBar;
+    /// <summary>True while the adventure page is shown; effects are made only then.</summary>
+    public Func<bool> PageShown = () => AF.OnAdvanturePage;
+    /// <summary>The page's boss of this lane.</summary>
+    public Action<int>? BossMarked;
+
+    private CharacterAnimator? Rider => _lane.Staff?.GetComponent<CharacterAnimator>();
+
+    private Vector3 At(GameObject? figure, float up) => figure == null ? Vector3.zero : figure.transform.position + new Vector3(0, up, 0);
+
+    private GameObject Make(Template template, Vector3 position, Transform? parent)
+    {
+        var go = EngineObject.Instantiate(template, position, parent);
+        _lane.Prefabs.Add(go);
+        return go;
+    }
+
+    public string Text(int row) => AF.MC != null ? AF.MC.GetString(row) : QuietStage.Row(_lane.DataOrNull, row);
+
+    public object? Line(string text)
+    {
+        if (Log != null) Log.text = text;
+        return Hold;
+    }
+
+    public void SkillIcon(int icon, GameObject? figure)
+    {
+        if (figure == null || Items is not { } items) return;
+        var go = Make(items.Status_prefab, At(figure, 15), Base);
+        var sr = go.GetComponent<SpriteRenderer>();
+        if (sr != null && icon >= 0 && icon < items.Skills.Count) sr.sprite = items.Skills[icon];
+        var pop = go.GetComponent<Self_SizeUpFade>();
+        if (pop != null) { pop.enabled = true; pop.act(); }
+    }
+
+    public object? Hits(GameObject? receiver, bool critical) => receiver == null ? null : Sparks(receiver, critical ? 4 : 2);
+
+    private IEnumerator Sparks(GameObject receiver, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            if (Items is { } items && receiver != null)
+                Make(items.Hit, At(receiver, 15) + new Vector3(_scatter.Range(-5, 5), _scatter.Range(-5, 5), 0), Base);
+            yield return Spark;
+        }
+    }
+
+    public void MissPopup(GameObject? receiver)
+    {
+        if (receiver == null || Items is not { } items) return;
+        var go = Make(items.Miss, At(receiver, 15), Base);
+        go.GetComponent<Self_moveLerp>()?.act(At(receiver, 15), At(receiver, 25), 1);
+    }
+
+    public void Effect(int n, GameObject? at, bool exact = false)
+    {
+        if (at == null || !PageShown() || Items is not { } items || n < 0 || n >= items.Partical_Advanture.Count) return;
+        Make(items.Partical_Advanture[n], At(at, exact ? 0 : 15), Display);
+    }
+
+    public void SpellEffect(int n, GameObject? at, Vector3 offset, bool turned)
+    {
+        if (at == null || Items is not { } items || n < 0 || n >= items.Partical_Advanture.Count) return;
+        var go = Make(items.Partical_Advanture[n], at.transform.position + offset, Display);
+        if (turned) go.transform.localScale = new Vector3(-1, 1, 1);
+    }
+
+    public void ScatteredEffect(int n, GameObject? at)
+    {
+        if (at == null || !PageShown() || Items is not { } items || n < 0 || n >= items.Partical_Advanture.Count) return;
+        Make(items.Partical_Advanture[n], At(at, 15) + new Vector3(_scatter.Range(-10, 10), _scatter.Range(-10, 10), 0), Display);
+    }
+
+    public void Number(GameObject? figure, int amount, NumberKind kind)
+    {
+        if (figure == null || Items is not { } items) return;
+        bool heal = kind == NumberKind.Heal;
+        var go = Make(items.Damage, At(figure, heal ? 10 : 25), Numbers ?? Log?.transform.parent);
+        var text = go.GetComponent<Text>();
+        if (text != null)
+        {
+            text.text = amount.ToString();
+            text.fontSize = kind switch { NumberKind.DamageCritical => 25, NumberKind.KillCritical => 30, _ => 14 };
+        }
+        var outline = go.GetComponent<Outline>();
+        if (outline != null)
+            outline.effectColor = kind switch
+            {
+                NumberKind.Heal => Color.green,
+                NumberKind.DamageCritical or NumberKind.KillCritical => Color.red,
+                _ => Color.black,
+            };
+        go.GetComponent<Self_moveLerp>()?.act(At(figure, heal ? 10 : 25), At(figure, heal ? 15 : 10), 1);
+    }
+
+    public void Shake(GameObject? figure, float step, int cycles) => figure?.GetComponent<Self_shaking>()?.act(step, cycles);
+
+    public void Tint(GameObject? figure, float r, float g, float b, float a)
+    {
+        if (figure == null) return;
+        var c = new Color(r, g, b, a);
+        var enemy = figure.GetComponent<EnemyAnimator>();
+        if (enemy?.SI != null) { enemy.SI.color = c; return; }
+        var sr = enemy?.SR ?? figure.GetComponent<CharacterAnimator>()?.SR ?? figure.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.color = c;
+    }
+
+    /// <summary>The bar colour of a fraction of HP.</summary>
+    public static Color BarColor(float f) => f <= 0.25f ? Color.red : f <= 0.5f ? Yellow : Color.green;
+
+    public void HpBars()
+    {
+        var rider = _lane.CurrentStaff;
+        if (rider.Attribute[0] > 0)
+        {
+            float f = Math.Max(0f, (float)rider.HP / rider.Attribute[0]);
+            if (f >= 1f)
+            {
+                Frame(StaffBar, false, default);
+                StationBar?.Invoke(1f, Color.green);
+            }
+            else
+            {
+                Frame(StaffBar, true, StaffBarAt);
+                Fill(StaffBar, f);
+                StationBar?.Invoke(f, BarColor(f));
+            }
+        }
+        // Before the lane's first duel there is no enemy to draw.
+        var enemy = _lane.CurrentEnemy;
+        if (enemy.Attribute[0] <= 0) return;
+        float g = Math.Max(0f, (float)enemy.HP / enemy.Attribute[0]);
+        if (g <= 0f)
+        {
+            if (EnemyBar != null && _lane.IsAttached) _lane.StartSequence(EmptyEnemyBar());
+            return;
+        }
+        Frame(EnemyBar, true, EnemyBarAt);
+        Fill(EnemyBar, g);
+    }
+
+    private IEnumerator EmptyEnemyBar()
+    {
+        Fill(EnemyBar, 0);
+        yield return new WaitSeconds(0.5f);
+        Frame(EnemyBar, false, default);
+    }
+
+    private void Frame(Transform? bar, bool shown, Vector3 at)
+    {
+        var frame = bar?.parent;
+        if (frame == null) return;
+        frame.gameObject.SetActive(shown);
+        if (shown && Base != null) frame.position = Base.position + at;
+    }
+
+    private static void Fill(Transform? bar, float f)
+    {
+        if (bar == null) return;
+        var s = bar.localScale;
+        bar.localScale = new Vector3(f, s.y, s.z);
+        var color = BarColor(f);
+        if (bar.GetComponent<SpriteRenderer>() is { } sr) sr.color = color;
+        else if (bar.GetComponent<Image>() is { } img) img.color = color;
+    }
+
+    public void Weapons()
+    {
+        var anim = Rider;
+        if (anim == null || Items is not { } items) return;
+        var onuse = _lane.Save.Onuse;
+        for (int position = 0; position <= 1; position++)
+        {
+            var hand = position == 0 ? anim.LeftHandWeapon : anim.RightHandWeapon;
+            if (hand == null) continue;
+            var sr = CharacterAnimator.HandRenderer(hand);
+            var outline = sr?.GetComponent<SpriteOutline>();
+            int cell = _lane.staffID * 5 + position;
+            var record = cell >= 0 && cell < onuse.Length ? onuse[cell] : null;
+            if (record == null || !int.TryParse(record[SaveCol.GearRecord.gearID], out int id))
+            {
+                if (sr != null) sr.sprite = null;
+                continue;
+            }
+            if (outline != null) outline.enabled = false;
+            if (sr != null && id >= 0 && id < items.GearList.Count) sr.sprite = items.GearList[id];
+            if (int.TryParse(record[SaveCol.GearRecord.magic], out int element) && element > 0 && outline != null)
+            {
+                outline.color = ElementOutline.Of(element);
+                outline.enabled = true;
+            }
+            var wave = hand.GetComponent<Weaponwave>();
+            // A shield slides instead of swinging.
+            if (wave != null) wave.shield = id >= AF.GearCode[7];
+        }
+    }
+
+    public void HandOutlines(int element)
+    {
+        var anim = Rider;
+        if (anim == null) return;
+        foreach (var hand in new[] { anim.RightHandWeapon, anim.LeftHandWeapon })
+        {
+            if (hand == null || CharacterAnimator.HandRenderer(hand)?.GetComponent<SpriteOutline>() is not { } outline) continue;
+            outline.color = ElementOutline.Of(element);
+            outline.enabled = element > 0;
+        }
+    }
+
+    public void StatusBar() => _lane.MyStaffStatus?.GetComponent<Self_showstatus>()?.Renew();
+
+    public void Grab(float speed, bool lefthand, bool leftside, bool wave, int itemSprite)
+    {
+        var items = Items;
+        Sprite? sprite = itemSprite >= 0 && items != null && itemSprite < items.GearList.Count ? items.GearList[itemSprite] : null;
+        Rider?.ItemGrabWave(speed, lefthand, leftside, wave, sprite);
+    }
+
+    public void RiderPose(float speed, string pose) => Rider?.Animate_start(speed, pose);
+
+    private EnemyAnimator? Foe => _lane.EnemyGO?.GetComponent<EnemyAnimator>();
+
+    public void MeleeOpen(bool isStaff, int hand, float speed)
+    {
+        if (isStaff) Rider?.ItemGrabWave(speed, hand == 0, false, true, null);
+        else Foe?.Animate_start(speed, "attack");
+        Sound(2, _lane.Staff);
+    }
+
+    public void MagicOpen(bool isStaff, float speed, int skill)
+    {
+        if (isStaff)
+        {
+            Rider?.Animate_start(speed, "magic_start");
+            if (_lane.Staff?.GetComponent<SpriteOutline>() is { } outline)
+            {
+                outline.color = skill switch
+                {
+                    108 or 109 or 110 or 111 or 112 or 120 => Color.green,
+                    101 or 102 or 103 or 107 => Color.white,
+                    104 or 105 or 106 => ElementOutline.Of(_lane.CurrentStaff.magic0),
+                    _ => Purple,
+                };
+                outline.enabled = true;
+            }
+        }
+        else Foe?.Animate_start(speed, "skill_start");
+        Sound(1, _lane.Staff);
+    }
+
+    public void MagicClose(bool isStaff, float speed)
+    {
+        if (isStaff)
+        {
+            Rider?.Animate_start(speed, "magic_end");
+            if (_lane.Staff?.GetComponent<SpriteOutline>() is { } outline) outline.enabled = false;
+        }
+        else Foe?.Animate_start(speed, "skill_end");
+    }
+
+    public void SupportOpen(bool isStaff, float speed)
+    {
+        if (isStaff) Rider?.Animate_start(speed, "pose");
+        else Foe?.Animate_start(speed, "skill_start");
+        Sound(2, _lane.Staff);
+    }
+
+    public void SupportClose(bool isStaff, float speed)
+    {
+        if (isStaff) Rider?.Animate_start(speed, "RightIdle");
+        else Foe?.Animate_start(speed, "skill_end");
+    }
+
+    public void Sound(int entry, GameObject? at)
+    {
+        if (at == null || AF.MC == null) return;
+        var clip = FrontSound.Clip($"ItemList.AudioAdvanture[{entry}]");
+        if (clip == null) return;
+        var go = new GameObject("battle sound");
+        go.transform.position = at.transform.position;
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        _lane.Prefabs.Add(go);
+        AF.MC.PlayAudioAdvanture(source);
+        go.AddComponent<Self_destroy>(d => d.time = clip.length + 0.1f);
+    }
+
+    public void RememberPlaces()
+    {
+        if (Base == null) return;
+        if (_lane.EnemyGO is { } enemy) _enemyPlace = enemy.transform.position - Base.position;
+        if (_lane.Staff is { } staff) _staffPlace = staff.transform.position - Base.position;
+    }
+
+    public void RestorePlaces()
+    {
+        if (Base == null) return;
+        if (_lane.EnemyGO is { } enemy) enemy.transform.position = Base.position + _enemyPlace;
+        if (_lane.Staff is { } staff) staff.transform.position = Base.position + _staffPlace;
+    }
+
+    public (int EnemyID, bool BigBoss) EnemyOf(GameObject? figure) =>
+        figure?.GetComponent<EnemyAnimator>() is { } e ? (e.EnemyID, e.BigBoss) : (-1, false);
+
+    public void Info(string text, bool red)
+    {
+        if (AF.MC == null) return;
+        if (red) AF.MC.RenewInfoColor(text, Color.red);
+        else AF.MC.RenewInfo(text);
+    }
+
+    public void Boss(int enemyID, GameObject? figure)
+    {
+        // The music follows the bosses of all four lanes, so the page keeps this lane's.
+        if (AF.UI_s?.AdventurePage?.boss is { } bosses && _lane.itemID >= 0 && _lane.itemID < bosses.Length) bosses[_lane.itemID] = enemyID;
+        BossMarked?.Invoke(enemyID);
+        AF.AC?.ResetAdvantureAudio();
+        if (figure?.GetComponent<EnemyAnimator>()?.SI is { } image) image.color = Color.white;
+    }
+
+    public void EnemyStatusBar(StaffClass enemy, GameObject? figure) => StatusBarOver(enemy, figure);
+
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => StatusBarOver(rider, figure);
+
+    private GameObject? StatusBarOver(StaffClass sc, GameObject? figure)
+    {
+        if (figure == null || Items is not { } items) return null;
+        var bar = EngineObject.Instantiate(items.Status_prefab, At(figure, 40), figure.transform);
+        bar.transform.localPosition = new Vector3(0, 40, 0);
+        bar.GetComponent<Self_showstatus>()?.Act(sc);
+        return bar;
+    }
+
+    public void Engage(GameObject? figure)
+    {
+        if (figure == null) return;
+        if (Items is { } items) Make(items.Shock, At(figure, 40), Base);
+        figure.GetComponent<EnemyAnimator>()?.Animate_start(1, "battle");
+    }
+
+    public void BookBadge() => AF.UI_s?.Book_new?.SetActive(true);
+
+    public void RemoveFigure(GameObject? figure)
+    {
+        if (figure != null) EngineObject.Destroy(figure);
+    }
+
+    public void Achievement(int number) => AF.MC?.UnlockAchievement(number);
+    public void Damage(int damage) => AF.ach?.SetDamage(damage);
+
+    public void TutorialStep()
+    {
+        AF.MC?.SetTutorUI(32);
+        AF.UI_s?.tutorial(3);
+    }
+}

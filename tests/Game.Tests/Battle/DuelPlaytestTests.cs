@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
+
+namespace Emberwright.Game.Tests.Battle;
+
+/// <summary>The headless player's duels on a fixture save: an armed rider clears the meadow and falls in the
+/// last area's hardest stage; what the duels count is in the slot file once.</summary>
+[Collection("Data folder")]
+public sealed class DuelPlaytestTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ember-duels").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private List<JsonElement> Play(string script)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, script);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the player did not finish");
+        Assert.True(p.ExitCode == 0, err.Result);
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    }
+
+    private T InSlot<T>(Func<User, T> read)
+    {
+        Application.persistentDataPath = _dir;
+        Settings.Reload(_dir);
+        try { return read(new MyDbpass_User(0).user); }
+        finally
+        {
+            Settings.Reload();
+            Application.persistentDataPath = null!;
+        }
+    }
+
+    [Fact]
+    public void The_rider_clears_a_low_area_loses_in_a_high_one_and_the_slot_counts_each_kill_once()
+    {
+        var save = FixtureSaves.MidGame();
+        save.Onuse[2 * 5] = new List<string> { "301", "9", "99", "12", "16", "0", "0", "0", "2", "100" };
+        InSlot(_ => { Assert.True(new MyDbpass_User(0) { user = save }.SaveAll()); return 0; });
+
+        var low = Play("duels 2 0\nsave");
+        var run = low.Single(l => l.TryGetProperty("duels_won", out _));
+        Assert.Equal(6, run.GetProperty("duels_won").GetInt32());
+        Assert.True(run.GetProperty("jp").GetInt32() > 0);
+        Assert.Equal(18, run.GetProperty("loot").GetArrayLength());
+        Assert.True(low.Last(l => l.TryGetProperty("duel", out _)).GetProperty("boss").GetBoolean());
+        Assert.True(low.Single(l => l.TryGetProperty("save", out _)).GetProperty("save").GetBoolean());
+
+        var high = Play("duels 2 31\nsave");
+        var lost = high.Single(l => l.TryGetProperty("duels_won", out _));
+        Assert.True(lost.GetProperty("lost").GetBoolean());
+        Assert.Equal(0, lost.GetProperty("duels_won").GetInt32());
+
+        var (kills, seen, meetings, firstHigh) = InSlot(u => (
+            Enumerable.Range(2, 6).Select(e => u.StuffEnemy[e]![2]).ToArray(),
+            Enumerable.Range(2, 6).Select(e => u.EnemyAvailable[e]![0]).ToArray(),
+            u.Advanture[0]!.Skip(SaveCol.Advanture.e0).Take(7).ToArray(),
+            u.StuffEnemy[161]![2]));
+        Assert.Equal(new[] { "1", "1", "1", "1", "1", "1" }, kills);
+        Assert.Equal(new[] { "1", "1", "1", "1", "1", "1" }, seen);
+        Assert.Equal(new[] { "1", "1", "1", "1", "1", "1", "0" }, meetings);
+        // Met but never beaten.
+        Assert.Equal("0", firstHigh);
+    }
+}
