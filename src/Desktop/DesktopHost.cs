@@ -158,6 +158,14 @@ public sealed class DesktopHost : Game
     {
         var change = _loop.ScreenState.TakePendingChange();
         if (change is not var (w, h, full)) return;
+        if (full && SdlWindow.CertainlyNoWindowManager(Window.Handle))
+        {
+            // Nobody would carry the request out: the game stays the window it is instead of drawing a display's
+            // worth of picture into it.
+            var pp0 = GraphicsDevice.PresentationParameters;
+            Engine.Debug.Log($"Full screen was not granted by the window system (no window manager); the game stays in its {pp0.BackBufferWidth}x{pp0.BackBufferHeight} window");
+            return;
+        }
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = full;
@@ -172,7 +180,7 @@ public sealed class DesktopHost : Game
 
     // A window manager carries out a request over the next frames; the real size is read back after it.
     private const int SettleFrames = 20;
-    private const double FullScreenPatience = 0.6;
+    private const double FullScreenPatience = 1.5;
     private int _settling;
     private double _fullScreenAsked;
     private bool _awaitingFullScreen;

@@ -76,6 +76,24 @@ internal sealed class FrameSignature
         return _h;
     }
 
+    /// <summary>A fingerprint of the overlay canvases alone, for keeping their drawn image while only sprites move.</summary>
+    public ulong Overlays(int renderScale)
+    {
+        _h = 0xCBF29CE484222325UL;
+        Add(renderScale);
+        var fit = Canvas.Fit;
+        Add(fit.Width); Add(fit.Height);
+        var canvases = Canvas.All;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.isSortedWithSprites || !c.isActiveAndEnabled) continue;
+            Add(c);
+            Node(c.transform);
+        }
+        return _h;
+    }
+
     private void Node(Transform t)
     {
         var go = t.gameObject;
@@ -98,7 +116,8 @@ internal sealed class FrameSignature
                     Add(img.fillAmount); Add(img.fillOrigin); Add(img.fillClockwise); Add(img.preserveAspect);
                     break;
                 case Text text:
-                    Add(text.text); Add(text.fontSize); Add((int)text.alignment);
+                    Add(text.text); Add(text.fontSize); Add((int)text.alignment); Add(text.supportRichText);
+                    Add((int)text.horizontalOverflow); Add((int)text.verticalOverflow); Add(text.lineSpacing);
                     if (go.GetComponent<Outline>() is { } o) { Add(o.enabled); Add(o.effectColor); Add(o.effectDistance.x); Add(o.effectDistance.y); }
                     break;
             }

@@ -17,6 +17,10 @@ internal static unsafe class SdlWindow
     private static delegate* unmanaged[Cdecl]<IntPtr, ulong, int*, int> _xGetAttributes;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr> _xSetErrorHandler;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int> _xSync;
+    private static delegate* unmanaged[Cdecl]<IntPtr, byte*, int, ulong> _xInternAtom;
+    private static delegate* unmanaged[Cdecl]<IntPtr, ulong> _xDefaultRoot;
+    private static delegate* unmanaged[Cdecl]<IntPtr, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int> _xGetProperty;
+    private static delegate* unmanaged[Cdecl]<void*, int> _xFree;
     private static bool _xFailed;
     private const int SubsystemX11 = 2;
 
@@ -57,6 +61,16 @@ internal static unsafe class SdlWindow
                 _xGetAttributes = (delegate* unmanaged[Cdecl]<IntPtr, ulong, int*, int>)g;
                 _xSetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr>)h;
                 _xSync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)i;
+                if (NativeLibrary.TryGetExport(x11, "XInternAtom", out var j)
+                    && NativeLibrary.TryGetExport(x11, "XDefaultRootWindow", out var k)
+                    && NativeLibrary.TryGetExport(x11, "XGetWindowProperty", out var l)
+                    && NativeLibrary.TryGetExport(x11, "XFree", out var m))
+                {
+                    _xInternAtom = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int, ulong>)j;
+                    _xDefaultRoot = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)k;
+                    _xGetProperty = (delegate* unmanaged[Cdecl]<IntPtr, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int>)l;
+                    _xFree = (delegate* unmanaged[Cdecl]<void*, int>)m;
+                }
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -70,18 +84,52 @@ internal static unsafe class SdlWindow
     /// Elsewhere SDL's own idea of the size; null when nobody can say.</summary>
     public static (int width, int height)? RealSize(IntPtr window) => X11Size(window) ?? Size(window);
 
-    private static (int width, int height)? X11Size(IntPtr window)
+    /// <summary>The X11 display and window id of an SDL window; false on other window systems.</summary>
+    private static bool X11Handles(IntPtr window, out IntPtr display, out ulong xid)
     {
+        display = IntPtr.Zero; xid = 0;
         Load();
-        if (_getWmInfo == null || _getVersion == null || _xGetAttributes == null || window == IntPtr.Zero) return null;
+        if (_getWmInfo == null || _getVersion == null || window == IntPtr.Zero) return false;
         // SDL_SysWMinfo: version (3 bytes), subsystem (int at 4), then the X11 display pointer and window id.
         byte* info = stackalloc byte[128];
         new Span<byte>(info, 128).Clear();
         _getVersion(info);
-        if (_getWmInfo(window, info) == 0 || *(int*)(info + 4) != SubsystemX11) return null;
-        var display = *(IntPtr*)(info + 8);
-        ulong xid = *(ulong*)(info + 16);
-        if (display == IntPtr.Zero || xid == 0) return null;
+        if (_getWmInfo(window, info) == 0 || *(int*)(info + 4) != SubsystemX11) return false;
+        display = *(IntPtr*)(info + 8);
+        xid = *(ulong*)(info + 16);
+        return display != IntPtr.Zero && xid != 0;
+    }
+
+    /// <summary>True when no window manager of the common kind runs on the X server (the root window carries no
+    /// _NET_SUPPORTING_WM_CHECK), so a full-screen request would not be carried out. False when one may be there,
+    /// when it cannot be told, or on other window systems.</summary>
+    public static bool CertainlyNoWindowManager(IntPtr window)
+    {
+        if (!X11Handles(window, out var display, out _) || _xInternAtom == null) return false;
+        ReadOnlySpan<byte> name = "_NET_SUPPORTING_WM_CHECK\0"u8;
+        ulong atom;
+        fixed (byte* p = name) atom = _xInternAtom(display, p, 0);
+        if (atom == 0) return false;
+        ulong root = _xDefaultRoot(display), type = 0, items = 0, after = 0;
+        int format = 0;
+        byte* data = null;
+        _xFailed = false;
+        var previous = _xSetErrorHandler(&OnXError);
+        int status;
+        try
+        {
+            status = _xGetProperty(display, root, atom, 0, 1, 0, 0, &type, &format, &items, &after, &data);
+            _xSync(display, 0);
+        }
+        finally { _xSetErrorHandler((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)previous); }
+        if (data != null) _xFree(data);
+        return status == 0 && !_xFailed && items == 0;
+    }
+
+    private static (int width, int height)? X11Size(IntPtr window)
+    {
+        Load();
+        if (_xGetAttributes == null || !X11Handles(window, out var display, out var xid)) return null;
         // XWindowAttributes starts with int x, y, width, height. Xlib's default answer to an error is to end
         // the process, so our own handler stands in for the length of the question.
         int* attributes = stackalloc int[64];

@@ -7,6 +7,7 @@ namespace Emberwright.Desktop;
 public sealed class UiPass : IDrawPass
 {
     private DrawContext? _ctx;
+    private readonly FrameSignature _signature = new();
 
     public int Order => 100;
 
@@ -16,6 +17,7 @@ public sealed class UiPass : IDrawPass
     public void Draw(DrawContext ctx)
     {
         _ctx = ctx;
-        ctx.Interface?.DrawOverlays(ctx.Width, ctx.Height);
+        if (ctx.Interface is not { } ui) return;
+        ui.DrawOverlays(ctx.Width, ctx.Height, _signature.Overlays(ui.RenderScale));
     }
 }

@@ -85,16 +85,26 @@ public sealed class UiRenderer : IDisposable
     public void Draw(int windowWidth, int windowHeight)
     {
         BeginFrame(windowWidth, windowHeight, ++_ownStamp);
-        DrawSet(windowWidth, windowHeight, null, overlaysOnly: false);
+        _overlayKept = false;
+        DrawSet(windowWidth, windowHeight, null, overlaysOnly: false, null);
     }
 
-    /// <summary>Draws the overlay canvases (the ones over every sprite), bottom first.</summary>
-    public void DrawOverlays(int windowWidth, int windowHeight) => DrawSet(windowWidth, windowHeight, null, overlaysOnly: true);
+    /// <summary>Draws the overlay canvases (the ones over every sprite), bottom first.
+    /// With a content key (a fingerprint of the overlays) equal to the last one, the image drawn then is put over
+    /// the window again without drawing the canvases anew (only sprites moved).</summary>
+    public void DrawOverlays(int windowWidth, int windowHeight, ulong? contentKey = null) => DrawSet(windowWidth, windowHeight, null, overlaysOnly: true, contentKey);
 
     /// <summary>Draws one canvas at its place among the sprites (its own image, put over what is drawn so far).</summary>
-    public void DrawCanvas(Canvas canvas, int windowWidth, int windowHeight) => DrawSet(windowWidth, windowHeight, canvas, overlaysOnly: false);
+    public void DrawCanvas(Canvas canvas, int windowWidth, int windowHeight)
+    {
+        _overlayKept = false; // the in-between image is drawn over now
+        DrawSet(windowWidth, windowHeight, canvas, overlaysOnly: false, null);
+    }
 
-    private void DrawSet(int windowWidth, int windowHeight, Canvas? only, bool overlaysOnly)
+    private ulong _overlayKey;
+    private bool _overlayKept;
+
+    private void DrawSet(int windowWidth, int windowHeight, Canvas? only, bool overlaysOnly, ulong? contentKey)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return;
         var canvases = Canvas.All;
@@ -115,10 +125,31 @@ public sealed class UiRenderer : IDisposable
         bool direct = rw == windowWidth && rh == windowHeight;
         if (!direct && (_target is null || _target.Width != rw || _target.Height != rh))
         {
+            _overlayKept = false;
             _target?.Dispose();
             _target = new RenderTarget2D(_gd, rw, rh, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         var full = new Rectangle(0, 0, rw, rh);
+        bool reuse = !direct && contentKey is ulong key && _overlayKept && key == _overlayKey;
+        if (!reuse) RenderInto(canvases, only, overlaysOnly, direct, full);
+        if (!direct && contentKey is ulong kept) { _overlayKey = kept; _overlayKept = true; }
+        else if (!overlaysOnly || only is not null) _overlayKept = false;
+        _gd.RasterizerState = RasterizerState.CullNone;
+        if (direct)
+        {
+            _gd.ScissorRectangle = full;
+            return;
+        }
+        _gd.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
+        _gd.ScissorRectangle = new Rectangle(0, 0, windowWidth, windowHeight);
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_target, new Rectangle(0, 0, windowWidth, windowHeight), Microsoft.Xna.Framework.Color.White);
+        _batch.End();
+    }
+
+    private void RenderInto(IReadOnlyList<Canvas> canvases, Canvas? only, bool overlaysOnly, bool direct, Rectangle full)
+    {
         if (!direct)
         {
             // Switching to our target and back must keep what the passes before us drew.
@@ -156,18 +187,6 @@ public sealed class UiRenderer : IDisposable
             End();
             if (!direct) _gd.SetRenderTarget(null);
         }
-        _gd.RasterizerState = RasterizerState.CullNone;
-        if (direct)
-        {
-            _gd.ScissorRectangle = full;
-            return;
-        }
-        _gd.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
-        _gd.ScissorRectangle = new Rectangle(0, 0, windowWidth, windowHeight);
-
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_target, new Rectangle(0, 0, windowWidth, windowHeight), Microsoft.Xna.Framework.Color.White);
-        _batch.End();
     }
 
     private void Begin(Rectangle scissor)

@@ -87,7 +87,7 @@ public class WindowManagerTests
             // Full screen: granted, it fills the display; refused, the game stays a usable window of its real size.
             Key("f");
             Assert.True(WaitFor(() => Log().Contains("Full screen granted") || Log().Contains("Full screen was not granted"), 20_000), "no answer to full screen:\n" + Log());
-            Assert.Contains(windowManager ? "Full screen granted at 1920x1080" : "Full screen was not granted by the window system; the game stays in its 960x640 window", Log());
+            Assert.Matches(windowManager ? "Full screen granted at 1920x1080" : "Full screen was not granted by the window system.*; the game stays in its 960x640 window", Log());
             Thread.Sleep(500);
             var (fw, fh) = Geometry(display, window);
             Assert.Equal(windowManager ? (DisplayWidth, DisplayHeight) : (960, 640), (fw, fh));
