@@ -78,6 +78,23 @@ public sealed class StaffSeatingTests : CraftingFixture
         Assert.True(forge.GetComponent<StationWorkLook>()!.working && bench.GetComponent<StationWorkLook>()!.working);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rider_out_on_a_run_keeps_the_horse_station(bool onRun)
+    {
+        var u = Workshop();
+        u.ShopItem[1]![SaveCol.ShopItem.horse] = "1";
+        u.ShopItem[1]![SaveCol.ShopItem.horse_user] = "6";
+        u.Stuff[6] = FixtureSaves.StaffRow("Rook");
+        OpenWorkshop(u);
+        var horse = Station(4, 1);
+        horse.crafting = onRun;
+        Drop(Figure(Forge), horse);
+        Assert.Equal(onRun ? (6, Smith) : (Smith, 6), (horse.StaffID, Station(Forge).StaffID));
+        Assert.Equal(onRun ? "6" : Smith.ToString(), Seat(1, 4));
+    }
+
     [Fact]
     public void Released_away_from_every_station_the_figure_goes_home()
     {

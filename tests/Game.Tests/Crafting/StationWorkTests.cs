@@ -1,4 +1,5 @@
 using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
 using static Emberwright.Game.Tests.Crafting.CraftingSaves;
 
 namespace Emberwright.Game.Tests.Crafting;
@@ -118,6 +119,29 @@ public sealed class StationWorkTests : CraftingFixture
     }
 
     [Fact]
+    public void A_bigger_chest_lets_every_blocked_station_store_its_gear()
+    {
+        var u = Workshop();
+        u.storage = u.Storage.Count + 1;
+        u.Material[224] = 3;
+        OpenWorkshop(u);
+        CraftOrders.Recipe(Station(Forge), Dagger);
+        CraftOrders.Recipe(Station(Bench), 560);
+        CraftOrders.Enchant(Station(Table), 0, FireStone);
+        // Parking the enchanted gear freed a place: fill storage again.
+        Save.Storage.Add(FixtureSaves.Gear(305, 1));
+        Save.Storage.Add(FixtureSaves.Gear(306, 1));
+        Until(() => Hud.CheckGearInTemp(0, Forge) && Hud.CheckGearInTemp(0, Bench) && Hud.CheckGearInTemp(0, Table));
+        Hud.NewSpaceMadeInStorage();
+        Assert.True(Hud.CheckGearInTemp(0, Forge));
+
+        Save.storage += 10;
+        Hud.NewSpaceMadeInStorage();
+        Assert.False(Hud.CheckGearInTemp(0, Forge) || Hud.CheckGearInTemp(0, Bench) || Hud.CheckGearInTemp(0, Table));
+        Assert.Equal(new[] { "301", "560", "302" }, Save.Storage.TakeLast(3).Select(r => r[0]));
+    }
+
+    [Fact]
     public void A_finished_job_trains_the_station_attribute_up_to_the_milestones()
     {
         var u = Workshop();
@@ -137,6 +161,35 @@ public sealed class StationWorkTests : CraftingFixture
     }
 
     [Fact]
+    public void A_damaged_queue_cell_leaves_the_station_waiting_and_the_rest_of_the_floor_working()
+    {
+        var u = Workshop();
+        // An enchanting job whose parked gear is gone, and a forge job of a row that does not exist.
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Table)] = "40";
+        u.CraftList[0]![CraftColumns.CraftSlot(0, Forge)] = "1099";
+        OpenWorkshop(u);
+        Assert.False(Station(Table).crafting || Station(Forge).crafting);
+        Assert.Equal("40", Save.CraftList[0]![CraftColumns.CraftSlot(0, Table)]);
+        Assert.Contains(Log, l => l.Contains("cannot start"));
+        Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(Bench), Plank));
+        Assert.True(Station(Bench).crafting);
+    }
+
+    [Fact]
+    public void The_busy_workshop_opens_working_with_its_bench_blocked()
+    {
+        OpenWorkshop(Busy());
+        Assert.True(Station(Forge).crafting && Station(Table).crafting);
+        Assert.True(Station(Bench).Blocked);
+        Assert.False(Station(Bench).crafting);
+        Assert.True(Station(Bench).Base!.activeSelf);
+        Assert.Equal(ItemSprite(560), Station(Bench).display!.sprite);
+        Assert.False(Station(Furnace).crafting);
+    }
+
+    private static Sprite? ItemSprite(int id) => AF.item.GearList[id];
+
+    [Fact]
     public void A_short_order_takes_nothing()
     {
         var u = Workshop();
@@ -150,6 +203,22 @@ public sealed class StationWorkTests : CraftingFixture
         Assert.Equal((5000, 20, 0), (Save.money, Save.Material[201], Save.Material[221]));
         Assert.Equal(OrderResult.NoStaff, CraftOrders.Recipe(Station(Forge, 1), Dagger));
         Assert.False(forge.crafting);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tutorials_first_order_moves_it_on_only_when_queued(bool affordable)
+    {
+        var u = Workshop();
+        u.tutorial = 3;
+        if (!affordable) u.Material[221] = 0;
+        OpenWorkshop(u);
+        Hud.Craft_UI!.SetActive(true);
+        var result = CraftOrders.Recipe(Station(Forge), Dagger);
+        Assert.Equal(affordable ? OrderResult.Queued : OrderResult.InputsShort, result);
+        Assert.Equal(affordable ? 4 : 3, Save.tutorial);
+        Assert.Equal(!affordable, Hud.Craft_UI.activeSelf);
     }
 
     [Fact]

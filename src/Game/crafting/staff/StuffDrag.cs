@@ -96,7 +96,7 @@ public class StuffDrag : Component
             ShopFigures.SetOrder(gameObject, 5);
             Station(oldItem)?.StopWorking();
             SetSeatMarkers(true);
-            ShopFigures.Face(gameObject, "surprise");
+            Animate("surprise");
         }
         var cam = Camera.main;
         if (cam == null) return;
@@ -124,6 +124,13 @@ public class StuffDrag : Component
         }
         if (Station(oldItem) is { } from) from.staff = null;
         LocateStaff(target);
+    }
+
+    /// <summary>An animated figure plays the animation; a plain floor figure shows its matching face.</summary>
+    internal void Animate(string name)
+    {
+        if (GetComponent<CharacterAnimator>() is { } anim) anim.Animate_start(1f, name);
+        else ShopFigures.Face(gameObject, name);
     }
 
     private static void SetSeatMarkers(bool on)

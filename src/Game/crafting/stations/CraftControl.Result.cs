@@ -50,8 +50,7 @@ public partial class CraftControl
         CraftRoll.Enchant(AF.fomula, g, stone, StaffID, itemLevel, luck, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        var c = AF.MagicColor[g.magic - 1].Scaled;
-        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", new Color(c.R, c.G, c.B, c.A));
+        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", ElementOutline.Of(g.magic));
         Place(g, g.magic);
         AF.ach?.SetMatk(g.mATK_max);
     }
@@ -104,7 +103,13 @@ public partial class CraftControl
         user.Material[GearID] += n;
         CreateItemPlus(GearID, n, 0, false);
         var recipe = RulesData.Row(AF.Sys.Gear, GearID, "gear");
-        int p = RulesData.Int(recipe, Col.Gear.Grow, $"gear {GearID}");
+        // A recipe whose by-product cell names no item simply has none.
+        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.Grow, $"gear {GearID}"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) || p < 0 || p >= user.Material.Length)
+        {
+            if (b > 0) Debug.LogWarning($"gear {GearID} names no by-product item; the extra unit is not given");
+            p = 0;
+            b = 0;
+        }
         user.Material[p] += b;
 
         string line = StaffName() + AF.MC.GetString(TextCrafted) + n + AF.MC.GetString(TextUnits) + ItemName(GearID);

@@ -19,7 +19,7 @@ public partial class CraftControl
         if (ItemCode == 3)
         {
             int stone = GearStore.StoneOf(Save, CraftQueue.Value(Queue, 0, CraftSlot));
-            outline.color = ElementColour((stone - 1001) % 6 + 1);
+            outline.color = ElementOutline.Of((stone - 1001) % 6 + 1);
             outline.enabled = true;
         }
         else outline.enabled = false;
@@ -36,7 +36,7 @@ public partial class CraftControl
         var record = Save.Temp[GearStore.ResultSlot(ItemID, ItemCode)];
         int magic = record == null ? 0 : RulesData.Int(record, SaveCol.GearRecord.magic, "result slot");
         outline.enabled = magic > 0;
-        if (magic > 0) outline.color = ElementColour(magic);
+        if (magic > 0) outline.color = ElementOutline.Of(magic);
     }
 
     private void ShowWaitingGear()
@@ -44,12 +44,6 @@ public partial class CraftControl
         int gearID = GearStore.GearOf(Save, GearStore.ResultSlot(ItemID, ItemCode));
         if (ItemCode == 3) CreateOnDisplayOfTemp(gearID);
         else CreateOnDisplay(gearID);
-    }
-
-    internal static Color ElementColour(int element)
-    {
-        var c = AF.MagicColor[element - 1].Scaled;
-        return new Color(c.R, c.G, c.B, c.A);
     }
 
     private static Sprite? ItemSprite(int id)
@@ -81,7 +75,7 @@ public partial class CraftControl
 
     /// <summary>The "+ n" popup of an item over the station.</summary>
     public void CreateItemPlus(int GEARID, int number, int magic, bool special) =>
-        ShopEffects.ItemPlus(ItemSprite(GEARID), "+ " + number, magic > 0 ? ElementColour(magic) : null, special, BasePoint);
+        ShopEffects.ItemPlus(ItemSprite(GEARID), "+ " + number, magic > 0 ? ElementOutline.Of(magic) : null, special, BasePoint);
 
     public IEnumerator CreateItemPlusDelay(int GEARID, int number, int magic, bool special)
     {
@@ -96,7 +90,11 @@ public partial class CraftControl
     partial void OnAdventureResult();
     partial void OnSetAdvanture(int AdvID);
 
-    private void HorseIdle() => OnHorseIdle();
+    private void HorseIdle()
+    {
+        staff?.GetComponent<StuffDrag>()?.Animate("idle");
+        OnHorseIdle();
+    }
     private void CallAdventureResult() => OnAdventureResult();
 
     /// <summary>Sends the horse station out on adventure <paramref name="AdvID"/>.</summary>

@@ -12,7 +12,7 @@ public partial class CraftControl
     private List<string>?[] Queue => Save.CraftList;
     internal bool IsCraftingKind => ItemCode >= 0 && ItemCode <= 3;
     /// <summary>A forge, bench or enchanting table holding a finished gear that found no room in storage.</summary>
-    internal bool Blocked => ItemCode >= 1 && ItemCode <= 3 && GearStore.HasWaiting(Save, ItemID, ItemCode);
+    public bool Blocked => ItemCode >= 1 && ItemCode <= 3 && GearStore.HasWaiting(Save, ItemID, ItemCode);
 
     private void Update()
     {
@@ -107,6 +107,9 @@ public partial class CraftControl
         if (ItemCode >= 1 && ItemCode <= 3 && GearStore.HasWaiting(Save, ItemID, ItemCode)) TryPutTempInStorage();
     }
 
+    /// <summary>The job in queue row <paramref name="row"/> (a recipe, or an enchanting slot); 0 for none.</summary>
+    public int Job(int row) => CraftQueue.Value(Queue, row, CraftSlot);
+
     /// <summary>One past the last occupied queue row; 0 for an empty queue.</summary>
     public int GetCraftListNum() => CraftQueue.Count(Queue, CraftSlot);
 
@@ -159,7 +162,18 @@ public partial class CraftControl
             SetWorkingAnimate(false);
             return;
         }
-        StartHeadJob();
+        try
+        {
+            StartHeadJob();
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException)
+        {
+            // A damaged save can name a job the game cannot make; the station waits and the job stays for a cancel.
+            crafting = false;
+            craft_rate = 0;
+            Base?.SetActive(false);
+            Debug.LogError($"{AF.ItemName[ItemCode]} {ItemID}: the job at the head of the queue cannot start: {ex.Message}");
+        }
     }
 
     /// <summary>Queues and so starts the auto recipe when its fee and inputs can be paid.</summary>

@@ -7,7 +7,7 @@ public enum OrderResult { Queued, NoStaff, QueueFull, NoMoney, InputsShort, NoEn
 
 /// <summary>Ordering a job at a station as the station panel does it: staff, room in the queue, the fee, the
 /// inputs, then payment and the queue. Refusals take nothing. The panel shows the messages.</summary>
-public static class CraftOrders
+public static partial class CraftOrders
 {
     /// <summary>A recipe at a furnace, forge or bench.</summary>
     public static OrderResult Recipe(CraftControl cc, int recipe) => Order(cc, recipe, 0);
@@ -32,8 +32,18 @@ public static class CraftOrders
         if (!AF.MC.CheckCraftAvialableAndReduceTheMaterial(enchanting ? stone : displaying)) return OrderResult.InputsShort;
         AF.MC.setmoney(AF.MC.getmoney() - fee);
         cc.PutNewThingsIntoCraft(displaying, stone);
+        // The tutorial's ordering step moves on only for a job that exists.
+        if (user.tutorial == 3)
+        {
+            OnFirstOrderOfTutorial();
+            user.tutorial = 4;
+            AF.UI_s?.Craft_UI?.SetActive(false);
+        }
         return OrderResult.Queued;
     }
+
+    /// <summary>The tutorial shows its pages 7 and 8 here.</summary>
+    static partial void OnFirstOrderOfTutorial();
 
     /// <summary>Cancels the waiting job of queue row <paramref name="row"/> (1 or later): the inputs come back, the
     /// fee does not. A parked gear goes back to storage unenchanted; while storage is full the cancel is refused,

@@ -2,18 +2,22 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-/// <summary>A working station cycles its work frames and its staff member turns to the work; an idle one shows
-/// its plain picture and the staff member faces the shop again.</summary>
+/// <summary>A working station cycles its work frames and its staff member turns to the work, now facing it, now
+/// reaching to the side; an idle one shows its plain picture and the staff member faces the shop again.</summary>
 public sealed class StationWorkLook : Component
 {
     public List<Sprite> frames = new();
     /// <summary>Seconds per work frame at game speed 1.</summary>
     public float frameTime = 0.25f;
+    /// <summary>Seconds between the staff member's turns while working.</summary>
+    public float turnTime = 0.9f;
     public bool working;
 
     private Sprite? _rest;
     private SpriteRenderer? _sr;
-    private float _t;
+    private GameObject? _staff;
+    private bool _plainFigure, _sideways;
+    private float _t, _turn;
     private int _frame;
 
     private void Awake()
@@ -24,22 +28,46 @@ public sealed class StationWorkLook : Component
 
     public void Play(bool on, GameObject? staff)
     {
-        if (working == on) return;
+        if (working == on && _staff == staff) return;
         working = on;
-        _t = 0;
+        _staff = staff;
+        _t = _turn = 0;
         _frame = 0;
+        _sideways = false;
         if (_sr != null) _sr.sprite = on && frames.Count > 0 ? frames[0] : _rest;
-        if (staff != null && staff.GetComponent<CharacterAnimator>() is { } anim)
+        if (staff == null) return;
+        // Animated figures get one pose; the plain floor figures turn by themselves below.
+        if (staff.GetComponent<CharacterAnimator>() is { } anim)
+        {
+            _plainFigure = false;
             anim.Animate_start(1f, on ? "BackIdle" : "FrontIdle");
+        }
+        else
+        {
+            _plainFigure = true;
+            ShopFigures.Face(staff, on ? "back" : "front");
+        }
     }
 
     private void Update()
     {
-        if (!working || _sr == null || frames.Count == 0) return;
-        _t += Time.deltaTime;
-        if (_t < frameTime) return;
-        _t -= frameTime;
-        _frame = (_frame + 1) % frames.Count;
-        _sr.sprite = frames[_frame];
+        if (!working) return;
+        float dt = Time.deltaTime;
+        if (_sr != null && frames.Count > 0)
+        {
+            _t += dt;
+            if (_t >= frameTime)
+            {
+                _t -= frameTime;
+                _frame = (_frame + 1) % frames.Count;
+                _sr.sprite = frames[_frame];
+            }
+        }
+        if (!_plainFigure || _staff == null) return;
+        _turn += dt;
+        if (_turn < turnTime) return;
+        _turn -= turnTime;
+        _sideways = !_sideways;
+        ShopFigures.Face(_staff, _sideways ? "right" : "back");
     }
 }

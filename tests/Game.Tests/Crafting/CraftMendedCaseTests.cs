@@ -5,7 +5,7 @@ using static Emberwright.Game.Tests.Crafting.CraftingSaves;
 namespace Emberwright.Game.Tests.Crafting;
 
 /// <summary>The mended cases of crafting: each one a fault the plain reading of the rules would have.</summary>
-public sealed class CraftRulingTests : CraftingFixture
+public sealed class CraftMendedCaseTests : CraftingFixture
 {
     [Fact]
     public void Experience_is_the_finished_jobs_not_the_next_ones()

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
+
+namespace Emberwright.Game.Tests.Crafting;
+
+/// <summary>The late-game floor with all sixteen stations working: a frame of the whole game scene stays under a
+/// millisecond, and working stations allocate nothing beyond what the idle scene does.</summary>
+public sealed class CraftFloorFrameTests : CraftingFixture
+{
+    [Fact]
+    public void Sixteen_working_stations_cost_little_and_allocate_nothing_per_frame()
+    {
+        var u = FixtureSaves.LateGame();
+        u.craftnumber = 2;
+        for (int i = 0; i < 3; i++) u.Storage.RemoveAt(u.Storage.Count - 1);
+        for (int i = 1; i < 300; i++) u.Material[i] = 500;
+        OpenWorkshop(u);
+        // Long jobs, so none ends inside the measured frames.
+        foreach (int r in new[] { CraftingSaves.Dagger, CraftingSaves.Ingot, CraftingSaves.Plank, CraftingSaves.FireStone })
+            AF.Sys.Gear[r]![Col.Gear.CraftTime] = "3000";
+        for (int column = 0; column < 4; column++)
+        {
+            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(0, column), CraftingSaves.Ingot));
+            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(1, column), CraftingSaves.Dagger));
+            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(2, column), CraftingSaves.Plank));
+            Assert.Equal(OrderResult.Queued, CraftOrders.Enchant(Station(3, column), 0, CraftingSaves.FireStone));
+        }
+        // Long enough for every figure to have turned both ways, so their pictures are cut from the sheets.
+        Real(3f);
+        Assert.All(Enumerable.Range(0, 16), i => Assert.True(Station(i / 4, i % 4).crafting));
+
+        Allocated(out double ms);
+        Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
+        // The HUD's clock, the coordinator and the automatic save make their own few bytes a frame; without them
+        // the working floor makes none. Chatter and customers allocate now and then, so of several stretches of
+        // frames the quietest shows what every frame of work costs.
+        foreach (var c in new Component[] { Hud, MC, EngineObject.FindObjectOfType<AutoSave>()! }) c.enabled = false;
+        long working = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));
+        Assert.True(working == 0, $"{working} bytes in 120 frames");
+        Assert.All(Enumerable.Range(0, 16), i => Assert.InRange(Station(i / 4, i % 4).craft_rate, 0.001f, 0.5f));
+    }
+
+    /// <summary>Bytes allocated over the frames, and the mean milliseconds a frame.</summary>
+    private long Allocated(out double ms, int frames = 600)
+    {
+        var watch = new Stopwatch();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
+        for (int i = 0; i < frames; i++) Host.Tick();
+        watch.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        ms = watch.Elapsed.TotalMilliseconds / frames;
+        return bytes;
+    }
+}
