@@ -1,19 +1,17 @@
-using System.Runtime.CompilerServices;
 using Emberwright.Engine;
 using Emberwright.Engine.UI;
 
 namespace Emberwright.Tools.Playtest;
 
-/// <summary>The shop's figures from a script: what they show and say, asking one for an animation or a line,
-/// and finishing every bubble that is still typing (what a click on a talking figure does).</summary>
-internal static class FigureCommands
+/// <summary>The shop's figures from a script: what they show and say (the "figures" key of every state line),
+/// asking one for an animation or a line, and finishing every bubble that is still typing (what a click on a
+/// talking figure does).</summary>
+internal sealed class FiguresPart : IPlaytestPart
 {
-    [ModuleInitializer]
-    internal static void Register()
+    public void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table)
     {
-        Commands.Table["figures"] = ("figures", a => { Commands.Arity(a, 0); return p => p.Figures(); });
-        Commands.Table["finish-bubbles"] = ("finish-bubbles", a => { Commands.Arity(a, 0); return p => p.FinishBubbles(); });
-        Commands.Table["animate"] = ("animate owner|pet|staff:ID NAME [SPEED]", a =>
+        table["finish-bubbles"] = ("finish-bubbles", a => { Commands.Arity(a, 0); return p => p.FinishBubbles(); });
+        table["animate"] = ("animate owner|pet|staff:ID NAME [SPEED]", a =>
         {
             if (a.Length is < 2 or > 3) throw new ScriptError("animate needs a figure and an animation name");
             var who = Who(a[0]);
@@ -22,13 +20,18 @@ internal static class FigureCommands
             if (speed <= 0) throw new ScriptError("the speed must be above 0");
             return p => p.Animate(who, name, speed);
         });
-        Commands.Table["say"] = ("say owner|pet|staff:ID TEXT", a =>
+        table["say"] = ("say owner|pet|staff:ID TEXT", a =>
         {
             if (a.Length < 2) throw new ScriptError("say needs a figure and a line");
             var who = Who(a[0]);
             string line = string.Join(' ', a[1..]);
             return p => p.Say(who, line);
         });
+    }
+
+    public void AddState(Player player, Dictionary<string, object> state)
+    {
+        if (player.InShop) state["figures"] = player.FiguresState();
     }
 
     private static string Who(string s)
@@ -52,10 +55,9 @@ public sealed partial class Player
         return null;
     }
 
-    /// <summary>Prints one line: each figure's frame, the pet's cell, the bubbles and what they say.</summary>
-    public void Figures()
+    /// <summary>Each figure's frame, the pet's cell, the bubbles and what they say.</summary>
+    public Dictionary<string, object> FiguresState()
     {
-        if (!InShop) { Failure = "figures: the shop is not open"; return; }
         var owner = AF.MC.Boss?.GetComponent<CharacterAnimator>();
         var pet = AF.MC.Pet?.GetComponent<PetAnimator>();
         var staff = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -69,8 +71,7 @@ public sealed partial class Player
             if (!cs.speakover) talking++;
             said.Add(RichTextParser.StripTags(Bubble.TextOf(cs.g)?.text ?? "").Replace("\n", "").Trim());
         }
-        var state = State();
-        state["figures"] = new Dictionary<string, object>
+        return new Dictionary<string, object>
         {
             ["owner"] = owner?.SR.sprite?.name ?? "",
             ["pet"] = pet == null ? "" : $"{pet.horzontalNum},{pet.verticalNum}{(pet.move ? " walking" : "")}",
@@ -79,7 +80,6 @@ public sealed partial class Player
             ["talking"] = talking,
             ["said"] = said,
         };
-        Print(state);
     }
 
     public void FinishBubbles()

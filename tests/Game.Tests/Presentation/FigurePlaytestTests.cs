@@ -46,13 +46,13 @@ public sealed class FigurePlaytestTests : IDisposable
             "wait 1",
             "say owner Welcome to my <color=red>forge</color>, friend!", // a script cannot hold #, which starts a comment
             "wait 0.2",
-            "figures",
+            "state",
             "finish-bubbles",
             "animate owner laugh",
             "animate staff:2 surprise",
             "wait 0.3",
-            "figures"));
-        Assert.Equal(2, lines.Count);
+            "state"));
+        Assert.Equal(3, lines.Count); // two asked for, and the one every run ends with
         var typing = lines[0];
         Assert.True(typing.GetProperty("talking").GetInt32() >= 1);
         var first = typing.GetProperty("said").EnumerateArray().Select(e => e.GetString()!).Single(s => s.StartsWith("Wel", StringComparison.Ordinal));
