@@ -196,7 +196,15 @@ public sealed class WorldChecksTests : IDisposable
     {
         // NPC, four names, four details, requirement, event, unlock, complete, reward, tab
         var cells = new[] { id.ToString(), "0", "t", "t", "t", "t", "d", "d", "d", "d", "Z0", "", "", "", reward, "0" };
-        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+        PutRow("Mission", cells);
+    }
+
+    /// <summary>Adds a whole row; a shipped row of the same id gives way to it.</summary>
+    private void PutRow(string table, string[] cells)
+    {
+        var lines = File.ReadAllLines(PathOf(table)).Where(l => l.Split('\t')[0] != cells[0]).ToList();
+        lines.Add(string.Join('\t', cells));
+        File.WriteAllLines(PathOf(table), lines);
     }
 
     [Theory]
@@ -205,8 +213,7 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("2@0", "300", "column Mission: row 5: mission 300 has no row in Mission")]
     public void What_an_event_names_has_a_row(string cast, string mission, string? fault)
     {
-        var cells = new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" };
-        File.AppendAllText(PathOf("Event"), string.Join('\t', cells) + "\n");
+        PutRow("Event", new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" });
         var mine = Errors().Where(e => e.Contains("Event.tsv") && e.Contains("row 5:") && e.Contains("has no row")).ToList();
         if (fault is null) Assert.Empty(mine);
         else Assert.Contains(mine, e => e.Contains(fault));
@@ -223,8 +230,7 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("Z0", "M5@M400", "C100", "column Unlock: row 200: mission 400 has no row in Mission")]
     public void What_a_mission_names_has_a_row(string requirement, string unlock, string reward, string? fault)
     {
-        var cells = new[] { "200", "2", "t", "t", "t", "t", "d", "d", "d", "d", requirement, "", unlock, "", reward, "1" };
-        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+        PutRow("Mission", new[] { "200", "2", "t", "t", "t", "t", "d", "d", "d", "d", requirement, "", unlock, "", reward, "1" });
         if (unlock.Contains("M5")) AddMission(5, "C10");
         var mine = Errors().Where(e => e.Contains("row 200:")).ToList();
         if (fault is null) Assert.Empty(mine);

@@ -27,6 +27,7 @@ public partial class TutorUI : Component
     public void CloseByHand()
     {
         ManualClose = true;
+        AF.UI_s?.tutorial(8);
         gameObject.SetActive(false);
     }
 }
