@@ -418,4 +418,21 @@ public sealed class StationPanelTests : CraftingFixture
         foreach (var line in ore.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             Assert.Contains(new[] { 35, 36, 37, 38 }, d => line.EndsWith(Row(d)) || line.EndsWith(Row(37) + "/" + Row(38)) || line.EndsWith(Row(35) + "/" + Row(36)));
     }
+
+    [Fact]
+    public void Clicks_on_the_window_reach_the_grid_and_the_craft_button()
+    {
+        OpenWorkshop();
+        Click(Hud.ShopItemButtons[Forge * 4]!.gameObject);
+        Assert.True(Hud.Craft_UI!.activeSelf);
+        var ui = Panel;
+        Click(GridButton(ui, Dagger).gameObject);
+        Assert.Equal(Dagger, ui.DisplayingGearID);
+        Click(GridButton(ui, Dagger).gameObject);
+        Assert.Equal(Dagger, Queued(Station(Forge), 0));
+        Click(ui.CraftButton!);
+        Assert.Equal(Dagger, Queued(Station(Forge), 1));
+        Click(ui.CraftingFrame[1]);
+        Assert.Equal(0, Queued(Station(Forge), 1));
+    }
 }

@@ -76,6 +76,7 @@ public class DisplayAvailableGear : Component
             }
             Panel.StorageDrawn();
             Show(Scrollbar, Buttons.Count >= 21);
+            Laid();
             return;
         }
         int auto = Panel.AutoRecipe;
@@ -83,7 +84,11 @@ public class DisplayAvailableGear : Component
         var flags = AF.MC.CheckCraftAvailable(ids);
         for (int i = 0; i < ids.Count; i++) Add(ids[i], ids[i], ids[i] == auto, flags[i]);
         Show(Scrollbar, Buttons.Count > 21);
+        Laid();
     }
+
+    // New buttons take their grid places now, so a click in the same frame finds them where they show.
+    private void Laid() => Canvas.Of(transform)?.Layout();
 
     /// <summary>Known recipes of category <paramref name="code"/> made at station kind <paramref name="kind"/>;
     /// accessories go on with the known 800..899 rows.</summary>
