@@ -10,6 +10,7 @@ public abstract class StationAnimator : Component
     protected static readonly WaitSeconds Half = new(0.5f), One = new(1f), OneAndHalf = new(1.5f), Two = new(2f), Four = new(4f);
 
     private Sequence? _running;
+    private readonly List<int> _inputs = new(3);
 
     /// <summary>Work sequences begun since the scene started; each loop of the work counts one.</summary>
     public int Loops { get; private set; }
@@ -84,7 +85,8 @@ public abstract class StationAnimator : Component
     /// <summary>The current job's inputs as item ids, empty cells skipped.</summary>
     protected List<int> Inputs()
     {
-        var ids = new List<int>(3);
+        var ids = _inputs;
+        ids.Clear();
         var cc = CC;
         if (cc == null || cc.GearID < 0 || cc.GearID >= AF.Sys.Gear.Length || AF.Sys.Gear[cc.GearID] is not { } row) return ids;
         for (int k = 0; k < Col.Gear.Inputs; k++)
