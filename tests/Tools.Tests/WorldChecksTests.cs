@@ -168,6 +168,9 @@ public sealed class WorldChecksTests : IDisposable
         { "Mission", 11, "Reward", "C210", "column Reward: row 20: the I reward goes to client 3" },
         { "Mission", 20, "NPC", "0", "column Reward: row 20: an I reward goes to the client, and client 0 is no staff member 2..57" },
         { "Mission", 2, "Requirement", "K2@X3@X7", "column Requirement: row 2: staff member 7 is not certainly hired before this mission" },
+        // missions: K asks for an enemy the player can meet by then
+        { "Mission", 7, "Requirement", "K107@X1@X99", "column Requirement: row 7: enemy 107 stands in no adventure opened before this mission" },
+        { "Mission", 24, "Requirement", "K10@X5@X99", "column Requirement: row 24: enemy 10 stands in no adventure opened before this mission" },
     };
 
     [Theory]
@@ -252,7 +255,7 @@ public sealed class WorldChecksTests : IDisposable
     [Theory]
     [InlineData("2@0&100@1", "", null)]
     [InlineData("2@0&70@1", "", "column Cast: row 5: staff member 70 has no row in Staff")]
-    [InlineData("2@0", "300", "column Mission: row 5: mission 300 has no row in Mission")]
+    [InlineData("2@0", "400", "column Mission: row 5: mission 400 has no row in Mission")]
     public void What_an_event_names_has_a_row(string cast, string mission, string? fault)
     {
         PutRow("Event", new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" });
