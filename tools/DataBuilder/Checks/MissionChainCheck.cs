@@ -27,13 +27,13 @@ public sealed class MissionChainCheck : ITableCheck
                 report.Error(missions, r, Col.Mission.Tab, $"mission {m} belongs on the story tab the window opens on");
 
         var first = missions.Row(0)!;
-        var taught = Tokens(first).Where(t => t.Kind == 'R').Select(t => t.Value).ToHashSet();
+        var taught = MissionTokens.RewardValues(first, 'R').ToHashSet();
         if (missions.Row(1) is { } one)
         {
             var req = MissionTokens.Requirement(one.Cells[Col.Mission.Requirement], out _);
             if (req is not { Kind: 'W' } w || !taught.Contains(w.Id) || w.Values.Length != 1)
                 report.Error(missions, one, Col.Mission.Requirement, "mission 1 asks for one piece of the weapon mission 0 teaches, with no qualifier (W<weapon>@N1)");
-            if (!Tokens(first).Concat(Tokens(one)).Any(t => t is { Kind: 'A', Value: 0 }))
+            if (!MissionTokens.RewardValues(first, 'A').Concat(MissionTokens.RewardValues(one, 'A')).Contains(0))
                 report.Error(missions, one, Col.Mission.Reward, "mission 0 or 1 must open adventure 0 for the tutorial's runs");
         }
 
@@ -41,17 +41,15 @@ public sealed class MissionChainCheck : ITableCheck
         Lists(missions, 5, 295, report);
         Lists(missions, 75, 76, report);
         Lists(missions, 8, 76, report);
-        if (missions.Row(17) is { } seventeen && !Tokens(seventeen).Any(t => t is { Kind: 'A', Value: 32 }))
+        if (missions.Row(17) is { } seventeen && !MissionTokens.RewardValues(seventeen, 'A').Contains(32))
             report.Error(missions, seventeen, Col.Mission.Reward, "mission 17 opens the meadow's special stage (A32), as old saves are mended to");
         foreach (var row in missions.Rows)
         {
-            var r = Tokens(row).Where(t => t.Kind == 'R').Select(t => t.Value).ToList();
+            var r = MissionTokens.RewardValues(row, 'R');
             if (r.Contains(687) && !r.Contains(688))
                 report.Error(missions, row, Col.Mission.Reward, "the Sun Locket (R687) is taught with the Moon Locket (R688)");
         }
     }
-
-    private static List<MissionTokens.Token> Tokens(TableRow row) => MissionTokens.Reward(row.Cells[Col.Mission.Reward], out _) ?? new();
 
     private static bool Names(Table missions, int from, int column, string token) =>
         missions.Row(from)?.Cells[column].Split('@').Contains(token) == true;

@@ -14,8 +14,7 @@ public sealed class MissionEnemyCheck : ITableCheck
         var adventures = tables["Advanture"];
         if (missions.Row(0) is null || adventures.Rows.Count == 0) return;
         var chain = new MissionChain(missions);
-        var opens = missions.Rows.ToDictionary(r => r.Id, r =>
-            (MissionTokens.Reward(r.Cells[Col.Mission.Reward], out _) ?? new()).Where(t => t.Kind == 'A').Select(t => t.Value).ToList());
+        var opens = missions.Rows.ToDictionary(r => r.Id, r => MissionTokens.RewardValues(r, 'A'));
         var met = new Dictionary<int, HashSet<int>>();
         string[] columns = { "Enemy0", "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Special1", "Special2" };
         foreach (var adv in adventures.Rows)

@@ -13,13 +13,11 @@ public sealed class MissionStaffCheck : ITableCheck
         var missions = tables["Mission"];
         if (missions.Row(0) is null) return;
         var chain = new MissionChain(missions);
-        var hires = missions.Rows.ToDictionary(r => r.Id, r =>
-            (MissionTokens.Reward(r.Cells[Col.Mission.Reward], out _) ?? new()).Where(t => t.Kind == 'S').Select(t => t.Value).ToList());
+        var hires = missions.Rows.ToDictionary(r => r.Id, r => MissionTokens.RewardValues(r, 'S'));
         foreach (var row in missions.Rows.Where(r => chain.Reached.Contains(r.Id)))
         {
             var hired = chain.Before(row.Id).SelectMany(m => hires.GetValueOrDefault(m, new())).ToHashSet();
-            var reward = MissionTokens.Reward(row.Cells[Col.Mission.Reward], out _) ?? new();
-            if (reward.Any(t => t.Kind == 'I') && TableReader.TryParseInt(row.Cells[Col.Mission.NPC], out int npc) && !hired.Contains(npc))
+            if (row.Cells[Col.Mission.Reward].Split('@').Contains("I") && TableReader.TryParseInt(row.Cells[Col.Mission.NPC], out int npc) && !hired.Contains(npc))
                 report.Error(missions, row, Col.Mission.Reward, $"the I reward goes to client {npc}, who is not certainly hired before this mission");
             var req = MissionTokens.Requirement(row.Cells[Col.Mission.Requirement], out _);
             int? staff = req switch

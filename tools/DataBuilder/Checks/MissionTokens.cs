@@ -79,6 +79,10 @@ public static class MissionTokens
         return list;
     }
 
+    /// <summary>The values of a mission row's reward tokens of one kind; none when the cell does not read.</summary>
+    public static List<int> RewardValues(TableRow row, char kind) =>
+        (Reward(row.Cells[Col.Mission.Reward], out _) ?? new()).Where(t => t.Kind == kind).Select(t => t.Value).ToList();
+
     /// <summary>The mission ids of an Unlock or Complete cell; every id needs a leading letter, which the game drops.</summary>
     public static List<int>? Missions(string cell, out string? fault)
     {
