@@ -82,6 +82,7 @@ public sealed class WorldChecksTests : IDisposable
         // texts and titles
         { "Language", 18, "Text_jp", "", "column Text_jp: row 18: the text is empty in jp" },
         { "Language", 373, null, "", "row 373 is read by the game but missing" },
+        { "Language", 378, null, "", "row 378 is read by the game but missing" },
         { "Language", 226, "Text_en", "<color=#ff0000ff>Hot<color=#00ff00ff>", "opens inside <color=…>; tags do not nest" },
         { "Title", 0, "Name_en", "Legendary", "column Name_en: row 0: the English quality or ring adjective \"Legendary\" must end in exactly one space" },
         { "Title", 9, "Name_en", "Plain ", "column Name_en: row 9: this quality or ring adjective cell is never shown" },
