@@ -195,11 +195,11 @@ public sealed class WorldChecksTests : IDisposable
     public void Every_language_row_the_game_reads_is_required()
     {
         var required = WorldLanguageCheck.Required.ToHashSet();
-        // a few from each kind of use: buttons, joiners, bubbles, the clock rows and a scene label
-        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163 })
+        // a few from each kind of use: buttons, joiners, bubbles, the clock rows, a scene label and the save notices
+        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163, 376, 377, 378, 379 })
             Assert.Contains(id, required);
         // free rows nobody reads stay optional
-        foreach (int id in new[] { 360, 361, 365, 376, 379 })
+        foreach (int id in new[] { 213, 360, 361, 365 })
             Assert.DoesNotContain(id, required);
     }
 
