@@ -106,7 +106,6 @@ public sealed class DesktopHost : Game
         _loop.MakeCurrent();
         foreach (var m in _modules) m.Start(this);
         _game.Register();
-        EngineScenes.Register();
         string scene = _options.StartScene ?? _game.FirstScene;
         if (!SceneManager.HasScene(scene))
         {
@@ -180,7 +179,7 @@ public sealed class DesktopHost : Game
 
     // A window manager carries out a request over the next frames; the real size is read back after it.
     private const int SettleFrames = 20;
-    private const double FullScreenPatience = 1.5;
+    private const double FullScreenPatience = 3;
     private int _settling;
     private double _fullScreenAsked;
     private bool _awaitingFullScreen;

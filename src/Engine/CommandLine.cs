@@ -32,11 +32,11 @@ public sealed class CommandLine
     /// <summary>Reads a tool's command line with its <paramref name="required"/> and <paramref name="optional"/>
     /// options; on a fault writes it with the usage line and gives null (exit with <see cref="UsageFault"/>).</summary>
     public static CommandLine? Read(string[] args, string tool, string usage, TextWriter errors,
-        IReadOnlyCollection<string> required, IReadOnlyCollection<string>? optional = null)
+        IReadOnlyCollection<string> required, IReadOnlyCollection<string>? optional = null, IReadOnlyCollection<string>? switches = null)
     {
         try
         {
-            var line = Parse(args, optional == null ? required : required.Concat(optional).ToArray());
+            var line = Parse(args, optional == null ? required : required.Concat(optional).ToArray(), switches);
             foreach (string option in required) line.Require(option);
             return line;
         }

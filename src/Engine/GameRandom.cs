@@ -66,13 +66,29 @@ public sealed class ScriptedRandom : IRandomSource
 }
 
 /// <summary>The random source of the current game loop (each loop and each headless host has its own, like
-/// its time and input). Tests swap <see cref="Source"/> for a scripted one on their host's loop.</summary>
+/// its time and input). Tests swap <see cref="Source"/> for a scripted one on their host's loop. Set on a thread
+/// before its host exists, the source is handed to the next host made on that thread.</summary>
 public static class GameRandom
 {
+    [ThreadStatic] private static IRandomSource? _forNextHost;
+
     public static IRandomSource Source
     {
         get => GameLoop.Current.RandomSource;
-        set => GameLoop.Current.RandomSource = value;
+        set
+        {
+            var loop = GameLoop.Current;
+            loop.RandomSource = value;
+            _forNextHost = loop.ownedByHost ? null : value;
+        }
+    }
+
+    /// <summary>The source set on this thread outside any host since the last host was made, once.</summary>
+    internal static IRandomSource? TakeForNextHost()
+    {
+        var s = _forNextHost;
+        _forNextHost = null;
+        return s;
     }
 
     public static int Range(int min, int max) => Source.Range(min, max);

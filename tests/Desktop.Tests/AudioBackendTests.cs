@@ -6,7 +6,7 @@ namespace Emberwright.Desktop.Tests;
 public class AudioBackendTests
 {
     [Fact]
-    public void DevicePlaysAndAnUnplayableClipStaysSilentAlone()
+    public void Device_plays_and_an_unplayable_clip_stays_silent_alone()
     {
         UiTestEnvironment.Set("ALSOFT_DRIVERS", "null");
         var lines = new List<string>();
@@ -52,7 +52,7 @@ public class AudioBackendTests
 public class AudioNoDeviceWindowTests
 {
     [Fact]
-    public async Task HostWithoutASoundDeviceRunsSilentWithOneLogLine()
+    public async Task Host_without_a_sound_device_runs_silent_with_one_log_line()
     {
         var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         var dotnet = WindowTestSupport.DotnetPath;
@@ -67,8 +67,7 @@ public class AudioNoDeviceWindowTests
             psi.FileName = dotnet;
             psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
         }
-        psi.ArgumentList.Add(WindowTestSupport.HostDll);
-        foreach (var a in new[] { "--smoke-test", EngineScenes.Demo, "--frames", "3" }) psi.ArgumentList.Add(a);
+        foreach (var a in WindowTestSupport.TestHostStart("", "--engine", EngineScenes.Demo, "--frames", "3").ArgumentList) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "no-such-driver"; // OpenAL finds no device to open
         psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-nosound-").FullName;
         using var proc = System.Diagnostics.Process.Start(psi)!;

@@ -10,34 +10,7 @@ public class FigureWindowTests
     {
         var dir = Directory.CreateTempSubdirectory("ew-figures-").FullName;
         string shot = Path.Combine(dir, "figures.png");
-        var psi = new System.Diagnostics.ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-        if (xvfb != null)
-        {
-            psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", WindowTestSupport.DotnetPath }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = WindowTestSupport.DotnetPath;
-            psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        }
-        string self = typeof(GalleryProgram).Assembly.Location;
-        string stem = Path.Combine(Path.GetDirectoryName(self)!, Path.GetFileNameWithoutExtension(self));
-        foreach (var a in new[] { "exec", "--runtimeconfig", stem + ".runtimeconfig.json", "--depsfile", stem + ".deps.json", self, "--figures", shot })
-            psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-figures-data-").FullName;
-        using var proc = System.Diagnostics.Process.Start(psi)!;
-        var outTask = proc.StandardOutput.ReadToEndAsync();
-        var errTask = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(120_000))
-        {
-            proc.Kill(entireProcessTree: true);
-            throw new TimeoutException("the figure window did not finish within two minutes");
-        }
-        proc.WaitForExit();
-        Assert.True(proc.ExitCode == 0, $"figures exited with {proc.ExitCode}\nstdout: {outTask.Result}\nstderr: {errTask.Result}");
+        WindowTestSupport.RunSelfInWindow("--figures", shot);
         if (Environment.GetEnvironmentVariable("EMBERWRIGHT_FIGURES_PNG") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
         return Png.Decode(File.ReadAllBytes(shot));
     }

@@ -12,6 +12,12 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
+        if (args.Length is 5 or 6 && args[0] == "--shop")
+        {
+            ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
+            return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
+        }
+        if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
         if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")
         {
@@ -45,23 +51,32 @@ public static class GalleryProgram
         }
     }
 
+    /// <summary>"--shop floor|talking|paying|pause W H shot.png [language]": the game scene on a fixture save at a window size.</summary>
+    private static int ShopShow(string what, int w, int h, string shot)
+    {
+        ShopShowEntry.What = what;
+        ShopShowEntry.Width = w;
+        ShopShowEntry.Height = h;
+        return Shoot(new ShopShowEntry(), ShopShowEntry.Frames, shot);
+    }
+
     /// <summary>"--duel shot.png [frames] [enemy template]": a duel on a lane, the given frame written as the picture.</summary>
     private static int DuelShow(string[] args)
     {
         if (args.Length > 2) DuelShowEntry.Frames = int.Parse(args[2]);
         if (args.Length > 3) DuelShowEntry.EnemyTemplate = int.Parse(args[3]);
-        using var host = new DesktopHost(new DuelShowEntry(), new HostOptions { Frames = DuelShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = args[1] });
-        host.Run();
-        if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
-        return File.Exists(args[1]) ? 0 : 1;
+        return Shoot(new DuelShowEntry(), DuelShowEntry.Frames, args[1]);
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>
-    private static int FigureShow(string shot)
+    private static int FigureShow(string shot) => Shoot(new FigureShowEntry(), FigureShowEntry.Frames, shot);
+
+    /// <summary>Runs a scene in the window for a number of frames and writes its last frame.</summary>
+    private static int Shoot(IGameEntry entry, int frames, string shot)
     {
         try
         {
-            using var host = new DesktopHost(new FigureShowEntry(), new HostOptions { Frames = FigureShowEntry.Frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
+            using var host = new DesktopHost(entry, new HostOptions { Frames = frames, FixedDelta = 1f / 60f, ScreenshotPath = shot });
             host.Run();
             if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
         }
@@ -71,5 +86,32 @@ public static class GalleryProgram
             return 1;
         }
         return File.Exists(shot) ? 0 : 1;
+    }
+
+    /// <summary>"--engine scene [--frames n] [--screenshot shot.png]": an engine scene in a real window, for n frames
+    /// at a fixed step, or until the window is closed. The log goes to the console and to the data folder's log.</summary>
+    private static int EngineScene(string scene, string[] rest)
+    {
+        var line = CommandLine.Parse(rest, new[] { "--frames", "--screenshot" });
+        int? frames = line["--frames"] is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture)
+            : line["--screenshot"] != null ? 5 : null;
+        var console = Debug.AddConsoleSink();
+        using var file = Debug.AddFileSink();
+        try
+        {
+            using var host = new DesktopHost(new EngineScenesEntry(scene), new HostOptions
+            {
+                Frames = frames,
+                FixedDelta = frames != null ? 1f / 60f : null,
+                ScreenshotPath = line["--screenshot"] is { } shot ? Path.GetFullPath(shot) : null,
+            });
+            host.Run();
+            if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+            return 0;
+        }
+        finally
+        {
+            Debug.RemoveSink(console);
+        }
     }
 }

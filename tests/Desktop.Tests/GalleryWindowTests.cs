@@ -118,7 +118,7 @@ public class GalleryWindowTests
     }
 
     [Fact]
-    public void GalleryAtAWholeMultipleDrawsEveryWidgetWhereItBelongs()
+    public void Gallery_at_a_whole_multiple_draws_every_widget_where_it_belongs()
     {
         var f = new Frame(Shots.Value.first);
         Assert.Equal((960, 640), (f.W, f.H));
@@ -174,7 +174,7 @@ public class GalleryWindowTests
     }
 
     [Fact]
-    public void GalleryInAWiderWindowIsDrawnLargerAndScaledOnce()
+    public void Gallery_in_a_wider_window_is_drawn_larger_and_scaled_once()
     {
         var f = new Frame(Shots.Value.second);
         Assert.Equal((GalleryEntry.SecondWidth, GalleryEntry.SecondHeight), (f.W, f.H));

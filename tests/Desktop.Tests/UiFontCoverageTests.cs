@@ -14,7 +14,7 @@ public class UiFontCoverageTests
     }
 
     [Fact]
-    public void ShippedFontsCoverEveryCharacterOfTheGameTexts()
+    public void Shipped_fonts_cover_every_character_of_the_game_texts()
     {
         var root = Repo();
         var latin = StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(root, "content/static", TextFonts.LatinFont)), 0);

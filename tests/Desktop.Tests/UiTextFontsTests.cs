@@ -10,7 +10,7 @@ public class UiTextFontsTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void MetricsScaleWithTheRenderScaleInWholePixels(int scale)
+    public void Metrics_scale_with_the_render_scale_in_whole_pixels(int scale)
     {
         using var f = Load();
         f.Scale = scale;
@@ -26,7 +26,7 @@ public class UiTextFontsTests
     }
 
     [Fact]
-    public void ChangingTheScaleTellsLayoutsToRedo()
+    public void Changing_the_scale_tells_layouts_to_redo()
     {
         using var f = Load();
         int v = f.Version;
@@ -38,7 +38,7 @@ public class UiTextFontsTests
     }
 
     [Fact]
-    public void MissingFontFileIsNamedInTheError()
+    public void Missing_font_file_is_named_in_the_error()
     {
         var dir = Directory.CreateTempSubdirectory("ew-nofont-").FullName;
         var e = Assert.Throws<FileNotFoundException>(() => TextFonts.Load(dir));
@@ -46,7 +46,7 @@ public class UiTextFontsTests
     }
 
     [Fact]
-    public void LayoutWithRealFontsWrapsChineseAtTheBoxEdge()
+    public void Layout_with_real_fonts_wraps_chinese_at_the_box_edge()
     {
         using var f = Load();
         var p = new RichTextParser();

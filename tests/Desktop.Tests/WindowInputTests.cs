@@ -27,7 +27,7 @@ public class WindowInputTests
         {
             var data = Directory.CreateTempSubdirectory("ew-input-").FullName;
             string log = Path.Combine(data, "log");
-            var psi = WindowTestSupport.HostStart(data, "--scene", "engine-demo");
+            var psi = WindowTestSupport.TestHostStart(data, "--engine", "engine-demo");
             psi.Environment["DISPLAY"] = display;
             host = Process.Start(psi)!;
             host.OutputDataReceived += (_, _) => { };

@@ -50,7 +50,7 @@ public class WindowManagerTests
         {
             var data = Directory.CreateTempSubdirectory("ew-wm-").FullName;
             string log = Path.Combine(data, "log");
-            var psi = WindowTestSupport.HostStart(data, "--scene", EngineScenes.Demo);
+            var psi = WindowTestSupport.TestHostStart(data, "--engine", EngineScenes.Demo);
             psi.Environment["DISPLAY"] = display;
             host = Process.Start(psi)!;
             host.OutputDataReceived += (_, _) => { };
@@ -121,7 +121,7 @@ public class WindowManagerTests
         {
             var data = Directory.CreateTempSubdirectory("ew-rate-").FullName;
             string log = Path.Combine(data, "log");
-            var psi = WindowTestSupport.HostStart(data, "--scene", EngineScenes.WindowTest);
+            var psi = WindowTestSupport.TestHostStart(data, "--engine", EngineScenes.WindowTest);
             psi.Environment["DISPLAY"] = x.Display;
             host = Process.Start(psi)!;
             host.OutputDataReceived += (_, _) => { };

@@ -89,6 +89,40 @@ internal static class WindowTestSupport
         }
     }
 
+    /// <summary>Runs this test assembly as a program (see GalleryProgram) under a private X server, or offscreen
+    /// without one, silent, in a fresh data folder; two minutes at most. Fails the test on a non-zero exit.</summary>
+    public static void RunSelfInWindow(params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+        if (xvfb != null)
+        {
+            psi.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", DotnetPath }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = DotnetPath;
+            psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        }
+        string self = typeof(GalleryProgram).Assembly.Location;
+        string stem = Path.Combine(Path.GetDirectoryName(self)!, Path.GetFileNameWithoutExtension(self));
+        foreach (var a in new[] { "exec", "--runtimeconfig", stem + ".runtimeconfig.json", "--depsfile", stem + ".deps.json", self }.Concat(args))
+            psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["EMBERWRIGHT_DATA"] = Directory.CreateTempSubdirectory("ew-window-data-").FullName;
+        using var proc = Process.Start(psi)!;
+        var outTask = proc.StandardOutput.ReadToEndAsync();
+        var errTask = proc.StandardError.ReadToEndAsync();
+        if (!proc.WaitForExit(120_000))
+        {
+            proc.Kill(entireProcessTree: true);
+            throw new TimeoutException("the window did not finish within two minutes");
+        }
+        proc.WaitForExit();
+        Assert.True(proc.ExitCode == 0, $"the window exited with {proc.ExitCode}\nstdout: {outTask.Result}\nstderr: {errTask.Result}");
+    }
+
     /// <summary>Runs xdotool on the display (twenty seconds at most) and returns what it printed.</summary>
     public static string Xdotool(string display, params string[] args)
     {
@@ -112,6 +146,19 @@ internal static class WindowTestSupport
         psi.Environment.Remove("SDL_VIDEODRIVER");
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment.Remove("DISPLAY");
+        return psi;
+    }
+
+    /// <summary>This test assembly run as a program (GalleryProgram), on its own data folder and no display.</summary>
+    public static ProcessStartInfo TestHostStart(string dataDir, params string[] args)
+    {
+        string self = typeof(GalleryProgram).Assembly.Location;
+        string stem = Path.Combine(Path.GetDirectoryName(self)!, Path.GetFileNameWithoutExtension(self));
+        var psi = HostStart(dataDir);
+        psi.ArgumentList.Clear();
+        foreach (var a in new[] { "exec", "--runtimeconfig", stem + ".runtimeconfig.json", "--depsfile", stem + ".deps.json", self })
+            psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }
 

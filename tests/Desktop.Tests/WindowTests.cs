@@ -26,7 +26,7 @@ public class WindowTests
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("ew-shot-").FullName, "frame.png");
         using var x = new WindowTestSupport.XServer();
-        var psi = WindowTestSupport.HostStart(DataDir(), "--smoke-test", EngineScenes.WindowTest, "--screenshot", shot);
+        var psi = WindowTestSupport.TestHostStart(DataDir(), "--engine", EngineScenes.WindowTest, "--screenshot", shot);
         psi.Environment["DISPLAY"] = x.Display;
         var (code, stdout, stderr) = WindowTestSupport.Run(psi);
         Assert.True(code == 0, $"host exited with {code}\nstdout: {stdout}\nstderr: {stderr}");
@@ -74,7 +74,7 @@ public class WindowTests
         var (code, _, stderr) = WindowTestSupport.Run(psi);
         Assert.Equal(1, code);
         Assert.Contains("scene 'no-such-scene' is not registered", stderr);
-        Assert.Contains(EngineScenes.Demo, stderr);
+        Assert.Contains(GameScenes.Start, stderr);
     }
 
     [Fact]

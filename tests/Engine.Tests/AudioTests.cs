@@ -26,7 +26,7 @@ public class AudioTests : IDisposable
     [InlineData(16, 1, new byte[] { 0x00, 0x80, 0xFF, 0x7F, 0x00, 0x00 }, new short[] { -32768, 32767, 0 })]
     [InlineData(8, 1, new byte[] { 0, 128, 255 }, new short[] { -32768, 0, 32512 })]
     [InlineData(24, 1, new byte[] { 0x00, 0x00, 0x80, 0xFF, 0xFF, 0x7F }, new short[] { -32768, 32767 })]
-    public void ReadsIntegerPcm(int bits, int format, byte[] data, short[] want)
+    public void Reads_integer_pcm(int bits, int format, byte[] data, short[] want)
     {
         var clip = AudioClip.FromWav("t", new MemoryStream(Wav(1, 22050, bits, format, data, listChunk: true)));
         Assert.Equal(want, clip.Samples);
@@ -34,7 +34,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ReadsFloatStereoAndLength()
+    public void Reads_float_stereo_and_length()
     {
         var data = new byte[44100 * 2 * 4]; // one second of stereo float silence
         BitConverter.GetBytes(0.5f).CopyTo(data, 0);
@@ -51,14 +51,14 @@ public class AudioTests : IDisposable
     [InlineData("not a wave file at all")]
     [InlineData("RIFF\0\0\0\0WAVEdata\u0004\0\0\0abcd")] // data before fmt
     [InlineData("RIFF\0\0\0\0WAVE")] // no data
-    public void BadWavFailsWithClearMessage(string bytes)
+    public void Bad_wav_fails_with_clear_message(string bytes)
     {
         var e = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("bad", new MemoryStream(Encoding.Latin1.GetBytes(bytes))));
         Assert.StartsWith("bad:", e.Message);
     }
 
     [Fact]
-    public void UnsupportedEncodingIsRefused()
+    public void Unsupported_encoding_is_refused()
     {
         var e = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("adpcm", new MemoryStream(Wav(1, 22050, 4, 2, new byte[8]))));
         Assert.Contains("unsupported", e.Message);
@@ -67,7 +67,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void DecodesOgg()
+    public void Decodes_ogg()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "AudioFixtures", "tone.ogg");
         var clip = AudioClip.Load(path);
@@ -82,7 +82,7 @@ public class AudioTests : IDisposable
     private static AudioClip Clip(float seconds) => new("c", 1, 8000, new short[(int)(8000 * seconds)]);
 
     [Fact]
-    public void SourceStatesFollowPlayPauseResumeStop()
+    public void Source_states_follow_play_pause_resume_stop()
     {
         var s = new AudioSource { clip = Clip(1) };
         Assert.False(s.isPlaying);
@@ -106,7 +106,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void LoopNeverEndsAndVolumeClamps()
+    public void Loop_never_ends_and_volume_clamps()
     {
         var s = new AudioSource { clip = Clip(1), loop = true, volume = 3 };
         Assert.Equal(1f, s.volume);
@@ -137,7 +137,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void MuteSilencesTheVoiceAndKeepsTheVolume()
+    public void Mute_silences_the_voice_and_keeps_the_volume()
     {
         var b = new RecordingBackend();
         AudioDevice.Open(() => b);
@@ -150,7 +150,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void NoDeviceMeansSilenceWithOneLogLine()
+    public void No_device_means_silence_with_one_log_line()
     {
         var lines = new List<string>();
         // The log is shared by the whole test run: count only what this test's own thread said.
@@ -188,7 +188,7 @@ public class AudioComponentTests : IDisposable
     public void Dispose() { _host.Dispose(); AudioDevice.Close(); }
 
     [Fact]
-    public void SourceOnAnObjectFollowsItsObjectAndRealTime()
+    public void Source_on_an_object_follows_its_object_and_real_time()
     {
         var go = new GameObject("sfx");
         var s = go.AddComponent<AudioSource>();
@@ -222,7 +222,7 @@ public class AudioComponentTests : IDisposable
 public class AudioInstalledTests
 {
     [Fact]
-    public void PackageSoundsLoadOnceAndMissingOnesLogInsteadOfFailing()
+    public void Package_sounds_load_once_and_missing_ones_log_instead_of_failing()
     {
         var dir = Directory.CreateTempSubdirectory("ew-audio-").FullName;
         var old = Application.installedDataPath;

@@ -87,3 +87,26 @@ public class LoopClockTests
         Assert.All(both[1], v => Assert.Equal(42, v));
     }
 }
+
+public class DiceHandOverTests
+{
+    [Fact]
+    public async Task Dice_set_before_a_host_exists_go_to_the_next_host_on_that_thread_only()
+    {
+        // On a thread of its own, so no loop of another test is current.
+        await Task.Run(() =>
+        {
+            var preset = new ScriptedRandom().Ints(4, 5);
+            GameRandom.Source = preset;             // a fixture seeds its dice, then makes the host
+            using (var first = new HeadlessHost())
+            {
+                Assert.Same(preset, first.Random);
+                Assert.Equal(4, GameRandom.Range(0, 10));
+                GameRandom.Source = new ScriptedRandom().Ints(9); // scripted on the host: stays there
+            }
+            using var second = new HeadlessHost();
+            Assert.NotSame(preset, second.Random);
+            Assert.IsType<SeededRandom>(second.Random);
+        });
+    }
+}

@@ -31,7 +31,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void RoundTripKeepsEveryShapeNullRunsAndSharing()
+    public void Round_trip_keeps_every_shape_null_runs_and_sharing()
     {
         var v = NrbfReader.Read(NrbfWriter.Write(Shape, Sample()), Shape);
         Assert.Equal(-7, v[0]);
@@ -53,7 +53,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void NullMembersAndEmptyContainersRoundTrip()
+    public void Null_members_and_empty_containers_round_trip()
     {
         var values = new object?[] { 0, null, null, new bool[0], new List<string>?[0], new List<List<string>>(), null };
         var v = NrbfReader.Read(NrbfWriter.Write(Shape, values), Shape);
@@ -66,7 +66,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void TextsAreWrittenOnce()
+    public void Texts_are_written_once()
     {
         var rows = new List<string>?[200];
         for (int i = 0; i < rows.Length; i++) rows[i] = new List<string> { "a fairly long repeated text cell" };
@@ -84,7 +84,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void ReferenceDecoderReadsTheWritersOutput()
+    public void Reference_decoder_reads_the_writers_output()
     {
         byte[] image = NrbfWriter.Write(Shape, Sample());
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(image));
@@ -113,7 +113,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void WriterRefusesNullCellsAndWrongValues()
+    public void Writer_refuses_null_cells_and_wrong_values()
     {
         var rows = new List<string>?[] { new() { "a", null! } };
         Assert.Throws<ArgumentException>(() => NrbfWriter.Write(Shape, new object?[] { 0, null, null, null, rows, null, null }));
@@ -122,7 +122,7 @@ public class SerializationTests
     }
 
     [Fact]
-    public void RootClassIsTakenByNameUnderAnyLibrary()
+    public void Root_class_is_taken_by_name_under_any_library()
     {
         var wrong = new ClassShape("Other+Root", Shape.Members);
         byte[] image = NrbfWriter.Write(wrong, Sample());
@@ -139,7 +139,7 @@ public class SerializationTests
     private static int IndexOf(byte[] hay, byte[] needle) => hay.AsSpan().IndexOf(needle);
 
     [Fact]
-    public void InlineRecordsForwardReferencesAndLateLibrariesAreRead()
+    public void Inline_records_forward_references_and_late_libraries_are_read()
     {
         // Another writer may nest records inline, reference objects before they appear and place library
         // records between elements; the reader takes all of that.
@@ -216,14 +216,14 @@ public class SerializationTests
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void MalformedImagesGiveOneFormatErrorWithAReason(byte[] image, string reason)
+    public void Malformed_images_give_one_format_error_with_a_reason(byte[] image, string reason)
     {
         var e = Assert.Throws<NrbfFormatException>(() => NrbfReader.Read(image, Shape));
         Assert.Contains(reason, e.Message);
     }
 
     [Fact]
-    public void MemberOfTheWrongKindIsAFormatError()
+    public void Member_of_the_wrong_kind_is_a_format_error()
     {
         // Same names, but "ints" written as a bool array.
         var members = Shape.Members.ToArray();
@@ -236,14 +236,14 @@ public class SerializationTests
     }
 
     [Fact]
-    public void OversizedImageIsRefusedBeforeParsing()
+    public void Oversized_image_is_refused_before_parsing()
     {
         var e = Assert.Throws<NrbfFormatException>(() => NrbfReader.Read(new byte[2000], Shape, new NrbfLimits { MaxBytes = 1000 }));
         Assert.Contains("limit", e.Message);
     }
 
     [Fact]
-    public void ListNamesAreRecognisedUnderAnyCoreLibrary()
+    public void List_names_are_recognised_under_any_core_library()
     {
         Assert.True(NrbfNames.IsListOfString(NrbfNames.ListOfString));
         Assert.True(NrbfNames.IsListOfString("System.Collections.Generic.List`1[[System.String, System.Private.CoreLib, Version=9.0.0.0, Culture=neutral, PublicKeyToken=7cec85d7bea7798e]]"));

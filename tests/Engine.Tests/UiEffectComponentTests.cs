@@ -17,7 +17,7 @@ public sealed class UiEffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void OutlineIsOnWhileEnabledAndKeepsOtherProperties()
+    public void Outline_is_on_while_enabled_and_keeps_other_properties()
     {
         var sr = Square("outlined");
         var block = new MaterialPropertyBlock();
@@ -49,7 +49,7 @@ public sealed class UiEffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesRunOnGameTimeAndCopiesHaveTheirOwn()
+    public void Particles_run_on_game_time_and_copies_have_their_own()
     {
         var go = new GameObject("sparks");
         var ps = go.AddComponent<ParticleSystem>(p =>
@@ -76,7 +76,7 @@ public sealed class UiEffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void AnimatorFadesAGraphicAndSlidesItsObject()
+    public void Animator_fades_a_graphic_and_slides_its_object()
     {
         var canvas = Ui.Canvas("c");
         var img = Ui.Image(canvas.transform, "panel", Color.white);
@@ -98,7 +98,7 @@ public sealed class UiEffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void CaptureWithoutAWindowIsABlankOfTheScreenSize()
+    public void Capture_without_a_window_is_a_blank_of_the_screen_size()
     {
         Texture2D? got = null;
         ScreenCapture.CaptureScreenshotIntoTexture(t => got = t);

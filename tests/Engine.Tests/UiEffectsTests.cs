@@ -3,7 +3,7 @@ namespace Emberwright.Engine.Tests;
 public class UiEffectsTests
 {
     [Fact]
-    public void BurstThenNothingWithoutRate()
+    public void Burst_then_nothing_without_rate()
     {
         var sim = new ParticleSimulation(64, seed: 1) { rateOverTime = 0, looping = false, duration = 1, startLifetimeMin = 0.5f, startLifetimeMax = 0.5f };
         sim.bursts.Add(new ParticleBurst(0, 10));
@@ -19,7 +19,7 @@ public class UiEffectsTests
     }
 
     [Fact]
-    public void ContinuousEmissionStopsButLetsTheLivingDie()
+    public void Continuous_emission_stops_but_lets_the_living_die()
     {
         var sim = new ParticleSimulation(1000, seed: 2) { rateOverTime = 20, startLifetimeMin = 1, startLifetimeMax = 1 };
         sim.Play();
@@ -39,7 +39,7 @@ public class UiEffectsTests
     }
 
     [Fact]
-    public void LoopingBurstsRepeatEachCycleAndPoolCaps()
+    public void Looping_bursts_repeat_each_cycle_and_pool_caps()
     {
         var sim = new ParticleSimulation(15, seed: 3) { rateOverTime = 0, duration = 0.5f, startLifetimeMin = 10, startLifetimeMax = 10 };
         sim.bursts.Add(new ParticleBurst(0.25f, 4));
@@ -51,7 +51,7 @@ public class UiEffectsTests
     }
 
     [Fact]
-    public void ParticlesMoveFallAndChangeColour()
+    public void Particles_move_fall_and_change_colour()
     {
         var sim = new ParticleSimulation(4, seed: 4) { spreadDegrees = 0, direction = 0, startSpeedMin = 10, startSpeedMax = 10, gravity = -10, startLifetimeMin = 2, startLifetimeMax = 2, startColor = 0xFF0000FF, endColor = 0x0000FF00 };
         sim.Emit(1);
@@ -69,7 +69,7 @@ public class UiEffectsTests
     }
 
     [Fact]
-    public void BoolParameterDrivesFadeInAndOut()
+    public void Bool_parameter_drives_fade_in_and_out()
     {
         var c = new AnimatorController()
             .State("hidden", AnimationClip.Fade("hidden", 0, 0, 0))
@@ -96,7 +96,7 @@ public class UiEffectsTests
     }
 
     [Fact]
-    public void SlideLoopsAndAnyStateTransitions()
+    public void Slide_loops_and_any_state_transitions()
     {
         var slide = new AnimationClip("bob", new AnimationTrack(AnimatedProperty.LocalPositionY, new Keyframe(0, 0), new Keyframe(0.5f, 2), new Keyframe(1, 0))) { loop = true };
         var c = new AnimatorController().State("idle", slide).State("gone", AnimationClip.Slide("gone", 0, 0, -100, 0, 1)).Transition(AnimatorController.AnyState, "gone", "leave", true);

@@ -29,7 +29,7 @@ public class UiImageFillTests
     }
 
     [Fact]
-    public void CounterClockwiseSweepsTheOtherWay()
+    public void Counter_clockwise_sweeps_the_other_way()
     {
         var img = Filled(FillMethod.Radial360, 0, 0.25f, clockwise: false);
         Assert.True(img.IsFilledAt(0.2f, 0.8f));
@@ -37,7 +37,7 @@ public class UiImageFillTests
     }
 
     [Fact]
-    public void AmountIsClampedAndSimpleImagesShowEverything()
+    public void Amount_is_clamped_and_simple_images_show_everything()
     {
         var img = new Image { fillAmount = 3 };
         Assert.Equal(1f, img.fillAmount);

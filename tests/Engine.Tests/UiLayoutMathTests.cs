@@ -13,7 +13,7 @@ public class UiLayoutMathTests
     [InlineData(2560, 1080, 758.5185f, 320, 160, 4)]
     [InlineData(640, 480, 480, 360, 180, 2)]
     [InlineData(1280, 720, 568.8889f, 320, 160, 3)]
-    public void CanvasFitsTheWindow(int w, int h, float cw, float ch, float ortho, int renderScale)
+    public void Canvas_fits_the_window(int w, int h, float cw, float ch, float ortho, int renderScale)
     {
         var f = CanvasFit.For(w, h);
         Assert.Equal(cw, f.Width, 3);
@@ -25,7 +25,7 @@ public class UiLayoutMathTests
     }
 
     [Fact]
-    public void MinimisedWindowFallsBackToTheReference()
+    public void Minimised_window_falls_back_to_the_reference()
     {
         var f = CanvasFit.For(0, 0);
         Assert.Equal((480f, 320f, 1), (f.Width, f.Height, f.RenderScale));
@@ -47,7 +47,7 @@ public class UiLayoutMathTests
 
     [Theory]
     [MemberData(nameof(Rects))]
-    public void RectTransformArithmetic(float amx, float amy, float aMx, float aMy, float px, float py, float x, float y, float sx, float sy, Rect want)
+    public void Rect_transform_arithmetic(float amx, float amy, float aMx, float aMy, float px, float py, float x, float y, float sx, float sy, Rect want)
     {
         using var host = new HeadlessHost();
         // A 480 x 320 root centred on the origin, as a canvas of the reference size is.
@@ -64,7 +64,7 @@ public class UiLayoutMathTests
     }
 
     [Fact]
-    public void RectContainsIsHalfOpenAndIntersects()
+    public void Rect_contains_is_half_open_and_intersects()
     {
         var r = new Rect(0, 0, 10, 10);
         Assert.True(EventSystem.Inside(r, new Vector2(0, 0)));

@@ -14,7 +14,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void NestedColourAndSizeGiveRunsInOrder()
+    public void Nested_colour_and_size_give_runs_in_order()
     {
         var (plain, runs) = Parse("a<size=20>B<color=#ff0000ff>cd</color>e</size>f");
         Assert.Equal("aBcdef", plain);
@@ -31,7 +31,7 @@ public class UiRichTextTests
     [InlineData("<color=#0f08>x</color>", 0x00FF0088u)]
     [InlineData("<COLOR=\"Yellow\">x</Color>", 0xFFFF00FFu)]
     [InlineData("<color=#12345678>x</color>", 0x12345678u)]
-    public void ColourForms(string markup, uint colour)
+    public void Colour_forms(string markup, uint colour)
     {
         var (plain, runs) = Parse(markup);
         Assert.Equal("x", plain);
@@ -50,7 +50,7 @@ public class UiRichTextTests
     [InlineData("closed </color> never opened")]
     [InlineData("half <color=red")]
     [InlineData("1/2 and </ and </>")]
-    public void MalformedMarkupIsShownAsItStands(string markup)
+    public void Malformed_markup_is_shown_as_it_stands(string markup)
     {
         var (plain, runs) = Parse(markup);
         // Whatever is not a well-formed, matched tag stays in the text, untouched and uncoloured.
@@ -60,7 +60,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void UnclosedOrStrayTagStaysVisibleButTheRestStillWorks()
+    public void Unclosed_or_stray_tag_stays_visible_but_the_rest_still_works()
     {
         var (plain, runs) = Parse("<color=red>open <color=#0000ffff>blue</color>");
         Assert.Equal("<color=red>open blue", plain);
@@ -71,7 +71,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void CrossedTagsCloseOnlyInOrder()
+    public void Crossed_tags_close_only_in_order()
     {
         // </color> while <size> is innermost does not close; the size closes, the colour never does.
         var (plain, runs) = Parse("<color=red>a<size=20>b</color>c</size>");
@@ -80,7 +80,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void SlashesAndAngleTextSurvive()
+    public void Slashes_and_angle_text_survive()
     {
         var (plain, runs) = Parse("HP 10/20 <color=#ff0000ff>a/b</color> 3 < 4");
         Assert.Equal("HP 10/20 a/b 3 < 4", plain);
@@ -88,7 +88,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void TypewriterPrefixesAreAlwaysWellFormed()
+    public void Typewriter_prefixes_are_always_well_formed()
     {
         // The speech bubble writes each visible character wrapped in the open tag.
         var (plain, runs) = Parse("<color=#00ff00ff>铁</color><color=#00ff00ff>匠</color>的<color=#ff0000ff>剑</color>");
@@ -97,7 +97,7 @@ public class UiRichTextTests
     }
 
     [Fact]
-    public void PlainModeKeepsTags()
+    public void Plain_mode_keeps_tags()
     {
         var p = new RichTextParser();
         p.Parse("<color=red>x</color>", White, 10, richText: false);

@@ -17,7 +17,7 @@ public class UiTextLayoutTests
         l.Runs.GroupBy(r => r.Top).Select(g => string.Concat(g.Select(r => plain.Substring(r.Start, r.Length)))).ToList();
 
     [Fact]
-    public void WrapsLatinAtSpaces()
+    public void Wraps_latin_at_spaces()
     {
         // 5 units per letter, 60 wide: 12 letters a line.
         var (l, plain) = Lay("the quick brown fox jumps", 60);
@@ -26,7 +26,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void BreaksCjkBetweenAnyTwoCharacters()
+    public void Breaks_cjk_between_any_two_characters()
     {
         var (l, plain) = Lay("铁匠铺里有很多剑和盾牌", 50);
         Assert.Equal(new[] { "铁匠铺里有", "很多剑和盾", "牌" }, Lines(l, plain));
@@ -35,7 +35,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void LongWordBreaksInsideAndNewlinesAlwaysBreak()
+    public void Long_word_breaks_inside_and_newlines_always_break()
     {
         var (l, plain) = Lay("abcdefghijklmnop", 40);
         Assert.Equal(new[] { "abcdefgh", "ijklmnop" }, Lines(l, plain));
@@ -45,7 +45,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void NoWrapKeepsOneLine()
+    public void No_wrap_keeps_one_line()
     {
         var (l, _) = Lay("the quick brown fox", 20, wrap: false);
         Assert.Equal(1, l.LineCount);
@@ -53,7 +53,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void ColouredWordSplitsAcrossLinesKeepingItsColour()
+    public void Coloured_word_splits_across_lines_keeping_its_colour()
     {
         var (l, plain) = Lay("ab <color=#ff0000ff>cdef ghij</color> kl", 30);
         var red = l.Runs.Where(r => r.Color == 0xFF0000FF).Select(r => plain.Substring(r.Start, r.Length)).ToList();
@@ -64,7 +64,7 @@ public class UiTextLayoutTests
     [InlineData(TextAnchor.UpperLeft, 0, 0)]
     [InlineData(TextAnchor.MiddleCenter, 40, 44)]
     [InlineData(TextAnchor.LowerRight, 80, 88)]
-    public void AlignmentPlacesTheBlock(TextAnchor a, float x, float top)
+    public void Alignment_places_the_block(TextAnchor a, float x, float top)
     {
         var (l, _) = Lay("abcd", 100, a);
         var r = Assert.Single(l.Runs);
@@ -73,7 +73,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void MixedSizesShareABaseline()
+    public void Mixed_sizes_share_a_baseline()
     {
         var (l, _) = Lay("a<size=20>B</size>c", 100);
         var small = l.Runs[0];
@@ -83,7 +83,7 @@ public class UiTextLayoutTests
     }
 
     [Fact]
-    public void EmptyTextHasOneEmptyLine()
+    public void Empty_text_has_one_empty_line()
     {
         var (l, _) = Lay("", 100);
         Assert.Equal(1, l.LineCount);

@@ -25,7 +25,7 @@ public sealed class UiWidgetTests : IDisposable
     [InlineData(1920, 1080, 568.8889f, 320)]
     [InlineData(1024, 768, 480, 360)]
     [InlineData(800, 600, 480, 360)]
-    public void AnchoredBoxesFollowTheFittedCanvas(int w, int h, float cw, float ch)
+    public void Anchored_boxes_follow_the_fitted_canvas(int w, int h, float cw, float ch)
     {
         using var host = new HeadlessHost(null, w, h);
         var c = NewCanvas();
@@ -51,7 +51,7 @@ public sealed class UiWidgetTests : IDisposable
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]
-    public void StretchInsetsByTheMarginsWhateverThePivot(float px, float py)
+    public void Stretch_insets_by_the_margins_whatever_the_pivot(float px, float py)
     {
         var c = NewCanvas();
         var parent = Ui.Create("parent", c.transform).At(0, 0, 100, 50);
@@ -64,7 +64,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void MovingAnElementDirectlyKeepsItsAnchors()
+    public void Moving_an_element_directly_keeps_its_anchors()
     {
         var c = NewCanvas();
         var box = Ui.Create("box", c.transform).At(10, 20, 30, 30, 1, 1);
@@ -76,7 +76,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void HitsTheTopmostGraphicThatTakesHits()
+    public void Hits_the_topmost_graphic_that_takes_hits()
     {
         var c = NewCanvas();
         var under = Ui.Image(c.transform, "under", Color.red);
@@ -100,7 +100,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ClickFiresOnlyOnReleaseInsideAfterPressInside()
+    public void Click_fires_only_on_release_inside_after_press_inside()
     {
         var c = NewCanvas();
         var b = Ui.Button(c.transform, "b", "OK", Color.gray);
@@ -129,7 +129,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenHandlerDoesNotStopTheOthers()
+    public void A_broken_handler_does_not_stop_the_others()
     {
         var c = NewCanvas();
         var b = Ui.Button(c.transform, "b", "OK", Color.gray);
@@ -164,7 +164,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ScrollViewClipsHitsToItsViewport()
+    public void Scroll_view_clips_hits_to_its_viewport()
     {
         var (sr, buttons, clicked) = ScrollList(10); // 200 tall content in a 100 tall viewport
         Assert.Equal(200, sr.content!.size.y, 3);
@@ -178,7 +178,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void WheelAndDragScrollWithinTheEnds()
+    public void Wheel_and_drag_scroll_within_the_ends()
     {
         var (sr, buttons, clicked) = ScrollList(10);
         _host.Input.MoveMouse(Screen(0, 0));
@@ -203,7 +203,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ScrollbarFollowsAndSteersTheView()
+    public void Scrollbar_follows_and_steers_the_view()
     {
         var (sr, _, _) = ScrollList(10);
         var c = Canvas.All[0];
@@ -223,7 +223,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void ScrollbarAsSliderTakesThePointer()
+    public void Scrollbar_as_slider_takes_the_pointer()
     {
         var c = NewCanvas();
         var bar = Ui.Scrollbar(c.transform, "music", Scrollbar.Direction.LeftToRight, Color.gray, Color.white);
@@ -244,7 +244,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void DropdownOpensChoosesAndCloses()
+    public void Dropdown_opens_chooses_and_closes()
     {
         var c = NewCanvas();
         var dd = Ui.Dropdown(c.transform, "res", Color.gray);
@@ -283,7 +283,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void InputFieldTakesTypedTextIncludingCjk()
+    public void Input_field_takes_typed_text_including_cjk()
     {
         var c = NewCanvas();
         var field = Ui.InputField(c.transform, "name", Color.white, "Your name");
@@ -335,7 +335,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void GridAndFitterLayOutChildren()
+    public void Grid_and_fitter_lay_out_children()
     {
         var c = NewCanvas();
         var grid = Ui.Create("grid", c.transform);
@@ -358,7 +358,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void TextFitterAndTagsInAWidget()
+    public void Text_fitter_and_tags_in_a_widget()
     {
         var c = NewCanvas();
         var t = Ui.Text(c.transform, "line", "Hello <color=#ff0000ff>red</color> 世界", 10);
@@ -377,7 +377,7 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
-    public void CopiesOwnTheirStateAndStartWithoutHandlers()
+    public void Copies_own_their_state_and_start_without_handlers()
     {
         var c = NewCanvas();
         var b = Ui.Button(c.transform, "b", "A", Color.gray);

@@ -45,7 +45,7 @@ public sealed class WorldTextTests
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void EveryLanguageFindsItsText(string table, int id, int first)
+    public void Every_language_finds_its_text(string table, int id, int first)
     {
         var texts = Enumerable.Range(0, 4).Select(lang => Cell(Table(table), id, first + lang)).ToArray();
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t), $"{table} {id}: {string.Join(" | ", texts)}"));
@@ -58,7 +58,7 @@ public sealed class WorldTextTests
     [InlineData(1, "游戏时间2小时15分")]
     [InlineData(2, "遊戲時間2小時15分")]
     [InlineData(3, "プレイ時間 2時間15分")]
-    public void ThePlayTimeClockSpeaksEachLanguage(int lang, string expected)
+    public void The_play_time_clock_speaks_each_language(int lang, string expected)
     {
         var l = Data.Value.Language;
         Assert.Equal(expected, Cell(l, 373, lang) + 2 + Cell(l, 374, lang) + 15 + Cell(l, 375, lang));
@@ -68,7 +68,7 @@ public sealed class WorldTextTests
     [InlineData(0, "<color=#ff8000ff>Blazing Legendary Pine Cudgel</color>")]
     [InlineData(1, "<color=#ff8000ff>烈焰传说松木短棍</color>")]
     [InlineData(3, "<color=#ff8000ff>燃えさかる伝説の松のこん棒</color>")]
-    public void GearNamesJoinTheirAdjectivesAsTheGameDoes(int lang, string expected)
+    public void Gear_names_join_their_adjectives_as_the_game_does(int lang, string expected)
     {
         var f = new fomula(new SeededRandom(1), Data.Value, new User(), lang);
         // fire (1), element band 2; best quality

@@ -36,7 +36,7 @@ public sealed class DataBuilderTests : IDisposable
     }
 
     [Fact]
-    public void BuildWritesTheTablesAndThreeFreshSlots()
+    public void Build_writes_the_tables_and_three_fresh_slots()
     {
         AddRow("Language", "0", "Start", "开始", "開始", "スタート");
         AddRow("Language", "# a comment line");
@@ -78,7 +78,7 @@ public sealed class DataBuilderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void TableFaultsFailTheBuildNamingFileRowAndColumn(string table, string[] row, string where, string what)
+    public void Table_faults_fail_the_build_naming_file_row_and_column(string table, string[] row, string where, string what)
     {
         AddRow(table, row);
         var (code, errors) = Run();
@@ -89,7 +89,7 @@ public sealed class DataBuilderTests : IDisposable
     }
 
     [Fact]
-    public void DuplicateIdNamesBothLines()
+    public void Duplicate_id_names_both_lines()
     {
         AddRow("food", "3", "a", "b", "c", "d");
         AddRow("food", "3", "e", "f", "g", "h");
@@ -100,7 +100,7 @@ public sealed class DataBuilderTests : IDisposable
     }
 
     [Fact]
-    public void WrongHeaderOrMissingFileFailsTheBuild()
+    public void Wrong_header_or_missing_file_fails_the_build()
     {
         File.WriteAllText(Path.Combine(Data, "Skill.tsv"), "id\tName_en\tName_cn\tName_tw\tName_jp\tDetail_en\tDetail_cn\tDetail_tw\tDetail_jp\tMasterExp\n");
         File.Delete(Path.Combine(Data, "Event.tsv"));
@@ -111,13 +111,13 @@ public sealed class DataBuilderTests : IDisposable
     }
 
     [Fact]
-    public void ChecksAreFoundInTheBuilderAssembly()
+    public void Checks_are_found_in_the_builder_assembly()
     {
         Assert.Contains(Builder.DiscoverChecks(), c => c is NumberColumnsCheck);
     }
 
     [Fact]
-    public void TheRepositoryTablesPassEveryCheck()
+    public void The_repository_tables_pass_every_check()
     {
         var report = new CheckReport();
         Builder.Check(Path.Combine(Repository.Root, "content", "data"), report);
@@ -133,7 +133,7 @@ public sealed class DataBuilderTests : IDisposable
     [InlineData(" 1", false)]
     [InlineData("1.0", false)]
     [InlineData("", false)]
-    public void IntegersAreStrictDecimal(string text, bool ok) => Assert.Equal(ok, TableReader.TryParseInt(text, out _));
+    public void Integers_are_strict_decimal(string text, bool ok) => Assert.Equal(ok, TableReader.TryParseInt(text, out _));
 
     [Theory]
     [InlineData("0.5", true)]
@@ -143,5 +143,5 @@ public sealed class DataBuilderTests : IDisposable
     [InlineData("1.", false)]
     [InlineData("1e3", false)]
     [InlineData("NaN", false)]
-    public void RealsAreStrictDecimal(string text, bool ok) => Assert.Equal(ok, TableReader.TryParseReal(text, out _));
+    public void Reals_are_strict_decimal(string text, bool ok) => Assert.Equal(ok, TableReader.TryParseReal(text, out _));
 }

@@ -29,10 +29,10 @@ public sealed class GameSoundFixture : IDisposable
 public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundFixture>
 {
     [Fact]
-    public void EverySoundSlotOfTheScenesIsFilledOnce() => Assert.Empty(Slots.Check(game.Sources));
+    public void Every_sound_slot_of_the_scenes_is_filled_once() => Assert.Empty(Slots.Check(game.Sources));
 
     [Fact]
-    public void SlotCheckCatchesGapsTyposAndDoubles()
+    public void Slot_check_catches_gaps_typos_and_doubles()
     {
         var fx = Effect.Parse("a.sfx", "fills ItemList.Shock ItemList.Shok AudioControl.BGs[0]\nlayer\n  length 0.1\n");
         var twice = Effect.Parse("b.sfx", "fills ItemList.Shock\nlayer\n  length 0.1\n");
@@ -44,7 +44,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void NothingClipsAndNothingIsSilent()
+    public void Nothing_clips_and_nothing_is_silent()
     {
         foreach (var c in game.Clips)
         {
@@ -56,7 +56,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void EffectsAreShortAndStartAndStopAtRest()
+    public void Effects_are_short_and_start_and_stop_at_rest()
     {
         foreach (var c in game.Clips.Where(c => c.Kind == ClipKind.Sfx))
         {
@@ -66,7 +66,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void MusicLoopsJoinWithoutAClick()
+    public void Music_loops_join_without_a_click()
     {
         var music = game.Clips.Where(c => c.Kind == ClipKind.Music).ToList();
         Assert.Equal(8, music.Count);
@@ -83,7 +83,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void MusicLoopsAreLevelledAlike()
+    public void Music_loops_are_levelled_alike()
     {
         var rms = game.Clips.Where(c => c.Kind == ClipKind.Music).Select(c => Levels.Rms(c.Samples)).ToList();
         // no track should jump out when the page changes
@@ -91,7 +91,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void ManifestListsEveryFileWithItsSlots()
+    public void Manifest_lists_every_file_with_its_slots()
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.Out, Forge.ManifestName)));
         var clips = doc.RootElement.GetProperty("clips").EnumerateArray().ToList();
@@ -113,7 +113,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void TheAudioFolderStaysSmall()
+    public void The_audio_folder_stays_small()
     {
         long bytes = Directory.GetFiles(game.Out, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         // PCM at 22050 Hz: the two three-minute shop tunes are most of it
@@ -121,7 +121,7 @@ public class SoundContentTests(GameSoundFixture game) : IClassFixture<GameSoundF
     }
 
     [Fact]
-    public void UnchangedClipsAreNotRewrittenAndStaleOnesGo()
+    public void Unchanged_clips_are_not_rewritten_and_stale_ones_go()
     {
         var file = Path.Combine(game.Out, "sfx", "click.wav");
         var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -6,7 +6,7 @@ namespace Emberwright.Tools.Tests;
 public class SoundRenderTests
 {
     [Fact]
-    public void WavRoundTripsAndHasTheStandardHeader()
+    public void Wav_round_trips_and_has_the_standard_header()
     {
         double[] x = [0, 0.5, -0.5, 1.2, -1.2, 0.25];
         var bytes = Wav.Encode(x, 22050);
@@ -23,10 +23,10 @@ public class SoundRenderTests
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 0, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E', (byte)'d', (byte)'a', (byte)'t', (byte)'a', 200, 0, 0, 0 })]
-    public void BrokenWavIsRefused(byte[] bytes) => Assert.Throws<InvalidDataException>(() => Wav.Decode(bytes));
+    public void Broken_wav_is_refused(byte[] bytes) => Assert.Throws<InvalidDataException>(() => Wav.Decode(bytes));
 
     [Fact]
-    public void AnAbruptNoteStillStartsAndEndsWithoutAStep()
+    public void An_abrupt_note_still_starts_and_ends_without_a_step()
     {
         // no attack or release asked for: the minimum fades must still keep the edges at zero
         var fx = Effect.Parse("fx.sfx", "fills X\nlayer\n  wave square\n  freq 200\n  env 0 0 1 0\n  length 0.2\n");
@@ -39,7 +39,7 @@ public class SoundRenderTests
     }
 
     [Fact]
-    public void EffectsAreLevelledToTheirPeak()
+    public void Effects_are_levelled_to_their_peak()
     {
         var c = Effect.Parse("fx.sfx", "fills X\npeak 0.5\nlayer\n  wave sine\n  freq 300\n  gain 5\n  length 0.3\n").Render();
         Assert.InRange(Levels.Peak(c.Samples), 0.49, 0.51);
@@ -62,7 +62,7 @@ public class SoundRenderTests
         """;
 
     [Fact]
-    public void ALoopsLastNoteRingsOnIntoItsStart()
+    public void A_loops_last_note_rings_on_into_its_start()
     {
         var c = Tune.Parse("t.tune", LoopTune).Render();
         Assert.True(c.Loop);
@@ -76,7 +76,7 @@ public class SoundRenderTests
     }
 
     [Fact]
-    public void RenderingIsRepeatable()
+    public void Rendering_is_repeatable()
     {
         var a = Wav.Encode(Tune.Parse("t.tune", LoopTune.Replace("humanize 0", "humanize 8")).Render().Samples, 22050);
         var b = Wav.Encode(Tune.Parse("t.tune", LoopTune.Replace("humanize 0", "humanize 8")).Render().Samples, 22050);
@@ -84,7 +84,7 @@ public class SoundRenderTests
     }
 
     [Fact]
-    public void SwingDelaysTheOffBeats()
+    public void Swing_delays_the_off_beats()
     {
         string tune = LoopTune.Replace("r:3 c4:1", "r:0.5 c5:0.5 r:3").Replace("wave saw", "wave sine");
         var straight = Tune.Parse("t.tune", tune).Render().Samples;
@@ -95,7 +95,7 @@ public class SoundRenderTests
         Assert.InRange(Onset(swung) - Onset(straight), 2150, 2260);
     }
     [Fact]
-    public void VariantsGiveEachSlotItsOwnPitch()
+    public void Variants_give_each_slot_its_own_pitch()
     {
         var fx = Effect.Parse("cry.sfx", "fills Enemy_prefab[2..4].cry\nvariants 3 2\nlayer\n  wave sine\n  freq 440\n  length 0.5\n");
         var clips = fx.RenderClips();
@@ -115,7 +115,7 @@ public class SoundRenderTests
     }
 
     [Fact]
-    public void VariantsMustMatchTheirSlots()
+    public void Variants_must_match_their_slots()
     {
         var e = Assert.Throws<SoundSourceException>(() =>
             Effect.Parse("cry.sfx", "fills Enemy_prefab[2..5].cry\nvariants 3 2\nlayer\n  length 0.5\n"));
@@ -138,7 +138,7 @@ public class SoundForgeCommandTests
     [InlineData("")]
     [InlineData("--content")]
     [InlineData("--content a --out b --loud")]
-    public void AWrongCommandLineShowsTheUsage(string line)
+    public void A_wrong_command_line_shows_the_usage(string line)
     {
         var (code, _, err) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(2, code);
@@ -146,7 +146,7 @@ public class SoundForgeCommandTests
     }
 
     [Fact]
-    public void ABrokenSourceIsReportedAsABuildErrorAndNothingIsWritten()
+    public void A_broken_source_is_reported_as_a_build_error_and_nothing_is_written()
     {
         var root = Path.Combine(Path.GetTempPath(), "ember-sf-" + Guid.NewGuid().ToString("N"));
         var audio = Path.Combine(root, "audio");

@@ -32,7 +32,7 @@ public class SoundSourceTests
     [InlineData("fills X\nlayer\n  wave sine\n", 4, "layer 1 needs a 'length'")]
     [InlineData(Layer, 1, "needs a 'fills' line")]
     [InlineData("fills X\nrate 32000\n" + Layer, 2, "rate must be 22050 or 44100")]
-    public void EffectMistakesNameTheLineAndTheFault(string text, int line, string message)
+    public void Effect_mistakes_name_the_line_and_the_fault(string text, int line, string message)
     {
         var e = Assert.Throws<SoundSourceException>(() => Effect.Parse("fx.sfx", text));
         Assert.Equal(line, e.Line);
@@ -53,14 +53,14 @@ public class SoundSourceTests
     [InlineData("section A\n  drums | x . |\nform A\n", "'drums' is not a part of this tune")]
     [InlineData("section A\n  hat | x . . . |\nform A\n", "has no notes or chords; give its length in bars")]
     [InlineData("section A\n  melody | c5:4 |\n", "needs a 'form' line")]
-    public void TuneMistakesAreReportedClearly(string body, string message)
+    public void Tune_mistakes_are_reported_clearly(string body, string message)
     {
         var e = Assert.Throws<SoundSourceException>(() => Tune.Parse("t.tune", TuneHead + body));
         Assert.Contains(message, e.Message);
     }
 
     [Fact]
-    public void PartOptionsAreChecked()
+    public void Part_options_are_checked()
     {
         var bad = TuneHead.Replace("follow chords", "follow melody");
         var e = Assert.Throws<SoundSourceException>(() => Tune.Parse("t.tune", bad + "section A\n  melody | c5:4 |\nform A\n"));
@@ -76,7 +76,7 @@ public class SoundSourceTests
     [InlineData("f#5", 78)]
     [InlineData("cb4", 59)]
     [InlineData("e#2", 41)]
-    public void NotesAreReadAsPitches(string note, int midi)
+    public void Notes_are_read_as_pitches(string note, int midi)
     {
         Assert.True(Tune.TryParsePitch(note, out int m));
         Assert.Equal(midi, m);
@@ -88,7 +88,7 @@ public class SoundSourceTests
     [InlineData("bb")]
     [InlineData("x4")]
     [InlineData("c9")]
-    public void NonNotesAreRefused(string word) => Assert.False(Tune.TryParsePitch(word, out _));
+    public void Non_notes_are_refused(string word) => Assert.False(Tune.TryParsePitch(word, out _));
 
     [Theory]
     [InlineData("C", new[] { 0, 4, 7 }, 0)]
@@ -96,7 +96,7 @@ public class SoundSourceTests
     [InlineData("F#m7b5", new[] { 6, 9, 0, 4 }, 6)]
     [InlineData("Bb/D", new[] { 10, 2, 5 }, 2)]
     [InlineData("Ebmaj7", new[] { 3, 7, 10, 2 }, 3)]
-    public void ChordSymbolsGiveTheirNotes(string symbol, int[] pitchClasses, int bass)
+    public void Chord_symbols_give_their_notes(string symbol, int[] pitchClasses, int bass)
     {
         var c = Chord.Parse(symbol)!;
         Assert.Equal(pitchClasses, c.PitchClasses);
@@ -104,21 +104,21 @@ public class SoundSourceTests
     }
 
     [Fact]
-    public void SharpsAreNotComments()
+    public void Sharps_are_not_comments()
     {
         var t = Tune.Parse("t.tune", TuneHead + "# the tune\nsection A # one bar\n  melody | f#5:2 c#5:2 | # end\nform A\n");
         Assert.Equal([78, 73], t.Events.Select(e => e.Midi));
     }
 
     [Fact]
-    public void TiesJoinNotesAcrossTheBarLine()
+    public void Ties_join_notes_across_the_bar_line()
     {
         var t = Tune.Parse("t.tune", TuneHead + "section A\n  melody | c5:2 e5:2_ | e5:1 g5:3 |\nform A\n");
         Assert.Equal([(72, 0.0, 2.0), (76, 2.0, 3.0), (79, 5.0, 3.0)], t.Events.Select(e => (e.Midi, e.Beat, e.Beats)));
     }
 
     [Fact]
-    public void PatternsFollowTheChordsAndRepeatToFillTheSection()
+    public void Patterns_follow_the_chords_and_repeat_to_fill_the_section()
     {
         var t = Tune.Parse("t.tune", TuneHead + "section A\n  chords | C:2 G/B:2 | Am:4 |\n  bass | R - F O |\nform A\n");
         var bass = t.Events.Where(e => e.Part.Name == "bass").Select(e => (e.Midi, e.Beat, e.Beats)).ToList();
@@ -128,7 +128,7 @@ public class SoundSourceTests
     }
 
     [Fact]
-    public void ChordsMoveByTheSmallestStepsNotInRootPosition()
+    public void Chords_move_by_the_smallest_steps_not_in_root_position()
     {
         var t = Tune.Parse("t.tune", TuneHead + "section A\n  chords | C:4 | F:4 |\nform A\n");
         var c = t.Events.Where(e => e.Beat == 0).Select(e => e.Midi).Order().ToArray();
@@ -143,5 +143,5 @@ public class SoundSourceTests
     [InlineData("Enemy_prefab[2..4].cry", new[] { "Enemy_prefab[2].cry", "Enemy_prefab[3].cry", "Enemy_prefab[4].cry" })]
     [InlineData("ItemList.Shock", new[] { "ItemList.Shock" })]
     [InlineData("AudioControl.BGs[1]", new[] { "AudioControl.BGs[1]" })]
-    public void SlotRangesExpand(string fill, string[] slots) => Assert.Equal(slots, Slots.Expand(fill));
+    public void Slot_ranges_expand(string fill, string[] slots) => Assert.Equal(slots, Slots.Expand(fill));
 }

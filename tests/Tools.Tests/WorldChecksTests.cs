@@ -130,7 +130,7 @@ public sealed class WorldChecksTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void AFaultInTheShippedTablesIsReportedWhereItIs(string table, int id, string? column, string value, string expected)
+    public void A_fault_in_the_shipped_tables_is_reported_where_it_is(string table, int id, string? column, string value, string expected)
     {
         Edit(table, id, column, value);
         var errors = Errors();
@@ -138,7 +138,7 @@ public sealed class WorldChecksTests : IDisposable
     }
 
     [Fact]
-    public void ConnectivesAreReadOnlyInTheirOwnLanguages()
+    public void Connectives_are_read_only_in_their_own_languages()
     {
         // 357 is read in Japanese only and 358 in the two Chinese columns only; the other columns may stay empty.
         Edit("Language", 357, "Text_en", "");
@@ -163,7 +163,7 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("<size=20>a</color>", false, "closes <size=…>")]
     [InlineData("<color=#ffffffff>a", false, "never closed")]
     [InlineData("<color=#ffffffff a", false, "not finished")]
-    public void MarkupIsCheckedAsTheWidgetsReadIt(string text, bool pauses, string? fault)
+    public void Markup_is_checked_as_the_widgets_read_it(string text, bool pauses, string? fault)
     {
         string? got = WorldCheckKit.MarkupFault(text, pauses ? WorldCheckKit.Markup.Paused : WorldCheckKit.Markup.Plain);
         if (fault is null) Assert.Null(got);
@@ -171,7 +171,7 @@ public sealed class WorldChecksTests : IDisposable
     }
 
     [Fact]
-    public void EveryLanguageRowTheGameReadsIsRequired()
+    public void Every_language_row_the_game_reads_is_required()
     {
         var required = WorldLanguageCheck.Required.ToHashSet();
         // a few from each kind of use: buttons, joiners, bubbles, the clock rows and a scene label
@@ -183,7 +183,7 @@ public sealed class WorldChecksTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedFolderIsHeldToTheWorldRules()
+    public void The_shipped_folder_is_held_to_the_world_rules()
     {
         // The world rules skip only a folder with no items, skills and characters at all.
         var report = new CheckReport();
@@ -196,17 +196,24 @@ public sealed class WorldChecksTests : IDisposable
     {
         // NPC, four names, four details, requirement, event, unlock, complete, reward, tab
         var cells = new[] { id.ToString(), "0", "t", "t", "t", "t", "d", "d", "d", "d", "Z0", "", "", "", reward, "0" };
-        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+        PutRow("Mission", cells);
+    }
+
+    /// <summary>Adds a whole row; a shipped row of the same id gives way to it.</summary>
+    private void PutRow(string table, string[] cells)
+    {
+        var lines = File.ReadAllLines(PathOf(table)).Where(l => l.Split('\t')[0] != cells[0]).ToList();
+        lines.Add(string.Join('\t', cells));
+        File.WriteAllLines(PathOf(table), lines);
     }
 
     [Theory]
     [InlineData("2@0&100@1", "", null)]
     [InlineData("2@0&70@1", "", "column Cast: row 5: staff member 70 has no row in Staff")]
     [InlineData("2@0", "300", "column Mission: row 5: mission 300 has no row in Mission")]
-    public void WhatAnEventNamesHasARow(string cast, string mission, string? fault)
+    public void What_an_event_names_has_a_row(string cast, string mission, string? fault)
     {
-        var cells = new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" };
-        File.AppendAllText(PathOf("Event"), string.Join('\t', cells) + "\n");
+        PutRow("Event", new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" });
         var mine = Errors().Where(e => e.Contains("Event.tsv") && e.Contains("row 5:") && e.Contains("has no row")).ToList();
         if (fault is null) Assert.Empty(mine);
         else Assert.Contains(mine, e => e.Contains(fault));
@@ -221,10 +228,9 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("Z0", "", "C100@S60", "column Reward: row 200: staff member 60 has no row in Staff")]
     [InlineData("Z0", "", "C100@G11^2@A45", "column Reward: row 200: adventure 45 has no row in Advanture")]
     [InlineData("Z0", "M5@M400", "C100", "column Unlock: row 200: mission 400 has no row in Mission")]
-    public void WhatAMissionNamesHasARow(string requirement, string unlock, string reward, string? fault)
+    public void What_a_mission_names_has_a_row(string requirement, string unlock, string reward, string? fault)
     {
-        var cells = new[] { "200", "2", "t", "t", "t", "t", "d", "d", "d", "d", requirement, "", unlock, "", reward, "1" };
-        File.AppendAllText(PathOf("Mission"), string.Join('\t', cells) + "\n");
+        PutRow("Mission", new[] { "200", "2", "t", "t", "t", "t", "d", "d", "d", "d", requirement, "", unlock, "", reward, "1" });
         if (unlock.Contains("M5")) AddMission(5, "C10");
         var mine = Errors().Where(e => e.Contains("row 200:")).ToList();
         if (fault is null) Assert.Empty(mine);
@@ -238,7 +244,7 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("C400@S2@R301@G201^6@A0", "C500@A1", "mission 0 must teach a handwork weapon")]
     [InlineData("C400@S2@R451@G11^1@A0", "C500@A1", "mission 0 gives 1 of item 11, the first 451 needs 2")]
     [InlineData("C400@S2@R451@G11^6@A0", "C300@A1", "mission 1 pays 300, the horse station and the first ride cost 405")]
-    public void TheFirstMissionsPayForTheTutorialsFirstSteps(string first, string second, string? fault)
+    public void The_first_missions_pay_for_the_tutorials_first_steps(string first, string second, string? fault)
     {
         AddMission(0, first);
         AddMission(1, second);

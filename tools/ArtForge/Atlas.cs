@@ -115,8 +115,7 @@ public sealed class Atlas
                     Array.Copy(p.Art.Image.Pixels, yy * p.Art.Image.Width, img.Pixels, (p.Y + yy) * img.Width + p.X, p.Art.Image.Width);
             File.WriteAllBytes(Path.Combine(outDir, file), Png.Encode(img));
         });
-        var tmp = Path.Combine(artDir, "manifest.json.tmp");
-        using (var fs = File.Create(tmp))
+        using var fs = new MemoryStream();
         using (var j = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = false }))
         {
             j.WriteStartObject();
@@ -146,6 +145,6 @@ public sealed class Atlas
             j.WriteEndObject();
             j.WriteEndObject();
         }
-        File.Move(tmp, Path.Combine(artDir, "manifest.json"), overwrite: true);
+        Emberwright.Engine.FileSafety.WriteAtomically(Path.Combine(artDir, "manifest.json"), fs.ToArray());
     }
 }

@@ -118,10 +118,11 @@ public static class Decor
     {
         Parallel.For(0, Options, i =>
         {
-            f.Atlas.Add($"deco/Walls_{i:00}", Wall(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor0_{i:00}", Floor0(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor1_{i:00}", Floor1(f, i), 0, 0);
-            f.Atlas.Add($"deco/Floor2_{i:00}", Floor2(f, i), 0, 0);
+            // full-screen layers: placed by their middle, like every background
+            f.Atlas.AddCentre($"deco/Walls_{i:00}", Wall(f, i));
+            f.Atlas.AddCentre($"deco/Floor0_{i:00}", Floor0(f, i));
+            f.Atlas.AddCentre($"deco/Floor1_{i:00}", Floor1(f, i));
+            f.Atlas.AddCentre($"deco/Floor2_{i:00}", Floor2(f, i));
             f.Atlas.AddCentre($"deco/Rug_{i:00}", Rug(f, i));
             f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 36);
             f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 36);
@@ -225,6 +226,23 @@ public static class Decor
         },
     };
 
+    /// <summary>A soft dark halo round the lettering, so the name reads over the busy map behind the title.</summary>
+    static Image Halo(Forge f, Image img)
+    {
+        var r = new Image(img.Width, img.Height);
+        Array.Copy(img.Pixels, r.Pixels, img.Pixels.Length);
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                if (img.Opaque(x, y)) continue;
+                int near = 9;
+                for (int j = -3; j <= 3; j++) for (int i = -3; i <= 3; i++)
+                        if (img.Opaque(x + i, y + j)) near = Math.Min(near, Math.Max(Math.Abs(i), Math.Abs(j)));
+                if (near <= 3) r[x, y] = Image.WithAlpha(f.Pal.Outline, new[] { 0, 170, 110, 55 }[near]);
+            }
+        return r;
+    }
+
     static void Title(Forge f)
     {
         // The logo: big letters with the game's outline and a warm ramp. The 3-wide font cannot tell M from W,
@@ -251,7 +269,8 @@ public static class Decor
         int cx = lw / 2;
         logo.Poly(new List<(double, double)> { (cx - 16, lh + 6), (cx + 16, lh + 6), (cx + 19, lh + 9), (cx + 10, lh + 12), (cx + 10, lh + 18), (cx - 10, lh + 18), (cx - 10, lh + 12), (cx - 19, lh + 9) }, "iron");
         logo.Ball(cx, lh + 1, 4, 5, "fire");
-        f.Atlas.AddCentre("title/title_uni", logo.Render());
+        var logoPlain = logo.Render();
+        f.Atlas.AddCentre("title/title_uni", Halo(f, logoPlain));
         // The Simplified Chinese picture carries the shop's Chinese name in lettering of our own, in the same
         // warm ramp and outline as the Latin word.
         const int cs = 3, cg = 16, cgap = 2;
@@ -273,7 +292,7 @@ public static class Decor
         }
         // a thin ember line under the name, like the anvil's edge under the Latin word
         cn.Rect(pad + 6, ch + 1, cw - 2 * pad - 12, 1, "gold", Palette.Light);
-        f.Atlas.AddCentre("title/title_cn", cn.Render());
+        f.Atlas.AddCentre("title/title_cn", Halo(f, cn.Render()));
         for (int d = 0; d < 4; d++) f.Atlas.Add($"title/house_{d}", House(f, d), 80, 120);
         for (int i = 0; i < 6; i++)
         {
@@ -287,7 +306,8 @@ public static class Decor
         }
         f.Atlas.AddCentre("intro/map", WorldMap.Draw(f));
         // The closing card is as wide as the logo needs, so the logo is never resampled.
-        var logoImage = f.Atlas.Get("title/title_uni").Image;
+        // the card is light, so the logo goes on it without the halo
+        var logoImage = logoPlain;
         int cardWidth = Math.Max(200, logoImage.Width + 4);
         var closing = Ui.Panel(f, cardWidth, 64, "uiwood", "uipaper");
         closing.Blit(logoImage, (cardWidth - logoImage.Width) / 2, 4);

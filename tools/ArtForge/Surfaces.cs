@@ -159,7 +159,7 @@ public static class Surfaces
                     int kx = (int)(knot % (uint)Math.Max(1, c.W)), ky = (int)((knot >> 10) % (uint)Math.Max(1, c.H));
                     if (knot % 3 == 0 && Math.Abs(c.U - kx) + Math.Abs(c.V - ky) < 2) v -= 0.3;
                 }
-                else if (Mix(x, y, seed) % 11 == 0) v -= 0.15;                     // pitting in stone and plaster
+                else if (Mix(x, y, seed) % 19 == 0) v -= 0.12;                     // pitting in stone and plaster
                 v += 0.1 * (1 - 2.0 * x / Decor.BW);                                // the windows are on the left
                 v += (dither - 0.5) * 0.1;
                 int shade = v > 0.78 ? Palette.High : v > 0.52 ? Palette.Light : v > 0.2 ? Palette.Mid : Palette.Dark;

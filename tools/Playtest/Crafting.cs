@@ -2,12 +2,17 @@ using Emberwright.Engine;
 
 namespace Emberwright.Tools.Playtest;
 
+/// <summary>Crafting's commands and state keys.</summary>
+internal sealed class CraftingPart : IPlaytestPart
+{
+    public void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table) => Commands.CraftingCommands(table);
+
+    public void AddState(Player player, Dictionary<string, object> state) => player.CraftingState(state);
+}
+
 public static partial class Commands
 {
-    // Each part of the game that brings commands adds one call here.
-    static partial void AddMore(Dictionary<string, (string usage, Parser parse)> table) => CraftingCommands(table);
-
-    private static void CraftingCommands(Dictionary<string, (string usage, Parser parse)> table)
+    internal static void CraftingCommands(Dictionary<string, (string usage, Parser parse)> table)
     {
         table["queue"] = ("queue KIND COLUMN RECIPE [COUNT]", a =>
         {
@@ -82,7 +87,7 @@ public sealed partial class Player
         Tick();
     }
 
-    partial void MoreState(Dictionary<string, object> state)
+    internal void CraftingState(Dictionary<string, object> state)
     {
         if (!InShop) return;
         var stations = new SortedDictionary<string, object>(StringComparer.Ordinal);

@@ -30,9 +30,7 @@ public sealed partial class Player
         s["event"] = user != null && AF.EC != null && AF.EC.Onevent;
         s["errors"] = ErrorLines;
         s["exceptions"] = ExceptionLines;
-        MoreState(s);
+        foreach (var part in Commands.Parts) part.AddState(this, s);
         return s;
     }
-
-    partial void MoreState(Dictionary<string, object> state);
 }

@@ -6,31 +6,28 @@ using Emberwright.Tools.Playtest;
 // The headless player: runs the real game without a window, from the title through the chosen slot, then a script.
 // Standard output carries only JSON lines; the game's log goes to its file and to standard error.
 
-string? data = null, scriptPath = null;
+string data;
+string? scriptPath;
 int? slot = null;
 int lang = 0, speed = 1;
 float seconds = 0;
 bool save = false;
 List<Command> script = new();
 
+const string Tool = "Playtest";
+const string Usage = "usage: Playtest --data DIR [--slot N] [--lang L] [--speed 1|2|3] [--script FILE] [--seconds S] [--save]";
+if (CommandLine.Read(args, Tool, Usage, Console.Error, new[] { "--data" },
+        new[] { "--slot", "--lang", "--speed", "--script", "--seconds" }, new[] { "--save" }) is not { } line)
+    return CommandLine.UsageFault;
 try
 {
-    for (int i = 0; i < args.Length; i++)
-    {
-        string Next() => i + 1 < args.Length ? args[++i] : throw new ScriptError($"{args[i]} needs a value");
-        switch (args[i])
-        {
-            case "--data": data = Next(); break;
-            case "--slot": slot = Commands.Int(Next(), 0, 2); break;
-            case "--lang": lang = Commands.Int(Next(), 0, 3); break;
-            case "--speed": speed = Commands.Int(Next(), 1, 3); break;
-            case "--script": scriptPath = Next(); break;
-            case "--seconds": seconds = Commands.Seconds(Next()); break;
-            case "--save": save = true; break;
-            default: throw new ScriptError($"unknown argument '{args[i]}'");
-        }
-    }
-    if (data == null) throw new ScriptError("--data DIR is required");
+    data = line.Require("--data");
+    if (line["--slot"] is { } s) slot = Commands.Int(s, 0, 2);
+    if (line["--lang"] is { } l) lang = Commands.Int(l, 0, 3);
+    if (line["--speed"] is { } v) speed = Commands.Int(v, 1, 3);
+    if (line["--seconds"] is { } t) seconds = Commands.Seconds(t);
+    scriptPath = line["--script"];
+    save = line.Has("--save");
     if (scriptPath != null)
     {
         if (!File.Exists(scriptPath)) throw new ScriptError($"no script file {scriptPath}");
@@ -39,9 +36,7 @@ try
 }
 catch (ScriptError ex)
 {
-    Console.Error.WriteLine("playtest: " + ex.Message);
-    Console.Error.WriteLine("usage: Playtest --data DIR [--slot N] [--lang L] [--speed 1|2|3] [--script FILE] [--seconds S] [--save]");
-    return 2;
+    return CommandLine.Usage(Console.Error, Tool, ex.Message, Usage);
 }
 
 Directory.CreateDirectory(data);
@@ -71,13 +66,12 @@ try
 }
 catch (Exception ex)
 {
-    Console.Error.WriteLine("playtest: the run broke off: " + ex);
+    CommandLine.Error(Console.Error, Tool, "the run broke off: " + ex);
     player.ExceptionLines++;
 }
 player.PrintState();
 if (player.Failure != null)
 {
-    Console.Error.WriteLine("playtest: " + player.Failure);
-    return 3;
+    return CommandLine.Error(Console.Error, Tool, player.Failure, 3);
 }
 return player.ExceptionLines > 0 ? 1 : 0;

@@ -8,6 +8,15 @@ public sealed class ScriptError : Exception
     public ScriptError(string message) : base(message) { }
 }
 
+/// <summary>A part of the game that adds commands and state keys to the player: write one class implementing this
+/// in its own file; it is found by itself.</summary>
+public interface IPlaytestPart
+{
+    void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table);
+
+    void AddState(Player player, Dictionary<string, object> state);
+}
+
 /// <summary>One command of a script, parsed and checked before the first frame.</summary>
 public sealed record Command(string Name, string[] Args, int Line, Action<Player> Run);
 
@@ -32,10 +41,16 @@ public static partial class Commands
         ["state"] = ("state", a => { Arity(a, 0); return p => p.PrintState(); }),
     };
 
-    static Commands() => AddMore(Table);
+    /// <summary>Every part of the game that adds commands or state keys, one class each (see README).</summary>
+    public static readonly IReadOnlyList<IPlaytestPart> Parts = typeof(Commands).Assembly.GetTypes()
+        .Where(t => typeof(IPlaytestPart).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .Select(t => (IPlaytestPart)Activator.CreateInstance(t)!).ToList();
 
-    /// <summary>Later parts of the game add their commands in their own file of this class.</summary>
-    static partial void AddMore(Dictionary<string, (string usage, Parser parse)> table);
+    static Commands()
+    {
+        foreach (var part in Parts) part.AddCommands(Table);
+    }
 
     private static Action<Player> ParseWaitUntil(string[] a)
     {

@@ -84,9 +84,7 @@ public static class Forge
             if (touch) File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
             return;
         }
-        var tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, bytes);
-        File.Move(tmp, path, overwrite: true);
+        Emberwright.Engine.FileSafety.WriteAtomically(path, bytes);
     }
 
     public static byte[] ManifestBytes(IReadOnlyList<Clip> clips)

@@ -88,6 +88,8 @@ public sealed partial class GameLoop
     }
 
     private IRandomSource _random = new SeededRandom();
+    /// <summary>Set when a host drives this loop (dice set on it then stay with it).</summary>
+    internal bool ownedByHost;
 
     /// <summary>The loop's random source (what <see cref="GameRandom"/> draws from), so games and tests on
     /// different loops never share dice.</summary>

@@ -8,7 +8,9 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(IGameEntry? game = null, int width = 960, int height = 640)
     {
-        Loop = new GameLoop();
+        Loop = new GameLoop { ownedByHost = true };
+        // Dice a test set up before making its host come along to it.
+        if (GameRandom.TakeForNextHost() is { } dice) Loop.RandomSource = dice;
         Clock = new VirtualClock();
         Loop.Clock = Clock;
         Loop.MakeCurrent();

@@ -94,10 +94,11 @@ public sealed class LocalRailClient : IRailClient, IRailFactory, IRailAchievemen
 
     public int AsyncStoreAchievement(string userData)
     {
+        int before = _stored.Count;
         _stored.UnionWith(_made);
         var names = _made.ToList();
         _made.Clear();
-        AchievementFile.Write(_path, _stored);
+        if (_stored.Count != before) AchievementFile.Write(_path, _stored);
         foreach (var n in names) Post(2102, new RailEvent(0, 0, n, 1, 1));
         return 0;
     }

@@ -82,9 +82,11 @@ public sealed class LocalSteamClient : ISteamClient
     {
         if (!_up) return false;
         if (_pending.Count == 0) return true;
+        int before = _stored.Count;
         _stored.UnionWith(_pending);
         _pending.Clear();
-        AchievementFile.Write(_path, _stored);
+        // Achievements are reported again and again; the file is written only when one is new.
+        if (_stored.Count != before) AchievementFile.Write(_path, _stored);
         _queue.Enqueue(new SteamCallback(1102, AppId, 1));
         _queue.Enqueue(new SteamCallback(1103, AppId, 1));
         return true;

@@ -16,7 +16,8 @@ public partial class CharacterSpeak
         bool shop = hud != null && hud.IsAttached && !hud.IsDestroyed;
         var template = (shop ? hud!.line_prefab : null) ?? (FallbackBubble ??= Bubble.Template());
         var g = Instantiate(template, at, null);
-        var parent = shop ? hud!.transform : FallbackParent;
+        // Under the windows: the HUD's bubble layer when it has one.
+        var parent = shop ? hud!.BubbleParent ?? hud.transform : FallbackParent;
         if (parent != null) g.transform.SetParent(parent, true);
         if (shop)
         {

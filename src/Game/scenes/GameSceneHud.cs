@@ -29,8 +29,10 @@ internal static class ShopHud
         Sprite Ui_(string name) => items.Sprite(art.Ui[name]);
 
         hud.Shop_Background = p.Backgrounds;
+        hud.BackgroundCentres = p.BackgroundCentres;
         hud.ShopItemGenerator = p.Floor.gameObject;
         hud.PetCoin = ShortLived.Coin(items, "PetCoin", new[] { art.PetCoin }, "PetCoin");
+        hud.line_prefab = Bubble.Template();
 
         // Station and chest buttons first, so every other widget draws above them.
         var floorButtons = Ui.Create("ShopItemButtons", root);
@@ -40,6 +42,8 @@ internal static class ShopHud
             if (i == 24) { hud.ShopItemButtons.Add(null); continue; }
             var img = Ui.Image(floorButtons, "ShopItemButton" + i, Color.clear);
             img.rectTransform.At(0, 0, i == 25 ? 24 : 42, i == 25 ? 24 : 40);
+            // Stations and figures stand on their foot, so the hit area rises from it.
+            img.rectTransform.pivot = new Vector2(0.5f, 0f);
             var b = img.gameObject.AddComponent<Button>();
             if (i < 24)
             {
@@ -53,9 +57,14 @@ internal static class ShopHud
         }
         // The owner answers a click too.
         var bossButton = Ui.Image(floorButtons, "BossButton", Color.clear);
-        bossButton.rectTransform.At(0, 0, 24, 30);
-        bossButton.transform.position = new Vector3(ShopParts.Counter.x, ShopParts.Counter.y - 4f, 0);
+        bossButton.rectTransform.At(0, 0, 22, 30);
+        bossButton.rectTransform.pivot = new Vector2(0.5f, 0f);
+        bossButton.transform.position = new Vector3(ShopParts.Counter.x, ShopParts.Counter.y - 18f, 0);
         bossButton.gameObject.AddComponent<Button>().onClick.AddListener(hud.ShowBossClicked);
+
+        var bubbles = Ui.Create("Bubbles", root);
+        bubbles.Stretch();
+        hud.BubbleParent = bubbles;
 
         // Top bar: money, info line, play-time clock and the speed button.
         var top = FrontUi.Frame(root, "TopBar", "ui/panel", FrontUi.Paper);
@@ -267,6 +276,7 @@ internal static class ShopHud
     {
         var banner = FrontUi.Frame(root, "AchievementBanner", "ui/panel", FrontUi.Paper);
         banner.At(0, 60, 230, 44, 0.5f, 1f);
+        banner.localPosition = new Vector3(0, 220, 0);
         var icon = Ui.Image(banner, "Icon", Color.white);
         icon.rectTransform.At(22, 0, 32, 32, 0f, 0.5f);
         var name = Ui.Text(banner, "Name", "", 10, FrontUi.Ink, TextAnchor.MiddleLeft);
@@ -275,9 +285,10 @@ internal static class ShopHud
         ((RectTransform)detail.transform).At(20, -8, 170, 20);
         var anim = banner.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = new AnimatorController()
-            .State("Hidden", AnimationClip.Slide("Hidden", 0, 60, 0, 60, 0.01f))
-            .State("Shown", AnimationClip.Slide("Shown", 0, 60, 0, -26, 0.35f))
-            .State("Leaving", AnimationClip.Slide("Leaving", 0, -26, 0, 60, 0.35f))
+            // Local positions from the canvas centre: above the top edge, then just under the top bar.
+            .State("Hidden", AnimationClip.Slide("Hidden", 0, 220, 0, 220, 0.01f))
+            .State("Shown", AnimationClip.Slide("Shown", 0, 220, 0, 134, 0.35f))
+            .State("Leaving", AnimationClip.Slide("Leaving", 0, 134, 0, 220, 0.35f))
             .Bool("Show")
             .Transition(AnimatorController.AnyState, "Shown", "Show", true)
             .Transition("Shown", "Leaving", "Show", false);

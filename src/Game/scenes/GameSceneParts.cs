@@ -28,15 +28,18 @@ public sealed class ShopParts
     /// "Body" to fill, a title text "Title" and a close button.</summary>
     public readonly Dictionary<string, RectTransform> Windows = new(StringComparer.Ordinal);
 
-    // The floor's places: column c of kind k. Columns stand side by side, each a block of two kinds by three.
+    // The floor's places (where a station stands): column c of kind k. Columns stand side by side, each a block of
+    // two kinds by three rows in front of the back wall; every row leaves room for its staff below it.
     public static Vector3 Place(int kind, int column) =>
-        new(-214f + column * 92f + (kind % 2) * 44f, 96f - (kind / 2) * 74f - (kind == 5 ? 6f : 0f), 0f);
+        new(-112f + column * 88f + (kind % 2) * 44f + 21f, 52f - (kind / 2) * 62f, 0f);
 
-    public static readonly Vector3 Counter = new(196f, -20f, 0f);
-    public static readonly Vector3[] PropPlaces = { Counter, new(148f, 104f, 0f), new(232f, 100f, 0f), new(244f, 40f, 0f) };
-    /// <summary>The counter spot of the queue: customers pay 138 above it.</summary>
-    public static readonly Vector3 CounterSpot = new(196f, -214f, 0f);
-    public static readonly Vector3 PetPlace = new(136f, -62f, 0f);
+    /// <summary>The counter's foot, at the left so speech bubbles open over the floor; the owner stands 18 below it.</summary>
+    public static readonly Vector3 Counter = new(-190f, 14f, 0f);
+    public static readonly Vector3[] PropPlaces = { Counter, new(-142f, 56f, 0f), new(-230f, 56f, 0f), new(232f, -124f, 0f) };
+    /// <summary>The counter spot of the queue: customers pay 138 above it, facing the owner.</summary>
+    public static readonly Vector3 CounterSpot = new(-190f, -186f, 0f);
+    /// <summary>Cell (0, 0) of the pet's wandering grid, on the free floor in front of the stations.</summary>
+    public static readonly Vector3 PetGrid = new(-60f, -132f, 0f);
 
     public ShopParts(ItemList items) => Items = items;
 
@@ -55,6 +58,7 @@ public sealed class ShopParts
         BuildSounds();
         BuildBackgrounds();
         Floor = BuildFloor();
+        BuildTalkingClock();
         ShopHud.Build(this);
         Customers = new GameObject("NPC").AddComponent<NPCmoveInAndTalk>();
         new GameObject("AutoSave").AddComponent<AutoSave>(a => a.save = Hud.Save);
@@ -65,6 +69,7 @@ public sealed class ShopParts
             mc.NPC = Customers;
             mc.Achieve = Achievements;
             mc.Quit = QuitDialog;
+            mc.PetGrid = PetGrid;
             mc.KC = new List<KeyCode> { KeyCode.E, KeyCode.M, KeyCode.B, KeyCode.E, KeyCode.R, KeyCode.W, KeyCode.R, KeyCode.I, KeyCode.G, KeyCode.H };
         });
         GameScene.BuildOwners(this);
@@ -115,17 +120,19 @@ public sealed class ShopParts
     }
 
     public readonly List<SpriteRenderer> Backgrounds = new();
+    public readonly List<Vector3> BackgroundCentres = new();
 
     private void BuildBackgrounds()
     {
         var root = new GameObject("Shop_Background");
-        // Wall, three floor layers, three rugs, the fence in two pieces.
+        // The middle of each layer: wall and floors fill the view, rugs lie on the floor, the fence stands at the wall's foot.
         var places = new[]
         {
             Vector3.zero, Vector3.zero, Vector3.zero, Vector3.zero,
-            new Vector3(-170f, -116f, 0f), new Vector3(-40f, -116f, 0f), new Vector3(90f, -116f, 0f),
-            new Vector3(-170f, -146f, 0f), new Vector3(40f, -146f, 0f),
+            new Vector3(-200f, -112f, 0f), new Vector3(10f, -118f, 0f), new Vector3(150f, -118f, 0f),
+            new Vector3(-160f, 68f, 0f), new Vector3(80f, 68f, 0f),
         };
+        BackgroundCentres.AddRange(places);
         for (int i = 0; i < places.Length; i++)
         {
             var layer = new GameObject("Layer" + i);
@@ -155,6 +162,21 @@ public sealed class ShopParts
             f.Others_position = PropPlaces.ToList();
         });
         return g;
+    }
+
+    /// <summary>The wall clock between the windows; it remarks on the time now and then.</summary>
+    public static readonly Vector3 ClockPlace = new(114f, 104f, 0f);
+
+    private void BuildTalkingClock()
+    {
+        var clock = new GameObject("TalkingClock");
+        clock.transform.position = ClockPlace;
+        var sr = clock.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "floor";
+        if (Items.Art.Clock.Count > 0) sr.sprite = Items.Sprite(Items.Art.Clock[0]);
+        // The bubble opens below the clock, clear of the top bar.
+        clock.AddComponent<CharacterSpeak>(c => c.PositionAdjust = new Vector3(-10f, -62f, 0f));
+        clock.AddComponent<ClockSpeakControl>();
     }
 
     private static List<Vector3> Column(int kind) => Enumerable.Range(0, 4).Select(c => Place(kind, c)).ToList();

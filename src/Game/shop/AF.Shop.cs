@@ -8,4 +8,13 @@ public partial class AF
     public static EventControl EC = null!;
     public static AudioControl AC = null!;
     public static Achievement ach = null!;
+
+    // The shop's statics go back with every other game-session state.
+    static AF() => GameStatics.Register(() =>
+    {
+        MC = null!; UI_s = null!; EC = null!; AC = null!; ach = null!;
+        AutoSaveTimer.Hold = null;
+        QuitAsk.PurseQuit = null;
+        QuitAsk.PurseExit = null;
+    });
 }

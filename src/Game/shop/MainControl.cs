@@ -28,6 +28,8 @@ public partial class MainControl : Component
     public int currentspeed;
     public List<KeyCode> KC = new();
     public int KCint;
+    /// <summary>Cell (0, 0) of the pet's wandering grid on this floor (set in the scene).</summary>
+    public Vector3 PetGrid = FigureBuilder.PetGridOrigin;
 
     private readonly WaitSeconds _autosaveDelay = new(0.2f);
     private Sequence? _kcTimer;
@@ -44,7 +46,10 @@ public partial class MainControl : Component
         PlatformQuit.GameSceneQuit = ApplicationQuit;
         PlatformQuit.GameSceneMessage = ShowOverallUI;
         MyDbpass_User.MoneyInFlight = SaveSlot.MoneyInFlight;
+        AutoSaveTimer.Hold = StoryRuns;
     }
+
+    private static bool StoryRuns() => AF.EC != null && AF.EC.Onevent;
 
     private void OnDisable()
     {
@@ -52,6 +57,7 @@ public partial class MainControl : Component
         if (PlatformQuit.GameSceneQuit == ApplicationQuit) PlatformQuit.GameSceneQuit = null;
         PlatformQuit.GameSceneMessage = null;
         MyDbpass_User.MoneyInFlight = null;
+        AutoSaveTimer.Hold = null;
     }
 
     private void OnDestroy()
@@ -129,9 +135,9 @@ public partial class MainControl : Component
         {
             var rows = AF.Sys.Language;
             if (ID < 0 || ID >= rows.Length || rows[ID] is not { } row) return ReadFailed;
-            int lang = AF.LanguageSetting;
-            if (lang < 0 || lang >= row.Count) return ReadFailed;
-            return row[lang];
+            int col = Col.Language.Text + AF.LanguageSetting;
+            if (AF.LanguageSetting < 0 || col >= row.Count) return ReadFailed;
+            return row[col];
         }
         catch (Exception)
         {
@@ -220,6 +226,7 @@ public partial class MainControl : Component
         if (AF.UI_s != null) AF.UI_s.petID = pet;
         if (Pet != null) Destroy(Pet);
         Pet = ShopFigures.Pet(pet, Vector3.zero);
+        if (Pet.GetComponent<PetAnimator>() is { } walk) walk.PetOriginalPosition = PetGrid;
     }
 
     // ---- staff at stations ----
@@ -241,10 +248,10 @@ public partial class MainControl : Component
             if (user.ShopItem[row] is not { } cells) continue;
             for (int k = 0; k <= 4; k++)
             {
-                if (ShopCells.Level(cells, k) <= 0 || ShopCells.Cell(cells, k + 6) != "0") continue;
+                if (ShopCells.Level(cells, k) <= 0 || ShopCells.Cell(cells, ShopCells.UserColumn(k)) != "0") continue;
                 itemcode = k;
                 itemid = row;
-                cells[k + 6] = staffID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                cells[ShopCells.UserColumn(k)] = staffID.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 AF.UI_s?.Floor?.CreateStuffInShop(row, k);
                 return;
             }
@@ -261,8 +268,8 @@ public partial class MainControl : Component
             if (user.ShopItem[row] is not { } cells) continue;
             for (int k = 0; k <= 4; k++)
             {
-                if (ShopCells.Cell(cells, k + 6) != id) continue;
-                cells[k + 6] = "0";
+                if (ShopCells.Cell(cells, ShopCells.UserColumn(k)) != id) continue;
+                cells[ShopCells.UserColumn(k)] = "0";
                 AF.UI_s?.Floor?.RedrewStuffFromShop(stuffID, row, k);
                 return;
             }

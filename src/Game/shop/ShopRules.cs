@@ -32,11 +32,14 @@ public static class ShopCells
 
     /// <summary>The level of kind k in this row; a cell that is no number reads as 0 (nothing built).</summary>
     public static int Level(List<string> row, int kind) =>
-        int.TryParse(Cell(row, kind), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        int.TryParse(Cell(row, SaveCol.ShopItem.furnace + kind), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
     /// <summary>The staff id seated at kind k; 0 for nobody or a cell that is no number.</summary>
     public static int Staff(List<string> row, int kind) =>
-        int.TryParse(Cell(row, kind + 6), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        int.TryParse(Cell(row, UserColumn(kind)), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+
+    /// <summary>The cell of the staff member seated at kind k (furnace_user .. horse_user).</summary>
+    public static int UserColumn(int kind) => SaveCol.ShopItem.furnace_user + kind;
 }
 
 /// <summary>Checks of save values that index the scene's lists: a value outside its list is logged and the default

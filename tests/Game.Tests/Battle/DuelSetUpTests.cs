@@ -88,6 +88,15 @@ public class DuelSetUpTests
         Assert.True(fx.Said("#71"));
     }
 
+    [Fact]
+    public void Felling_an_enemy_with_an_achievement_unlocks_it_once()
+    {
+        var fx = Meeting(enemy: 107);
+        fx.Run(fx.Lane.FightPreparation());
+        Assert.Equal(DuelOutcome.Won, fx.Lane.Outcome);
+        Assert.Equal(new[] { 10 }, fx.Stage.Achievements);
+    }
+
     [Theory]
     [InlineData(7, 10)]
     [InlineData(107, 10)]

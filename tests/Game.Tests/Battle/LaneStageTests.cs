@@ -163,6 +163,27 @@ public class LaneStageTests : IClassFixture<PackageArt>, IDisposable
     }
 
     [Fact]
+    public void A_miss_rises_over_the_missed_figure_and_names_the_attacker()
+    {
+        var enemy = _fx.Lane.EnemyGO!;
+        _fx.Lane.StartSequence(_fx.Lane.ShowMiss(enemy, "Ana"));
+        _host.Run(40, 0.05f);
+        var popup = Assert.Single(_fx.Lane.Prefabs, p => p.name.StartsWith("Miss"));
+        Assert.True(popup.transform.position.y > enemy.transform.position.y + 15);
+        Assert.Matches("^Ana#13[4-7]$", _stage.Log!.text);
+    }
+
+    [Fact]
+    public void The_riders_status_bar_sits_over_the_figure_and_follows_its_statuses()
+    {
+        _fx.Lane.CreateStuffStatusPrefab();
+        var bar = _fx.Lane.MyStaffStatus!;
+        Assert.Same(_fx.Lane.Staff!.transform, bar.transform.parent);
+        Assert.Equal(new Vector3(0, 40, 0), bar.transform.localPosition);
+        Assert.Same(_fx.Rider_, bar.GetComponent<Self_showstatus>()!.thisSC);
+    }
+
+    [Fact]
     public void A_position_without_its_enemy_figure_starts_no_duel()
     {
         _fx.Lane.position = 4;

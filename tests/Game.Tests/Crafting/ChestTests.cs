@@ -47,7 +47,7 @@ public sealed class ChestTests : CraftingFixture
     {
         var u = CraftingSaves.Workshop();
         u.Storage.Clear();
-        for (int i = 0; i < fill; i++) u.Storage.Add(Shop.FixtureSaves.Gear(301, 1));
+        for (int i = 0; i < fill; i++) u.Storage.Add(FixtureSaves.Gear(301, 1));
         u.storage = talk == 1 ? fill : 10;
         OpenWorkshop(u);
         var lines = Enumerable.Range(first, last - first + 1).Select(r => Row(r)).ToList();

@@ -14,7 +14,8 @@ public class ShopBubbleTests : ShopFixture
         var cs = boss.GetComponent<CharacterSpeak>()!;
         int before = Hud.lines.Count;
         cs.Speak("Welcome in!", 1, true);
-        Assert.Same(Hud.transform, cs.g!.transform.parent);
+        // On the HUD's bubble layer, which lies under its windows.
+        Assert.Same(Hud.BubbleParent, cs.g!.transform.parent);
         Assert.Equal(before + 1, Hud.lines.Count);
         Assert.Equal(boss.transform.position + CharacterSpeak.Above + cs.PositionAdjust, cs.g.transform.position);
         Game(0.5f + 4f + 0.2f);

@@ -1,4 +1,4 @@
-namespace Emberwright.Game.Tests.Shop;
+namespace Emberwright;
 
 /// <summary>Save records the shop tests start from. Each builder returns a fresh record; tests change what they need.
 /// Mid-game: a shop past the tutorial with two full columns, a chest, three staff and some gear in storage.

@@ -87,6 +87,32 @@ public sealed class PlaytestTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_script_plays_the_pause_menu_the_speed_and_a_station_through_the_widgets()
+    {
+        WriteSlot(FixtureSaves.MidGame());
+        var (code, lines, err) = Run(string.Join("\n",
+            "wait 0.5",
+            "button Pause            # the HUD's pause button",
+            "expect paused == true",
+            "click Save",
+            "wait 0.2",
+            "click Resume",
+            "expect paused == false and speed == 1",
+            "key Alpha2",
+            "expect speed == 2",
+            "key Escape",
+            "expect paused == true",
+            "key Escape",
+            "expect paused == false and speed == 2",
+            "click-station 5 3       # nothing built there: nothing happens",
+            "mouse right",
+            "state"), "--slot", "0", "--lang", "0");
+        Assert.True(code == 0, err);
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(2, lines[0].GetProperty("speed").GetInt32());
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait soon", "not a number")]

@@ -38,7 +38,7 @@ public abstract class ShopFixture : IDisposable
     }
 
     /// <summary>Opens the game scene on slot 0 with the given record and language, and runs its first frames.</summary>
-    protected void OpenShop(User user, int language = 0, int width = 960, int height = 640)
+    protected void OpenShop(User user, int language = 0, int width = 960, int height = 640, Action<PlatFormSwitch>? platform = null)
     {
         WriteSlot(user);
         Settings.SetInt("Player", 0);
@@ -47,6 +47,12 @@ public abstract class ShopFixture : IDisposable
         Host?.Dispose();
         ClearStatics();
         Host = new HeadlessHost(new EmberwrightGame(), width, height);
+        // The platform adapter as the first scene makes it: it lives across every scene of a launch.
+        var adapter = new GameObject("PlatForm");
+        adapter.AddComponent<PlatFormSwitch>();
+        adapter.AddComponent<PlatFormPointer>();
+        Host.Tick();
+        if (platform != null) platform(adapter.GetComponent<PlatFormSwitch>()!);
         Host.LoadScene(GameScenes.Game);
         Assert.True(Host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && !mc.IsDestroyed && mc.Infos.Count > 0, 600), "the game scene never started");
     }
@@ -56,10 +62,7 @@ public abstract class ShopFixture : IDisposable
         StartControl.instance = null;
         PlatFormSwitch.instance = null;
         PlatFormPointer.pf = null;
-        AF.shop_running = false;
-        AF.OnAdvanturePage = false;
-        AF.Dragable = false;
-        AF.MC = null!; AF.UI_s = null!; AF.EC = null!; AF.AC = null!; AF.ach = null!;
+        GameStatics.ResetAll();
     }
 
     protected MainControl MC => AF.MC;

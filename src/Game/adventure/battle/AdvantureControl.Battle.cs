@@ -151,12 +151,12 @@ public partial class AdvantureControl : Component
 
         yield return FightAct(staffFirst, staffFirst ? skillStaff : skillEnemy, false);
         if (!DuelGoesOn) yield break;
-        yield return DeathCheck();
+        if (SomebodyDown) yield return DeathCheck();
         if (!DuelGoesOn) yield break;
 
         yield return FightAct(!staffFirst, staffFirst ? skillEnemy : skillStaff, false);
         if (!DuelGoesOn) yield break;
-        yield return DeathCheck();
+        if (SomebodyDown) yield return DeathCheck();
         if (!DuelGoesOn) yield break;
 
         if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
@@ -166,6 +166,8 @@ public partial class AdvantureControl : Component
         Stage.StatusBar();
         Stage.RestorePlaces();
     }
+
+    private bool SomebodyDown => CurrentStaff.HP < 1 || CurrentEnemy.HP < 1;
 
     private IEnumerator DeathCheck()
     {

@@ -12,7 +12,7 @@ public partial class ItemList
     private List<Template>? _advantureEffects;
 
     public Template Hit => _hit ??= FlipBook("Hit", Art.Hit, SparkSeconds, 5);
-    public Template Shock => _shock ??= FlipBook("Shock", Art.Shock, EffectSeconds, 5);
+    public Template Shock => _shock ??= FlipBook("Shock", Art.Shock, EffectSeconds, 5, "ItemList.Shock");
     public List<Template> Partical_Advanture => _advantureEffects ??=
         Enumerable.Range(0, Art.AdventureEffects.Length).Select(i => FlipBook($"adv_effect_{i:00}", Art.AdventureEffects[i], EffectSeconds, 4)).ToList();
 
@@ -51,8 +51,14 @@ public partial class ItemList
         root.AddComponent<Self_SizeUpFade>(f => f.enabled = false);
     });
 
-    private Template FlipBook(string name, List<ArtSprite> frames, float seconds, int order) => new(name, root =>
+    private Template FlipBook(string name, List<ArtSprite> frames, float seconds, int order, string? sound = null) => new(name, root =>
     {
+        // The engage mark sounds on the adventure page.
+        if (sound != null && FrontSound.Clip(sound) is { } clip)
+        {
+            root.AddComponent<AudioSource>().clip = clip;
+            root.AddComponent<SelfPlayAudio>();
+        }
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = FigureBuilder.LaneLayer;
         sr.sortingOrder = order;

@@ -23,6 +23,9 @@ public sealed class AutoSaveTimer
 
     public bool AutoSaveActive;
 
+    /// <summary>While this answers true a due save is held (the game scene: a story event runs).</summary>
+    public static Func<bool>? Hold;
+
     /// <summary>A timer sequence is running (waiting or saving).</summary>
     public bool Running { get; private set; }
 
@@ -59,6 +62,8 @@ public sealed class AutoSaveTimer
 
         _waited += gameDelta;
         if (_waited < Interval) return;
+        // A due save waits for the end of a story event instead of being dropped.
+        if (Hold?.Invoke() == true) return;
 
         var slot = _slot();
         if (slot != null && slot.saving)
@@ -90,7 +95,7 @@ public sealed class AutoSaveTimer
         try
         {
             // FinishSave releases the slot's saving flag on the worker, whatever happens.
-            _worker = Worker.Start(() => _written = slot.FinishSave(image));
+            _worker = StartWrite(slot, image);
         }
         catch (Exception ex) when (ex is OutOfMemoryException or ThreadStartException)
         {
@@ -103,6 +108,9 @@ public sealed class AutoSaveTimer
     }
 
     private volatile bool _written;
+
+    // Its own method: a lambda over Tick's locals would make every frame's Tick allocate their closure.
+    private Worker StartWrite(MyDbpass_User slot, byte[] image) => Worker.Start(() => _written = slot.FinishSave(image));
 
     private void Finish()
     {

@@ -80,10 +80,10 @@ public class Achievement : Component
         if (Icon != null && ID < AchIcon.Count) Icon.sprite = AchIcon[ID];
         int lang = AF.LanguageSetting;
         var row = AF.Sys?.Achevement[ID];
-        if (text_name != null) text_name.text = row != null && lang < row.Count ? row[lang] : MainControl.ReadFailed;
+        if (text_name != null) text_name.text = row != null && Col.Achievemnt.Name + lang < row.Count ? row[Col.Achievemnt.Name + lang] : MainControl.ReadFailed;
         if (text_detail != null)
         {
-            string detail = row != null && lang + 4 < row.Count ? row[lang + 4] : MainControl.ReadFailed;
+            string detail = row != null && Col.Achievemnt.Detail + lang < row.Count ? row[Col.Achievemnt.Detail + lang] : MainControl.ReadFailed;
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122 && AF.MC != null)
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;

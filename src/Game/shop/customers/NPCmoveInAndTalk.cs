@@ -27,14 +27,19 @@ public class NPCmoveInAndTalk : Component
         var c = Counter;
         var figure = ShopFigures.Customer(a, new Vector3(c.x - 30f, c.y, c.z));
         ShopFigures.SetOrder(figure, n - m + 5);
+        if (figure.GetComponent<Self_randommove>() is { } walker) walker.speed = 0.5f;
         var npc = figure.AddComponent<NPCClass>(x =>
         {
             x.NPCid = a;
             x.Money = money;
             x.NPCcontrol = this;
             x.Queue = n - m;
-            x.speed = 0.5f;
         });
+        // A click on the customer pays at once, once it has spoken.
+        var hit = figure.GetComponent<BoxCollider2D>() ?? figure.AddComponent<BoxCollider2D>();
+        hit.size = new Vector2(18, 28);
+        hit.offset = new Vector2(0, 14);
+        figure.AddComponent<VoiceControl>(v => v.nc = npc);
         Ns.Add(npc);
         n++;
         npc.StandInQueue();
@@ -106,31 +111,18 @@ public class NPCClass : Component
     public bool delivered;
     /// <summary>The customer has started talking at the counter (its bubble is up).</summary>
     public bool talking;
-    public float speed = 0.5f;
-
-    private Vector3 _from, _to;
-    private float _progress = 1f;
+    public CharacterSpeak? CS;
     private Sequence? _running;
 
     private static readonly WaitSeconds Two = new(2f), Half = new(0.5f), One = new(1f);
 
     private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
 
-    /// <summary>Walks in a straight line to the target, covering speed x game seconds of the way.</summary>
-    public void Move(Vector3 target)
+    private void Walk(float speed, Vector3 target)
     {
-        _from = transform.position;
-        _to = target;
-        _progress = 0f;
-    }
-
-    public bool Walking => _progress < 1f;
-
-    private void Update()
-    {
-        if (_progress >= 1f) return;
-        _progress = Math.Min(1f, _progress + speed * Time.deltaTime);
-        transform.position = Vector3.Lerp(_from, _to, _progress);
+        if (GetComponent<Self_randommove>() is not { } w) { transform.position = target; return; }
+        w.speed = speed;
+        w.Move(target);
     }
 
     public void StandInQueue()
@@ -144,9 +136,8 @@ public class NPCClass : Component
     public IEnumerator GetIntoTheQueue()
     {
         ShopFigures.Face(gameObject, "back");
-        speed = Queue == 0 ? 0.5f : Queue == 1 ? 0.3f : 1f;
         var c = Counter;
-        Move(new Vector3(c.x - 20f, c.y + 138f - 40f * Queue, c.z));
+        Walk(Queue == 0 ? 0.5f : Queue == 1 ? 0.3f : 1f, new Vector3(c.x - 20f, c.y + 138f - 40f * Queue, c.z));
         yield return Two;
         if (Queue == 0) yield return Talk();
     }
@@ -154,14 +145,14 @@ public class NPCClass : Component
     public IEnumerator Talk()
     {
         ShopFigures.Face(gameObject, "right");
-        speed = 2f;
         var c = Counter;
-        Move(new Vector3(c.x, c.y + 138f, c.z));
+        Walk(2f, new Vector3(c.x, c.y + 138f, c.z));
         yield return Half;
         ShopFigures.Face(gameObject, "BackIdle");
         talking = true;
+        CS = GetComponent<CharacterSpeak>();
         var mc = AF.MC;
-        if (mc != null) Speech.Say(gameObject, mc.GetString(GameRandom.Source.Range(232, 265)), 1f);
+        if (mc != null && CS != null) CS.Speak(mc.GetString(GameRandom.Source.Range(232, 265)), 1f, true);
         yield return Two;
         VoiceClicked();
     }
@@ -171,7 +162,11 @@ public class NPCClass : Component
     {
         if (delivered || !talking) return;
         delivered = true;
-        Speech.Stop(gameObject);
+        if (CS != null)
+        {
+            if (!CS.speakover) CS.EndSpeak();
+            CS.DestroySpeek();
+        }
         var mc = AF.MC;
         var p = transform.position;
         if (AF.item?.CoinPartical is { } coin)
@@ -192,19 +187,18 @@ public class NPCClass : Component
     // With automatic crafting bought, a payment wakes the idle stations that have an automatic recipe.
     private static void WakeAutoStations()
     {
-        if (AF.User.user.CraftList[10] is { } row && row.Count > 12 && row[12] == "1") CustomerHooks.WakeAutoStations();
+        if (AF.User.user.CraftList[SaveCol.CraftList.AutoRow] is { } row && ShopCells.Cell(row, SaveCol.CraftList.AutoBought) == "1")
+            CustomerHooks.WakeAutoStations();
     }
 
     public IEnumerator Leave()
     {
         ShopFigures.Face(gameObject, "right");
-        speed = 2f;
         var c = Counter;
-        Move(new Vector3(c.x + 20f, c.y + 138f, c.z));
+        Walk(2f, new Vector3(c.x + 20f, c.y + 138f, c.z));
         yield return Half;
         ShopFigures.Face(gameObject, "front");
-        speed = 0.5f;
-        Move(new Vector3(c.x + 20f, c.y, c.z));
+        Walk(0.5f, new Vector3(c.x + 20f, c.y, c.z));
         yield return One;
         NPCcontrol?.moveNext();
         yield return One;
@@ -218,6 +212,8 @@ public class VoiceControl : Component
     public NPCClass? nc;
 
     public void Click() => nc?.VoiceClicked();
+
+    private void OnMouseDown() => Click();
 }
 
 /// <summary>Where crafting joins the customers: waking idle stations with an automatic recipe after a payment.</summary>

@@ -75,6 +75,8 @@ public static class FloorTemplates
         var lid = new GameObject("lid").AddComponent<AudioSource>();
         lid.transform.SetParent(root.transform, false);
         lid.clip = FrontSound.Clip("ChestOnclick.lid");
+        // The chest remarks on how full storage is.
+        root.AddComponent<CharacterSpeak>(c => c.PositionAdjust = new Vector3(0, -6, 0));
 
         ShopItemGenerator.CallAddChestParts(root, level);
     });

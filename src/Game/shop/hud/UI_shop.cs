@@ -21,8 +21,12 @@ public partial class UI_shop : Component
     public GameObject? Advanture, Advanture_result;
     public List<GameObject> lines = new();
     public Template? line_prefab;
+    /// <summary>Where speech bubbles go: above the floor's buttons, below every window.</summary>
+    public Transform? BubbleParent;
     // Sprites, not interface images: the interface draws over every sprite, and the floor stands on these.
     public List<SpriteRenderer> Shop_Background = new();
+    /// <summary>Where the middle of each background layer goes, whatever the pivot of the picture chosen.</summary>
+    public List<Vector3> BackgroundCentres = new();
     public List<Button?> ShopItemButtons = new();
     public GameObject? button_move;
     public GameObject? Shop_new, Mission_new, Book_new, Stuff_new, Move_new, Advanture_new;
@@ -265,7 +269,7 @@ public partial class UI_shop : Component
         if (user.tutorial == 6)
         {
             bool manual = AF.MC?.Tutor?.ManualClose ?? false;
-            bool seated = user.ShopItem[0] is { } row && ShopCells.Cell(row, 10) != "0";
+            bool seated = user.ShopItem[0] is { } row && ShopCells.Cell(row, SaveCol.ShopItem.horse_user) != "0";
             if (!seated && !manual) return;
             user.tutorial = 7;
             AF.MC?.SetTutorUI(15);
@@ -373,25 +377,55 @@ public partial class UI_shop : Component
             var list = lists[i];
             if (list.Count == 0 || Shop_Background[i] == null) continue;
             choice = SceneChecks.Index(choice, list.Count, "decoration " + slot, 0);
-            Shop_Background[i].sprite = list[choice];
+            var sprite = list[choice];
+            Shop_Background[i].sprite = sprite;
+            if (i < BackgroundCentres.Count && sprite != null)
+            {
+                var size = sprite.size;
+                var c = BackgroundCentres[i];
+                Shop_Background[i].transform.position = new Vector3(c.x - (0.5f - sprite.pivot.x) * size.x, c.y - (0.5f - sprite.pivot.y) * size.y, c.z);
+            }
         }
     }
 
     // ---- tutorial ----
 
-    /// <summary>Highlights HUD button <paramref name="i"/> for the tutorial (entries 2..6 of <see cref="MyGameobjects"/>
-    /// carry the "new" badges); the step table of the tutorial decides which.</summary>
+    /// <summary>The tutorial's highlight: every guided button is made inert and every badge hidden, then the buttons
+    /// of highlight <paramref name="i"/> are usable again with their badges (8, all of them, once the tutor was
+    /// closed by hand).</summary>
     public void tutorial(int i)
     {
+        if (AF.MC?.Tutor?.ManualClose ?? false) i = 8;
         HighlightedButton = i;
-        TutorialHighlight(i);
+        var guided = GuidedButtons();
+        foreach (var b in guided) if (b != null) b.interactable = false;
+        foreach (var badge in new[] { Shop_new, Mission_new, Book_new, Stuff_new, Move_new, Advanture_new }) badge?.SetActive(false);
+        void Use(int k) { if (guided[k] != null) guided[k]!.interactable = true; }
+        switch (i)
+        {
+            case 0: Use(2); Shop_new?.SetActive(true); break;
+            case 1: Use(0); Stuff_new?.SetActive(true); break;
+            case 3: Use(3); Mission_new?.SetActive(true); break;
+            case 4: Use(5); Move_new?.SetActive(true); break;
+            case 5: Use(4); break;
+            case 6:
+                for (int k = 0; k < guided.Length; k++) Use(k);
+                Shop_new?.SetActive(true); Mission_new?.SetActive(true); Book_new?.SetActive(true);
+                break;
+            case 7: Use(4); Advanture_new?.SetActive(true); break;
+            case 8: for (int k = 0; k < guided.Length; k++) Use(k); break;
+        }
+    }
+
+    // Staff, book, shop building, missions, adventure, drag mode.
+    private Button?[] GuidedButtons()
+    {
+        Button? At(int k) => k < MyGameobjects.Count && MyGameobjects[k] != null ? MyGameobjects[k].GetComponent<Button>() : null;
+        return new[] { At(2), At(3), At(4), At(5), At(6), button_move != null ? button_move.GetComponent<Button>() : null };
     }
 
     /// <summary>The highlight asked for last; -1 before any.</summary>
     public int HighlightedButton { get; private set; } = -1;
-
-    /// <summary>How a highlight shows; written with the tutorial.</summary>
-    partial void TutorialHighlight(int i);
 }
 
 /// <summary>The play-time clock: whole seconds since the application started, as hours and minutes in the

@@ -19,14 +19,15 @@ public partial class TutorUI : Component
         if (text == null) return;
         var rows = AF.Sys?.Tutorial;
         int lang = AF.LanguageSetting;
-        text.text = rows != null && id >= 0 && id < rows.Length && rows[id] is { } row && lang < row.Count
-            ? row[lang] : MainControl.ReadFailed;
+        text.text = rows != null && id >= 0 && id < rows.Length && rows[id] is { } row && Col.Tutor.Text + lang < row.Count
+            ? row[Col.Tutor.Text + lang] : MainControl.ReadFailed;
     }
 
     /// <summary>The player closes the panel for the rest of the scene.</summary>
     public void CloseByHand()
     {
         ManualClose = true;
+        AF.UI_s?.tutorial(8);
         gameObject.SetActive(false);
     }
 }

@@ -1,9 +1,12 @@
 using System.Collections;
 
-namespace Emberwright.Engine;
+using Emberwright.Engine;
 
-/// <summary>The engine's own scenes, for checking a host without the game: "engine-demo" (a few moving
-/// sprites) and "engine-window-test" (two overlapping squares at known places, used by the window test).</summary>
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>Scenes for checking the host without the game: "engine-demo" (a few moving sprites) and
+/// "engine-window-test" (two overlapping squares at known places, used by the window test). The test program
+/// runs them with "--engine &lt;scene&gt;".</summary>
 public static class EngineScenes
 {
     public const string Demo = "engine-demo";
@@ -114,4 +117,11 @@ public static class EngineScenes
         }
         void OnMouseUp() => transform.localScale = Vector3.one;
     }
+}
+
+/// <summary>Starts one of the engine scenes in the test program's window.</summary>
+public sealed class EngineScenesEntry(string scene) : IGameEntry
+{
+    public string FirstScene => scene;
+    public void Register() => EngineScenes.Register();
 }

@@ -1,0 +1,60 @@
+using Emberwright.Engine;
+
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>The real game scene on the mid-game fixture save in a window of a chosen size, with a driver that makes
+/// a sale or opens the pause menu before the last frame is taken.</summary>
+public sealed class ShopShowEntry : IGameEntry
+{
+    public const string Scene = "shop-show";
+    public const int Frames = 420;
+    public static string What = "floor";
+    public static int Width = 960, Height = 640, Language;
+
+    public string FirstScene => Scene;
+
+    public void Register()
+    {
+        new EmberwrightGame().Register();
+        SceneManager.AddScene(Scene, Build);
+    }
+
+    private static void Build()
+    {
+        Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        _ = MyDbpass_Sys.instance;
+        var save = FixtureSaves.MidGame();
+        save.money = 12480;
+        Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
+        Settings.SetInt("Player", 0);
+        Settings.SetInt("stafftalk", 1);
+        Settings.SetInt("language0", Language);
+        var driver = new GameObject("ShopShowDriver");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<ShopShowDriver>();
+        var adapter = new GameObject("PlatForm");
+        adapter.AddComponent<PlatFormSwitch>();
+        adapter.AddComponent<PlatFormPointer>();
+        SceneManager.LoadScene(GameScenes.Game);
+    }
+}
+
+public sealed class ShopShowDriver : Component
+{
+    private int _frame;
+
+    private void Update()
+    {
+        _frame++;
+        if (_frame == 2) Screen.SetResolution(ShopShowEntry.Width, ShopShowEntry.Height, false);
+        if (AF.MC == null) return;
+        // A customer pays 4.5 s (270 frames) after the sale and speaks in the two seconds before.
+        if ((ShopShowEntry.What == "paying" && _frame == 142) || (ShopShowEntry.What == "talking" && _frame == 220))
+        {
+            AF.MC.NPC!.ShowNewNPC(360);
+            AF.MC.NPC.ShowNewNPC(120);
+        }
+        if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
+        if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
+    }
+}
