@@ -56,5 +56,6 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
+        if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
     }
 }

@@ -126,6 +126,13 @@ public sealed class WorldChecksTests : IDisposable
         { "Advanture", 29, "Special1", "73", "column Special1: row 29: after the tutorial, adventure 29 ends with special enemy 1" },
         { "Advanture", 39, "Special2", "177", "column Special1: lure 725 calls enemies 78, and no adventure has one of them as a special" },
         { "Advanture", 24, "Special2", "52", "column Special1: lure 723 calls enemies 53, 153" },
+        // Traditional Chinese in Taiwan's words and one form of each character
+        { "Language", 199, "Text_tw", "全屏", "column Text_tw: row 199: \"全屏\" is the mainland form; Taiwan writes \"全螢幕\"" },
+        { "Skill_boss", 20, "Detail_tw", "可以在員工詳情視窗中替員工改名。", "column Detail_tw: row 20: \"詳情\" is the mainland form" },
+        { "Tutor", 1, "Text_tw", "這是建造窗口。", "column Text_tw: row 1: \"窗口\" is the mainland form; Taiwan writes \"視窗\"" },
+        { "ShopItem", 1, "Name_tw", "鍛造臺", "column Name_tw: row 1: \"造臺\" is the mainland form; Taiwan writes \"造檯\"" },
+        { "Advanture", 8, "Name_tw", "鹽沼濕地", "column Name_tw: row 8: \"濕\" is the mainland form" },
+        { "Staff", 3, "IdleLine3_tw", "最狠的一擊留着給大傢伙。", "column IdleLine3_tw: row 3: \"着\" is the mainland form" },
     };
 
     [Theory]
@@ -135,6 +142,17 @@ public sealed class WorldChecksTests : IDisposable
         Edit(table, id, column, value);
         var errors = Errors();
         Assert.Contains(errors, e => e.Contains(expected) && e.Contains(table + ".tsv"));
+    }
+
+    [Theory]
+    [InlineData("在手工檯上可以鞣製成皮革。", null)]
+    [InlineData("要回到標題畫面嗎？未儲存的進度將會遺失。", null)]
+    [InlineData("儲存中……", null)]
+    [InlineData("讀取存檔時質量不對", "質量")]
+    [InlineData("點擊鼠標", "鼠標")]
+    public void Taiwan_wording_names_the_first_mainland_word(string text, string? mainland)
+    {
+        Assert.Equal(mainland, TaiwanWordingCheck.Fault(text)?.Mainland);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Emberwright;
 /// texts, the message box, the info log, money, sounds, achievements, seating staff and the quit guard.</summary>
 public partial class MainControl : Component
 {
-    public const string ReadFailed = "data read failed";
+    public const string ReadFailed = GameText.ReadFailed;
     public const int InfoLines = 20;
     public static readonly Color InfoColor = new(53 / 255f, 65 / 255f, 73 / 255f, 1f);
 
@@ -133,11 +133,7 @@ public partial class MainControl : Component
     {
         try
         {
-            var rows = AF.Sys.Language;
-            if (ID < 0 || ID >= rows.Length || rows[ID] is not { } row) return ReadFailed;
-            int col = Col.Language.Text + AF.LanguageSetting;
-            if (AF.LanguageSetting < 0 || col >= row.Count) return ReadFailed;
-            return row[col];
+            return GameText.Of(AF.Sys.Language, ID, Col.Language.Text, AF.LanguageSetting);
         }
         catch (Exception)
         {

@@ -514,10 +514,5 @@ public partial class AdvantureControl : Component
     internal string SkillName(int id) => Cell(Data.Skill, id, Col.Skill.Name + AF.LanguageSetting);
     internal string StatusName(int code) => Cell(Data.Status, code, Col.Status.Name + AF.LanguageSetting);
 
-    private static string Cell(List<string>?[] table, int row, int column)
-    {
-        if (row < 0 || row >= table.Length || table[row] is not { } cells || column < 0 || column >= cells.Count)
-            return FrontText.ReadFailed;
-        return cells[column];
-    }
+    private static string Cell(List<string>?[] table, int row, int column) => GameText.Cell(table, row, column);
 }

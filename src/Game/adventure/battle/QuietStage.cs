@@ -43,13 +43,8 @@ public sealed class QuietStage : IDuelStage
     public string Text(int row) => Row(_data ?? AF.Sys, row);
 
     /// <summary>Row of the language table in the current language; "data read failed" when there is none.</summary>
-    public static string Row(MyDbpass_Sys? data, int row)
-    {
-        var rows = data?.Language;
-        if (rows == null || row < 0 || row >= rows.Length || rows[row] is not { } cells) return FrontText.ReadFailed;
-        int column = Col.Language.Text + AF.LanguageSetting;
-        return column >= 0 && column < cells.Count ? cells[column] : FrontText.ReadFailed;
-    }
+    public static string Row(MyDbpass_Sys? data, int row) =>
+        GameText.Of(data?.Language, row, Col.Language.Text, AF.LanguageSetting);
 
     public object? Line(string text)
     {

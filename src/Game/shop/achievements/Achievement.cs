@@ -79,11 +79,11 @@ public class Achievement : Component
         ShownId = ID;
         if (Icon != null && ID < AchIcon.Count) Icon.sprite = AchIcon[ID];
         int lang = AF.LanguageSetting;
-        var row = AF.Sys?.Achevement[ID];
-        if (text_name != null) text_name.text = row != null && Col.Achievemnt.Name + lang < row.Count ? row[Col.Achievemnt.Name + lang] : MainControl.ReadFailed;
+        var rows = AF.Sys?.Achevement;
+        if (text_name != null) text_name.text = GameText.Of(rows, ID, Col.Achievemnt.Name, lang);
         if (text_detail != null)
         {
-            string detail = row != null && Col.Achievemnt.Detail + lang < row.Count ? row[Col.Achievemnt.Detail + lang] : MainControl.ReadFailed;
+            string detail = GameText.Of(rows, ID, Col.Achievemnt.Detail, lang);
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122 && AF.MC != null)
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;

@@ -17,10 +17,7 @@ public partial class TutorUI : Component
     {
         Page = id;
         if (text == null) return;
-        var rows = AF.Sys?.Tutorial;
-        int lang = AF.LanguageSetting;
-        text.text = rows != null && id >= 0 && id < rows.Length && rows[id] is { } row && Col.Tutor.Text + lang < row.Count
-            ? row[Col.Tutor.Text + lang] : MainControl.ReadFailed;
+        text.text = GameText.Of(AF.Sys?.Tutorial, id, Col.Tutor.Text, AF.LanguageSetting);
     }
 
     /// <summary>The player closes the panel for the rest of the scene.</summary>
