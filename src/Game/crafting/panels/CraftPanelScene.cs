@@ -16,6 +16,8 @@ public static class CraftPanelScene
         window.At(0, 4, 460, 240);
         var body = (RectTransform)window.Find("Body")!;
         body.Stretch(8, 8, 8, 24);
+        // The station's own name heads the panel.
+        window.Find("Title")?.gameObject.SetActive(false);
         var ui = window.gameObject.GetComponent<CraftUIControl>() ?? window.gameObject.AddComponent<CraftUIControl>();
         Sprite? Art(string key) => items.Art.Ui.TryGetValue(key, out var a) ? items.Sprite(a) : null;
 
