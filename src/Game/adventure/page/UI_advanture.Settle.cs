@@ -8,6 +8,10 @@ public partial class UI_advanture
     /// <summary>Lane display objects, shown while a run is on the lane.</summary>
     public List<GameObject?> Advanture = new() { null, null, null, null };
 
+    /// <summary>Runs settled since the page was made, and what their money bags paid.</summary>
+    public int Settlements;
+    public long BagMoneyPaid;
+
     /// <summary>Asks for the lane's result; a run still under way turns back at its next check.</summary>
     public void CallAdvantureResult(int AC)
     {
@@ -60,6 +64,7 @@ public partial class UI_advanture
         var rules = new RunSettlement(ac.Save, ac.Data, ac.Formulas, ac.Dice);
         var result = rules.Settle(ac.staffID, ac.Inventory, ac.JP, lane, ac.UA?.win[lane] ?? !ac.Lost, ac.AdvID, window, AF.LanguageSetting);
         foreach (int a in result.Achievements) AF.MC?.UnlockAchievement(a);
+        if (ac.UA != null) { ac.UA.Settlements++; ac.UA.BagMoneyPaid += result.BagMoney; }
         if (window && result.Bags > 0)
             AF.MC?.ShowOverallUI(T(97), T(98) + result.BagMoney + T(370), T(74));
         if (result.Mastered.Count > 0)
