@@ -11,6 +11,7 @@ public static partial class GameScene
         if (parts.Windows.TryGetValue("Craft_UI", out var panel) && panel.GetComponent<CraftUIControl>() == null)
             panel.gameObject.AddComponent<CraftUIControl>();
         parts.Hud.ItemPlusPrefab ??= ItemPlusTemplate();
+        StorageWindows.Build(parts);
     }
 
     /// <summary>An item picture with "+ n" beside it that rises and fades, then goes.</summary>
