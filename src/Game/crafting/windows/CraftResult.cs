@@ -175,7 +175,7 @@ public partial class CraftResult : Component
         Set(Button, first);
         var one = Button?.transform.parent;
         var two = Button1?.transform.parent;
-        if (one is RectTransform r1) r1.sizeDelta = new Vector2(second == null ? 135f : 67.5f, 30f);
+        if (one is RectTransform r1) r1.sizeDelta = new Vector2(second == null ? 139.5f : 67.5f, 22f);
         two?.gameObject.SetActive(second != null);
         if (second != null) Set(Button1, second);
     }

@@ -6,7 +6,7 @@ namespace Emberwright;
 // The storage grid and the gear popup beside it, built into the scene's Storage and Gear_result windows.
 public static class StorageWindows
 {
-    private const float Cell = 30f;
+    private const float Cell = 29f;
     private static readonly Color Dim = new(0.82f, 0.74f, 0.60f, 1f);
 
     public static void Build(ShopParts parts)
@@ -17,8 +17,8 @@ public static class StorageWindows
         Sprite? Art(string key) => items.Art.Ui.TryGetValue(key, out var a) ? items.Sprite(a) : null;
 
         // Grid on the left, popup on the right, so both show at once.
-        storage.At(-92, 6, 282, 236);
-        popup.At(146, 6, 188, 236);
+        storage.At(-96, 6, 292, 236);
+        popup.At(145, 6, 184, 236);
         popup.Find("Title")?.gameObject.SetActive(false);
 
         var ds = storage.gameObject.AddComponent<DisplayStorage>();
