@@ -82,6 +82,7 @@ public sealed class WorldChecksTests : IDisposable
         // texts and titles
         { "Language", 18, "Text_jp", "", "column Text_jp: row 18: the text is empty in jp" },
         { "Language", 373, null, "", "row 373 is read by the game but missing" },
+        { "Language", 378, null, "", "row 378 is read by the game but missing" },
         { "Language", 226, "Text_en", "<color=#ff0000ff>Hot<color=#00ff00ff>", "opens inside <color=…>; tags do not nest" },
         { "Title", 0, "Name_en", "Legendary", "column Name_en: row 0: the English quality or ring adjective \"Legendary\" must end in exactly one space" },
         { "Title", 9, "Name_en", "Plain ", "column Name_en: row 9: this quality or ring adjective cell is never shown" },
@@ -239,11 +240,11 @@ public sealed class WorldChecksTests : IDisposable
     public void Every_language_row_the_game_reads_is_required()
     {
         var required = WorldLanguageCheck.Required.ToHashSet();
-        // a few from each kind of use: buttons, joiners, bubbles, the clock rows and a scene label
-        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163 })
+        // a few from each kind of use: buttons, joiners, bubbles, the clock rows, a scene label and the save notices
+        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163, 376, 377, 378, 379 })
             Assert.Contains(id, required);
         // free rows nobody reads stay optional
-        foreach (int id in new[] { 360, 361, 365, 376, 379 })
+        foreach (int id in new[] { 213, 360, 361, 365 })
             Assert.DoesNotContain(id, required);
     }
 
