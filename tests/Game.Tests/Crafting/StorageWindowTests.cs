@@ -150,7 +150,7 @@ public sealed class StorageWindowTests : CraftingFixture
     {
         OpenWorkshop();
         var horse = new GameObject("Horse") { tag = "hay" };
-        var cc = horse.AddComponent<CraftControl>(c => { c.ItemCode = 4; c.crafting = true; });
+        var cc = horse.AddComponent<CraftControl>(c => { c.ItemCode = 4; c.crafting = true; c.StaffID = CraftingSaves.Smith; });
         cc.staff = new GameObject("Rider");
         cc.staff.AddComponent<StuffDrag>(d => d.StuffID = CraftingSaves.Smith);
         Hud.OpenStorage(StorageMode.ModeWeapon, CraftingSaves.Smith, 0);

@@ -6,7 +6,7 @@ namespace Emberwright;
 
 /// <summary>The gear popup beside the storage grid: one stored gear in full, and two buttons whose meaning the
 /// grid's mode decides (sell / sell all, equip / sell, load an assist item).</summary>
-public partial class CraftResult : Component
+public class CraftResult : Component
 {
     public int gearID;
     public int skillID;
@@ -65,13 +65,32 @@ public partial class CraftResult : Component
 
     private void ShowGear(int index, int mode)
     {
-        foreach (var t in new[] { GearMATK, Grow, Skill, Detail, Crafter }) Line(t, true);
-        SkillSprite?.gameObject.SetActive(true);
-        Set(titleText, T(59));
         StorageID = index;
         Shown = Saved.Storage[index];
         var g = new GearClass();
         AF.UI_s!.PutStorageToGear(index, g);
+        ShowRecord(g, mode, T(59));
+    }
+
+    /// <summary>A worn piece for the staff detail: no grid, one button that only closes.</summary>
+    public void ShowWorn(int staff, int position)
+    {
+        AF.UI_s?.Storage?.SetActive(false);
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        if (Background?.GetComponent<Image>() is { } bg) bg.color = new Color(1, 1, 1, 0.5f);
+        Shown = null;
+        var g = new GearClass();
+        AF.UI_s!.PutOnuseToGear(staff * 5 + position, g);
+        ShowRecord(g, -1, T(55), staff);
+        Buttons(T(18), null);
+    }
+
+    private void ShowRecord(GearClass g, int mode, string title, int staff = -1)
+    {
+        foreach (var t in new[] { GearMATK, Grow, Skill, Detail, Crafter }) Line(t, true);
+        SkillSprite?.gameObject.SetActive(true);
+        Set(titleText, title);
         gearID = g.gearID;
         var row = AF.Sys.Gear[gearID];
         SetPicture(gearID, g.magic);
@@ -116,16 +135,16 @@ public partial class CraftResult : Component
         else
         {
             Buttons(T(60), T(1));
-            ShowSkillExp(DS?.StaffID ?? 0);
+            ShowSkillExp(staff >= 0 ? staff : DS?.StaffID ?? 0, create: staff < 0);
         }
     }
 
-    private void ShowSkillExp(int staff)
+    private void ShowSkillExp(int staff, bool create)
     {
         if (SkillExp == null) return;
         Line(SkillExp, true);
         if (skillID < 0 || skillID >= Saved.StuffSkill.Length) { Set(SkillExp, " "); return; }
-        string exp = SkillExperience.Ensure(Saved, skillID)[staff];
+        string exp = create ? SkillExperience.Ensure(Saved, skillID)[staff] : SkillExperience.Read(Saved, skillID, staff);
         if (exp == SkillExperience.Mastered)
         {
             Set(SkillExp, T(28));
@@ -323,7 +342,5 @@ public partial class CraftResult : Component
         AF.UI_s?.Gear_result?.SetActive(false);
     }
 
-    /// <summary>The staff detail redraws itself after an equip.</summary>
-    partial void OnStaffDetailChanged();
-    private void StaffDetailChanged() => OnStaffDetailChanged();
+    private static void StaffDetailChanged() => AF.UI_s?.Stuff_detail?.GetComponent<UI_StuffDetail>()?.Reset();
 }

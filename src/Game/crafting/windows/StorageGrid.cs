@@ -105,8 +105,7 @@ public static class StorageGrid
     public static bool OutRiding(int staff)
     {
         foreach (var go in GameObject.FindGameObjectsWithTag("hay"))
-            if (go.GetComponent<CraftControl>() is { } cc && cc.crafting && cc.staff != null
-                && cc.staff.GetComponent<StuffDrag>() is { } d && d.StuffID == staff) return true;
+            if (go.GetComponent<CraftControl>() is { } cc && cc.crafting && cc.staff != null && cc.StaffID == staff) return true;
         return false;
     }
 }

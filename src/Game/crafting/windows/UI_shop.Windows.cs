@@ -24,6 +24,9 @@ public partial class UI_shop
         if (StorageGrid_ is not { } ds) return;
         Gear_result?.SetActive(true);
         Storage?.SetActive(true);
+        // Opened from the staff detail they must stand in front of it.
+        Storage?.transform.SetAsLastSibling();
+        Gear_result?.transform.SetAsLastSibling();
         ds.Mode = mode;
         ds.StaffID = staff;
         ds.GearPosition = position;
@@ -35,4 +38,9 @@ public partial class UI_shop
 public partial class ChestOnclick
 {
     partial void OnOpened() => AF.UI_s?.OpenStorage(StorageMode.ModeAll);
+}
+
+public partial class UI_shop
+{
+    partial void ResetStaffOverview() => Stuff_Overview?.GetComponent<StuffOverview>()?.Reset(StaffSortMode.SortByName);
 }
