@@ -10,6 +10,9 @@ public static class RoadSaves
     {
         var u = FixtureSaves.LateGame();
         u.craftnumber = 12;
+        // Only gear the tables know, so what the tables enchant is what a player could have made.
+        u.Storage.Clear();
+        for (int i = 0; i < 40; i++) u.Storage.Add(FixtureSaves.Gear(301 + i % 24, 5000 + i));
         u.storage = 60;
         for (int r = 0; r < u.CraftAvailable.Length; r++) u.CraftAvailable[r] = true;
         for (int m = 1; m < u.Material.Length; m++) u.Material[m] = 900_000;
@@ -27,6 +30,8 @@ public static class RoadSaves
             u.Temp[slot] = parked;
             u.CraftList[0]![CraftColumns.CraftSlot(c, CraftingSaves.Table)] = slot.ToString();
         }
+        // The first level of every area is open, so each horse station has a lane to ride.
+        for (int area = 0; area < 8; area++) u.Advanture[CraftUIControl.AdvID(area, 0)] = Enumerable.Repeat("0", 22).ToList();
         return u;
     }
 }

@@ -36,27 +36,43 @@ public class SoakTests : RoadFixture
                 RunGame(2);
                 RightClick();
             }
+            Play(minute);
             jobsStarted += Busy();
             if (minute == 10) baseline = Settled();
-            Assert.Empty(ErrorLines);
+            Assert.True(ErrorLines.Length == 0, $"minute {Minutes}: " + string.Join("\n", ErrorLines));
         }
         last = Settled();
         double seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"soak: {Minutes} game minutes at speed 3 in {seconds:F1} s wall time; managed memory " +
                           $"{baseline / 1024} KiB after ten minutes, {last / 1024} KiB at the end ({100.0 * (last - baseline) / baseline:+0.0;-0.0} %); " +
                           $"busy stations summed over the minutes: {jobsStarted}");
-        Assert.True(jobsStarted > Minutes * 8, $"the shop was not busy: {jobsStarted} busy stations summed over {Minutes} minutes");
+        Assert.True(jobsStarted > Minutes * 14, $"the shop was not busy: {jobsStarted} busy stations summed over {Minutes} minutes");
         Assert.True(Math.Abs(last - baseline) <= baseline / 10,
             $"managed memory went from {baseline / 1024} KiB after ten minutes to {last / 1024} KiB");
         Assert.Empty(RefusedSlotFiles());
-        Assert.Empty(ErrorLines);
+        Assert.True(ErrorLines.Length == 0, $"minute {Minutes}: " + string.Join("\n", ErrorLines));
+    }
+
+    /// <summary>A minute's round of a player who keeps the whole shop going: idle riders ride out, idle tables take
+    /// the next stored gear, and every few minutes the daggers are sold so storage keeps room.</summary>
+    private void Play(int minute)
+    {
+        for (int column = 0; column < 4; column++)
+        {
+            if (Hud.Floor!.Placed(4, column)?.GetComponent<CraftControl>() is { HorseBusy: false } horse)
+                CraftUIControl.Dispatch(horse, (minute + column) % 8, auto: false, level: 0);
+            if (Hud.Floor.Placed(3, column)?.GetComponent<CraftControl>() is { crafting: false } table && Save.Storage.Count > 0)
+                CraftOrders.Enchant(table, 0, CraftingSaves.FireStone);
+        }
+        if (minute % 3 == 0 && Hud.Gear_result?.GetComponent<CraftResult>() is { } sale)
+            sale.SellAll(CraftingSaves.Dagger);
     }
 
     /// <summary>How many stations are working or holding finished work right now.</summary>
     private int Busy()
     {
         int busy = 0;
-        for (int kind = 0; kind < 4; kind++)
+        for (int kind = 0; kind < 5; kind++)
             for (int column = 0; column < 4; column++)
                 if (Hud.Floor!.Placed(kind, column)?.GetComponent<CraftControl>() is { } cc && (cc.crafting || cc.Blocked)) busy++;
         return busy;
