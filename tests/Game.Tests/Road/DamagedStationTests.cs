@@ -2,9 +2,9 @@ using Emberwright.Game.Tests.Crafting;
 
 namespace Emberwright.Game.Tests.Road;
 
-/// <summary>Stored or parked gear whose id the tables do not have (a hand-edited save): the enchanting table refuses
-/// the order, and a parked one waits instead of failing at the finish and losing the gear.</summary>
-public class UnknownGearTests : CraftingFixture
+/// <summary>Stations on a damaged or hand-edited save: stored or parked gear the tables do not have is refused or
+/// waits instead of failing at the finish and losing the gear, and a queue with holes carries on with its jobs.</summary>
+public class DamagedStationTests : CraftingFixture
 {
     private const int Unknown = 325;
 
@@ -35,5 +35,22 @@ public class UnknownGearTests : CraftingFixture
         Assert.DoesNotContain(Log, l => l.Contains(" failed: ", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
         Assert.False(Station(CraftingSaves.Table).crafting);
         Assert.Equal(text, Save.Temp[49]![cell]);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(4)]
+    public void A_queue_whose_only_job_sits_far_below_an_empty_head_moves_it_up(int row)
+    {
+        var u = CraftingSaves.Workshop();
+        u.CraftList[SaveCol.CraftList.AutoRow]![SaveCol.CraftList.AutoBought] = "1";
+        int slot = CraftColumns.CraftSlot(0, CraftingSaves.Bench);
+        CraftQueue.SetAuto(u.CraftList, slot, CraftingSaves.Plank);
+        u.CraftList[row]![slot] = CraftingSaves.Plank.ToString();
+        OpenWorkshop(u);
+        Game(30);
+        Assert.DoesNotContain(Log, l => l.Contains(" failed: ", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
+        Assert.True(Station(CraftingSaves.Bench).crafting);
+        Assert.True(CraftQueue.Count(Save.CraftList, slot) <= 2, "the stray job was not moved up");
     }
 }
