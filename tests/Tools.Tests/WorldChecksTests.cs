@@ -150,6 +150,8 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("儲存中……", null)]
     [InlineData("讀取存檔時質量不對", "質量")]
     [InlineData("點擊鼠標", "鼠標")]
+    [InlineData("完成委託“巨人的足跡”。", "“")]
+    [InlineData("完成委託「巨人的足跡」。", null)]
     public void Taiwan_wording_names_the_first_mainland_word(string text, string? mainland)
     {
         Assert.Equal(mainland, TaiwanWordingCheck.Fault(text)?.Mainland);

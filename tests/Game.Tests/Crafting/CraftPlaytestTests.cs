@@ -81,4 +81,23 @@ public sealed class CraftPlaytestTests : IDisposable
         Assert.Equal("Queued", lines[0].GetProperty("order").GetString());
         Assert.Equal("NoSuchGear", lines[1].GetProperty("order").GetString());
     }
+
+    [Fact]
+    public void A_script_queues_through_the_station_panel_as_a_player_clicks()
+    {
+        // First click on a recipe shows it, the second queues it, the craft button queues another.
+        var (code, lines, err) = Play(string.Join('\n',
+            "click-station 1 0",
+            "button Recipe301",
+            "expect stations.forge0.crafting == false",
+            "button Recipe301",
+            "button Craft",
+            "expect stations.forge0.crafting == true and materials.201 == 16",
+            "button Queue1",
+            "expect materials.201 == 18",
+            "state"));
+        Assert.True(code == 0, err);
+        var forge = lines[^1].GetProperty("stations").GetProperty("forge0");
+        Assert.Equal(new[] { 301 }, forge.GetProperty("queue").EnumerateArray().Select(e => e.GetInt32()));
+    }
 }

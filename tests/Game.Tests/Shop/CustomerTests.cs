@@ -37,6 +37,11 @@ public sealed class CustomerTests : ShopFixture
         Game(0.2f);
         Assert.Equal(money + 250, MC.getmoney());
         Assert.Equal(MC.GetString(141) + "250" + MC.GetString(370) + "!", MC.Infos[^1]);
+        // The coin over the customer, with its sound.
+        Host.Tick();
+        var coin = EngineObject.FindObjectOfType<ShortLived>()!;
+        Assert.True(coin.transform.position.y > c.transform.position.y + 39f);
+        Assert.True(coin.GetComponent<AudioSource>()!.isPlaying);
         Game(1.5f);
         Assert.Equal(0, Npc.n);
         Assert.Empty(Npc.Ns);

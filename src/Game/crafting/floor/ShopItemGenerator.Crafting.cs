@@ -22,6 +22,7 @@ public partial class ShopItemGenerator
         if (AF.item?.Art is { } art && itemCode < art.Stations.Length && art.Stations[itemCode] is { } levels
             && level - 1 < levels.Length && levels[level - 1].work is { Count: > 0 } frames)
             station.AddComponent<StationWorkLook>(w => w.frames = AF.item.Sprites(frames));
+        StationProps.Add(station, itemCode);
     }
 
     static partial void AddChestParts(GameObject chest, int level)

@@ -8,8 +8,8 @@ public static partial class GameScene
 {
     static partial void BuildCrafting(ShopParts parts)
     {
-        if (parts.Windows.TryGetValue("Craft_UI", out var panel) && panel.GetComponent<CraftUIControl>() == null)
-            panel.gameObject.AddComponent<CraftUIControl>();
+        if (parts.Windows.TryGetValue("Craft_UI", out var panel)) CraftPanelScene.Build(panel, parts.Items);
+        if (parts.Windows.TryGetValue("UI_material", out var materials)) CraftPanelScene.BuildMaterialWindow(materials, parts.Items);
         parts.Hud.ItemPlusPrefab ??= ItemPlusTemplate();
     }
 

@@ -59,7 +59,17 @@ public partial class CraftControl
     public void SetWorkingAnimate(bool start)
     {
         if (start) WorkStarts++;
-        if (ItemCode != 4) GetComponent<StationWorkLook>()?.Play(start, staff);
+        if (ItemCode != 4)
+        {
+            // The animator poses the staff member; the work look then only cycles the station's frames.
+            var animator = GetComponent<StationAnimator>();
+            GetComponent<StationWorkLook>()?.Play(start, animator == null ? staff : null);
+            if (animator != null)
+            {
+                if (start) animator.reset();
+                else animator.close();
+            }
+        }
         OnWorkingAnimate(start);
     }
 

@@ -169,11 +169,8 @@ public class NPCClass : Component
         }
         var mc = AF.MC;
         var p = transform.position;
-        if (AF.item?.CoinPartical is { } coin)
-        {
-            var fx = Instantiate(coin, new Vector3(p.x, p.y + 40f, p.z));
-            if (fx.GetComponent<AudioSource>() is { } s && mc != null) mc.PlayAudio(s);
-        }
+        // The coin burst plays its own sound when it appears.
+        if (AF.item?.CoinPartical is { } coin) Instantiate(coin, new Vector3(p.x, p.y + 40f, p.z));
         if (mc != null)
         {
             mc.AddMoney(Money);

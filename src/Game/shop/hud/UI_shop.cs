@@ -311,11 +311,8 @@ public partial class UI_shop : Component
             return;
         }
         var p = mc.Pet.transform.position;
-        if (PetCoin != null)
-        {
-            var coin = Instantiate(PetCoin, new Vector3(p.x, p.y - 5f, p.z));
-            if (coin.GetComponent<AudioSource>() is { } own) mc.PlayAudio(own);
-        }
+        // The coin plays its own sound when it appears.
+        if (PetCoin != null) Instantiate(PetCoin, new Vector3(p.x, p.y - 5f, p.z));
         PlayShopSound(sounds, petID < 4 ? 4 : 6);
         int amount = AF.User.user.Stuff.Length > 40 && AF.User.user.Stuff[40] != null
             ? GameRandom.Source.Range(2, 5) : GameRandom.Source.Range(1, 3);
