@@ -31,10 +31,10 @@ public static class NewGameScene
 
         var bubble = Bubble.Template("Lines");
         // The staff member who finds the owner: the first one the shop will hire.
-        var stuff = EngineObject.Instantiate(FigureBuilder.Staff(2, items), new Vector3(5, -160, 0), null);
+        // It waits below the screen and walks in when the narration is done.
+        var stuff = EngineObject.Instantiate(FigureBuilder.Staff(2, items), new Vector3(5, -268, 0), null);
         stuff.name = "Stuff";
         stuff.AddComponent<Speak>(s => s.Lines = bubble);
-        foreach (var sr in stuff.GetComponentsInChildren<SpriteRenderer>()) sr.color = new Color(1, 1, 1, 0);
 
         var speakers = new List<Speak>();
         Vector3[] voices = { new(-70, -120, 0), new(-70, -8, 0), new(-40, 40, 0) };
@@ -122,8 +122,9 @@ public static class NewGameScene
         var line = new Template("NarrationLine", g =>
         {
             var rt = g.UseTransform<RectTransform>();
-            rt.At(0, 40, 520, 60);
+            rt.At(0, 30, 430, 120);
             var text = g.AddComponent<Text>();
+            text.horizontalOverflow = HorizontalWrapMode.Wrap;
             text.fontSize = 14;
             text.color = FrontUi.Paper;
             text.alignment = TextAnchor.MiddleCenter;
