@@ -82,6 +82,7 @@ public sealed class WorldChecksTests : IDisposable
         // texts and titles
         { "Language", 18, "Text_jp", "", "column Text_jp: row 18: the text is empty in jp" },
         { "Language", 373, null, "", "row 373 is read by the game but missing" },
+        { "Language", 378, null, "", "row 378 is read by the game but missing" },
         { "Language", 226, "Text_en", "<color=#ff0000ff>Hot<color=#00ff00ff>", "opens inside <color=…>; tags do not nest" },
         { "Title", 0, "Name_en", "Legendary", "column Name_en: row 0: the English quality or ring adjective \"Legendary\" must end in exactly one space" },
         { "Title", 9, "Name_en", "Plain ", "column Name_en: row 9: this quality or ring adjective cell is never shown" },
@@ -126,6 +127,51 @@ public sealed class WorldChecksTests : IDisposable
         { "Advanture", 29, "Special1", "73", "column Special1: row 29: after the tutorial, adventure 29 ends with special enemy 1" },
         { "Advanture", 39, "Special2", "177", "column Special1: lure 725 calls enemies 78, and no adventure has one of them as a special" },
         { "Advanture", 24, "Special2", "52", "column Special1: lure 723 calls enemies 53, 153" },
+        // missions: grammars
+        { "Mission", 24, "Requirement", "K6@X5", "column Requirement: row 24: a K requirement takes exactly 3 tokens, this has 2" },
+        { "Mission", 24, "Requirement", "Q6@X5@X99", "kind 'Q' is none of W, G, C, K, S, Z" },
+        { "Mission", 26, "Requirement", "W305@2", "column Requirement: row 26: token \"2\" is not a letter and a number" },
+        { "Mission", 26, "Requirement", "W305@N 2", "token \"N 2\" is not a letter and a number" },
+        { "Mission", 26, "Requirement", "W305@A9@N2", "a W requirement's count comes first" },
+        { "Mission", 27, "Requirement", "W737@N1", "column Requirement: row 27: W names item 737, which storage never holds" },
+        { "Mission", 6, "Requirement", "G301@N5", "G names item 301, which is not counted" },
+        { "Mission", 3, "Requirement", "Z9", "Z9 is no condition the game knows" },
+        { "Mission", 2, "Requirement", "K2@X3@X70", "use 0..57 or 99 for anyone" },
+        { "Mission", 24, "Reward", "C300@A4@X1", "column Reward: row 24: token \"X1\" is none of A, C, D, G, I, R, S" },
+        { "Mission", 0, "Reward", "C400@S2@G11-6@A0@R451", "token \"G11-6\" is not G<item>^<count>" },
+        { "Mission", 12, "Reward", "C260@S1", "S hires staff member 1; only 2..57 can be hired" },
+        { "Mission", 31, "Reward", "C630@D4", "decoration group 4 is outside 0..3" },
+        { "Mission", 3, "Reward", "C300@R11", "R teaches item 11, which is no recipe" },
+        { "Mission", 3, "Reward", "C300@A40", "adventure 40 is outside 0..39" },
+        { "Mission", 2, "Unlock", "3@M4", "column Unlock: row 2: token \"3\" is not a letter and a mission id" },
+        { "Mission", 2, "Complete", "M400", "column Complete: row 2: mission 400 is outside 0..308" },
+        { "Mission", 2, "Tab", "2", "column Tab: row 2: the tab 2 is outside 0..1" },
+        { "Mission", 24, "Event", "2a", "column Event: row 24: the event \"2a\" is not a plain event id 0..68" },
+        { "Mission", 28, "Name_jp", "", "column Name_jp: row 28: the title is empty in jp" },
+        { "Mission", 28, "Detail_en", "Wait@ here.", "column Detail_en: row 28: a pause mark" },
+        // missions: events pay them
+        { "Mission", 24, "Event", "3", "column Event: row 24: event 3 pays mission \"28\", not this one" },
+        { "Event", 2, "Mission", "28", "column Mission: row 2: mission 28 starts event \"3\", not this one" },
+        { "Event", 0, "Mission", "", "column Mission: row 0: event 0 must pay mission 0" },
+        // missions: the chain and the tutorial's links
+        { "Mission", 20, "Unlock", "", "column Unlock: row 21: mission 21 is never listed" },
+        { "Mission", 8, "Unlock", "M9", "column Unlock: row 8: mission 8 must list mission 76" },
+        { "Mission", 0, "Unlock", "", "column Unlock: row 0: mission 0 must list mission 1" },
+        { "Mission", 10, "Requirement", "C5", "column Requirement: row 10: mission 10 is paid by its event and must take nothing (Z0)" },
+        { "Mission", 1, "Requirement", "W451@N1@A9", "column Requirement: row 1: mission 1 asks for one piece of the weapon mission 0 teaches" },
+        { "Mission", 1, "Requirement", "W302@N1", "mission 1 asks for one piece of the weapon mission 0 teaches" },
+        { "Mission", 1, "Tab", "1", "column Tab: row 1: mission 1 belongs on the story tab" },
+        { "Mission", 0, "Reward", "C400@S2@G11^6@R451", "column Reward: row 1: mission 0 or 1 must open adventure 0" },
+        { "Mission", 17, "Reward", "C240", "column Reward: row 17: mission 17 opens the meadow's special stage (A32)" },
+        { "Mission", 214, "Reward", "C100@R687", "column Reward: row 214: the Sun Locket (R687) is taught with the Moon Locket (R688)" },
+        // missions: staff they name are hired by then
+        { "Mission", 20, "NPC", "7", "column Reward: row 20: the I reward goes to client 7, who is not certainly hired before this mission" },
+        { "Mission", 11, "Reward", "C210", "column Reward: row 20: the I reward goes to client 3" },
+        { "Mission", 20, "NPC", "0", "column Reward: row 20: an I reward goes to the client, and client 0 is no staff member 2..57" },
+        { "Mission", 2, "Requirement", "K2@X3@X7", "column Requirement: row 2: staff member 7 is not certainly hired before this mission" },
+        // missions: K asks for an enemy the player can meet by then
+        { "Mission", 7, "Requirement", "K107@X1@X99", "column Requirement: row 7: enemy 107 stands in no adventure opened before this mission" },
+        { "Mission", 24, "Requirement", "K10@X5@X99", "column Requirement: row 24: enemy 10 stands in no adventure opened before this mission" },
         // Traditional Chinese in Taiwan's words and one form of each character
         { "Language", 199, "Text_tw", "全屏", "column Text_tw: row 199: \"全屏\" is the mainland form; Taiwan writes \"全螢幕\"" },
         { "Skill_boss", 20, "Detail_tw", "可以在員工詳情視窗中替員工改名。", "column Detail_tw: row 20: \"詳情\" is the mainland form" },
@@ -194,11 +240,11 @@ public sealed class WorldChecksTests : IDisposable
     public void Every_language_row_the_game_reads_is_required()
     {
         var required = WorldLanguageCheck.Required.ToHashSet();
-        // a few from each kind of use: buttons, joiners, bubbles, the clock rows and a scene label
-        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163 })
+        // a few from each kind of use: buttons, joiners, bubbles, the clock rows, a scene label and the save notices
+        foreach (int id in new[] { 1, 18, 67, 88, 141, 216, 232, 264, 357, 358, 359, 370, 372, 373, 374, 375, 163, 376, 377, 378, 379 })
             Assert.Contains(id, required);
         // free rows nobody reads stay optional
-        foreach (int id in new[] { 360, 361, 365, 376, 379 })
+        foreach (int id in new[] { 213, 360, 361, 365 })
             Assert.DoesNotContain(id, required);
     }
 
@@ -230,7 +276,7 @@ public sealed class WorldChecksTests : IDisposable
     [Theory]
     [InlineData("2@0&100@1", "", null)]
     [InlineData("2@0&70@1", "", "column Cast: row 5: staff member 70 has no row in Staff")]
-    [InlineData("2@0", "300", "column Mission: row 5: mission 300 has no row in Mission")]
+    [InlineData("2@0", "400", "column Mission: row 5: mission 400 has no row in Mission")]
     public void What_an_event_names_has_a_row(string cast, string mission, string? fault)
     {
         PutRow("Event", new[] { "5", mission, cast, "0&hi", "0&hi", "0&hi", "0&hi" });
@@ -268,7 +314,7 @@ public sealed class WorldChecksTests : IDisposable
     {
         AddMission(0, first);
         AddMission(1, second);
-        var mine = Errors().Where(e => e.Contains("mission 0 ") || e.Contains("mission 1 ")).ToList();
+        var mine = Errors().Where(e => (e.Contains("mission 0 ") || e.Contains("mission 1 ")) && e.Contains("column Reward")).ToList();
         if (fault is null) Assert.Empty(mine);
         else Assert.Contains(mine, e => e.Contains(fault) && e.Contains("column Reward"));
     }

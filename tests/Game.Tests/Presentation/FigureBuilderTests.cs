@@ -87,6 +87,35 @@ public class FigureBuilderTests : IClassFixture<PackageArt>, IDisposable
     }
 
     [Fact]
+    public void Every_character_pet_and_enemy_template_is_built_with_the_frames_its_users_ask_for()
+    {
+        var warnings = new List<string>();
+        Action<LogLevel, string> sink = (l, m) => { if (l != LogLevel.Info) lock (warnings) warnings.Add(m); };
+        Debug.AddSink(sink);
+        try
+        {
+            var made = new List<GameObject>();
+            foreach (var t in _art.Items.Char_prefab)
+            {
+                var go = Make(t);
+                var ca = go.GetComponent<CharacterAnimator>()!;
+                // Customers need the walks; everyone else the gestures too.
+                Assert.All(new[] { ca.Sprite_front, ca.Sprite_back, ca.Sprite_right }, l => Assert.True(l.Count >= 3, t.name));
+                if (!t.name.StartsWith("customer_", StringComparison.Ordinal))
+                    Assert.All(new[] { ca.Sprite_left, ca.Sprite_no, ca.Sprite_yes, ca.Sprite_laugh }, l => Assert.True(l.Count >= 3, t.name));
+                ca.Animate_start(1, "right");
+                made.Add(go);
+            }
+            foreach (var t in _art.Items.Pets_prefab) made.Add(Make(t));
+            foreach (var t in _art.Items.Enemy_prefab) made.Add(Make(t));
+            _host.RunFor(1f);
+            Assert.DoesNotContain(warnings, w => w.Contains("lacks frame", StringComparison.Ordinal));
+            foreach (var go in made) EngineObject.Destroy(go);
+        }
+        finally { Debug.RemoveSink(sink); }
+    }
+
+    [Fact]
     public void A_pet_wanders_its_grid_from_its_first_frame()
     {
         var go = Make(FigureBuilder.Pet(3, _art.Items));

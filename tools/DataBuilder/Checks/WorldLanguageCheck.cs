@@ -14,12 +14,12 @@ public sealed class WorldLanguageCheck : ITableCheck
         (342, 347), (350, 359), (364, 364), (366, 372),
     };
 
-    // Free rows the scenes took for their labels, and the play-time clock.
+    // Free rows the scenes took for their labels, the play-time clock, and the save notices.
     private static readonly int[] SceneRows =
     {
         0, 2, 20, 29, 32, 33, 34, 46, 51, 52, 53, 54, 57, 61, 62, 75, 82, 128, 158, 161, 162, 163, 164, 165, 166, 167, 168,
         169, 170, 171, 172, 176, 177, 181, 198, 210, 211, 212, 217, 218, 286, 311, 312, 313, 325, 326, 327, 340, 341, 348,
-        349, 373, 374, 375,
+        349, 373, 374, 375, 376, 377, 378, 379,
     };
 
     private static readonly (int From, int To)[] BubbleRows = { (226, 264), (279, 280), (289, 296), (334, 339) };
