@@ -37,13 +37,16 @@ public partial class EventControl
 
     private static string Cell(List<string>? row, int col) => row != null && col < row.Count ? row[col] : "";
 
-    public void Act(int EventID)
+    public void Act(int EventID) => Start(EventID);
+
+    /// <summary>False when the event's row cannot be played (the caller then pays its mission itself).</summary>
+    private bool Start(int EventID)
     {
         if (Onevent)
         {
             // One scene at a time: a second one waits for the first to finish.
             Waiting.Enqueue(EventID);
-            return;
+            return true;
         }
         var row = Row(EventID);
         List<EventScript.Line> lines;
@@ -56,7 +59,7 @@ public partial class EventControl
         catch (FormatException ex)
         {
             Debug.LogError($"Story event {EventID} cannot play: {ex.Message}");
-            return;
+            return false;
         }
 
         AF.AC?.SetAudio("hard");
@@ -82,6 +85,7 @@ public partial class EventControl
             npc.Available = false;
         }
         _runner = StartSequence(Run(lines));
+        return true;
     }
 
     private void CreateCast(List<EventScript.Member> cast)
@@ -344,4 +348,14 @@ public class BlackCover : Component
         if (a != c.a) image.color = new Color(c.r, c.g, c.b, a);
         image.raycastTarget = a > 0;
     }
+}
+
+public partial class EventControl
+{
+    partial void StartMissionEvent(int eventId, ref bool started)
+    {
+        started = Row(eventId) != null && Start(eventId);
+    }
+
+    partial void PayMission(int missionId) => AF.MC?.ReceiveMissionReword(missionId);
 }
