@@ -1,0 +1,89 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+// The mission window's widgets: tab buttons over a scrolling list of entries.
+public static partial class GameScene
+{
+    private static readonly int[] MissionTabTexts = { 177, 286 };
+    private static readonly Color ListBack = new(0.16f, 0.11f, 0.08f, 0.18f);
+
+    static partial void BuildMissions(ShopParts parts)
+    {
+        if (parts.Windows.TryGetValue("Mission_UI", out var window)) BuildMissionWindow(window, parts);
+        BuildShopWindows(parts);
+    }
+
+    static partial void BuildShopWindows(ShopParts parts);
+
+    private static void BuildMissionWindow(RectTransform window, ShopParts parts)
+    {
+        window.At(0, 4, 460, 240);
+        var body = (RectTransform)window.Find("Body")!;
+        body.Stretch(8, 8, 8, 24);
+        var md = window.gameObject.GetComponent<MissionDisplay>() ?? window.gameObject.AddComponent<MissionDisplay>();
+        md.UI_Mission = window.gameObject;
+
+        for (int k = 0; k < MissionTabTexts.Length; k++)
+        {
+            var tab = FrontUi.Button(body, "Tab" + k, "", 8);
+            int row = MissionTabTexts[k];
+            FrontUi.Label(tab).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = row);
+            ((RectTransform)tab.transform).At(k * 78, 0, 74, 16, 0f, 1f);
+            int id = k;
+            tab.onClick.AddListener(() => md.Reset(id));
+            tab.gameObject.AddComponent<ClickOnButton>(c => c.ID = 1);
+            md.Buttons.Add(tab);
+        }
+
+        var view = Ui.ScrollView(body, "List", ListBack);
+        ((RectTransform)view.transform).At(0, -20, 444, 188, 0f, 1f);
+        var content = view.content!;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 3;
+        column.padding = new RectOffset(2, 8, 2, 2);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = Ui.Scrollbar(view.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, ListBack, FrontUi.Wood);
+        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
+        view.verticalScrollbar = scroll;
+        md.Scrollbar = scroll.gameObject;
+        md.Content = content;
+        md.prefab = MissionEntryTemplate(parts.Items);
+    }
+
+    private static Template MissionEntryTemplate(ItemList items) => new("MissionEntry", root =>
+    {
+        var rt = root.UseTransform<RectTransform>();
+        rt.sizeDelta = new Vector2(432, 52);
+        var back = root.AddComponent<Image>();
+        back.color = new Color(0.96f, 0.90f, 0.78f, 0.85f);
+        var m = root.AddComponent<Mission>();
+
+        var portrait = Ui.Image(root.transform, "Character", Color.white);
+        portrait.rectTransform.At(4, -4, 44, 44, 0f, 1f);
+        portrait.preserveAspect = true;
+        portrait.raycastTarget = false;
+        m.Character = portrait;
+
+        Text Line(string name, int size, float x, float y, float w, float h, TextAnchor anchor = TextAnchor.UpperLeft)
+        {
+            var t = Ui.Text(root.transform, name, "", size, FrontUi.Ink, anchor);
+            ((RectTransform)t.transform).At(x, -y, w, h, 0f, 1f);
+            t.raycastTarget = false;
+            return t;
+        }
+        m.MissionName = Line("MissionName", 9, 52, 3, 270, 12);
+        m.MissionDetail = Line("MissionDetail", 7, 52, 16, 290, 22);
+        m.Reward = Line("Reward", 7, 52, 39, 290, 10);
+        m.Value = Line("Value", 9, 346, 3, 80, 12, TextAnchor.UpperRight);
+        m.Time = Line("Time", 7, 300, 39, 126, 10, TextAnchor.UpperRight);
+
+        var deliver = FrontUi.Button(root.transform, "deliver", "", 8);
+        FrontUi.Label(deliver).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 161);
+        ((RectTransform)deliver.transform).At(362, -17, 64, 18, 0f, 1f);
+        deliver.onClick.AddListener(m.Deliver);
+        deliver.gameObject.AddComponent<ClickOnButton>();
+        m.deliver = deliver;
+    });
+}

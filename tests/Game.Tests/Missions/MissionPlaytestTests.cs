@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Emberwright.Engine;
+
+namespace Emberwright.Game.Tests.Missions;
+
+/// <summary>The headless player delivers a material mission from the window and saves; the slot file holds it.</summary>
+[Collection("Data folder")]
+public sealed class MissionPlaytestTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ember-missions").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private (List<JsonElement> lines, string log) Play(string script)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, script);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the player did not finish");
+        Assert.True(p.ExitCode == 0, err.Result + output);
+        return (output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList(), err.Result);
+    }
+
+    /// <summary>The first material mission of the shipped table that pays money and starts no event.</summary>
+    private static (int id, int item, int count, int money) MaterialMission(MyDbpass_Sys sys)
+    {
+        for (int id = 3; id < sys.Mission.Length; id++)
+        {
+            var row = sys.Mission[id];
+            if (row == null || row[Col.Mission.Event] != "") continue;
+            var req = MissionRules.Tokens(row[Col.Mission.Requirement]);
+            var reward = MissionRules.Tokens(row[Col.Mission.Reward]);
+            if (req.Length != 2 || !req[0].StartsWith('G') || reward.Length == 0 || !reward[0].StartsWith('C')) continue;
+            return (id, MissionRules.Value(req[0]), MissionRules.Value(req[1]), MissionRules.Value(reward[0]));
+        }
+        throw new InvalidOperationException("the table has no plain material mission");
+    }
+
+    [Fact]
+    public void Delivering_a_material_mission_and_saving_leaves_the_reward_and_the_mission_done_in_the_slot()
+    {
+        Application.persistentDataPath = _dir;
+        Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        Settings.Reload(_dir);
+        int id, item, count, reward, money;
+        try
+        {
+            MyDbpass_Sys.ResetInstance();
+            (id, item, count, reward) = MaterialMission(MyDbpass_Sys.instance);
+            var user = FixtureSaves.MidGame();
+            user.Mission[id] = MissionRules.Listed;
+            user.Material[item] = count + 2;
+            money = user.money;
+            Assert.True(new MyDbpass_User(0) { user = user }.SaveAll());
+        }
+        finally
+        {
+            Settings.Reload();
+            Application.persistentDataPath = null!;
+            MyDbpass_Sys.ResetInstance();
+        }
+
+        var (lines, _) = Play(string.Join('\n', "wait 1", $"deliver {id}", $"deliver {id}", "save"));
+        var delivered = lines.Where(l => l.TryGetProperty("deliver", out _)).Select(l => l.GetProperty("deliver").GetString()).ToList();
+        // The second press finds the mission done and no longer listed.
+        Assert.Equal(new[] { "delivered", "not listed" }, delivered);
+        Assert.True(lines.Single(l => l.TryGetProperty("save", out _)).GetProperty("save").GetBoolean());
+
+        Application.persistentDataPath = _dir;
+        try
+        {
+            var slot = new MyDbpass_User(0).user;
+            Assert.Equal(MissionRules.Done, slot.Mission[id]);
+            Assert.Equal(2, slot.Material[item]);
+            Assert.True(slot.money >= money + reward, $"money {slot.money}, before {money}, reward {reward}");
+        }
+        finally { Application.persistentDataPath = null!; }
+    }
+}
