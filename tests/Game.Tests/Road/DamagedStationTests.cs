@@ -72,4 +72,17 @@ public class DamagedStationTests : CraftingFixture
         Assert.NotNull(Station(CraftingSaves.Furnace).staff);
         Assert.Equal(kept, Save.Stuff[CraftingSaves.Smith]);
     }
+
+    [Theory]
+    [InlineData("340")]
+    [InlineData("-3")]
+    public void A_table_job_naming_a_slot_past_the_table_waits(string cell)
+    {
+        var u = CraftingSaves.Busy();
+        u.CraftList[0]![CraftColumns.CraftSlot(0, CraftingSaves.Table)] = cell;
+        OpenWorkshop(u);
+        Game(30);
+        Assert.DoesNotContain(Log, l => l.Contains(" failed: ", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
+        Assert.False(Station(CraftingSaves.Table).crafting);
+    }
 }
