@@ -56,6 +56,7 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
+        if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
     }
 }

@@ -1,0 +1,122 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+// The shop window (purchase page) and the station upgrade window.
+public static partial class GameScene
+{
+    private static readonly int[] ShopTabTexts = { 29 };
+    private static readonly Color PageBack = new(0.16f, 0.11f, 0.08f, 0.18f);
+    private static readonly Color EntryBack = new(0.96f, 0.90f, 0.78f, 0.85f);
+    private static readonly Color UpgradeBack = new(0.27f, 0.18f, 0.11f, 0.95f);
+
+    static partial void BuildShopWindows(ShopParts parts)
+    {
+        if (parts.Windows.TryGetValue("ShopUpgradeUI", out var shop)) BuildShopWindow(shop);
+        if (parts.Windows.TryGetValue("ShopItemUpgrade", out var upgrade)) BuildUpgradeWindow(upgrade);
+    }
+
+    private static Text Label(Transform parent, string name, int size, float x, float y, float w, float h,
+        TextAnchor anchor = TextAnchor.UpperLeft, Color? color = null)
+    {
+        var t = Ui.Text(parent, name, "", size, color ?? FrontUi.Ink, anchor);
+        ((RectTransform)t.transform).At(x, -y, w, h, 0f, 1f);
+        t.raycastTarget = false;
+        return t;
+    }
+
+    private static Image Picture(Transform parent, string name, float x, float y, float w, float h)
+    {
+        var img = Ui.Image(parent, name, Color.white);
+        img.rectTransform.At(x, -y, w, h, 0f, 1f);
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static void BuildShopWindow(RectTransform window)
+    {
+        window.At(0, 4, 460, 240);
+        var body = (RectTransform)window.Find("Body")!;
+        body.Stretch(8, 8, 8, 24);
+        var ui = window.gameObject.GetComponent<ShopUpgradeUI>() ?? window.gameObject.AddComponent<ShopUpgradeUI>();
+        for (int k = 0; k < ShopTabTexts.Length; k++)
+        {
+            var tab = FrontUi.Button(body, "ShopTab" + k, "", 8);
+            int row = ShopTabTexts[k];
+            FrontUi.Label(tab).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = row);
+            ((RectTransform)tab.transform).At(k * 78, 0, 74, 16, 0f, 1f);
+            int id = k;
+            tab.onClick.AddListener(() => ui.SetTab(id));
+            tab.gameObject.AddComponent<ClickOnButton>(c => c.ID = 1);
+            ui.tabs.Add(tab);
+        }
+
+        var page = Ui.ScrollView(body, "Purchase", PageBack);
+        ((RectTransform)page.transform).At(0, -20, 444, 188, 0f, 1f);
+        var content = page.content!;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 3;
+        column.padding = new RectOffset(2, 8, 2, 2);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = Ui.Scrollbar(page.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, PageBack, FrontUi.Wood);
+        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
+        page.verticalScrollbar = scroll;
+        var purchase = page.gameObject.AddComponent<Shop_item_purchase>();
+        purchase.Scrollbar = scroll.gameObject;
+        for (int i = 0; i < 9; i++)
+        {
+            var entry = Ui.Image(content, "Entry" + i, EntryBack);
+            entry.rectTransform.sizeDelta = new Vector2(432, 40);
+            var pic = Picture(entry.transform, "Picture", 4, 4, 32, 32);
+            if (i < 5) purchase.Pictures.Add(pic);
+            else purchase.Displays.Add(pic);
+            purchase.Descriptions.Add(Label(entry.transform, "Description", 7, 42, 3, 300, 34));
+            var buy = FrontUi.Button(entry.transform, "Buy" + i, "", 8);
+            ((RectTransform)buy.transform).At(346, -10, 80, 20, 0f, 1f);
+            int n = i;
+            buy.onClick.AddListener(() => purchase.Purchase(n));
+            buy.gameObject.AddComponent<ClickOnButton>();
+            purchase.Prices.Add(FrontUi.Label(buy));
+            purchase.Buttons.Add(buy);
+        }
+        ui.Frames.Add(page.gameObject);
+        page.gameObject.SetActive(false);
+    }
+
+    private static void BuildUpgradeWindow(RectTransform window)
+    {
+        window.At(0, 4, 460, 200);
+        var body = (RectTransform)window.Find("Body")!;
+        body.Stretch(8, 8, 8, 24);
+        var up = window.gameObject.GetComponent<ShopItemUpgrade>() ?? window.gameObject.AddComponent<ShopItemUpgrade>();
+        for (int i = 0; i < 3; i++)
+        {
+            // Offer 0 is the first level's; offers 1 and 2 stand side by side at the second level.
+            float x = i == 0 ? 0 : (i - 1) * 224, w = i == 0 ? 444 : 220;
+            // Dark, so the white and grey of what the player has read at a glance.
+            var entry = Ui.Image(body, "Upgrade" + i, UpgradeBack);
+            entry.rectTransform.At(x, 0, w, 164, 0f, 1f);
+            up.Sprites.Add(Picture(entry.transform, "Picture", 4, 4, 36, 36));
+            up.Texts.Add(Label(entry.transform, "Name", 10, 44, 4, w - 48, 13, color: FrontUi.Paper));
+            up.Texts.Add(Label(entry.transform, "Detail", 7, 44, 18, w - 48, 30, color: FrontUi.Paper));
+            for (int j = 0; j < 3; j++)
+            {
+                up.Images.Add(Picture(entry.transform, "Input" + j, 8, 52 + j * 20, 16, 16));
+                up.Texts.Add(Label(entry.transform, "InputText" + j, 8, 28, 54 + j * 20, w - 32, 12, color: Color.white));
+            }
+            up.Images.Add(Picture(entry.transform, "Money", 8, 112, 16, 16));
+            up.Texts.Add(Label(entry.transform, "Price", 8, 28, 114, 120, 12, color: Color.white));
+            var buy = FrontUi.Button(entry.transform, "UpgradeButton" + i, "", 8);
+            FrontUi.Label(buy).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 19);
+            ((RectTransform)buy.transform).At(w - 84, -138, 80, 20, 0f, 1f);
+            var b = buy.gameObject.AddComponent<ShopItemUpgrade_button>(c => { c.level = i == 0 ? 1 : 2; c.Window = up; });
+            buy.onClick.AddListener(b.click);
+            buy.gameObject.AddComponent<ClickOnButton>();
+            up.Buttons.Add(buy);
+            up.Upgrades.Add(entry.gameObject);
+            entry.gameObject.SetActive(false);
+        }
+    }
+}
