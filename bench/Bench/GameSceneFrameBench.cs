@@ -3,7 +3,7 @@ using Emberwright.Engine;
 
 namespace Emberwright.Bench;
 
-/// <summary>One logic frame of the game scene on the late-game fixture save: 16 staffed stations of level 3, four
+/// <summary>One logic frame of the game scene on the late-game fixture save: 16 staffed stations of level 3 all working a job, four
 /// level-5 chests, the owner, the pet, ten customers walking into the line (sent afresh before each second measured) and the HUD shown with its clock and
 /// info line running. The target is under 1 ms a frame and nothing allocated in steady state. The engine-only
 /// frame (EngineFrameBench) is the floor to compare with.</summary>
@@ -26,6 +26,7 @@ public class GameSceneFrameBench
         _host = new HeadlessHost(new EmberwrightGame(), 960, 640);
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.LateGame();
+        for (int i = 200; i < 300; i++) save.Material[i] = 50;
         if (!new MyDbpass_User(0) { user = save }.SaveAll()) throw new InvalidOperationException("the bench save could not be written");
         Settings.SetInt("Player", 0);
         var adapter = new GameObject("PlatForm");
@@ -35,6 +36,17 @@ public class GameSceneFrameBench
         _host.LoadScene(GameScenes.Game);
         if (!_host.RunUntil(() => AF.MC != null && AF.MC.Infos.Count > 0, 600)) throw new InvalidOperationException("the game scene never started");
         _host.Run(120);
+        // Every station works a job far longer than the run, so each measured frame advances sixteen jobs.
+        foreach (int row in new[] { 201, 301, 211, 1001 }) AF.Sys.Gear[row]![Col.Gear.CraftTime] = "100000";
+        for (int column = 0; column < 4; column++)
+        {
+            var stations = Enumerable.Range(0, 4).Select(k => AF.UI_s.Floor!.Placed(k, column)!.GetComponent<CraftControl>()!).ToArray();
+            bool queued = CraftOrders.Recipe(stations[0], 201) == OrderResult.Queued
+                && CraftOrders.Recipe(stations[1], 301) == OrderResult.Queued
+                && CraftOrders.Recipe(stations[2], 211) == OrderResult.Queued
+                && CraftOrders.Enchant(stations[3], 0, 1001) == OrderResult.Queued;
+            if (!queued) throw new InvalidOperationException($"the stations of column {column} could not all be given a job");
+        }
         // Achievements of the late save's money are earned once here, not inside the measured frames.
         _host.RunFor(10f);
     }

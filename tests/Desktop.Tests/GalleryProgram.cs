@@ -17,6 +17,14 @@ public static class GalleryProgram
             ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
+        if (args.Length is 5 or 6 && args[0] == "--panel")
+        {
+            PanelShowEntry.What = args[1];
+            PanelShowEntry.Width = int.Parse(args[2]);
+            PanelShowEntry.Height = int.Parse(args[3]);
+            PanelShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
+            return Shoot(new PanelShowEntry(), PanelShowEntry.Frames, args[4]);
+        }
         if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
         if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")

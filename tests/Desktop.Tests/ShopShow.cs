@@ -58,5 +58,12 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
+        if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
+        if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
+        if (ShopShowEntry.What == "staffdetail" && _frame == 200)
+        {
+            AF.UI_s.ButtonStuff();
+            AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
+        }
     }
 }

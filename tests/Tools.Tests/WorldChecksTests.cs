@@ -197,6 +197,8 @@ public sealed class WorldChecksTests : IDisposable
     [InlineData("讀取存檔時質量不對", "質量")]
     [InlineData("點擊鼠標", "鼠標")]
     [InlineData("完成委託“巨人的足跡”。", "“")]
+    [InlineData("有人說發工資了嗎？", "發工資")]
+    [InlineData("員工資料", null)]
     [InlineData("完成委託「巨人的足跡」。", null)]
     public void Taiwan_wording_names_the_first_mainland_word(string text, string? mainland)
     {

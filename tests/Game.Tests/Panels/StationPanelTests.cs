@@ -314,6 +314,17 @@ public sealed class StationPanelTests : CraftingFixture
         Assert.True(ui.CraftingGear[0].GetComponent<SpriteOutline>()!.enabled);
         Assert.Equal(ElementOutline.Of(1), ui.CraftingGear[0].GetComponent<SpriteOutline>()!.color);
 
+        // A swap at the same count (a sale and a new gear) is seen as well.
+        Save.Storage.Add(FixtureSaves.Gear(302, 66));
+        Host.Tick();
+        ui.DisplayGear(1);
+        var second = Save.Storage[1];
+        Save.Storage.RemoveAt(0);
+        Save.Storage.Add(FixtureSaves.Gear(303, 77));
+        Host.Tick();
+        Assert.Equal(0, ui.DisplayingGearID);
+        Assert.Same(second, ui.ShownRecord);
+
         // A gear that left storage altogether takes nothing.
         ui.DisplayGear(0);
         Save.Storage.RemoveAt(0);

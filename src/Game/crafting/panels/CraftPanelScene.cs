@@ -16,6 +16,8 @@ public static class CraftPanelScene
         window.At(0, 4, 460, 240);
         var body = (RectTransform)window.Find("Body")!;
         body.Stretch(8, 8, 8, 24);
+        // The station's own name heads the panel.
+        window.Find("Title")?.gameObject.SetActive(false);
         var ui = window.gameObject.GetComponent<CraftUIControl>() ?? window.gameObject.AddComponent<CraftUIControl>();
         Sprite? Art(string key) => items.Art.Ui.TryGetValue(key, out var a) ? items.Sprite(a) : null;
 
@@ -111,16 +113,13 @@ public static class CraftPanelScene
 
         BuildStaffCard(ui, (RectTransform)body.Find("Craft_stuff")!, Art);
         BuildDetail(ui, (RectTransform)body.Find("Craft_gear")!, Art);
-        TopLeft((RectTransform)body.Find("Craft_Advanture")!, RightX, 0, RightWidth, 206);
+        SubFrame((RectTransform)body.Find("Craft_Advanture")!);
         return ui;
     }
 
     private static void BuildStaffCard(CraftUIControl ui, RectTransform card, Func<string, Sprite?> art)
     {
-        TopLeft(card, RightX, 0, RightWidth, 206);
-        var back = Ui.Image(card, "Back", Dim);
-        back.rectTransform.Stretch();
-        back.raycastTarget = false;
+        SubFrame(card);
         ui.CraftStuff = Img(card, "Portrait", null, 4, 4, 36, 36);
         ui.CraftStuff.preserveAspect = true;
         ui.StuffName = Txt(card, "StaffName", 10, 46, 6, 166, 13);
@@ -143,10 +142,7 @@ public static class CraftPanelScene
 
     private static void BuildDetail(CraftUIControl ui, RectTransform detail, Func<string, Sprite?> art)
     {
-        TopLeft(detail, RightX, 0, RightWidth, 206);
-        var back = Ui.Image(detail, "Back", Dim);
-        back.rectTransform.Stretch();
-        back.raycastTarget = false;
+        SubFrame(detail);
         ui.GearSprite = Img(detail, "Item", null, 4, 4, 28, 28);
         ui.GearSprite.preserveAspect = true;
         ui.GearInfo.Add(Txt(detail, "Info0", 10, 36, 3, 176, 13));
@@ -274,6 +270,16 @@ public static class CraftPanelScene
             root.AddComponent<MaterialPrefab>(m => { m.material = icon; m.name = name; m.number = number; });
         });
         return list;
+    }
+
+    // The staff card, the recipe detail and the area detail share the right-hand column.
+    private static void SubFrame(RectTransform frame)
+    {
+        TopLeft(frame, RightX, 0, RightWidth, 206);
+        var back = Ui.Image(frame, "Back", Dim);
+        back.rectTransform.Stretch();
+        back.raycastTarget = false;
+        back.transform.SetAsFirstSibling();
     }
 
     private static void TopLeft(RectTransform rt, float x, float y, float w, float h) => rt.At(x, -y, w, h, 0f, 1f);

@@ -218,7 +218,8 @@ public partial class CraftUIControl
     {
         if (ItemCode != 3 || AvailableGearDisplay == null) return;
         int n = Save.Storage.Count;
-        if (n == _drawnStorageCount) return;
+        bool shownMoved = ShownRecord != null && (DisplayingGearID < 0 || DisplayingGearID >= n || !ReferenceEquals(Save.Storage[DisplayingGearID], ShownRecord));
+        if (n == _drawnStorageCount && !shownMoved) return;
         _drawnStorageCount = n;
         AvailableGearDisplay.Display(DisplayingGearCode);
         if (ShownRecord == null) return;

@@ -11,6 +11,8 @@ public static partial class GameScene
         if (parts.Windows.TryGetValue("Craft_UI", out var panel)) CraftPanelScene.Build(panel, parts.Items);
         if (parts.Windows.TryGetValue("UI_material", out var materials)) CraftPanelScene.BuildMaterialWindow(materials, parts.Items);
         parts.Hud.ItemPlusPrefab ??= ItemPlusTemplate();
+        StorageWindows.Build(parts);
+        StaffWindows.Build(parts);
     }
 
     /// <summary>An item picture with "+ n" beside it that rises and fades, then goes.</summary>

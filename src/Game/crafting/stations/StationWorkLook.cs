@@ -16,7 +16,8 @@ public sealed class StationWorkLook : Component
     private Sprite? _rest;
     private SpriteRenderer? _sr;
     private GameObject? _staff;
-    private bool _plainFigure, _sideways;
+    private CharacterAnimator? _anim;
+    private bool _sideways;
     private float _t, _turn;
     private int _frame;
 
@@ -35,18 +36,25 @@ public sealed class StationWorkLook : Component
         _frame = 0;
         _sideways = false;
         if (_sr != null) _sr.sprite = on && frames.Count > 0 ? frames[0] : _rest;
+        _anim = null;
         if (staff == null) return;
-        // Animated figures get one pose; the plain floor figures turn by themselves below.
         if (staff.GetComponent<CharacterAnimator>() is { } anim)
         {
-            _plainFigure = false;
-            anim.Animate_start(1f, on ? "BackIdle" : "FrontIdle");
+            // At work the figure's own animations rest and the turns below show its standing frames; back at rest
+            // it takes up its idle ways again.
+            if (on) { anim.CloseCurrentCoroutine(); _anim = anim; Turn(); }
+            else anim.Animate_start(1f, "idle");
         }
-        else
-        {
-            _plainFigure = true;
-            ShopFigures.Face(staff, on ? "back" : "front");
-        }
+        else ShopFigures.Face(staff, on ? "back" : "front");
+    }
+
+    /// <summary>The figure faces the work, or reaches to the side.</summary>
+    private void Turn()
+    {
+        if (_staff == null) return;
+        if (_anim == null) { ShopFigures.Face(_staff, _sideways ? "right" : "back"); return; }
+        var list = _sideways ? _anim.Sprite_right : _anim.Sprite_back;
+        if (_anim.SR != null && list.Count > 1) _anim.SR.sprite = list[1];
     }
 
     private void Update()
@@ -63,11 +71,11 @@ public sealed class StationWorkLook : Component
                 _sr.sprite = frames[_frame];
             }
         }
-        if (!_plainFigure || _staff == null) return;
+        if (_staff == null) return;
         _turn += dt;
         if (_turn < turnTime) return;
         _turn -= turnTime;
         _sideways = !_sideways;
-        ShopFigures.Face(_staff, _sideways ? "right" : "back");
+        Turn();
     }
 }

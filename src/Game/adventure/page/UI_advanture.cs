@@ -1,0 +1,91 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+
+namespace Emberwright;
+
+/// <summary>The adventure page: the board of the four runs, one lane per horse-station column.</summary>
+public partial class UI_advanture : Component
+{
+    public List<AdvantureControl?> ACs = new() { null, null, null, null };
+    /// <summary>The boss fought in each lane (0 = none).</summary>
+    public int[] boss = new int[4];
+    /// <summary>The lane's run is over, so its result may open.</summary>
+    public bool[] actAvailable = { true, true, true, true };
+    /// <summary>False only after a failure.</summary>
+    public bool[] win = { true, true, true, true };
+    /// <summary>An automatic run waits for its silent settlement.</summary>
+    public bool[] AutoEnd = new bool[4];
+    /// <summary>The adventure each lane repeats by itself (-1 none).</summary>
+    public int[] AutoCode = { -1, -1, -1, -1 };
+    /// <summary>The player asked for the lane's result.</summary>
+    public bool[] ResultAsked = new bool[4];
+    /// <summary>The lane's result was taken by the window (so no silent settlement follows).</summary>
+    public bool[] ResultTaken = new bool[4];
+
+    public List<GameObject?> AdvantureBase = new() { null, null, null, null };
+    public List<GameObject?> Mission_text = new() { null, null, null, null };
+    public List<Text?> Button_text = new() { null, null, null, null };
+    public List<GameObject?> HPbar0 = new() { null, null, null, null }, HPbar1 = new() { null, null, null, null };
+    public List<GameObject?> WinsLight = new() { null, null, null, null }, LoseLight = new() { null, null, null, null };
+    public List<GameObject?> ItemLocator = new() { null, null, null, null };
+
+    public Transform? LaneBase(int lane) => Lane(AdvantureBase, lane)?.transform;
+
+    private static T? Lane<T>(List<T?> list, int lane) where T : class => lane >= 0 && lane < list.Count ? list[lane] : null;
+
+    /// <summary>A new run on the lane clears what the last one left.</summary>
+    public void NewRun(int lane)
+    {
+        AutoEnd[lane] = ResultAsked[lane] = ResultTaken[lane] = false;
+        win[lane] = true;
+        Lane(Mission_text, lane)?.SetActive(false);
+        if (Lane(Button_text, lane) is { } caption) caption.text = AF.MC?.GetString(119) ?? "";
+    }
+
+    /// <summary>The result stamp of an ended run, the light, and the lane button's caption.</summary>
+    public void Stamp(int lane, string text, bool won, string caption)
+    {
+        Lane(won ? WinsLight : LoseLight, lane)?.SetActive(true);
+        if (Lane(Mission_text, lane) is { } stamp)
+        {
+            stamp.SetActive(true);
+            if (stamp.GetComponentInChildren<Text>() is { } t) t.text = text;
+        }
+        if (Lane(Button_text, lane) is { } c) c.text = caption;
+    }
+
+    public void HideBars(int lane)
+    {
+        Lane(HPbar0, lane)?.transform.parent?.gameObject.SetActive(false);
+        Lane(HPbar1, lane)?.transform.parent?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Lights off when the run is closed.</summary>
+    public void ClearLane(int lane)
+    {
+        Lane(WinsLight, lane)?.SetActive(false);
+        Lane(LoseLight, lane)?.SetActive(false);
+    }
+
+    /// <summary>A loot icon on the lane; null while the page has no lanes drawn.</summary>
+    public GameObject? LootIcon(int lane, int item, int n)
+    {
+        var parent = LaneBase(lane);
+        var at = Lane(ItemLocator, lane);
+        if (parent == null || at == null) return null;
+        var icon = new GameObject("loot " + item);
+        icon.transform.SetParent(parent, false);
+        icon.transform.position = at.transform.position + new Vector3(16 * n + 100, 0, 0);
+        var sr = icon.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "advanture";
+        sr.sortingOrder = 4;
+        if (AF.item is ItemList items && item >= 0 && item < items.GearList.Count) sr.sprite = items.GearList[item];
+        return icon;
+    }
+}
+
+/// <summary>The adventure result window.</summary>
+public partial class AdvantureResult : Component
+{
+    public void close() => gameObject.SetActive(false);
+}

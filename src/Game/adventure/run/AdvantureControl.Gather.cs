@@ -1,0 +1,247 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+// Ore, trees, chests and food on the lane, and the loot rolls they and the defeated enemies share.
+public partial class AdvantureControl
+{
+    /// <summary>Tier 1..3 of one loot roll; a sturdy rider (VIT 500 and up) finds the rarer tiers twice as often.</summary>
+    internal int LootTier(int[] chance)
+    {
+        int b = Dice.Range(0, 100);
+        int m = CurrentStaff.Attribute[4] / 500 + 1;
+        if (b < chance[2] * m) return 3;
+        if (b < (chance[2] + chance[1]) * m) return 2;
+        return 1;
+    }
+
+    // Rolls and chance bonus of an assist item for a kind whose items start at first (4 rolls, 5 rolls, +25).
+    private (int rolls, int[] chance) Rolls(int[] table, int first)
+    {
+        var chance = (int[])table.Clone();
+        if (assistItem == first) return (4, chance);
+        if (assistItem == first + 1) return (5, chance);
+        if (assistItem == first + 2) { chance[1] += 25; chance[2] += 25; }
+        return (3, chance);
+    }
+
+    /// <summary>The loot rolls of one find: "tree", "mine" or "chest".</summary>
+    public void PutTreeMineChestIntoInventory(string item)
+    {
+        var loot = new List<int>();
+        var counters = Save.Advanture[AdvID];
+        if (item is "tree" or "mine")
+        {
+            bool tree = item == "tree";
+            var (rolls, chance) = Rolls(tree ? AF.TreeDropRate : AF.MineDropRate, tree ? 740 : 737);
+            int baseColumn = tree ? Col.Advanture.Tree : Col.Advanture.Mine;
+            for (int i = 0; i < rolls; i++)
+            {
+                int column = baseColumn + LootTier(chance) - 1;
+                Found(loot, counters, column);
+            }
+        }
+        else if (item == "chest")
+        {
+            var (rolls, chance) = Rolls(AF.ChestDropRate, 743);
+            for (int i = 0; i < rolls; i++)
+            {
+                int k = LootTier(chance) switch { 3 => Dice.Range(13, 15), 2 => Dice.Range(10, 13), _ => Dice.Range(7, 10) };
+                Found(loot, counters, k + 8);
+            }
+        }
+        AdditemIntoInventory(loot);
+    }
+
+    private void Found(List<int> loot, List<string>? counters, int column)
+    {
+        loot.Add(LaneRoll.Cell(AdvantureData, column));
+        int k = column - 8;
+        if (counters != null && k < counters.Count)
+            counters[k] = ((int.TryParse(counters[k], out int n) ? n : 0) + 1).ToString();
+    }
+
+    /// <summary>The drop rolls of a defeated enemy into the run's loot.</summary>
+    public void PutEnemyIntoInventory(int EnemyID)
+    {
+        var loot = new List<int>();
+        var row = EnemyID >= 0 && EnemyID < Data.Enemy.Length ? Data.Enemy[EnemyID] : null;
+        var seen = EnemyID >= 0 && EnemyID < Save.EnemyAvailable.Length ? Save.EnemyAvailable[EnemyID] : null;
+        if (row == null) { Debug.Log($"enemy {EnemyID} has no row; it drops nothing"); return; }
+        if (AdvID == 29 && EnemyID == 77 && Save.tutorial == 99)
+        {
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop3, "enemy 77"));
+            Mark(seen, SaveCol.EnemyAvailable.item2);
+        }
+        var (rolls, chance) = Rolls(AF.EnemyDropRate, 746);
+        for (int i = 0; i < rolls; i++)
+        {
+            int tier = LootTier(chance);
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop + tier - 1, $"enemy {EnemyID}"));
+            Mark(seen, SaveCol.EnemyAvailable.item0 + tier - 1);
+        }
+        AdditemIntoInventory(loot);
+    }
+
+    /// <summary>Adds items to the run's loot, with their icons on the lane and one log line.</summary>
+    public void AdditemIntoInventory(List<int> iID)
+    {
+        string text = CurrentStaff.Name + T(141);
+        foreach (int id in iID)
+        {
+            int n = Inventory.Count;
+            Inventory.Add(id);
+            var icon = UA?.LootIcon(itemID, id, n);
+            if (icon != null) ItemDisplay.Add(icon);
+            var gear = id >= 0 && id < Data.Gear.Length ? Data.Gear[id] : null;
+            int column = Col.Gear.Name + AF.LanguageSetting;
+            if (gear != null && column < gear.Count) text += gear[column] + " ";
+        }
+        StartLine(text);
+    }
+
+    private GameObject? Engaged => position >= 0 && position < GOs.Count ? GOs[position] : null;
+
+    private bool RetreatHere()
+    {
+        if (!MoveBack) return false;
+        StopLane();
+        Begin(MoveBackCoroutine());
+        return true;
+    }
+
+    public IEnumerator mineAct() => Chop(tree: false);
+    public IEnumerator treeAct() => Chop(tree: true);
+
+    private IEnumerator Chop(bool tree)
+    {
+        if (RetreatHere()) yield break;
+        yield return ShowText(CurrentStaff.Name + T(67) + T(tree ? 79 : 78));
+        var go = Engaged;
+        var mt = go?.GetComponent<MineAndTree>();
+        int stages = mt != null ? mt.Sprites.Count - 1 : 0;
+        int first = tree ? 740 : 737;
+        int tool = assistItem == first + 1 || assistItem == first + 2 ? assistItem : first;
+        for (int s = 0; s < stages; s++)
+        {
+            yield return WaitHalf;
+            for (int swing = 0; swing < 3; swing++)
+            {
+                Stage.Grab(0.4f, true, false, true, tool);
+                yield return WaitFifth;
+                Stage.Sound(tree ? 4 : 3, Staff);
+                go?.GetComponent<Self_shaking>()?.act(0.03f, 3);
+                yield return WaitHalf;
+            }
+            mt?.act();
+        }
+        if (CurrentStaff.HasSkill(267)) yield return Strengthen();
+        PutTreeMineChestIntoInventory(tree ? "tree" : "mine");
+        yield return WaitHalf;
+    }
+
+    // Skill 267: the work itself trains the rider for the rest of this run.
+    private IEnumerator Strengthen()
+    {
+        var gained = new int[6];
+        for (int i = 0; i < 25; i++)
+        {
+            int k = Dice.Range(1, 6);
+            CurrentStaff.Attribute[k] += 1;
+            gained[k]++;
+        }
+        string text = CurrentStaff.Name + T(121);
+        for (int k = 1; k <= 5; k++) if (gained[k] > 0) text += T(314 + k) + "+" + gained[k] + " ";
+        yield return ShowText(text);
+    }
+
+    public IEnumerator chestAct()
+    {
+        if (RetreatHere()) yield break;
+        yield return ShowText(CurrentStaff.Name + T(67) + T(80));
+        Stage.Info(CurrentStaff.PlainName + T(67) + T(80), red: false);
+        Stage.RiderPose(1, "right_hand");
+        Engaged?.GetComponent<Chest_Adv>()?.act();
+        yield return WaitTwo;
+        Stage.RiderPose(1, "laugh");
+        PutTreeMineChestIntoInventory("chest");
+        yield return WaitOne;
+    }
+
+    public IEnumerator foodAct()
+    {
+        if (RetreatHere()) yield break;
+        var go = Engaged;
+        int food = go?.GetComponent<FoodID>()?.ID ?? 0;
+        yield return ShowText(CurrentStaff.Name + T(67) + T(81) + FoodName(food));
+        if (CurrentStaff.HasSkill(261))
+        {
+            // A picky rider leaves the food where it lies; it scrolls off with the lane.
+            yield return ShowText(CurrentStaff.Name + T(106));
+            yield break;
+        }
+        int bites = CurrentStaff.HasSkill(262) ? 2 : 1;
+        for (int b = 0; b < bites; b++)
+        {
+            Stage.RiderPose(1, "right_hand");
+            if (go != null && Staff != null)
+            {
+                if (go.GetComponent<SpriteRenderer>() is { } sr) sr.sortingOrder = 3;
+                go.transform.position = Staff.transform.position + new Vector3(12, 10, 0);
+            }
+            go?.GetComponent<Self_shaking>()?.act(0.5f, 3);
+            Stage.Sound(5, Staff);
+            yield return WaitHalf;
+            yield return PutFoodAffectToStaff();
+            if (CurrentStaff.HasSkill(265))
+            {
+                yield return ShowText(CurrentStaff.Name + T(105));
+                for (int k = 1; k <= 5; k++) CurrentStaff.Attribute[k] = (int)(CurrentStaff.Attribute[k] * 1.1f);
+            }
+            yield return WaitHalf;
+        }
+        Stage.RiderPose(1, "right_still");
+        Destroy(go);
+        if (position < GOs.Count) GOs[position] = null;
+    }
+
+    private string FoodName(int food)
+    {
+        var row = food >= 0 && food < Data.sys.food.Length ? Data.sys.food[food] : null;
+        return row != null && AF.LanguageSetting < row.Count ? row[AF.LanguageSetting] : "";
+    }
+
+    /// <summary>One food status roll for the rider.</summary>
+    public IEnumerator PutFoodAffectToStaff()
+    {
+        int food = Engaged?.GetComponent<FoodID>()?.ID ?? 0;
+        int limit = CurrentStaff.HasSkill(264) ? 5 : CurrentStaff.StaffID == 2 ? 7 : 10;
+        bool good = Dice.Range(0, limit) < 5;
+        int s;
+        if (good) s = Dice.Range(12, 23);
+        else
+        {
+            // Food never stuns nor puts the rider to sleep.
+            do s = Dice.Range(0, 12); while (s is 1 or 3);
+        }
+        string name = StatusName(s);
+        if (!good)
+        {
+            yield return ShowText(FoodName(food) + T(99));
+            if (CurrentStaff.HasSkill(263)) { yield return ShowText(CurrentStaff.Name + T(101)); yield break; }
+            yield return ShowText(CurrentStaff.Name + T(100));
+        }
+        else
+        {
+            yield return ShowText(FoodName(food) + T(103));
+            yield return ShowText(CurrentStaff.Name + T(104));
+        }
+        yield return ShowText(CurrentStaff.Name + T(141) + name + T(142));
+        int duration = Dice.Range(2, 5);
+        if (s == 7) duration = 10;
+        if (!StatusRules.PutStatusIntoStuffClass(CurrentStaff, s, duration))
+            yield return ShowText(CurrentStaff.Name + T(107) + name);
+        Stage.StatusBar();
+    }
+}

@@ -1,0 +1,337 @@
+using System.Collections;
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+// The run on a lane: set-up, the step loop, retreat, the two endings and the tear-down. The duel lives
+// in the battle files and meets this one at FightPreparation, Failed and the loot.
+public partial class AdvantureControl
+{
+    private static readonly WaitSeconds WaitWalk = new(2.5f);
+    private static readonly WaitSeconds WaitTwo = new(2f);
+
+    /// <summary>The adventure row with the adventure id in front: entry k + 1 is stored column k.</summary>
+    public List<string> AdvantureData = new();
+    public Vector3 StaffPosition_origin = new(-64, -64, 0);
+    public Vector3 StaffPosition_normal = new(64, -64, 0);
+    public Vector3 ScreenPosition;
+    public float movespeed = 0.5f;
+    public float stuff_move;
+    /// <summary>Encounter index 0..9 of the lane; 10 once the lane is done.</summary>
+    public int position;
+    /// <summary>Slot points of the lane relative to its base; encounter i starts at slot i + 2.</summary>
+    public List<Vector3> ItemLocations = DefaultSlots();
+    public float other_move;
+    public StaffClass CurrentStaff = new();
+    public StaffClass CurrentEnemy = new();
+    public int staffID;
+    /// <summary>Lane index 0..3.</summary>
+    public int itemID;
+    public List<int> AdvObjects = new();
+    /// <summary>The run's assist item (0 none, -1 spent).</summary>
+    public int assistItem;
+    public float enemyrate, minerate, treerate, chestrate, mimicorate, foodrate;
+    public int AdvID;
+    /// <summary>The rider's figure.</summary>
+    public GameObject? Staff;
+    /// <summary>The ten encounter figures; an entry is null once its figure is gone.</summary>
+    public List<GameObject?> GOs = new();
+    public List<GameObject> BGs = new();
+    public bool moveStaff, moveOthers, movebackStaff;
+    /// <summary>Retreat requested.</summary>
+    public bool MoveBack;
+    /// <summary>Items gathered in this run.</summary>
+    public List<int> Inventory = new();
+    public CharacterAnimator? characterAnimator;
+    public List<GameObject> ItemDisplay = new();
+    /// <summary>Growth points of the run.</summary>
+    public int JP;
+    public UI_advanture? UA;
+    /// <summary>Effect objects of the lane, destroyed with the run.</summary>
+    public List<GameObject> Prefabs = new();
+    /// <summary>The rider's status-icon bar.</summary>
+    public GameObject? MyStaffStatus;
+    public GameObject? Partical;
+
+    /// <summary>The horse station this lane belongs to (the component beside it, or one given headless).</summary>
+    public CraftControl? Station;
+    /// <summary>This run repeats by itself once it ends (an automatic send-out while automatic adventures are on).</summary>
+    public bool RepeatsByItself;
+    /// <summary>The run was closed and its counter counted; closing again does nothing.</summary>
+    public bool Closed = true;
+    /// <summary>The run is over (won, lost or ridden back) and waits for its settlement.</summary>
+    public bool Over;
+    /// <summary>The run was lost.</summary>
+    public bool Lost;
+    /// <summary>An automatic run waits for its silent settlement.</summary>
+    public bool AutoEnd;
+
+    private CraftControl? Horse => Station ??= IsAttached ? GetComponent<CraftControl>() : null;
+
+    private static List<Vector3> DefaultSlots()
+    {
+        var slots = new List<Vector3>(12);
+        for (int i = 0; i < 12; i++) slots.Add(new Vector3(-64 + 64 * i, -64, 0));
+        return slots;
+    }
+
+    /// <summary>Starts a run of the stored AdvID on this lane.</summary>
+    public void Reset()
+    {
+        var save = Save;
+        if (save.tutorial == 9) AF.UI_s?.tutorial(7);
+        AF.ach?.SetachAdv(1);
+        var horse = Horse;
+        if (horse != null) itemID = horse.ItemID;
+        MoveBack = false;
+        Over = Lost = AutoEnd = false;
+        Closed = false;
+        Prefabs = new List<GameObject>();
+        UA ??= AF.UI_s?.AdventurePage;
+        if (UA != null) { UA.ACs[itemID] = this; UA.NewRun(itemID); }
+        RepeatsByItself = (AF.MC?.AdvantureAuto ?? false) && UA != null && UA.AutoCode[itemID] == AdvID;
+        ItemDisplay = new List<GameObject>();
+        JP = 0;
+        if (horse != null)
+        {
+            staffID = horse.StaffID;
+            horse.craft_rate = 0;
+            horse.bar?.SetActive(true);
+            horse.bar1?.SetActive(true);
+        }
+        StartLine(T(72));
+        if (horse?.staff != null) Staff = horse.staff;
+        characterAnimator = Staff?.GetComponent<CharacterAnimator>();
+        var row = save.ShopItem[itemID];
+        assistItem = row != null && row.Count > SaveCol.ShopItem.horse_item && row[SaveCol.ShopItem.horse_item] != "0"
+            && int.TryParse(row[SaveCol.ShopItem.horse_item], out int item) ? item : 0;
+        CurrentStaff = new StaffClass();
+        Builder.PutDBinStaff(CurrentStaff, staffID);
+        AdvantureData = new List<string> { AdvID.ToString() };
+        var adv = AdvID >= 0 && AdvID < Data.sys.Advanture.Length ? Data.sys.Advanture[AdvID] : null;
+        if (adv != null) AdvantureData.AddRange(adv);
+        else Debug.Log($"adventure {AdvID} has no row; the lane is empty");
+        string name = AdvantureData.Count > AF.LanguageSetting + 1 ? AdvantureData[AF.LanguageSetting + 1] : "";
+        Stage.Info(CurrentStaff.PlainName + T(275) + name, red: false);
+        var w = LaneRoll.BaseWeights();
+        int level = row != null && row.Count > SaveCol.ShopItem.horse && int.TryParse(row[SaveCol.ShopItem.horse], out int l) ? l : 0;
+        LaneRoll.AddBonuses(w, CurrentStaff, level);
+        (enemyrate, minerate, treerate, chestrate, mimicorate, foodrate) = (w[0], w[1], w[2], w[3], w[4], w[5]);
+        AdvObjects = LaneRoll.Lane(AdvantureData, w, Dice, CurrentStaff, AdvID, assistItem, save.tutorial);
+        StatusRules.RenewPassiveSkills(CurrentStaff);
+        Stage.Weapons();
+        MyStaffStatus = Stage.StaffStatusBar(CurrentStaff, Staff);
+        CreateObjects();
+        position = 0;
+        Inventory = new List<int>();
+        Begin(Actions());
+    }
+
+    /// <summary>Makes the ten encounter objects; an encounter that cannot be made stays empty.</summary>
+    public void CreateObjects()
+    {
+        GOs = new List<GameObject?>(10);
+        LaneRoll.Rewrite(AdvObjects, AdvID, Save.tutorial, Dice);
+        for (int i = 0; i < AdvObjects.Count; i++) GOs.Add(MakeObject(AdvObjects[i], i));
+    }
+
+    private GameObject? MakeObject(int code, int index)
+    {
+        if (!IsAttached && !GameLoop.HasCurrent) return null;
+        var at = SlotPoint(index + 2);
+        var parent = UA?.LaneBase(itemID);
+        int enemy = LaneRoll.EnemyOf(AdvantureData, code, AdvID);
+        GameObject go;
+        if (code is < LaneRoll.Ore || code is >= LaneRoll.Mimic and < LaneRoll.Food)
+        {
+            int template = LaneRoll.Template(enemy);
+            if (template < 0)
+            {
+                Debug.Log($"adventure {AdvID}: encounter {index} names enemy {enemy}, which does not exist; left empty");
+                return null;
+            }
+            if (code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
+            var list = (AF.item as ItemList)?.Enemy_prefab;
+            go = list != null && template < list.Count
+                ? Instantiate(list[template], at, parent)
+                : new GameObject("enemy " + enemy);
+            go.tag = "enemy";
+            var ea = go.GetComponent<EnemyAnimator>() ?? go.AddComponent<EnemyAnimator>();
+            ea.EnemyID = enemy;
+            if (Stage is QuietStage quiet) quiet.Figures[go] = (enemy, AssetRules.IsBigBoss(template));
+        }
+        else
+        {
+            string tag = code < LaneRoll.Tree ? "mine" : code < LaneRoll.Chest ? "tree" : code < LaneRoll.Mimic ? "chest" : "food";
+            go = LaneObjects.Make(tag, AdvantureData, AdvID, Dice);
+        }
+        if (parent != null && go.transform.parent == null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        return go;
+    }
+
+    private Vector3 SlotPoint(int slot) =>
+        (slot >= 0 && slot < ItemLocations.Count ? ItemLocations[slot] : new Vector3(-64 + 64 * slot, -64, 0)) + ScreenPosition;
+
+    // ---- the step loop ----
+
+    /// <summary>One encounter after the other until the tenth is done.</summary>
+    public IEnumerator Actions()
+    {
+        while (true)
+        {
+            DropGoneEffects();
+            if (position >= 10) { Success(); yield break; }
+            if (position == 0)
+            {
+                stuff_move = 0;
+                Stage.RiderPose(1, "right");
+                moveStaff = true;
+                yield return WaitWalk;
+            }
+            if (MoveBack) { StopLane(); Begin(MoveBackCoroutine()); yield break; }
+            if (position > 0)
+            {
+                Stage.RiderPose(1, "right");
+                other_move = 0;
+                moveOthers = true;
+                yield return WaitWalk;
+            }
+            moveStaff = moveOthers = false;
+            Over = false;
+            if (UA != null) UA.actAvailable[itemID] = false;
+            Stage.RiderPose(1, "right_still");
+            var go = position < GOs.Count ? GOs[position] : null;
+            if (go != null && !go.IsDestroyed)
+            {
+                if (go.CompareTag("enemy")) yield return FightPreparation();
+                else if (go.CompareTag("mine")) yield return mineAct();
+                else if (go.CompareTag("tree")) yield return treeAct();
+                else if (go.CompareTag("chest")) yield return chestAct();
+                else if (go.CompareTag("food")) yield return foodAct();
+            }
+            position++;
+            var horse = Horse;
+            if (horse != null) horse.craft_rate += 0.1f;
+        }
+    }
+
+    // Effects that removed themselves leave a dead entry; drop them so long runs keep flat memory.
+    private void DropGoneEffects() => Prefabs.RemoveAll(p => p == null || p.IsDestroyed);
+
+    /// <summary>The retreat: the rider walks back and the lane is free again.</summary>
+    public IEnumerator MoveBackCoroutine()
+    {
+        AF.ach?.setMoveBack(1);
+        Stage.RiderPose(1, "left");
+        UA?.HideBars(itemID);
+        stuff_move = 0;
+        movebackStaff = true;
+        yield return ShowText(CurrentStaff.Name + T(175));
+        yield return WaitOne;
+        movebackStaff = moveStaff = moveOthers = false;
+        Over = true;
+        if (UA != null) UA.actAvailable[itemID] = true;
+    }
+
+    /// <summary>The tenth encounter is done.</summary>
+    public void Success()
+    {
+        StartLine(T(116));
+        Stage.RiderPose(1, "laugh");
+        UA?.Stamp(itemID, T(116), won: true, caption: T(118));
+        Over = true;
+        if (UA != null) UA.actAvailable[itemID] = true;
+        var horse = Horse;
+        if (horse != null)
+        {
+            horse.craft_rate = 1;
+            horse.bar?.SetActive(false);
+            horse.bar1?.SetActive(false);
+            horse.AdvSuccess?.SetActive(true);
+        }
+        Stage.Info(CurrentStaff.PlainName + T(273), red: true);
+        if (Repeats) Begin(AutoDelay());
+    }
+
+    /// <summary>The rider fell: the run is lost and every sequence of the lane stops.</summary>
+    public void Failed()
+    {
+        StartLine(T(117));
+        if (CurrentStaff.HasSkill(266))
+        {
+            JP += 10;
+            StartLine(CurrentStaff.Name + T(120));
+        }
+        Stage.RiderPose(1, "bad");
+        UA?.Stamp(itemID, T(117), won: false, caption: T(119));
+        StopLane();
+        Over = Lost = true;
+        if (UA != null) { UA.win[itemID] = false; UA.actAvailable[itemID] = true; }
+        var horse = Horse;
+        if (horse != null)
+        {
+            horse.craft_rate = 1;
+            horse.bar?.SetActive(false);
+            horse.bar1?.SetActive(false);
+            horse.AdvFailed?.SetActive(true);
+        }
+        Stage.Info(CurrentStaff.PlainName + T(272), red: true);
+        if (Repeats) Begin(AutoDelay());
+    }
+
+    private bool Repeats => RepeatsByItself;
+
+    /// <summary>Waits three seconds, then marks the lane for the silent settlement and the next run.</summary>
+    public IEnumerator AutoDelay()
+    {
+        yield return WaitThree;
+        AutoEnd = true;
+        if (UA != null) UA.AutoEnd[itemID] = true;
+    }
+
+    /// <summary>Hides the station's bars and signs.</summary>
+    public void SetAllbarsFalse()
+    {
+        var horse = Horse;
+        if (horse == null) return;
+        horse.bar?.SetActive(false);
+        horse.bar1?.SetActive(false);
+        horse.AdvFailed?.SetActive(false);
+        horse.AdvSuccess?.SetActive(false);
+    }
+
+    /// <summary>Tears a settled run down; a run already closed is left alone.</summary>
+    public void close()
+    {
+        if (Closed) return;
+        Closed = true;
+        var played = Save.Advanture[AdvID];
+        if (played != null && played.Count > 0)
+            played[SaveCol.Advanture.AdvPlayed] = ((int.TryParse(played[0], out int n) ? n : 0) + 1).ToString();
+        foreach (var p in Prefabs) Destroy(p);
+        Prefabs.Clear();
+        Destroy(MyStaffStatus);
+        Destroy(Partical);
+        MyStaffStatus = Partical = null;
+        foreach (var go in GOs) Destroy(go);
+        GOs.Clear();
+        moveStaff = moveOthers = movebackStaff = false;
+        foreach (var icon in ItemDisplay) Destroy(icon);
+        ItemDisplay.Clear();
+        foreach (var bg in BGs) Destroy(bg);
+        BGs.Clear();
+        StopLane();
+        Over = AutoEnd = false;
+        var horse = Horse;
+        if (horse != null) horse.craft_rate = 0;
+        if (UA != null) { UA.boss[itemID] = 0; UA.AutoEnd[itemID] = false; UA.HideBars(itemID); UA.ClearLane(itemID); }
+        AF.AC?.ResetAdvantureAudio();
+        SetAllbarsFalse();
+        var row = Save.ShopItem[itemID];
+        // Only the item this run carried is used up; one loaded while it was out stays for the next run.
+        if (row != null && row.Count > SaveCol.ShopItem.horse_item && assistItem != 0
+            && row[SaveCol.ShopItem.horse_item] == Math.Abs(assistItem).ToString())
+            row[SaveCol.ShopItem.horse_item] = "0";
+    }
+}
