@@ -173,6 +173,24 @@ public class Mission : Component
         MD.Reset(MD.CurrentButtonID);
     }
 
+    /// <summary>A walk-in request counts down in wall-clock time and is replaced when it runs out.</summary>
+    private void Update()
+    {
+        if (!IsRandom(MissionID) || thisMC == null || MD == null) return;
+        bool bulk = MissionID == MissionRules.BulkRandom;
+        var left = RandomMissions.Remaining(bulk, Engine.Time.utcNow);
+        if (left == null || left.Value < TimeSpan.Zero)
+        {
+            if (bulk) AF.MC?.ResetRandomMission2();
+            else AF.MC?.ResetRandomMission();
+            Reset(thisMC, MD);
+            left ??= TimeSpan.Zero;
+        }
+        var shown = left.Value < TimeSpan.Zero ? TimeSpan.Zero : left.Value;
+        bool done = Settings.GetInt(Key("RMFinished", MissionID), 0) == 1;
+        Set(Time, S(done ? 307 : 305) + (int)shown.TotalMinutes + ":" + shown.Seconds);
+    }
+
     private static void Set(Text? t, string s)
     {
         if (t != null) t.text = s;
