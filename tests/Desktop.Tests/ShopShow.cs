@@ -60,6 +60,14 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
+        if (ShopShowEntry.What == "book" && _frame == 200)
+        {
+            // A few meetings in the first area, and one drop seen, so the book has something to show.
+            var met = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+            met[15] = "3"; met[16] = "1"; met[20] = "1";
+            AF.User.user.Advanture[0] = met;
+            AF.UI_s.ButtonEnemy();
+        }
         if (ShopShowEntry.What == "staffdetail" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();

@@ -13,6 +13,7 @@ public static partial class GameScene
         parts.Hud.ItemPlusPrefab ??= ItemPlusTemplate();
         StorageWindows.Build(parts);
         StaffWindows.Build(parts);
+        BookWindow.Build(parts);
     }
 
     /// <summary>An item picture with "+ n" beside it that rises and fades, then goes.</summary>

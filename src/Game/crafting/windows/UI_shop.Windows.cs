@@ -44,3 +44,27 @@ public partial class UI_shop
 {
     partial void ResetStaffOverview() => Stuff_Overview?.GetComponent<StuffOverview>()?.Reset(StaffSortMode.SortByName);
 }
+
+public partial class UI_shop
+{
+    partial void ResetEnemyBook()
+    {
+        if (Skill_UI?.GetComponent<UI_Skill>() is not { } book) return;
+        book.enemy = true;
+        book.Reset();
+    }
+}
+
+public partial class SwitchSkillButton
+{
+    partial void OnPick()
+    {
+        if (AF.UI_s?.Skill_UI is not { } window || window.GetComponent<UI_Skill>() is not { } picker) return;
+        window.SetActive(true);
+        window.transform.SetAsLastSibling();
+        picker.enemy = false;
+        picker.StuffID = Detail?.staffID ?? 0;
+        picker.SkillPo = SkillPosition;
+        picker.Reset();
+    }
+}
