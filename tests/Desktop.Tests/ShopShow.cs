@@ -57,6 +57,7 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
+        if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
