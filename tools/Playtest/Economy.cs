@@ -20,6 +20,12 @@ public static partial class Commands
             int entry = Int(a[0], 0, 8);
             return p => p.Buy(entry);
         });
+        table["owner-skill"] = ("owner-skill N", a =>
+        {
+            Arity(a, 1);
+            int n = Int(a[0], 0, 6);
+            return p => p.OwnerSkill(n);
+        });
         table["upgrade"] = ("upgrade KIND COLUMN [OFFER]", a =>
         {
             if (a.Length is not (2 or 3)) throw new ScriptError($"expected 2 or 3 arguments, got {a.Length}");
@@ -61,6 +67,26 @@ public sealed partial class Player
         Tick();
         var state = State();
         state["buy"] = answer;
+        Print(state);
+    }
+
+    /// <summary>Opens the shop window's owner-skill page and presses the button of skill 0..4, renaming (5) or automatic work (6).</summary>
+    public void OwnerSkill(int n)
+    {
+        if (!InShop) { Failure = "owner-skill: the shop is not open"; return; }
+        var window = AF.UI_s.ShopUpgradeUI;
+        var page = window?.GetComponentInChildren<Shop_Boss_skills>(true);
+        var ui = window?.GetComponent<ShopUpgradeUI>();
+        if (window == null || page == null || ui == null) { Failure = "owner-skill: the shop has no owner-skill page"; return; }
+        if (!window.activeSelf) AF.UI_s.ButtonShop();
+        ui.SetTab(1);
+        Tick();
+        int slot = n < 5 ? Array.IndexOf(OwnerSkills.SlotSkill, n) : n;
+        string answer = !page.Buttons[slot].interactable ? "not offered" : page.Purchase(n) ? "bought" : "refused";
+        Tick();
+        var state = State();
+        state["owner-skill"] = answer;
+        state["owner-skills"] = AF.User.user.bossskills.ToArray();
         Print(state);
     }
 

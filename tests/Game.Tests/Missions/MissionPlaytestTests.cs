@@ -93,7 +93,7 @@ public sealed class MissionPlaytestTests : IDisposable
         Application.persistentDataPath = _dir;
         Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
         Settings.Reload(_dir);
-        int forgeLevel, chestLevel, capacity;
+        int forgeLevel, chestLevel, capacity, queueSkill;
         try
         {
             MyDbpass_Sys.ResetInstance();
@@ -104,6 +104,7 @@ public sealed class MissionPlaytestTests : IDisposable
             forgeLevel = eco.Level(1, 0);
             chestLevel = eco.Level(ShopEconomy.ChestKind, 3);
             capacity = user.storage;
+            queueSkill = user.bossskills[4];
             foreach (int offer in ShopEconomy.Offers(1, forgeLevel))
                 foreach (var (item, need) in eco.Inputs(offer)) user.Material[item] += need;
             Assert.True(new MyDbpass_User(0) { user = user }.SaveAll());
@@ -116,7 +117,7 @@ public sealed class MissionPlaytestTests : IDisposable
         }
         Assert.InRange(forgeLevel, 1, 2);
 
-        var (lines, _) = Play(string.Join('\n', "wait 1", "buy 8", "upgrade 1 0", "upgrade 1 0", "save"));
+        var (lines, _) = Play(string.Join('\n', "wait 1", "buy 8", "upgrade 1 0", "upgrade 1 0", "owner-skill 4", "save"));
         string Answer(string key, int n) => lines.Where(l => l.TryGetProperty(key, out _)).ElementAt(n).GetProperty(key).GetString()!;
         Assert.Equal("bought", Answer("buy", 0));
         Assert.Equal("upgraded", Answer("upgrade", 0));
@@ -130,6 +131,11 @@ public sealed class MissionPlaytestTests : IDisposable
             Assert.Equal((forgeLevel + 1).ToString(), slot.ShopItem[0]![SaveCol.ShopItem.forge]);
             Assert.Equal((chestLevel + 1).ToString(), slot.ShopItem[3]![SaveCol.ShopItem.chest]);
             Assert.Equal(capacity + 10, slot.storage);
+            if (queueSkill < OwnerSkills.LastLevel)
+            {
+                Assert.Equal("bought", Answer("owner-skill", 0));
+                Assert.Equal((queueSkill + 1, 2 * (queueSkill + 1) + 2), (slot.bossskills[4], slot.craftnumber));
+            }
         }
         finally { Application.persistentDataPath = null!; }
     }

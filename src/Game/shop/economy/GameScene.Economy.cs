@@ -6,7 +6,7 @@ namespace Emberwright;
 // The shop window (purchase page) and the station upgrade window.
 public static partial class GameScene
 {
-    private static readonly int[] ShopTabTexts = { 29 };
+    private static readonly int[] ShopTabTexts = { 29, 165 };
     private static readonly Color PageBack = new(0.16f, 0.11f, 0.08f, 0.18f);
     private static readonly Color EntryBack = new(0.96f, 0.90f, 0.78f, 0.85f);
     private static readonly Color UpgradeBack = new(0.27f, 0.18f, 0.11f, 0.95f);
@@ -83,6 +83,39 @@ public static partial class GameScene
         }
         ui.Frames.Add(page.gameObject);
         page.gameObject.SetActive(false);
+        ui.Frames.Add(BuildOwnerSkillPage(body));
+    }
+
+    private static GameObject BuildOwnerSkillPage(RectTransform body)
+    {
+        var page = Ui.ScrollView(body, "OwnerSkills", PageBack);
+        ((RectTransform)page.transform).At(0, -20, 444, 188, 0f, 1f);
+        var content = page.content!;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 3;
+        column.padding = new RectOffset(2, 8, 2, 2);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = Ui.Scrollbar(page.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, PageBack, FrontUi.Wood);
+        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
+        page.verticalScrollbar = scroll;
+        var skills = page.gameObject.AddComponent<Shop_Boss_skills>();
+        skills.Scrollbar = scroll.gameObject;
+        for (int i = 0; i < 7; i++)
+        {
+            var entry = Ui.Image(content, "Skill" + i, EntryBack);
+            entry.rectTransform.sizeDelta = new Vector2(432, 40);
+            skills.Skill_name.Add(Label(entry.transform, "Name", 10, 6, 3, 330, 13));
+            skills.Skill_detail.Add(Label(entry.transform, "Detail", 7, 6, 17, 330, 22));
+            var buy = FrontUi.Button(entry.transform, "OwnerSkill" + i, "", 8);
+            ((RectTransform)buy.transform).At(346, -10, 80, 20, 0f, 1f);
+            int n = i < 5 ? OwnerSkills.SlotSkill[i] : i;
+            buy.onClick.AddListener(() => skills.Purchase(n));
+            buy.gameObject.AddComponent<ClickOnButton>();
+            skills.Price.Add(FrontUi.Label(buy));
+            skills.Buttons.Add(buy);
+        }
+        page.gameObject.SetActive(false);
+        return page.gameObject;
     }
 
     private static void BuildUpgradeWindow(RectTransform window)
