@@ -22,7 +22,7 @@ public partial class CraftControl
     partial void OnAdventureResult()
     {
         var page = AF.UI_s?.AdventurePage;
-        if (page != null) page.ResultAsked[ItemID] = true;
+        if (page != null) page.act[ItemID] = true;
         AF.UI_s?.GotoAdvanture();
     }
 

@@ -33,7 +33,8 @@ public class FuzzTests
 
     private static readonly string[] Names = { "MyDbpass_Sys+Sys", "User", "_items", "_size", "Gear", "Storage", "System.String", "List`1" };
 
-    private static byte[] Mutate(byte[] src, Random rnd)
+    /// <summary>One random damage of an image; the hostile-save run in the shop uses the same mutations.</summary>
+    internal static byte[] Mutate(byte[] src, Random rnd)
     {
         byte[] b = (byte[])src.Clone();
         int kind = rnd.Next(7);

@@ -41,6 +41,12 @@ public abstract class ShopFixture : IDisposable
     protected void OpenShop(User user, int language = 0, int width = 960, int height = 640, Action<PlatFormSwitch>? platform = null)
     {
         WriteSlot(user);
+        OpenSlot(language, width, height, platform);
+    }
+
+    /// <summary>Opens the game scene on whatever slot 0's files hold now.</summary>
+    protected void OpenSlot(int language = 0, int width = 960, int height = 640, Action<PlatFormSwitch>? platform = null)
+    {
         Settings.SetInt("Player", 0);
         Settings.SetInt("language0", language);
         Settings.SetInt("stafftalk", 1);

@@ -18,7 +18,7 @@ public partial class UI_advanture : Component
     /// <summary>The adventure each lane repeats by itself (-1 none).</summary>
     public int[] AutoCode = { -1, -1, -1, -1 };
     /// <summary>The player asked for the lane's result.</summary>
-    public bool[] ResultAsked = new bool[4];
+    public bool[] act = new bool[4];
     /// <summary>The lane's result was taken by the window (so no silent settlement follows).</summary>
     public bool[] ResultTaken = new bool[4];
 
@@ -28,6 +28,20 @@ public partial class UI_advanture : Component
     public List<GameObject?> HPbar0 = new() { null, null, null, null }, HPbar1 = new() { null, null, null, null };
     public List<GameObject?> WinsLight = new() { null, null, null, null }, LoseLight = new() { null, null, null, null };
     public List<GameObject?> ItemLocator = new() { null, null, null, null };
+    public List<GameObject?> BGsLocator = new() { null, null, null, null };
+    private readonly Vector3[] _bgHome = new Vector3[4];
+
+    /// <summary>Slides the lane's backgrounds to x units from where they stood when the page was built.</summary>
+    public void ScrollBackground(int lane, float x)
+    {
+        if (Lane(BGsLocator, lane) is { } holder) holder.transform.localPosition = _bgHome[lane] + new Vector3(x, 0, 0);
+    }
+
+    /// <summary>Remembers where each lane's background holder rests.</summary>
+    public void RememberBackgrounds()
+    {
+        for (int i = 0; i < 4; i++) if (Lane(BGsLocator, i) is { } holder) _bgHome[i] = holder.transform.localPosition;
+    }
 
     public Transform? LaneBase(int lane) => Lane(AdvantureBase, lane)?.transform;
 
@@ -36,7 +50,7 @@ public partial class UI_advanture : Component
     /// <summary>A new run on the lane clears what the last one left.</summary>
     public void NewRun(int lane)
     {
-        AutoEnd[lane] = ResultAsked[lane] = ResultTaken[lane] = false;
+        AutoEnd[lane] = act[lane] = ResultTaken[lane] = false;
         win[lane] = true;
         Lane(Mission_text, lane)?.SetActive(false);
         if (Lane(Button_text, lane) is { } caption) caption.text = AF.MC?.GetString(119) ?? "";
@@ -82,10 +96,4 @@ public partial class UI_advanture : Component
         if (AF.item is ItemList items && item >= 0 && item < items.GearList.Count) sr.sprite = items.GearList[item];
         return icon;
     }
-}
-
-/// <summary>The adventure result window.</summary>
-public partial class AdvantureResult : Component
-{
-    public void close() => gameObject.SetActive(false);
 }

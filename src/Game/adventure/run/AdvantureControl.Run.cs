@@ -65,6 +65,8 @@ public partial class AdvantureControl
     public bool Lost;
     /// <summary>An automatic run waits for its silent settlement.</summary>
     public bool AutoEnd;
+    /// <summary>The run's loot and growth went into the save; a run is settled once.</summary>
+    public bool Settled;
 
     private CraftControl? Horse => Station ??= IsAttached ? GetComponent<CraftControl>() : null;
 
@@ -84,7 +86,7 @@ public partial class AdvantureControl
         var horse = Horse;
         if (horse != null) itemID = horse.ItemID;
         MoveBack = false;
-        Over = Lost = AutoEnd = false;
+        Over = Lost = AutoEnd = Settled = false;
         Closed = false;
         Prefabs = new List<GameObject>();
         UA ??= AF.UI_s?.AdventurePage;
@@ -103,8 +105,7 @@ public partial class AdvantureControl
         if (horse?.staff != null) Staff = horse.staff;
         characterAnimator = Staff?.GetComponent<CharacterAnimator>();
         var row = save.ShopItem[itemID];
-        assistItem = row != null && row.Count > SaveCol.ShopItem.horse_item && row[SaveCol.ShopItem.horse_item] != "0"
-            && int.TryParse(row[SaveCol.ShopItem.horse_item], out int item) ? item : 0;
+        TakeAssistItem(row);
         CurrentStaff = new StaffClass();
         Builder.PutDBinStaff(CurrentStaff, staffID);
         AdvantureData = new List<string> { AdvID.ToString() };
@@ -286,6 +287,7 @@ public partial class AdvantureControl
     public IEnumerator AutoDelay()
     {
         yield return WaitThree;
+        if (Settled || (UA != null && UA.ResultTaken[itemID])) yield break;
         AutoEnd = true;
         if (UA != null) UA.AutoEnd[itemID] = true;
     }
@@ -328,10 +330,27 @@ public partial class AdvantureControl
         if (UA != null) { UA.boss[itemID] = 0; UA.AutoEnd[itemID] = false; UA.HideBars(itemID); UA.ClearLane(itemID); }
         AF.AC?.ResetAdvantureAudio();
         SetAllbarsFalse();
+        SpendAssistItem();
+    }
+
+    /// <summary>The item this run carried is used up; one loaded while it was out stays for the next run.</summary>
+    internal void SpendAssistItem()
+    {
         var row = Save.ShopItem[itemID];
-        // Only the item this run carried is used up; one loaded while it was out stays for the next run.
-        if (row != null && row.Count > SaveCol.ShopItem.horse_item && assistItem != 0
-            && row[SaveCol.ShopItem.horse_item] == Math.Abs(assistItem).ToString())
+        if (row != null && row.Count > SaveCol.ShopItem.horse_item && _takenItem != 0
+            && row[SaveCol.ShopItem.horse_item] == _takenItem.ToString())
             row[SaveCol.ShopItem.horse_item] = "0";
+        _takenItem = 0;
+    }
+
+    // The assist item this run took from the station (the duel may mark assistItem spent meanwhile).
+    private int _takenItem;
+
+    /// <summary>Takes the station's loaded assist item into the run.</summary>
+    private void TakeAssistItem(List<string>? row)
+    {
+        assistItem = row != null && row.Count > SaveCol.ShopItem.horse_item && row[SaveCol.ShopItem.horse_item] != "0"
+            && int.TryParse(row[SaveCol.ShopItem.horse_item], out int item) ? item : 0;
+        _takenItem = assistItem;
     }
 }

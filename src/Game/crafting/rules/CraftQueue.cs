@@ -64,9 +64,9 @@ internal static class CraftQueue
         Set(list, last, slot, Empty);
     }
 
-    /// <summary>True when the head is empty while a later row holds a job (only a damaged queue looks so).</summary>
+    /// <summary>True when the head is empty while any later row holds a job (only a damaged queue looks so).</summary>
     internal static bool HasGapAtHead(List<string>?[] list, int slot) =>
-        Value(list, 0, slot) == 0 && !IsEmpty(list, 1, slot);
+        Value(list, 0, slot) == 0 && Count(list, slot) > 1;
 
     /// <summary>The station's auto recipe, -1 for none. Enchanting tables, horse stations and slots past the row
     /// have none.</summary>

@@ -200,6 +200,10 @@ public partial class CraftControl
         int seconds;
         if (ItemCode == 3)
         {
+            // A parked gear that does not read (a hand-edited save) would fail at the finish and be lost; it waits instead.
+            var parked = new GearClass();
+            AF.UI_s.PutTempInGear(parked, GearID);
+            RulesData.Row(AF.Sys.Gear, parked.gearID, "gear");
             CreateOnDisplay(GearStore.GearOf(user, GearID));
             seconds = CraftTimeOf(GearStore.StoneOf(user, GearID));
         }

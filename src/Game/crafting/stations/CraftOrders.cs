@@ -21,7 +21,7 @@ public static partial class CraftOrders
         if (cc.staff == null) return OrderResult.NoStaff;
         if (CraftQueue.IsFull(user.CraftList, cc.CraftSlot, user.craftnumber)) return OrderResult.QueueFull;
         bool enchanting = cc.ItemCode == 3;
-        if (enchanting && (displaying < 0 || displaying >= user.Storage.Count)) return OrderResult.NoSuchGear;
+        if (enchanting && (displaying < 0 || displaying >= user.Storage.Count || !KnownGear(user.Storage[displaying]))) return OrderResult.NoSuchGear;
         int fee = AF.fomula.CostCalculate(cc.StaffID, enchanting ? 0 : displaying);
         if (AF.MC.getmoney() < fee) return OrderResult.NoMoney;
         if (enchanting && GearStore.FreeEnchantSlot(user) < 0)
@@ -41,6 +41,11 @@ public static partial class CraftOrders
         }
         return OrderResult.Queued;
     }
+
+    // A hand-edited save can store gear the tables do not have; enchanting it would fail only at the finish.
+    private static bool KnownGear(List<string> record) =>
+        int.TryParse(record.Count > SaveCol.GearRecord.gearID ? record[SaveCol.GearRecord.gearID] : null, out int id)
+        && id >= 0 && id < AF.Sys.Gear.Length && AF.Sys.Gear[id] != null;
 
     /// <summary>The tutorial shows its pages 7 and 8 here.</summary>
     static partial void OnFirstOrderOfTutorial();
