@@ -78,4 +78,32 @@ public class ShopWindowTests : ShopFixture
         Assert.Equal(1, AF.User.user.tutorial);
         Assert.Equal(new[] { 5 }, Enumerable.Range(0, 9).Where(i => page.Buttons[i].interactable));
     }
+
+    [Fact]
+    public void A_horse_station_waits_for_its_lane_to_close_before_an_upgrade()
+    {
+        var save = FixtureSaves.MidGame();
+        save.money = 1_000_000;
+        for (int i = 1; i < 1000; i++) save.Material[i] = 99;
+        OpenShop(save);
+        var eco = new ShopEconomy(AF.Sys, AF.User.user);
+        int column = Enumerable.Range(0, 4).FirstOrDefault(c => eco.Level(4, c) is 1 or 2, -1);
+        Assert.True(column >= 0, "the fixture has a horse station below the last level");
+        var lane = Hud.Floor!.Placed(4, column)?.GetComponent<AdvantureControl>();
+        Assert.NotNull(lane);
+        var window = Hud.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>()!;
+        (window.Kind, window.Column) = (4, column);
+        int level = eco.Level(4, column), offer = ShopEconomy.Offers(4, level)[0];
+
+        lane!.Closed = false;
+        Assert.False(window.Upgrade(offer, level));
+        lane.Closed = true;
+        lane.MoveBack = true;
+        Assert.False(window.Upgrade(offer, level));
+        lane.MoveBack = false;
+        Assert.True(window.Upgrade(offer, level));
+        Assert.Equal(level + 1, eco.Level(4, column));
+        // The window of the old level cannot take it further from a stale button.
+        Assert.False(window.Upgrade(offer, level));
+    }
 }

@@ -237,14 +237,11 @@ public partial class ShopItemUpgrade : Component
         }
     }
 
-    /// <summary>Set by the adventures: the horse station's lane holds a run or its rider is on the way back.</summary>
-    partial void LaneBusy(int column, ref bool busy);
-
-    public bool HorseBusy(int column)
+    /// <summary>The horse station's lane holds a run (ride-out until it is closed) or its rider is on the way back.</summary>
+    public static bool HorseBusy(int column)
     {
-        bool busy = false;
-        LaneBusy(column, ref busy);
-        return busy;
+        var lane = AF.UI_s?.Floor?.Placed(4, column)?.GetComponent<AdvantureControl>();
+        return lane != null && (!lane.Closed || lane.MoveBack);
     }
 
     public bool Upgrade(int gearID, int itemlevel)
