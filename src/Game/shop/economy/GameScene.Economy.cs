@@ -120,9 +120,10 @@ public static partial class GameScene
 
     private static void BuildUpgradeWindow(RectTransform window)
     {
-        window.At(0, 4, 460, 200);
+        window.At(0, 4, 460, 210);
         var body = (RectTransform)window.Find("Body")!;
-        body.Stretch(8, 8, 8, 24);
+        // Clear of the title: the offers fill the width.
+        body.Stretch(8, 8, 8, 34);
         var up = window.gameObject.GetComponent<ShopItemUpgrade>() ?? window.gameObject.AddComponent<ShopItemUpgrade>();
         for (int i = 0; i < 3; i++)
         {
@@ -130,7 +131,7 @@ public static partial class GameScene
             float x = i == 0 ? 0 : (i - 1) * 224, w = i == 0 ? 444 : 220;
             // Dark, so the white and grey of what the player has read at a glance.
             var entry = Ui.Image(body, "Upgrade" + i, UpgradeBack);
-            entry.rectTransform.At(x, 0, w, 164, 0f, 1f);
+            entry.rectTransform.At(x, 0, w, 166, 0f, 1f);
             up.Sprites.Add(Picture(entry.transform, "Picture", 4, 4, 36, 36));
             up.Texts.Add(Label(entry.transform, "Name", 10, 44, 4, w - 48, 13, color: FrontUi.Paper));
             up.Texts.Add(Label(entry.transform, "Detail", 7, 44, 18, w - 48, 30, color: FrontUi.Paper));
