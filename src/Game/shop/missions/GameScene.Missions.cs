@@ -85,5 +85,10 @@ public static partial class GameScene
         deliver.onClick.AddListener(m.Deliver);
         deliver.gameObject.AddComponent<ClickOnButton>();
         m.deliver = deliver;
+
+        var where = FrontUi.Button(root.transform, "ShowDetail", "?", 8);
+        ((RectTransform)where.transform).At(340, -17, 18, 18, 0f, 1f);
+        where.onClick.AddListener(m.ShowDetail);
+        where.gameObject.AddComponent<ClickOnButton>();
     });
 }

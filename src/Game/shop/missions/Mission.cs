@@ -173,6 +173,15 @@ public class Mission : Component
         MD.Reset(MD.CurrentButtonID);
     }
 
+    /// <summary>The where-to-get box of the entry.</summary>
+    public void ShowDetail()
+    {
+        string requirement = IsRandom(MissionID) ? Settings.GetString(Key("RMRequirement", MissionID), "")
+            : AF.Sys.Mission[MissionID] is { } row && row.Count > Col.Mission.Requirement ? row[Col.Mission.Requirement] : "";
+        var hint = MissionHints.For(AF.Sys, AF.User.user, requirement, IsRandom(MissionID), L, S);
+        if (hint is { } h && AF.MC != null) AF.MC.ShowOverallUI(h.title, h.text, S(18));
+    }
+
     /// <summary>A walk-in request counts down in wall-clock time and is replaced when it runs out.</summary>
     private void Update()
     {
