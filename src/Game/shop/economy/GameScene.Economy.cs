@@ -17,6 +17,40 @@ public static partial class GameScene
         if (parts.Windows.TryGetValue("ShopItemUpgrade", out var upgrade)) BuildUpgradeWindow(upgrade);
     }
 
+    /// <summary>Tab buttons along the top of a window body, each showing a text row.</summary>
+    private static List<Button> Tabs(RectTransform body, string name, int[] texts, Action<int> select)
+    {
+        var tabs = new List<Button>();
+        for (int k = 0; k < texts.Length; k++)
+        {
+            var tab = FrontUi.Button(body, name + k, "", 8);
+            int row = texts[k];
+            FrontUi.Label(tab).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = row);
+            ((RectTransform)tab.transform).At(k * 78, 0, 74, 16, 0f, 1f);
+            int id = k;
+            tab.onClick.AddListener(() => select(id));
+            tab.gameObject.AddComponent<ClickOnButton>(c => c.ID = 1);
+            tabs.Add(tab);
+        }
+        return tabs;
+    }
+
+    /// <summary>A scrolling column of entries under the tabs.</summary>
+    private static (ScrollRect view, RectTransform content, Scrollbar bar) ListPage(RectTransform body, string name)
+    {
+        var view = Ui.ScrollView(body, name, PageBack);
+        ((RectTransform)view.transform).At(0, -20, 444, 188, 0f, 1f);
+        var content = view.content!;
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 3;
+        column.padding = new RectOffset(2, 8, 2, 2);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var bar = Ui.Scrollbar(view.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, PageBack, FrontUi.Wood);
+        ((RectTransform)bar.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
+        view.verticalScrollbar = bar;
+        return (view, content, bar);
+    }
+
     private static Text Label(Transform parent, string name, int size, float x, float y, float w, float h,
         TextAnchor anchor = TextAnchor.UpperLeft, Color? color = null)
     {
@@ -41,28 +75,9 @@ public static partial class GameScene
         var body = (RectTransform)window.Find("Body")!;
         body.Stretch(8, 8, 8, 24);
         var ui = window.gameObject.GetComponent<ShopUpgradeUI>() ?? window.gameObject.AddComponent<ShopUpgradeUI>();
-        for (int k = 0; k < ShopTabTexts.Length; k++)
-        {
-            var tab = FrontUi.Button(body, "ShopTab" + k, "", 8);
-            int row = ShopTabTexts[k];
-            FrontUi.Label(tab).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = row);
-            ((RectTransform)tab.transform).At(k * 78, 0, 74, 16, 0f, 1f);
-            int id = k;
-            tab.onClick.AddListener(() => ui.SetTab(id));
-            tab.gameObject.AddComponent<ClickOnButton>(c => c.ID = 1);
-            ui.tabs.Add(tab);
-        }
+        ui.tabs.AddRange(Tabs(body, "ShopTab", ShopTabTexts, ui.SetTab));
 
-        var page = Ui.ScrollView(body, "Purchase", PageBack);
-        ((RectTransform)page.transform).At(0, -20, 444, 188, 0f, 1f);
-        var content = page.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 3;
-        column.padding = new RectOffset(2, 8, 2, 2);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = Ui.Scrollbar(page.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, PageBack, FrontUi.Wood);
-        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
-        page.verticalScrollbar = scroll;
+        var (page, content, scroll) = ListPage(body, "Purchase");
         var purchase = page.gameObject.AddComponent<Shop_item_purchase>();
         purchase.Scrollbar = scroll.gameObject;
         for (int i = 0; i < 9; i++)
@@ -88,16 +103,7 @@ public static partial class GameScene
 
     private static GameObject BuildOwnerSkillPage(RectTransform body)
     {
-        var page = Ui.ScrollView(body, "OwnerSkills", PageBack);
-        ((RectTransform)page.transform).At(0, -20, 444, 188, 0f, 1f);
-        var content = page.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 3;
-        column.padding = new RectOffset(2, 8, 2, 2);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = Ui.Scrollbar(page.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, PageBack, FrontUi.Wood);
-        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
-        page.verticalScrollbar = scroll;
+        var (page, content, scroll) = ListPage(body, "OwnerSkills");
         var skills = page.gameObject.AddComponent<Shop_Boss_skills>();
         skills.Scrollbar = scroll.gameObject;
         for (int i = 0; i < 7; i++)
