@@ -192,4 +192,28 @@ public sealed class StorageWindowTests : CraftingFixture
         Assert.Equal("301 302 351", StoredIds());
         Assert.Equal(301, Popup.gearID);
     }
+
+    [Fact]
+    public void Loading_an_assist_item_takes_one_and_returns_the_one_loaded_before()
+    {
+        var u = CraftingSaves.Workshop();
+        u.Material[701] = 2;
+        u.Material[702] = 1;
+        OpenWorkshop(u);
+        var shop = Save.ShopItem[0]!;
+        Hud.OpenStorage(StorageMode.ModeAssistItem, column: 0);
+        Assert.Equal(new[] { 701, 702 }, Cells.Select(c => c.GearID));
+        // Without automatic work only the one wide load button shows.
+        Assert.False(Popup.Button1!.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(Row(42), Popup.Button!.text);
+        Click(Cells[1].gameObject);
+        Popup.ButtonClicked();
+        Assert.Equal(("702", 0), (shop[SaveCol.ShopItem.horse_item], Save.Material[702]));
+        Assert.False(Hud.Storage!.activeSelf);
+
+        Hud.OpenStorage(StorageMode.ModeAssistItem, column: 0);
+        Assert.Equal(new[] { 701 }, Cells.Select(c => c.GearID));
+        Popup.ButtonClicked();
+        Assert.Equal(("701", 1, 1), (shop[SaveCol.ShopItem.horse_item], Save.Material[701], Save.Material[702]));
+    }
 }

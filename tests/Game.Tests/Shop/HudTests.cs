@@ -70,11 +70,11 @@ public sealed class HudTests : ShopFixture
         Hud.Storage!.SetActive(true);
         Hud.Gear_result!.SetActive(true);
         Assert.False(Hud.CheckCurrentWindow());
+        // The gear popup closes with its grid, the window behind stays.
         RightClick();
         Assert.False(Hud.Gear_result.activeSelf);
-        Assert.True(Hud.Storage.activeSelf);
-        RightClick();
         Assert.False(Hud.Storage.activeSelf);
+        Assert.True(Hud.Craft_UI.activeSelf);
         Key(KeyCode.Escape);
         Assert.False(Hud.Craft_UI.activeSelf);
         Assert.True(Hud.CheckCurrentWindow());

@@ -342,5 +342,8 @@ public class CraftResult : Component
         AF.UI_s?.Gear_result?.SetActive(false);
     }
 
-    private static void StaffDetailChanged() => AF.UI_s?.Stuff_detail?.GetComponent<UI_StuffDetail>()?.Reset();
+    private static void StaffDetailChanged()
+    {
+        if (AF.UI_s?.Stuff_detail is { activeSelf: true } w) w.GetComponent<UI_StuffDetail>()?.Reset();
+    }
 }

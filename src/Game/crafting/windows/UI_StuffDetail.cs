@@ -39,6 +39,7 @@ public class UI_StuffDetail : Component
 
     public void Reset()
     {
+        if (staffID < 0 || staffID >= Saved.Stuff.Length || Saved.Stuff[staffID] == null) return;
         foreach (var e in EquipImage) e.gameObject.SetActive(true);
         var user = Saved;
         if (user.tutorial <= 7 && !TutorClosed)
