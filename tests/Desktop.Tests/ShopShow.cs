@@ -56,6 +56,15 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
+        if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
+        if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
+        if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
+        if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
+        {
+            (up.Kind, up.Column) = (1, 0);
+            up.gameObject.SetActive(true);
+            up.Reset();
+        }
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
