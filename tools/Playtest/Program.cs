@@ -51,11 +51,9 @@ using var player = new Player(Console.Out);
 try
 {
     player.Start(slot ?? MyDbpass_User.PlayerSlot());
-    // An empty slot opens the intro, which is where the run ends until the intro can be played.
-    if (!player.InShop) script.Clear();
+    // An empty slot opens the intro; the script plays it and the speed is chosen once the shop opens.
     if (player.InShop && speed != 1) player.Speed(speed);
     else if (player.InShop) { AF.MC.currentspeed = 1; Time.timeScale = 1f; }
-    if (!player.InShop) { seconds = 0; save = false; }
     foreach (var c in script)
     {
         c.Run(player);

@@ -167,7 +167,7 @@ public static class TitleScene
         return dialog;
     }
 
-    private static RectTransform BuildLoading(Transform root, out Loading panel)
+    internal static RectTransform BuildLoading(Transform root, out Loading panel)
     {
         var cover = Ui.Image(root, "Loading", SceneParts.Dusk);
         cover.rectTransform.Stretch();

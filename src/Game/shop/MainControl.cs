@@ -320,7 +320,8 @@ public partial class MainControl : Component
     /// <summary>Shows tutorial page <paramref name="id"/> on the tutor panel.</summary>
     public void SetTutorUI(int id)
     {
-        if (Tutor == null) return;
+        // Closed by hand: nothing until the scene is left.
+        if (Tutor == null || Tutor.ManualClose) return;
         Tutor.gameObject.SetActive(true);
         Tutor.Show(id);
     }

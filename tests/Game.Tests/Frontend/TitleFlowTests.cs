@@ -229,13 +229,11 @@ public sealed class TitleFlowTests : FrontFixture
             return;
         }
 
-        // The intro's stand-in screen says so and a click returns to the title; the adapter lived through it all.
+        // The intro opens on its name page in the player's language; the adapter lived through it all.
         Host.Run(2);
-        var notice = UnityLike.FindObjectOfType<NotBuiltScreen>();
-        Assert.Contains("まだ", notice.text!.text);
-        Click(notice.gameObject);
-        Host.Run(2);
-        Assert.Equal(GameScenes.Start, SceneManager.activeSceneName);
+        var intro = UnityLike.FindObjectOfType<ShowControl>();
+        Assert.Equal(Row(209, 3), intro.texts[0].text);
+        Assert.True(intro.Pages[0].activeInHierarchy);
         Assert.True(PlatFormSwitch.instance!.gameObject.activeInHierarchy);
     }
 

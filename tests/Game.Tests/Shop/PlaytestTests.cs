@@ -148,6 +148,30 @@ public sealed class PlaytestTests : IDisposable
         Assert.Equal("NewGame", lines3[^1].GetProperty("scene").GetString());
     }
 
+    [Fact]
+    public void An_empty_slot_plays_through_the_intro_into_the_shop_with_the_typed_name()
+    {
+        string script = string.Join('\n',
+            "expect scene == NewGame and intro == name",
+            "type Wren",
+            "click Confirm",
+            "expect intro == pet",
+            "button Right",
+            "button ConfirmPet",
+            "expect intro == stage",
+            "wait 3",
+            "skip",
+            "wait-until scene == AF 30",
+            "state");
+        var (code, lines, err) = Run(script, "--slot", "2");
+        Assert.True(code == 0, err);
+        var last = lines[^1];
+        Assert.Equal("AF", last.GetProperty("scene").GetString());
+        Assert.Equal("Wren", last.GetProperty("name").GetString());
+        Assert.Equal(0, last.GetProperty("tutorial").GetInt32());
+        Assert.Equal(0, last.GetProperty("exceptions").GetInt32());
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { }
