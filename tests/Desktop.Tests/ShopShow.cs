@@ -76,10 +76,11 @@ public sealed class ShopShowDriver : Component
             AF.User.user.Advanture[0] = met;
             AF.UI_s.ButtonEnemy();
         }
-        if (ShopShowEntry.What == "staffdetail" && _frame == 200)
+        if (ShopShowEntry.What is "staffdetail" or "equip" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();
             AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
+            if (ShopShowEntry.What == "equip") AF.UI_s.Stuff_detail!.GetComponentsInChildren<SwitchGearButton>()[0].button();
         }
     }
 }
