@@ -30,6 +30,12 @@ public static class RoadSaves
             u.Temp[slot] = parked;
             u.CraftList[0]![CraftColumns.CraftSlot(c, CraftingSaves.Table)] = slot.ToString();
         }
+        // A rider at every horse station.
+        for (int c = 0; c < 4; c++)
+        {
+            u.Stuff[18 + c] = FixtureSaves.StaffRow("Rider" + c, 200);
+            u.ShopItem[c]![CraftColumns.ShopStaff(4)] = (18 + c).ToString();
+        }
         // The first level of every area is open, so each horse station has a lane to ride.
         for (int area = 0; area < 8; area++) u.Advanture[CraftUIControl.AdvID(area, 0)] = Enumerable.Repeat("0", 22).ToList();
         return u;

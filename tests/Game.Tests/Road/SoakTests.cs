@@ -45,9 +45,11 @@ public class SoakTests : RoadFixture
         double seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"soak: {Minutes} game minutes at speed 3 in {seconds:F1} s wall time; managed memory " +
                           $"{baseline / 1024} KiB after ten minutes, {last / 1024} KiB at the end ({100.0 * (last - baseline) / baseline:+0.0;-0.0} %); " +
-                          $"busy stations summed over the minutes: {jobsStarted}");
-        Assert.True(jobsStarted > Minutes * 14, $"the shop was not busy: {jobsStarted} busy stations summed over {Minutes} minutes");
-        Assert.True(Math.Abs(last - baseline) <= baseline / 10,
+                          $"busy stations summed over the minutes: {jobsStarted}, rides taken in: {rides}");
+        Assert.True(jobsStarted > Minutes * 16, $"the shop was not busy: {jobsStarted} busy stations summed over {Minutes} minutes");
+        Assert.True(rides >= Minutes / 4, $"the lanes were not busy: {rides} rides taken in over {Minutes} minutes");
+        // Growth is the fault; a shop that sells off its full storage may shrink a little.
+        Assert.True(last - baseline <= baseline / 10,
             $"managed memory went from {baseline / 1024} KiB after ten minutes to {last / 1024} KiB");
         Assert.Empty(RefusedSlotFiles());
         Assert.True(ErrorLines.Length == 0, $"minute {Minutes}: " + string.Join("\n", ErrorLines));
@@ -55,10 +57,25 @@ public class SoakTests : RoadFixture
 
     /// <summary>A minute's round of a player who keeps the whole shop going: idle riders ride out, idle tables take
     /// the next stored gear, and every few minutes the daggers are sold so storage keeps room.</summary>
+    private int rides;
+    private readonly int[] _lastPosition = { -1, -1, -1, -1 }, _since = new int[4];
+
     private void Play(int minute)
     {
         for (int column = 0; column < 4; column++)
         {
+            // A run that is over is taken in through the lane's button and its result window closed; a rider
+            // stuck in a duel nobody wins is called back the same way after a few minutes.
+            var lane = Hud.AdventurePage?.ACs[column];
+            if (lane is { Closed: false } && lane.position != _lastPosition[column]) { _lastPosition[column] = lane.position; _since[column] = minute; }
+            if (lane is { Closed: false } && (lane.Over || minute - _since[column] >= 3))
+            {
+                Hud.AdventurePage!.CallAdvantureResult(column);
+                _lastPosition[column] = -1;
+                RunGame(1);
+                if (Hud.Advanture_result is { activeSelf: true }) RightClick();
+                rides++;
+            }
             if (Hud.Floor!.Placed(4, column)?.GetComponent<CraftControl>() is { HorseBusy: false } horse)
                 CraftUIControl.Dispatch(horse, (minute + column) % 8, auto: false, level: 0);
             if (Hud.Floor.Placed(3, column)?.GetComponent<CraftControl>() is { crafting: false } table && Save.Storage.Count > 0)
@@ -74,7 +91,7 @@ public class SoakTests : RoadFixture
         int busy = 0;
         for (int kind = 0; kind < 5; kind++)
             for (int column = 0; column < 4; column++)
-                if (Hud.Floor!.Placed(kind, column)?.GetComponent<CraftControl>() is { } cc && (cc.crafting || cc.Blocked)) busy++;
+                if (Hud.Floor!.Placed(kind, column)?.GetComponent<CraftControl>() is { } cc && (cc.crafting || cc.Blocked || cc.HorseBusy)) busy++;
         return busy;
     }
 }
