@@ -56,6 +56,15 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
+        if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
+        if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
+        if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
+        if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
+        {
+            (up.Kind, up.Column) = (1, 0);
+            up.gameObject.SetActive(true);
+            up.Reset();
+        }
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
@@ -67,10 +76,11 @@ public sealed class ShopShowDriver : Component
             AF.User.user.Advanture[0] = met;
             AF.UI_s.ButtonEnemy();
         }
-        if (ShopShowEntry.What == "staffdetail" && _frame == 200)
+        if (ShopShowEntry.What is "staffdetail" or "equip" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();
             AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
+            if (ShopShowEntry.What == "equip") AF.UI_s.Stuff_detail!.GetComponentsInChildren<SwitchGearButton>()[0].button();
         }
     }
 }

@@ -86,4 +86,57 @@ public sealed class MissionPlaytestTests : IDisposable
         }
         finally { Application.persistentDataPath = null!; }
     }
+
+    [Fact]
+    public void Buying_and_upgrading_through_the_windows_reach_the_slot()
+    {
+        Application.persistentDataPath = _dir;
+        Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        Settings.Reload(_dir);
+        int forgeLevel, chestLevel, capacity, queueSkill;
+        try
+        {
+            MyDbpass_Sys.ResetInstance();
+            var sys = MyDbpass_Sys.instance;
+            var user = FixtureSaves.MidGame();
+            user.money = 1_000_000;
+            var eco = new ShopEconomy(sys, user);
+            forgeLevel = eco.Level(1, 0);
+            chestLevel = eco.Level(ShopEconomy.ChestKind, 3);
+            capacity = user.storage;
+            queueSkill = user.bossskills[4];
+            foreach (int offer in ShopEconomy.Offers(1, forgeLevel))
+                foreach (var (item, need) in eco.Inputs(offer)) user.Material[item] += need;
+            Assert.True(new MyDbpass_User(0) { user = user }.SaveAll());
+        }
+        finally
+        {
+            Settings.Reload();
+            Application.persistentDataPath = null!;
+            MyDbpass_Sys.ResetInstance();
+        }
+        Assert.InRange(forgeLevel, 1, 2);
+
+        var (lines, _) = Play(string.Join('\n', "wait 1", "buy 8", "upgrade 1 0", "upgrade 1 0", "owner-skill 4", "save"));
+        string Answer(string key, int n) => lines.Where(l => l.TryGetProperty(key, out _)).ElementAt(n).GetProperty(key).GetString()!;
+        Assert.Equal("bought", Answer("buy", 0));
+        Assert.Equal("upgraded", Answer("upgrade", 0));
+        // The inputs went into the first upgrade; the next level's offer finds the store empty.
+        Assert.NotEqual("upgraded", Answer("upgrade", 1));
+
+        Application.persistentDataPath = _dir;
+        try
+        {
+            var slot = new MyDbpass_User(0).user;
+            Assert.Equal((forgeLevel + 1).ToString(), slot.ShopItem[0]![SaveCol.ShopItem.forge]);
+            Assert.Equal((chestLevel + 1).ToString(), slot.ShopItem[3]![SaveCol.ShopItem.chest]);
+            Assert.Equal(capacity + 10, slot.storage);
+            if (queueSkill < OwnerSkills.LastLevel)
+            {
+                Assert.Equal("bought", Answer("owner-skill", 0));
+                Assert.Equal((queueSkill + 1, 2 * (queueSkill + 1) + 2), (slot.bossskills[4], slot.craftnumber));
+            }
+        }
+        finally { Application.persistentDataPath = null!; }
+    }
 }

@@ -68,6 +68,8 @@ public partial class AdvantureControl
     /// <summary>The run's loot and growth went into the save; a run is settled once.</summary>
     public bool Settled;
 
+    private bool _onPage;
+
     private CraftControl? Horse => Station ??= IsAttached ? GetComponent<CraftControl>() : null;
 
     private static List<Vector3> DefaultSlots()
@@ -90,7 +92,13 @@ public partial class AdvantureControl
         Closed = false;
         Prefabs = new List<GameObject>();
         UA ??= AF.UI_s?.AdventurePage;
-        if (UA != null) { UA.ACs[itemID] = this; UA.NewRun(itemID); }
+        if (UA != null)
+        {
+            UA.ACs[itemID] = this;
+            UA.NewRun(itemID);
+            // The first run on a page lane takes that lane's log and widgets.
+            if (!_onPage && UA.StageFor(this) is { } stage) { Stage = stage; _onPage = true; }
+        }
         RepeatsByItself = (AF.MC?.AdvantureAuto ?? false) && UA != null && UA.AutoCode[itemID] == AdvID;
         ItemDisplay = new List<GameObject>();
         JP = 0;

@@ -154,7 +154,8 @@ public class CraftResult : Component
         {
             var skillRow = AF.Sys.Skill[skillID];
             Set(SkillExp, "经验值 " + exp + " / " + Cell(skillRow, Col.Skill.MasterEXP));
-            SkillExp.color = Color.white;
+            // The popup is paper, not dark glass: plain progress reads in ink.
+            SkillExp.color = FrontUi.Ink;
         }
     }
 

@@ -7,7 +7,6 @@ namespace Emberwright;
 public static partial class GameScene
 {
     private static readonly int[] MissionTabTexts = { 177, 286 };
-    private static readonly Color ListBack = new(0.16f, 0.11f, 0.08f, 0.18f);
 
     static partial void BuildMissions(ShopParts parts)
     {
@@ -25,28 +24,8 @@ public static partial class GameScene
         var md = window.gameObject.GetComponent<MissionDisplay>() ?? window.gameObject.AddComponent<MissionDisplay>();
         md.UI_Mission = window.gameObject;
 
-        for (int k = 0; k < MissionTabTexts.Length; k++)
-        {
-            var tab = FrontUi.Button(body, "Tab" + k, "", 8);
-            int row = MissionTabTexts[k];
-            FrontUi.Label(tab).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = row);
-            ((RectTransform)tab.transform).At(k * 78, 0, 74, 16, 0f, 1f);
-            int id = k;
-            tab.onClick.AddListener(() => md.Reset(id));
-            tab.gameObject.AddComponent<ClickOnButton>(c => c.ID = 1);
-            md.Buttons.Add(tab);
-        }
-
-        var view = Ui.ScrollView(body, "List", ListBack);
-        ((RectTransform)view.transform).At(0, -20, 444, 188, 0f, 1f);
-        var content = view.content!;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 3;
-        column.padding = new RectOffset(2, 8, 2, 2);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = Ui.Scrollbar(view.transform, "Scrollbar", Scrollbar.Direction.BottomToTop, ListBack, FrontUi.Wood);
-        ((RectTransform)scroll.transform).Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.zero, new Vector2(5, 0));
-        view.verticalScrollbar = scroll;
+        md.Buttons.AddRange(Tabs(body, "Tab", MissionTabTexts, md.Reset));
+        var (_, content, scroll) = ListPage(body, "List");
         md.Scrollbar = scroll.gameObject;
         md.Content = content;
         md.prefab = MissionEntryTemplate(parts.Items);
@@ -74,7 +53,7 @@ public static partial class GameScene
             return t;
         }
         m.MissionName = Line("MissionName", 9, 52, 3, 270, 12);
-        m.MissionDetail = Line("MissionDetail", 7, 52, 16, 290, 22);
+        m.MissionDetail = Line("MissionDetail", 7, 52, 16, 282, 22);
         m.Reward = Line("Reward", 7, 52, 39, 290, 10);
         m.Value = Line("Value", 9, 346, 3, 80, 12, TextAnchor.UpperRight);
         m.Time = Line("Time", 7, 300, 39, 126, 10, TextAnchor.UpperRight);
@@ -85,5 +64,10 @@ public static partial class GameScene
         deliver.onClick.AddListener(m.Deliver);
         deliver.gameObject.AddComponent<ClickOnButton>();
         m.deliver = deliver;
+
+        var where = FrontUi.Button(root.transform, "ShowDetail", "?", 8);
+        ((RectTransform)where.transform).At(340, -17, 18, 18, 0f, 1f);
+        where.onClick.AddListener(m.ShowDetail);
+        where.gameObject.AddComponent<ClickOnButton>();
     });
 }

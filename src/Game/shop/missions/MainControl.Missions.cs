@@ -76,3 +76,18 @@ public partial class MainControl
     /// <summary>The guided tutorial's last pages after mission 2 (story shows pages 33 and 34).</summary>
     partial void LastTutorialPages();
 }
+
+public partial class MainControl
+{
+    partial void RollRandomMissions()
+    {
+        ResetRandomMission();
+        ResetRandomMission2();
+    }
+
+    public void ResetRandomMission() =>
+        RandomMissions.Store(RandomMissions.Roll(AF.Sys, AF.User.user, GameRandom.Source, false), false, Time.utcNow);
+
+    public void ResetRandomMission2() =>
+        RandomMissions.Store(RandomMissions.Roll(AF.Sys, AF.User.user, GameRandom.Source, true), true, Time.utcNow);
+}

@@ -173,6 +173,33 @@ public class Mission : Component
         MD.Reset(MD.CurrentButtonID);
     }
 
+    /// <summary>The where-to-get box of the entry.</summary>
+    public void ShowDetail()
+    {
+        string requirement = IsRandom(MissionID) ? Settings.GetString(Key("RMRequirement", MissionID), "")
+            : AF.Sys.Mission[MissionID] is { } row && row.Count > Col.Mission.Requirement ? row[Col.Mission.Requirement] : "";
+        var hint = MissionHints.For(AF.Sys, AF.User.user, requirement, IsRandom(MissionID), L, S);
+        if (hint is { } h && AF.MC != null) AF.MC.ShowOverallUI(h.title, h.text, S(18));
+    }
+
+    /// <summary>A walk-in request counts down in wall-clock time and is replaced when it runs out.</summary>
+    private void Update()
+    {
+        if (!IsRandom(MissionID) || thisMC == null || MD == null) return;
+        bool bulk = MissionID == MissionRules.BulkRandom;
+        var left = RandomMissions.Remaining(bulk, Engine.Time.utcNow);
+        if (left == null || left.Value < TimeSpan.Zero)
+        {
+            if (bulk) AF.MC?.ResetRandomMission2();
+            else AF.MC?.ResetRandomMission();
+            Reset(thisMC, MD);
+            left ??= TimeSpan.Zero;
+        }
+        var shown = left.Value < TimeSpan.Zero ? TimeSpan.Zero : left.Value;
+        bool done = Settings.GetInt(Key("RMFinished", MissionID), 0) == 1;
+        Set(Time, S(done ? 307 : 305) + (int)shown.TotalMinutes + ":" + shown.Seconds);
+    }
+
     private static void Set(Text? t, string s)
     {
         if (t != null) t.text = s;

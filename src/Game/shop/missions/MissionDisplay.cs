@@ -54,7 +54,11 @@ public class MissionDisplay : Component
         {
             foreach (int id in new[] { MissionRules.QuickRandom, MissionRules.BulkRandom })
             {
-                if (!RandomMissionReady(id)) continue;
+                if (!RandomMissionReady(id))
+                {
+                    if (id == MissionRules.QuickRandom) AF.MC?.ResetRandomMission();
+                    else AF.MC?.ResetRandomMission2();
+                }
                 Make(new MissionClass { MissionID = id });
                 n++;
             }

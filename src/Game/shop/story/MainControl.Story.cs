@@ -96,7 +96,6 @@ public partial class MainControl
         int State(int m) => m < user.Mission.Length ? user.Mission[m] : 0;
         if (State(4) == done && State(286) < done) user.Mission[286] = listed;
         if (State(5) == done && State(295) < done) user.Mission[295] = listed;
-        if (user.CraftAvailable.Length > 688 && user.CraftAvailable[687]) SetGearCraftAvailable(688);
         if (State(75) == done && State(8) == done && State(76) == 0) user.Mission[76] = listed;
     }
 }
