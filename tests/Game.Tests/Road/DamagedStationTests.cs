@@ -53,4 +53,36 @@ public class DamagedStationTests : CraftingFixture
         Assert.True(Station(CraftingSaves.Bench).crafting);
         Assert.True(CraftQueue.Count(Save.CraftList, slot) <= 2, "the stray job was not moved up");
     }
+
+    [Theory]
+    [InlineData(SaveCol.Stuff.skill1, "Staff5")]
+    [InlineData(SaveCol.Stuff.HP, "0\u00010")]
+    [InlineData(-10, "")]
+    public void A_seated_staff_member_whose_record_does_not_read_stays_off_the_floor(int cell, string text)
+    {
+        var u = CraftingSaves.Workshop();
+        var row = u.Stuff[CraftingSaves.Smith]!;
+        if (cell < 0) row.RemoveRange(row.Count + cell, -cell);
+        else row[cell] = text;
+        var kept = row.ToList();
+        OpenWorkshop(u);
+        Game(20);
+        Assert.DoesNotContain(Log, l => l.Contains(" failed: ", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Null(Station(CraftingSaves.Forge).staff);
+        Assert.NotNull(Station(CraftingSaves.Furnace).staff);
+        Assert.Equal(kept, Save.Stuff[CraftingSaves.Smith]);
+    }
+
+    [Theory]
+    [InlineData("340")]
+    [InlineData("-3")]
+    public void A_table_job_naming_a_slot_past_the_table_waits(string cell)
+    {
+        var u = CraftingSaves.Busy();
+        u.CraftList[0]![CraftColumns.CraftSlot(0, CraftingSaves.Table)] = cell;
+        OpenWorkshop(u);
+        Game(30);
+        Assert.DoesNotContain(Log, l => l.Contains(" failed: ", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
+        Assert.False(Station(CraftingSaves.Table).crafting);
+    }
 }

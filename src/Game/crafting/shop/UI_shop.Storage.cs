@@ -72,8 +72,10 @@ public partial class UI_shop
 
     public void deleteGearInTemp(int tempID) => Saved.Temp[tempID] = null;
 
+    // A damaged queue can name a slot past the table; that reads as an empty slot, not a crash.
     public void PutTempInGear(GearClass gear, int tempID) =>
-        GearStore.ToGear(Saved.Temp[tempID] ?? throw new InvalidDataException($"waiting slot {tempID} is empty"), gear, $"waiting slot {tempID}");
+        GearStore.ToGear((tempID >= 0 && tempID < Saved.Temp.Length ? Saved.Temp[tempID] : null)
+            ?? throw new InvalidDataException($"waiting slot {tempID} is empty"), gear, $"waiting slot {tempID}");
 
     public void PutStorageToGear(int ID, GearClass gear) => GearStore.ToGear(Saved.Storage[ID], gear, $"storage {ID}");
 

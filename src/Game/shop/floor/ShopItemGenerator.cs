@@ -127,8 +127,26 @@ public partial class ShopItemGenerator : Component
     private void SeatNewFigure(GameObject station, int kind, int column, int staff)
     {
         if (!SceneChecks.InRange(staff, ShopFigures.StaffLimit, "staff id at " + AF.ItemName[kind] + " " + column)) return;
+        if (!StaffRecordReads(staff, kind, column)) return;
         var figure = ShopFigures.Staff(staff, station.transform.position);
         Seat(figure, station, kind, column, staff);
+    }
+
+    // A damaged staff record would fail every rule that reads it; the place stays empty, the save keeps the record.
+    private static bool StaffRecordReads(int staff, int kind, int column)
+    {
+        // A place naming a staff id without a record is the range check's business, as before.
+        if (staff >= AF.User.user.Stuff.Length || AF.User.user.Stuff[staff] == null) return true;
+        try
+        {
+            AF.StaffDB.PutDBinStaff(new StaffClass(), staff);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
+        {
+            Debug.LogWarning($"staff {staff} at {AF.ItemName[kind]} {column} is left off the floor: {e.Message}");
+            return false;
+        }
     }
 
     private void Seat(GameObject figure, GameObject station, int kind, int column, int staff)
