@@ -200,4 +200,17 @@ public sealed class StaffWindowTests : CraftingFixture
         Assert.Null(Save.Onuse[CraftingSaves.Smith * 5]);
         Assert.Equal(Row(48), Detail.EquipText[0].text);
     }
+
+    [Fact]
+    public void The_station_panels_staff_card_opens_the_detail_of_the_member_seated_there()
+    {
+        OpenWorkshop(Crew());
+        Station(CraftingSaves.Forge, 0).Click();
+        Host.Tick();
+        var panel = Hud.Craft_UI!.GetComponent<CraftUIControl>()!;
+        panel.Button_StuffDetail();
+        Assert.True(Hud.Stuff_detail!.activeSelf);
+        Assert.Equal(CraftingSaves.Smith, Detail.staffID);
+        Assert.Equal("40", Detail.attribute[3]!.text);
+    }
 }
