@@ -396,7 +396,9 @@ public sealed class DesktopHost : Game
             catch (Exception ex) { Engine.Debug.LogError($"Draw pass {pass.GetType().Name} failed: {ex}"); }
         }
         _frames++;
-        if (_options.Frames is int n && _frames >= n)
+        // Counted in game steps, not drawn frames: frames spent settling the window step no game time, and a
+        // picture taken after N frames must show N steps of the game.
+        if (_options.Frames is int n && _updates >= n)
         {
             if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
             _exitApproved = true;

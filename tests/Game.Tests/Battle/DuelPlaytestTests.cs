@@ -19,18 +19,9 @@ public sealed class DuelPlaytestTests : IDisposable
 
     private List<JsonElement> Play(string script)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string path = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(path, script);
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
-        Assert.True(p.ExitCode == 0, err.Result);
-        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        var (code, lines, err) = PlaytestProcess.Run(_dir, script, "--slot", "0");
+        Assert.True(code == 0, err);
+        return lines;
     }
 
     private T InSlot<T>(Func<User, T> read)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Game.Tests.Crafting;
 
@@ -30,18 +31,7 @@ public sealed class CraftPlaytestTests : IDisposable
     private (int code, List<JsonElement> lines, string err) Play(string script, params string[] extra)
     {
         Assert.True(InData(() => new MyDbpass_User(0) { user = CraftingSaves.Workshop() }.SaveAll()));
-        string path = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(path, script);
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path }.Concat(extra))
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        return (p.ExitCode, lines, err.Result);
+        return PlaytestProcess.Run(_dir, script, new[] { "--slot", "0" }.Concat(extra).ToArray());
     }
 
     [Fact]

@@ -31,18 +31,7 @@ public sealed class StoragePlaytestTests : IDisposable
     private (int code, List<JsonElement> lines, string err) Play(User start, string script)
     {
         Assert.True(InData(() => new MyDbpass_User(0) { user = start }.SaveAll()));
-        string path = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(path, script);
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path, "--speed", "3" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        return (p.ExitCode, lines, err.Result);
+        return PlaytestProcess.Run(_dir, script, "--slot", "0", "--speed", "3");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Emberwright.Engine;
+using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Game.Tests.Missions;
 
@@ -17,18 +18,9 @@ public sealed class MissionPlaytestTests : IDisposable
 
     private (List<JsonElement> lines, string log) Play(string script)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string path = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(path, script);
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Playtest.dll"), "--data", _dir, "--slot", "0", "--script", path })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
-        Assert.True(p.ExitCode == 0, err.Result + output);
-        return (output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList(), err.Result);
+        var (code, lines, err) = PlaytestProcess.Run(_dir, script, "--slot", "0");
+        Assert.True(code == 0, err);
+        return (lines, err);
     }
 
     /// <summary>The first material mission of the shipped table that pays money and starts no event.</summary>

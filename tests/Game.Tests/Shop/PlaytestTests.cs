@@ -10,28 +10,8 @@ public sealed class PlaytestTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ember-play").FullName;
 
-    private (int code, List<JsonElement> lines, string err) Run(string script, params string[] extra)
-    {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Playtest.dll"));
-        psi.ArgumentList.Add("--data");
-        psi.ArgumentList.Add(_dir);
-        if (script.Length > 0)
-        {
-            string path = Path.Combine(_dir, "script.txt");
-            File.WriteAllText(path, script);
-            psi.ArgumentList.Add("--script");
-            psi.ArgumentList.Add(path);
-        }
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var errTask = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        return (p.ExitCode, lines, errTask.Result);
-    }
+    private (int code, List<JsonElement> lines, string err) Run(string script, params string[] extra) =>
+        PlaytestProcess.Run(_dir, script, extra);
 
     private void WriteSlot(User user, int slot = 0)
     {
