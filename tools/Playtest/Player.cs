@@ -199,6 +199,8 @@ public sealed partial class Player : IDisposable
 
     public void Print(Dictionary<string, object> state)
     {
+        // A road step prints one line of its own, not one per command it gives.
+        if (_quiet) return;
         _out.WriteLine(JsonSerializer.Serialize(state));
         _out.Flush();
     }

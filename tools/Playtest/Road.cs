@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Emberwright.Engine;
 
 namespace Emberwright.Tools.Playtest;
@@ -87,7 +88,9 @@ public sealed partial class Player
             fs.SetLength(fs.Length / 2);
         }
         var kept = ReadSlotFile();
-        Print(new Dictionary<string, object> { ["killed"] = KillInSave, ["kept"] = kept != null ? Snapshot(kept) : new Dictionary<string, object>() });
+        // Printed even inside a road step, which keeps its commands' lines to itself.
+        _out.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["killed"] = KillInSave, ["kept"] = kept != null ? Snapshot(kept) : new Dictionary<string, object>() }));
+        _out.Flush();
         Console.Error.Flush();
         Process.GetCurrentProcess().Kill();
     }
