@@ -164,9 +164,9 @@ internal static class ShopHud
         buttons[5].onClick.AddListener(hud.ButtonMission);
         buttons[6].onClick.AddListener(() => { if (AF.OnAdvanturePage) hud.GotoShop(); else hud.GotoAdvanture(); });
 
-        p.Tutor = BuildTutor(p, root);
+        p.Tutor = TutorPanel.Build(p, root);
         hud.Tutor_UI = p.Tutor.gameObject;
-        hud.Tutor_UI_text = p.Tutor.text;
+        hud.Tutor_UI_text = p.Tutor.T;
 
         var speed = BuildSpeed(p, root);
         hud.SpeedSet = speed.gameObject;
@@ -177,10 +177,13 @@ internal static class ShopHud
         p.Achievements = BuildBanner(p, root);
 
         p.MessageBox = BuildMessageBox(p, root);
-        var settings = TitleScene.BuildSettings(root, out _);
+        var settings = TitleScene.BuildSettings(root, out var setting);
         hud.UI_setting = settings.gameObject;
         p.Pause = BuildPause(p, root, settings.gameObject);
         hud.Purse_UI = p.Pause.gameObject;
+        // The pause menu opens the settings, and they the achievement list: each draws over the one before.
+        settings.SetAsLastSibling();
+        setting.Achievement?.transform.SetAsLastSibling();
         p.QuitDialog = BuildQuitDialog(p, root);
 
         hud.Windows = WindowOrder.Select(n => n == "Overall_UI" ? p.MessageBox : (GameObject?)p.Windows[n].gameObject).ToList();
@@ -229,20 +232,6 @@ internal static class ShopHud
         img.raycastTarget = false;
         img.gameObject.SetActive(false);
         return img.gameObject;
-    }
-
-    private static TutorUI BuildTutor(ShopParts p, Transform root)
-    {
-        var panel = FrontUi.Frame(root, "Tutor_UI", "ui/msgbox", FrontUi.Paper);
-        panel.At(0, 54, 300, 70, 0.5f, 0f);
-        var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).Stretch(10, 6, 24, 6);
-        var tutor = panel.gameObject.AddComponent<TutorUI>(t => t.text = text);
-        var close = Ui.Image(panel, "Close", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/close"]));
-        close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
-        close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.CloseByHand);
-        panel.gameObject.SetActive(false);
-        return tutor;
     }
 
     private static TimeControl BuildSpeed(ShopParts p, Transform root)
