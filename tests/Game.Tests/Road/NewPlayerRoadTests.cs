@@ -60,7 +60,8 @@ public sealed class NewPlayerRoadTests : IDisposable
         var plain = Plain(NewDir());
         int steps = Int(plain, "steps");
         var rng = new Random(25);
-        var points = Enumerable.Range(1, steps - 1).OrderBy(_ => rng.Next()).Take(10).OrderBy(s => s).ToList();
+        // Within the first half: a run's length varies with the dice.
+        var points = Enumerable.Range(1, steps / 2).OrderBy(_ => rng.Next()).Take(10).OrderBy(s => s).ToList();
 
         var (code, lines, err) = Road(NewDir(), "--reopen-at", string.Join(',', points));
         Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
