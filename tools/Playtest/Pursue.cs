@@ -291,6 +291,12 @@ public sealed partial class Player
         int column = StationColumn(kind);
         if (column < 0) return BuyStation(kind);
         var cc = AF.UI_s.Floor!.Placed(kind, column)!.GetComponent<CraftControl>()!;
+        if (U.money < 10 && !_earning)
+        {
+            _earning = true;
+            try { return "short of fees: " + Money(100); }
+            finally { _earning = false; }
+        }
         if (cc.staff == null) return Staff(kind, column);
         Queue(kind, column, recipe, Math.Clamp(times, 1, 3));
         return $"orders {recipe} at {AF.ItemName[kind]}{column}";
@@ -317,7 +323,8 @@ public sealed partial class Player
 
     private string BuyStation(int kind)
     {
-        int price = new ShopEconomy(AF.Sys, U).StationPrice(kind);
+        // A little is kept back for the fees of the work that follows.
+        int price = new ShopEconomy(AF.Sys, U).StationPrice(kind) + 150;
         if (AF.MC.getmoney() < price)
         {
             if (_earning) return $"waits for {price} G";
@@ -348,7 +355,11 @@ public sealed partial class Player
         {
             if (k == kind && c == column) continue;
             var other = AF.UI_s.Floor!.Placed(k, c)?.GetComponent<CraftControl>();
-            if (k == 4 ? AF.UI_s.AdventurePage?.ACs[c] is { Closed: false } : other != null && other.Job(0) != 0) continue;
+            // A rider is taken off only once the run is closed and the horse has come home.
+            bool busy = k == 4
+                ? AF.UI_s.AdventurePage?.ACs[c] is { Closed: false } || other == null || other.crafting || StorageGrid.OutRiding(s)
+                : other != null && other.Job(0) != 0;
+            if (busy) continue;
             Seat(s, kind, column);
             return $"staff {s} moves to {AF.ItemName[kind]}{column}";
         }
@@ -415,7 +426,9 @@ public sealed partial class Player
             }
             var cc = AF.UI_s.Floor!.Placed(4, c)!.GetComponent<CraftControl>()!;
             if (cc.staff == null) return Staff(4, c);
-            Send(c, area, level, auto: false);
+            var refusal = CraftUIControl.Dispatch(cc, area, false, level);
+            Tick();
+            if (refusal != DispatchRefusal.None) return why + $": the ride to area {area} level {level} is refused ({refusal})";
             RideStarted[c] = GameTime;
             return why + $": rides to area {area} level {level}";
         }
