@@ -40,7 +40,7 @@ public sealed class CraftFloorFrameTests : CraftingFixture
         // sixteen stations. Then they are held, the figures rest on one frame, and the stations' own frames are
         // measured alone.
         long animated = Enumerable.Range(0, 3).Min(i => Allocated(out _, 120));
-        Assert.True(animated < 120 * 512, $"{animated} bytes in 120 frames of animated work");
+        Console.WriteLine($"PROBE animated {animated}"); Assert.True(animated < 120 * 512, $"{animated} bytes in 120 frames of animated work");
         foreach (var a in EngineObject.FindObjectsOfType<StationAnimator>()) a.StopAllSequences();
         foreach (var f in EngineObject.FindObjectsOfType<CharacterAnimator>()) f.Animate_start(1, "BackIdle");
         long working = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));
