@@ -128,7 +128,8 @@ public class SteadyStateTests : FigureFixture
                 e.Sprite_front = Frames("ef"); e.Sprite_left = Frames("el"); e.Sprite_right = Frames("er"); e.Sprite_back = Frames("eb");
             }));
         }
-        Host.RunFor(30, 1 / 60f);
+        // Long enough for each of them to have made the few objects it keeps (its walk, its bout, its look-around).
+        Host.RunFor(60, 1 / 60f);
         var cells = pets.Select(p => (p.horzontalNum, p.verticalNum)).ToList();
         var seen = new HashSet<string>();
         long bytes = 0;
