@@ -118,21 +118,10 @@ internal static class ShopHud
         hud.Advanture_new = badges[6]; hud.Move_new = moveBadge.gameObject;
         hud.Advanture_new!.SetActive(false);
 
-        // The adventure page: its root sits out of view until the page is shown.
-        var adv = Ui.Create("Advanture", root);
-        adv.Stretch();
-        var advBack = Ui.Image(adv, "Adv_UI", new Color(0.10f, 0.12f, 0.16f, 0.94f));
-        advBack.rectTransform.Stretch(0, 44, 0, 22);
-        var page = advBack.gameObject.AddComponent<UI_advanture>();
-        for (int lane = 0; lane < 4; lane++)
-        {
-            var frame = Ui.Image(advBack.transform, "Lane" + lane, Color.white, Ui_("adv/lane_frame_0"));
-            frame.rectTransform.At(0, 92 - lane * 62, 440, 56);
-            frame.raycastTarget = false;
-        }
-        hud.Adv_UI = advBack.gameObject;
-        hud.Advanture = adv.gameObject;
-        adv.transform.position = new Vector3(0, Screen.height, 0);
+        // The adventure page: its own canvases around the lane figures, out of view until the page is shown.
+        var (page, pageRoot) = AdventurePageBuilder.Build(items);
+        hud.Adv_UI = page.gameObject;
+        hud.Advanture = pageRoot;
 
         // Windows, hidden until a button opens them.
         foreach (var (name, i) in WindowOrder.Select((n, i) => (n, i)))
@@ -164,9 +153,9 @@ internal static class ShopHud
         buttons[5].onClick.AddListener(hud.ButtonMission);
         buttons[6].onClick.AddListener(() => { if (AF.OnAdvanturePage) hud.GotoShop(); else hud.GotoAdvanture(); });
 
-        p.Tutor = BuildTutor(p, root);
+        p.Tutor = TutorPanel.Build(p, root);
         hud.Tutor_UI = p.Tutor.gameObject;
-        hud.Tutor_UI_text = p.Tutor.text;
+        hud.Tutor_UI_text = p.Tutor.T;
 
         var speed = BuildSpeed(p, root);
         hud.SpeedSet = speed.gameObject;
@@ -177,10 +166,13 @@ internal static class ShopHud
         p.Achievements = BuildBanner(p, root);
 
         p.MessageBox = BuildMessageBox(p, root);
-        var settings = TitleScene.BuildSettings(root, out _);
+        var settings = TitleScene.BuildSettings(root, out var setting);
         hud.UI_setting = settings.gameObject;
         p.Pause = BuildPause(p, root, settings.gameObject);
         hud.Purse_UI = p.Pause.gameObject;
+        // The pause menu opens the settings, and they the achievement list: each draws over the one before.
+        settings.SetAsLastSibling();
+        setting.Achievement?.transform.SetAsLastSibling();
         p.QuitDialog = BuildQuitDialog(p, root);
 
         hud.Windows = WindowOrder.Select(n => n == "Overall_UI" ? p.MessageBox : (GameObject?)p.Windows[n].gameObject).ToList();
@@ -229,20 +221,6 @@ internal static class ShopHud
         img.raycastTarget = false;
         img.gameObject.SetActive(false);
         return img.gameObject;
-    }
-
-    private static TutorUI BuildTutor(ShopParts p, Transform root)
-    {
-        var panel = FrontUi.Frame(root, "Tutor_UI", "ui/msgbox", FrontUi.Paper);
-        panel.At(0, 54, 300, 70, 0.5f, 0f);
-        var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).Stretch(10, 6, 24, 6);
-        var tutor = panel.gameObject.AddComponent<TutorUI>(t => t.text = text);
-        var close = Ui.Image(panel, "Close", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/close"]));
-        close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
-        close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.CloseByHand);
-        panel.gameObject.SetActive(false);
-        return tutor;
     }
 
     private static TimeControl BuildSpeed(ShopParts p, Transform root)
