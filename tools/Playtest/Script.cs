@@ -54,17 +54,23 @@ public static partial class Commands
 
     private static Action<Player> ParseWaitUntil(string[] a)
     {
-        if (a.Length == 0) throw new ScriptError("wait-until needs an expression");
+        var (e, timeout) = ConditionWithTimeout("wait-until", a);
+        return p => p.WaitUntil(e, timeout);
+    }
+
+    /// <summary>An expression with an optional trailing timeout in seconds (default 600).</summary>
+    public static (Expr e, float timeout) ConditionWithTimeout(string command, string[] a)
+    {
+        if (a.Length == 0) throw new ScriptError(command + " needs an expression");
         float timeout = 600f;
         var words = a;
         // A trailing number after a complete expression is the timeout.
-        if (a.Length >= 4 && float.TryParse(a[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && (a.Length - 1) % 4 == 3)
+        if (a.Length >= 4 && float.TryParse(a[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _) && (a.Length - 1) % 4 == 3)
         {
             timeout = Seconds(a[^1]);
             words = a[..^1];
         }
-        var e = Expr.Parse(string.Join(' ', words));
-        return p => p.WaitUntil(e, timeout);
+        return (Expr.Parse(string.Join(' ', words)), timeout);
     }
 
     private static Action<Player> ParseMouse(string[] a)
