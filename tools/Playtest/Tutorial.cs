@@ -1,20 +1,14 @@
-using System.Globalization;
 using Emberwright.Engine;
 using Emberwright.Engine.UI;
 
 namespace Emberwright.Tools.Playtest;
 
-/// <summary>The tutorial from a script: clicking through story lines until a condition holds, and the tutor panel,
-/// the HUD highlight and the stored gear in every state line.</summary>
+/// <summary>The tutorial from a script: the wheel over a list, the n-th of several like-named buttons, the list of
+/// what can be clicked, and the tutor panel and the HUD highlight in every state line.</summary>
 internal sealed class TutorialPart : IPlaytestPart
 {
     public void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table)
     {
-        table["click-until"] = ("click-until EXPR [TIMEOUT_S]", a =>
-        {
-            var (e, timeout) = Commands.ConditionWithTimeout("click-until", a);
-            return p => p.ClickUntil(e, timeout);
-        });
         table["wheel"] = ("wheel NOTCHES [X Y]", a =>
         {
             if (a.Length is not (1 or 3)) throw new ScriptError("wheel takes the notches and an optional X Y");
@@ -41,13 +35,6 @@ internal sealed class TutorialPart : IPlaytestPart
         state["tutor"] = shown ? tutor!.ID : -1;
         state["tutorClosed"] = tutor?.ManualClose ?? false;
         state["highlight"] = AF.UI_s.HighlightedButton;
-        var stored = new SortedDictionary<string, long>(StringComparer.Ordinal);
-        foreach (var record in AF.User.user.Storage)
-        {
-            string id = record[SaveCol.GearRecord.gearID];
-            stored[id] = stored.GetValueOrDefault(id) + 1;
-        }
-        state["stored"] = stored;
     }
 }
 
@@ -83,19 +70,5 @@ public sealed partial class Player
         Host.Input.Scroll(new Vector2(0, notches));
         Tick();
         Tick();
-    }
-
-    /// <summary>Clicks the left mouse in the middle of the screen once a second, as a reader clicks through story
-    /// lines, until the condition holds; fails the run at the timeout.</summary>
-    public void ClickUntil(Expr e, float timeout)
-    {
-        for (float waited = 0; waited <= timeout; waited += 1f)
-        {
-            if (e.Holds(State())) return;
-            Mouse(0, null, null);
-            Frames(58);
-            if (Failure != null) return;
-        }
-        if (!e.Holds(State())) Failure = $"click-until {e} did not hold within {timeout} s";
     }
 }
