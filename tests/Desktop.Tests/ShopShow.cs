@@ -25,6 +25,8 @@ public sealed class ShopShowEntry : IGameEntry
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.MidGame();
         save.money = 12480;
+        // A first morning: the slot as the intro leaves it, so the opening event plays.
+        if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
         // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
         if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
