@@ -164,9 +164,9 @@ internal static class ShopHud
         buttons[5].onClick.AddListener(hud.ButtonMission);
         buttons[6].onClick.AddListener(() => { if (AF.OnAdvanturePage) hud.GotoShop(); else hud.GotoAdvanture(); });
 
-        p.Tutor = BuildTutor(p, root);
+        p.Tutor = TutorPanel.Build(p, root);
         hud.Tutor_UI = p.Tutor.gameObject;
-        hud.Tutor_UI_text = p.Tutor.text;
+        hud.Tutor_UI_text = p.Tutor.T;
 
         var speed = BuildSpeed(p, root);
         hud.SpeedSet = speed.gameObject;
@@ -229,20 +229,6 @@ internal static class ShopHud
         img.raycastTarget = false;
         img.gameObject.SetActive(false);
         return img.gameObject;
-    }
-
-    private static TutorUI BuildTutor(ShopParts p, Transform root)
-    {
-        var panel = FrontUi.Frame(root, "Tutor_UI", "ui/msgbox", FrontUi.Paper);
-        panel.At(0, 54, 300, 70, 0.5f, 0f);
-        var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).Stretch(10, 6, 24, 6);
-        var tutor = panel.gameObject.AddComponent<TutorUI>(t => t.text = text);
-        var close = Ui.Image(panel, "Close", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/close"]));
-        close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
-        close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.CloseByHand);
-        panel.gameObject.SetActive(false);
-        return tutor;
     }
 
     private static TimeControl BuildSpeed(ShopParts p, Transform root)

@@ -323,6 +323,6 @@ public partial class MainControl : Component
         // Closed by hand: nothing until the scene is left.
         if (Tutor == null || Tutor.ManualClose) return;
         Tutor.gameObject.SetActive(true);
-        Tutor.Show(id);
+        Tutor.SetTutor(id);
     }
 }

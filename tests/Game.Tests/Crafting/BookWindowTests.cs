@@ -104,4 +104,35 @@ public sealed class BookWindowTests : CraftingFixture
         Assert.Equal("999", Save.Stuff[CraftingSaves.Smith]![SaveCol.Stuff.skill0]);
         Assert.True(MC.Overall_UI!.activeSelf);
     }
+
+    // Skill 203 locks the off hand: placing it takes the off-hand piece off, and the main hand too when that piece
+    // needs both hands or is a shield; everything taken off goes back to storage.
+    [Theory]
+    [InlineData(302, 501, "302", "501")]  // sword and buckler: only the buckler comes off
+    [InlineData(303, 0, "", "303")]       // a greatsword leaves with it
+    [InlineData(502, 302, "", "302 502")] // a shield in the main hand too
+    public void Placing_the_one_hand_skill_takes_off_what_it_forbids(int main, int off, string worn, string returned)
+    {
+        var u = CraftingSaves.Workshop();
+        u.Storage.Clear();
+        u.StuffSkill[203] = Enumerable.Repeat("0", 58).ToList();
+        u.StuffSkill[203]![CraftingSaves.Smith] = "999";
+        int at = CraftingSaves.Smith * 5;
+        u.Onuse[at] = FixtureSaves.Gear(main, 4);
+        if (off != 0) u.Onuse[at + 1] = FixtureSaves.Gear(off, 4);
+        OpenWorkshop(u);
+        var detail = Hud.Stuff_detail!.GetComponent<UI_StuffDetail>()!;
+        Hud.Stuff_detail.SetActive(true);
+        detail.staffID = CraftingSaves.Smith;
+        detail.Reset();
+        detail.Skills[1].GetComponent<SwitchSkillButton>()!.Click();
+        Book.ChangeTab(Book.Buttons.FindIndex(b => b.activeSelf && b.GetComponent<SkillTabButton>()!.SkillCode == 2));
+        Assert.Contains(203, Listed);
+        Book.DS!.Buttons[Listed.IndexOf(203)].GetComponent<DisplaySkillButton>()!.Click();
+        Book.ChangeSkill();
+        Assert.Equal("203", Save.Stuff[CraftingSaves.Smith]![SaveCol.Stuff.skill1]);
+        Assert.Null(Save.Onuse[at + 1]);
+        Assert.Equal(worn, Save.Onuse[at]?[SaveCol.GearRecord.gearID] ?? "");
+        Assert.Equal(returned, string.Join(" ", Save.Storage.Select(r => r[SaveCol.GearRecord.gearID]).OrderBy(x => x)));
+    }
 }

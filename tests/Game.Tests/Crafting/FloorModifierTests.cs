@@ -1,3 +1,4 @@
+using Emberwright.Engine.UI;
 using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Game.Tests.Crafting;
@@ -49,5 +50,21 @@ public sealed class FloorModifierTests : CraftingFixture
         forge.GetEXP(100, false);
         Assert.Equal(("100", "100", "0"), (Exp(furnaceStaff, RulesData.VIT), Exp(benchStaff, RulesData.DEX), Exp(otherForge, RulesData.STR)));
         Assert.Equal("0", Exp(furnaceStaff, RulesData.STR));
+    }
+
+    [Theory]
+    [InlineData(998, 6000, "+1")] // two passes are booked, but only one level is left to reach
+    [InlineData(100, 150, "+2")]
+    public void The_level_popup_names_the_levels_actually_reached(int level, int exp, string shown)
+    {
+        var u = Floor(1, 0);
+        u.Stuff[StaffAt(1, 0)]![SaveCol.Stuff.Level(RulesData.STR)] = level.ToString();
+        OpenWorkshop(u);
+        var forge = Station(1, 0);
+        int before = Hud.transform.childCount;
+        forge.StartSequence(forge.CreateAttributeAdd(exp));
+        Until(() => Hud.transform.childCount > before, 3f);
+        var popup = Hud.transform.GetChild(Hud.transform.childCount - 1);
+        Assert.Equal(shown, popup.Find("Text")!.GetComponent<Text>()!.text);
     }
 }

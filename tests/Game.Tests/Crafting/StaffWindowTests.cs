@@ -213,4 +213,30 @@ public sealed class StaffWindowTests : CraftingFixture
         Assert.Equal(CraftingSaves.Smith, Detail.staffID);
         Assert.Equal("40", Detail.attribute[3]!.text);
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(5)] // the tutorial's selling gate must not trap the player in a popup that only closes
+    public void A_worn_piece_shows_in_the_popup_without_the_grid_and_its_one_button_closes(int step)
+    {
+        var u = Crew();
+        u.tutorial = step;
+        u.Onuse[CraftingSaves.Smith * 5] = FixtureSaves.Gear(302, 9);
+        OpenWorkshop(u);
+        Rows_Open(CraftingSaves.Smith);
+        var popup = Hud.Gear_result!.GetComponent<CraftResult>()!;
+        Detail.GearButtons[0].GetComponent<SwitchGearButton>()!.displayGearDetail();
+        Assert.True(Hud.Gear_result!.activeSelf);
+        Assert.False(Hud.Storage!.activeSelf);
+        Assert.Equal((Row(55), Row(18), 302), (popup.titleText!.text, popup.Button!.text, popup.gearID));
+        Assert.False(popup.Button1!.transform.parent!.gameObject.activeSelf);
+        int stored = Save.Storage.Count;
+        popup.ButtonClicked();
+        Assert.False(Hud.Gear_result!.activeSelf);
+        Assert.Equal(("302", stored), (Save.Onuse[CraftingSaves.Smith * 5]![SaveCol.GearRecord.gearID], Save.Storage.Count));
+
+        // An empty position has nothing to show.
+        Detail.GearButtons[3].GetComponent<SwitchGearButton>()!.displayGearDetail();
+        Assert.False(Hud.Gear_result!.activeSelf);
+    }
 }

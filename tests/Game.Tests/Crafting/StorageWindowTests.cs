@@ -216,4 +216,48 @@ public sealed class StorageWindowTests : CraftingFixture
         Popup.ButtonClicked();
         Assert.Equal(("701", 1, 1), (shop[SaveCol.ShopItem.horse_item], Save.Material[701], Save.Material[702]));
     }
+
+    [Fact]
+    public void The_automatic_assist_button_loads_and_marks_an_item_and_a_second_click_only_unmarks_it()
+    {
+        var u = CraftingSaves.Workshop();
+        u.CraftList[10]![12] = "1";
+        u.Material[701] = 1;
+        u.Material[702] = 2;
+        OpenWorkshop(u);
+        var shop = Save.ShopItem[0]!;
+        bool Marked(int k) => Cells[k].Auto!.enabled;
+
+        Hud.OpenStorage(StorageMode.ModeAssistItem, column: 0);
+        Click(Cells[1].gameObject);
+        Assert.Equal((Row(60), Row(309)), (Popup.Button!.text, Popup.Button1!.text));
+        Popup.SecondButtonClicked();
+        Assert.Equal(("702", "702", 1), (shop[SaveCol.ShopItem.horse_auto], shop[SaveCol.ShopItem.horse_item], Save.Material[702]));
+        Assert.False(Hud.Storage!.activeSelf);
+
+        Hud.OpenStorage(StorageMode.ModeAssistItem, column: 0);
+        Assert.Equal((false, true), (Marked(0), Marked(1)));
+        Click(Cells[1].gameObject);
+        Assert.Equal(Row(310), Popup.Button1!.text);
+        Popup.SecondButtonClicked();
+        // Unmarking loads nothing and leaves the window open on the same item.
+        Assert.Equal(("0", "702", 1), (shop[SaveCol.ShopItem.horse_auto], shop[SaveCol.ShopItem.horse_item], Save.Material[702]));
+        Assert.True(Hud.Gear_result!.activeSelf);
+        Assert.Equal((false, false), (Marked(0), Marked(1)));
+    }
+
+    [Fact]
+    public void Marking_an_item_that_is_all_used_up_keeps_the_popup_open_and_loads_nothing()
+    {
+        var u = CraftingSaves.Workshop();
+        u.CraftList[10]![12] = "1";
+        u.Material[701] = 1;
+        OpenWorkshop(u);
+        var shop = Save.ShopItem[0]!;
+        Hud.OpenStorage(StorageMode.ModeAssistItem, column: 0);
+        Save.Material[701] = 0; // used up while the window stayed open
+        Popup.SecondButtonClicked();
+        Assert.Equal(("701", "0", 0), (shop[SaveCol.ShopItem.horse_auto], shop[SaveCol.ShopItem.horse_item], Save.Material[701]));
+        Assert.True(Hud.Gear_result!.activeSelf);
+    }
 }

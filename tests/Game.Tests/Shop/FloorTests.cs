@@ -147,7 +147,7 @@ public sealed class FloorTests : ShopFixture
         MC.PutStaffIntoGame(2, ref code, ref id);
         Assert.Equal(-1, code);
         Assert.Equal(3, Save.tutorial);
-        Assert.Equal(5, MC.Tutor!.Page);
+        Assert.Equal(5, MC.Tutor!.ID);
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class HudTests : ShopFixture
         Key(KeyCode.Space);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(AF.OnAdvanturePage);
-        MC.Tutor!.CloseByHand();
+        MC.Tutor!.Close();
         Key(KeyCode.Alpha2);
         Assert.Equal(2f, Time.timeScale);
     }
@@ -180,14 +180,14 @@ public sealed class HudTests : ShopFixture
         OpenShop(save);
         Real(0.3f);
         Hud.DragModeStart();
-        Assert.Equal(14, MC.Tutor!.Page);
+        Assert.Equal(14, MC.Tutor!.ID);
         Hud.DragModeStart();
         Assert.True(AF.Dragable);
         Save.ShopItem[0]![10] = "4";
         Hud.DragModeStart();
         Assert.False(AF.Dragable);
         Assert.Equal(7, Save.tutorial);
-        Assert.Equal(15, MC.Tutor.Page);
+        Assert.Equal(15, MC.Tutor.ID);
         Assert.Equal(1, Hud.HighlightedButton);
     }
 }
@@ -219,7 +219,7 @@ public sealed class HighlightTests : ShopFixture
     {
         OpenShop(FixtureSaves.MidGame());
         Hud.tutorial(2);
-        MC.Tutor!.CloseByHand();
+        MC.Tutor!.Close();
         Hud.tutorial(0);
         Assert.Equal(8, Hud.HighlightedButton);
         Assert.All(new[] { 2, 3, 4, 5, 6 }.Select(k => Hud.MyGameobjects[k]), g => Assert.True(g.GetComponent<Engine.UI.Button>()!.interactable));

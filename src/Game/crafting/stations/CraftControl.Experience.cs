@@ -33,12 +33,14 @@ public partial class CraftControl
     {
         int k = CraftColumns.StationAttribute(ItemCode);
         var row = RulesData.Row(Save.Stuff, StaffID, "staff");
+        int before = RulesData.Int(row, SaveCol.Stuff.Level(k), "staff row");
         int gained = CraftExperience.Book(row, k, AddPoint, AF.fomula, out int level);
         if (gained == 0) yield break;
         CheckStuffAchievement(level);
         if (level >= CraftExperience.MaxLevel) CheckStuffAchievementAllAttribute(StaffID);
         yield return PopupDelay;
-        ShowAttributePopup(AF.MC.GetString(TextAttributeName + k), "+" + gained);
+        // The booking may count a pass at the top level; the player is told the levels reached.
+        ShowAttributePopup(AF.MC.GetString(TextAttributeName + k), "+" + (level - before));
     }
 
     public void CheckStuffAchievement(int attributeValue) => AF.ach?.CheckStaffLevel(attributeValue);

@@ -215,9 +215,10 @@ public class CraftResult : Component
 
     public void ButtonClicked()
     {
+        // Without the grid (a worn piece) the one button only closes; the selling gate below is not its business.
+        if (!GridShown) { Close(); return; }
         int mode = DS?.Mode ?? StorageMode.ModeAll;
         if (Saved.tutorial <= 10 && mode == StorageMode.ModeAll) return;
-        if (!GridShown) { Close(); return; }
         if (mode == StorageMode.ModeAll)
         {
             if (Gone(out int i)) return;

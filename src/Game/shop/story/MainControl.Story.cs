@@ -89,6 +89,10 @@ public partial class MainControl
         ContentFixUps(user);
     }
 
+    /// <summary>Opens an adventure with fresh counters; an open one keeps its own.</summary>
+    public void UnlockAdvanture(int AdvID) =>
+        new MissionRules(AF.Sys, AF.User.user, AF.LanguageSetting, GetString).UnlockAdventure(AdvID);
+
     /// <summary>Saves made before later content was written get what they would have been given since.</summary>
     private void ContentFixUps(User user)
     {
@@ -96,6 +100,8 @@ public partial class MainControl
         int State(int m) => m < user.Mission.Length ? user.Mission[m] : 0;
         if (State(4) == done && State(286) < done) user.Mission[286] = listed;
         if (State(5) == done && State(295) < done) user.Mission[295] = listed;
+        if (State(17) == done && user.Advanture.Length > 32 && user.Advanture[32] == null) UnlockAdvanture(32);
+        if (user.CraftAvailable.Length > 687 && user.CraftAvailable[687]) SetGearCraftAvailable(688);
         if (State(75) == done && State(8) == done && State(76) == 0) user.Mission[76] = listed;
     }
 }

@@ -3,41 +3,67 @@ using Emberwright.Engine.UI;
 
 namespace Emberwright;
 
-/// <summary>The tutorial page panel. <see cref="ManualClose"/> is set when the player closed it for the rest of the
-/// scene; the tutorial's gates then count the tutorial as passed. The step table is written with the tutorial.</summary>
+/// <summary>The tutorial page panel: the page on display, the arrows back and forth through the pages shown since the
+/// scene was loaded, and closing for the rest of the scene behind a confirmation. Once <see cref="ManualClose"/> is
+/// set the panel shows nothing more and the highlight leaves every button usable; the step itself keeps advancing.</summary>
 public partial class TutorUI : Component
 {
     public bool ManualClose;
-    public Text? text;
-    /// <summary>The page shown last; -1 before any.</summary>
-    public int Page = -1;
+    public Text? T;
+    /// <summary>The arrows' pictures, red while there is a page that way.</summary>
+    public Image? leftB, rightB;
+    /// <summary>The close confirmation.</summary>
+    public GameObject? Warning;
+
+    /// <summary>The page on display; -1 before any.</summary>
+    public int ID = -1;
 
     /// <summary>The highest page shown since the scene was loaded: the arrows reach back to page 0 and up to it.</summary>
     public int availableID;
 
-    /// <summary>Shows page <paramref name="id"/> of the tutorial table in the scene's language.</summary>
-    public void Show(int id)
+    public static readonly Color ArrowLive = Color.red, ArrowIdle = Color.white;
+
+    /// <summary>Shows page <paramref name="iD"/> of the tutorial table in the scene's language.</summary>
+    public void SetTutor(int iD)
     {
         if (ManualClose) return;
-        Page = id;
-        availableID = Math.Max(availableID, id);
-        if (text == null) return;
-        string page = GameText.Of(AF.Sys?.Tutorial, id, Col.Tutor.Text, AF.LanguageSetting);
-        string header = AF.MC != null ? AF.MC.GetString(216) : "";
-        text.text = TutorPage.Format(header, page, AF.LanguageSetting);
+        ID = iD;
+        SetAvailable(iD);
+        if (T != null)
+        {
+            string page = GameText.Of(AF.Sys?.Tutorial, iD, Col.Tutor.Text, AF.LanguageSetting);
+            string header = AF.MC != null ? AF.MC.GetString(216) : "";
+            T.text = TutorPage.Format(header, page, AF.LanguageSetting);
+        }
+        SetButtons();
+    }
+
+    public void SetAvailable(int id) => availableID = Math.Max(availableID, id);
+
+    /// <summary>Right arrow red while a higher page was shown, left arrow red above page 0.</summary>
+    public void SetButtons()
+    {
+        if (rightB != null) rightB.color = ID < availableID ? ArrowLive : ArrowIdle;
+        if (leftB != null) leftB.color = ID > 0 ? ArrowLive : ArrowIdle;
     }
 
     /// <summary>The arrows: step back or forward within the pages already shown.</summary>
     public void ResetTutor(int i)
     {
-        int page = Math.Max(0, Page) + i;
-        Show(page < 0 ? 0 : Math.Min(page, availableID));
+        int page = Math.Max(0, ID) + i;
+        SetTutor(page < 0 ? 0 : Math.Min(page, availableID));
     }
 
+    /// <summary>The panel's close button asks first: a closed tutor stays away until the shop is entered again.</summary>
+    public void ShowWarning() => Warning?.SetActive(true);
+
+    public void CloseWarning() => Warning?.SetActive(false);
+
     /// <summary>The player closes the panel for the rest of the scene.</summary>
-    public void CloseByHand()
+    public void Close()
     {
         ManualClose = true;
+        CloseWarning();
         AF.UI_s?.tutorial(8);
         gameObject.SetActive(false);
     }

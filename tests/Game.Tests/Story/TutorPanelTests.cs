@@ -1,0 +1,82 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+using Emberwright.Game.Tests.Shop;
+
+namespace Emberwright.Game.Tests.Story;
+
+/// <summary>The tutor panel in the shop: its arrows and their colours, and closing behind the confirmation.</summary>
+public sealed class TutorPanelTests : ShopFixture
+{
+    private TutorUI Tutor => MC.Tutor!;
+
+    private GameObject Find(string path) => Tutor.transform.Find(path)!.gameObject;
+
+    [Fact]
+    public void Step_four_resumes_on_page_ten_and_the_arrows_walk_the_pages_shown_with_their_colours()
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = 4;
+        OpenShop(save);
+        Real(0.2f);
+        Assert.Equal(10, Tutor.ID);
+        Assert.Equal(11, Tutor.availableID);
+        Assert.Equal(TutorUI.ArrowLive, Tutor.rightB!.color);
+        Assert.Equal(TutorUI.ArrowLive, Tutor.leftB!.color);
+
+        Click(Find("TutorRight"));
+        Assert.Equal(11, Tutor.ID);
+        Assert.Equal(TutorUI.ArrowIdle, Tutor.rightB.color);
+        // Never past the highest page shown.
+        Click(Find("TutorRight"));
+        Assert.Equal(11, Tutor.ID);
+
+        for (int i = 0; i < 13; i++) Tutor.ResetTutor(-1);
+        Assert.Equal(0, Tutor.ID);
+        Assert.Equal(TutorUI.ArrowIdle, Tutor.leftB.color);
+        Assert.Equal(TutorUI.ArrowLive, Tutor.rightB.color);
+        Assert.StartsWith(Row(216) + "\n", Tutor.T!.text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Closing_asks_first_keep_leaves_it_and_close_shuts_it_for_the_scene_only(int language)
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = 2;
+        OpenShop(save, language);
+        Real(0.2f);
+        Assert.True(Tutor.gameObject.activeSelf);
+        Assert.Equal(1, Hud.HighlightedButton);
+
+        Click(Find("Close"));
+        var warning = Tutor.Warning!;
+        Assert.True(warning.activeSelf);
+        Assert.Equal(Row(217, language), warning.transform.Find("Question")!.GetComponent<Text>()!.text);
+        Assert.Equal(Row(218, language), FrontUi.Label(Find("Warning/TutorKeep").GetComponent<Button>()!).text);
+        Click(Find("Warning/TutorKeep"));
+        Assert.False(warning.activeSelf);
+        Assert.False(Tutor.ManualClose);
+        Assert.True(Tutor.gameObject.activeSelf);
+
+        Click(Find("Close"));
+        Click(Find("Warning/TutorCloseYes"));
+        Assert.True(Tutor.ManualClose);
+        Assert.False(Tutor.gameObject.activeSelf);
+        Assert.Equal(8, Hud.HighlightedButton);
+        // Nothing shows it again in this scene, and the step still moves on.
+        MC.SetTutorUI(4);
+        Assert.False(Tutor.gameObject.activeSelf);
+        Hud.tutorial(1);
+        Assert.Equal(8, Hud.HighlightedButton);
+
+        // The next scene start shows the tutor at the saved step again.
+        Assert.True(SaveSlot.Save());
+        OpenSlot(language);
+        Real(0.2f);
+        Assert.False(MC.Tutor!.ManualClose);
+        Assert.True(MC.Tutor.gameObject.activeSelf);
+        Assert.False(MC.Tutor.Warning!.activeSelf);
+        Assert.Equal(3, MC.Tutor.ID);
+    }
+}
