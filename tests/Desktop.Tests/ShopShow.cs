@@ -25,6 +25,8 @@ public sealed class ShopShowEntry : IGameEntry
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.MidGame();
         save.money = 12480;
+        // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -58,6 +60,46 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
+        if (ShopShowEntry.What is "deco" or "deco-all" && _frame == 200)
+        {
+            // Two groups open (all four for "deco-all"), a new wall and rug chosen: the floor behind the window shows them.
+            AF.User.user.decorationlock = ShopShowEntry.What == "deco" ? 1 : 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            pickers[0].Click(7);
+            pickers[4].Click(2);
+            if (ShopShowEntry.What == "deco-all") pickers[7].Click(13);
+        }
+        if (ShopShowEntry.What == "deco-floor" && _frame == 200)
+        {
+            // Chosen through the pickers, then the window closed: the floor shows the new wall, runner, rugs and fence.
+            AF.User.user.decorationlock = 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            foreach (var (slot, option) in new[] { (0, 12), (1, 6), (2, 3), (3, 16), (4, 11), (5, 14), (6, 19), (7, 13) }) pickers[slot].Click(option);
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.close();
+        }
+        if (ShopShowEntry.What == "deco-all" && _frame == 260)
+            AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
+        if (ShopShowEntry.What == "settings" && _frame == 200)
+        {
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+        }
+        if (ShopShowEntry.What is "achievements" or "achievements-top" && _frame == 200)
+        {
+            // A few earned, a few counted: the list shows both kinds of row, opened the way a player opens it.
+            foreach (int id in new[] { 0, 40, 41, 74 }) Settings.SetInt("ACHPE" + id, 0);
+            Settings.SetInt("AchCraft", 137);
+            Settings.SetInt("AchAdv", 4);
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+            EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
+        }
+        if (ShopShowEntry.What == "achievements" && _frame == 260)
+            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.72f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {
@@ -65,6 +107,8 @@ public sealed class ShopShowDriver : Component
             up.gameObject.SetActive(true);
             up.Reset();
         }
+        if (ShopShowEntry.What == "tutor-craft" && _frame == 200) AF.UI_s.ShopItemButtons[2 * 4]!.onClick.Invoke();
+        if (ShopShowEntry.What == "tutor-warning" && _frame == 200) AF.MC.Tutor!.ShowWarning();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
