@@ -58,6 +58,29 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
+        if (ShopShowEntry.What is "deco" or "deco-all" && _frame == 200)
+        {
+            // Two groups open (all four for "deco-all"), a new wall and rug chosen: the floor behind the window shows them.
+            AF.User.user.decorationlock = ShopShowEntry.What == "deco" ? 1 : 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            pickers[0].Click(7);
+            pickers[4].Click(2);
+            if (ShopShowEntry.What == "deco-all") pickers[7].Click(13);
+        }
+        if (ShopShowEntry.What == "deco-floor" && _frame == 200)
+        {
+            // Chosen through the pickers, then the window closed: the floor shows the new wall, runner, rugs and fence.
+            AF.User.user.decorationlock = 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            foreach (var (slot, option) in new[] { (0, 12), (1, 6), (2, 3), (3, 16), (4, 11), (5, 14), (6, 19), (7, 13) }) pickers[slot].Click(option);
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.close();
+        }
+        if (ShopShowEntry.What == "deco-all" && _frame == 260)
+            AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {
