@@ -81,6 +81,23 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "deco-all" && _frame == 260)
             AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
+        if (ShopShowEntry.What == "settings" && _frame == 200)
+        {
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+        }
+        if (ShopShowEntry.What is "achievements" or "achievements-top" && _frame == 200)
+        {
+            // A few earned, a few counted: the list shows both kinds of row, opened the way a player opens it.
+            foreach (int id in new[] { 0, 40, 41, 74 }) Settings.SetInt("ACHPE" + id, 0);
+            Settings.SetInt("AchCraft", 137);
+            Settings.SetInt("AchAdv", 4);
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+            EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
+        }
+        if (ShopShowEntry.What == "achievements" && _frame == 260)
+            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.72f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {

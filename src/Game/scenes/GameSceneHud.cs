@@ -177,10 +177,13 @@ internal static class ShopHud
         p.Achievements = BuildBanner(p, root);
 
         p.MessageBox = BuildMessageBox(p, root);
-        var settings = TitleScene.BuildSettings(root, out _);
+        var settings = TitleScene.BuildSettings(root, out var setting);
         hud.UI_setting = settings.gameObject;
         p.Pause = BuildPause(p, root, settings.gameObject);
         hud.Purse_UI = p.Pause.gameObject;
+        // The pause menu opens the settings, and they the achievement list: each draws over the one before.
+        settings.SetAsLastSibling();
+        setting.Achievement?.transform.SetAsLastSibling();
         p.QuitDialog = BuildQuitDialog(p, root);
 
         hud.Windows = WindowOrder.Select(n => n == "Overall_UI" ? p.MessageBox : (GameObject?)p.Windows[n].gameObject).ToList();
