@@ -139,13 +139,19 @@ public sealed class DecorationPlaytestTests : IDisposable
             MyDbpass_Sys.ResetInstance();
         }
 
-        var (code, lines, err) = PlaytestProcess.Run(_dir, string.Join('\n', "wait 1", "decorate 0 7", "decorate 7 12", "decorate 4 3", "save"), "--slot", "0");
+        var (code, lines, err) = PlaytestProcess.Run(_dir, string.Join('\n', "wait 1", "decorate 0 7", "decorate 7 12", "decorate 4 3", "achievements", "save"), "--slot", "0");
         Assert.True(code == 0, err);
         var answers = lines.Where(l => l.TryGetProperty("decorate", out _)).Select(l => l.GetProperty("decorate").GetString()).ToList();
         Assert.Equal(new[] { "chosen", "not offered", "chosen" }, answers);
         // The wall picker still marks the other options of the two open groups.
         var marks = lines.First(l => l.TryGetProperty("decorate", out _)).GetProperty("new").EnumerateArray().Select(e => e.GetInt32());
         Assert.Equal(Enumerable.Range(1, 9).Where(l => l != 7), marks);
+
+        // The achievement list opens from the pause menu's settings, counts the money held, and closes again.
+        var shown = lines.Single(l => l.TryGetProperty("achievements", out _));
+        Assert.Equal(Achievement.Count, shown.GetProperty("achievements").GetInt32());
+        Assert.Equal(FixtureSaves.MidGame().money + "/10000", shown.GetProperty("progress").GetProperty("0").GetString());
+        Assert.False(shown.GetProperty("paused").GetBoolean());
 
         Application.persistentDataPath = _dir;
         try
