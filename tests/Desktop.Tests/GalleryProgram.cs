@@ -25,6 +25,14 @@ public static class GalleryProgram
             PanelShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return Shoot(new PanelShowEntry(), PanelShowEntry.Frames, args[4]);
         }
+        if (args.Length >= 4 && args[0] == "--lanes")
+        {
+            LaneShowEntry.Width = int.Parse(args[1]);
+            LaneShowEntry.Height = int.Parse(args[2]);
+            LaneShowEntry.Language = args.Length > 4 ? int.Parse(args[4]) : 0;
+            if (args.Length > 5) LaneShowEntry.Frames = int.Parse(args[5]);
+            return Shoot(new LaneShowEntry(), LaneShowEntry.Frames, args[3]);
+        }
         if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
         if (args.Length >= 2 && args[0] == "--duel") return DuelShow(args);
         if (args.Length != 3 || args[0] != "--gallery")
