@@ -101,7 +101,7 @@ public sealed class ShopShowDriver : Component
             EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
         }
         if (ShopShowEntry.What == "achievements" && _frame == 260)
-            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.72f;
+            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.77f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {
