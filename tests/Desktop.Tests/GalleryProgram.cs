@@ -31,6 +31,7 @@ public static class GalleryProgram
             LaneShowEntry.Height = int.Parse(args[2]);
             LaneShowEntry.Language = args.Length > 4 ? int.Parse(args[4]) : 0;
             if (args.Length > 5) LaneShowEntry.Frames = int.Parse(args[5]);
+            if (args.Length > 6) LaneShowEntry.Mode = args[6];
             return Shoot(new LaneShowEntry(), LaneShowEntry.Frames, args[3]);
         }
         if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
