@@ -25,6 +25,10 @@ public sealed class ShopShowEntry : IGameEntry
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.MidGame();
         save.money = 12480;
+        // A first morning: the slot as the intro leaves it, so the opening event plays.
+        if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
+        // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -58,6 +62,46 @@ public sealed class ShopShowDriver : Component
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
+        if (ShopShowEntry.What is "deco" or "deco-all" && _frame == 200)
+        {
+            // Two groups open (all four for "deco-all"), a new wall and rug chosen: the floor behind the window shows them.
+            AF.User.user.decorationlock = ShopShowEntry.What == "deco" ? 1 : 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            pickers[0].Click(7);
+            pickers[4].Click(2);
+            if (ShopShowEntry.What == "deco-all") pickers[7].Click(13);
+        }
+        if (ShopShowEntry.What == "deco-floor" && _frame == 200)
+        {
+            // Chosen through the pickers, then the window closed: the floor shows the new wall, runner, rugs and fence.
+            AF.User.user.decorationlock = 3;
+            AF.UI_s.ButtonShop();
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2);
+            var pickers = AF.UI_s.ShopUpgradeUI!.GetComponentsInChildren<DecorationDisplay>();
+            foreach (var (slot, option) in new[] { (0, 12), (1, 6), (2, 3), (3, 16), (4, 11), (5, 14), (6, 19), (7, 13) }) pickers[slot].Click(option);
+            AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.close();
+        }
+        if (ShopShowEntry.What == "deco-all" && _frame == 260)
+            AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
+        if (ShopShowEntry.What == "settings" && _frame == 200)
+        {
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+        }
+        if (ShopShowEntry.What is "achievements" or "achievements-top" && _frame == 200)
+        {
+            // A few earned, a few counted: the list shows both kinds of row, opened the way a player opens it.
+            foreach (int id in new[] { 0, 40, 41, 74 }) Settings.SetInt("ACHPE" + id, 0);
+            Settings.SetInt("AchCraft", 137);
+            Settings.SetInt("AchAdv", 4);
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+            EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
+        }
+        if (ShopShowEntry.What == "achievements" && _frame == 260)
+            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.72f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {
@@ -65,6 +109,8 @@ public sealed class ShopShowDriver : Component
             up.gameObject.SetActive(true);
             up.Reset();
         }
+        if (ShopShowEntry.What == "tutor-craft" && _frame == 200) AF.UI_s.ShopItemButtons[2 * 4]!.onClick.Invoke();
+        if (ShopShowEntry.What == "tutor-warning" && _frame == 200) AF.MC.Tutor!.ShowWarning();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
@@ -75,6 +121,21 @@ public sealed class ShopShowDriver : Component
             met[15] = "3"; met[16] = "1"; met[20] = "1";
             AF.User.user.Advanture[0] = met;
             AF.UI_s.ButtonEnemy();
+        }
+        // "book:L:ID": every run of difficulty level L (4 = the special stages) met, the book on that level, enemy ID shown.
+        if (ShopShowEntry.What.StartsWith("book:", StringComparison.Ordinal) && _frame == 200)
+        {
+            var part = ShopShowEntry.What.Split(':');
+            int level = int.Parse(part[1]), shown = int.Parse(part[2]);
+            for (int area = 0; area < 8; area++)
+            {
+                var met = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+                for (int c = 15; c <= 21; c++) met[c] = "1";
+                AF.User.user.Advanture[level == 4 ? 32 + area : area * 4 + level] = met;
+            }
+            AF.User.user.EnemyAvailable[shown] = new() { "1", "1", "1", "0" };
+            AF.UI_s.ButtonEnemy();
+            AF.UI_s.Skill_UI!.GetComponent<UI_Skill>()!.DisplaySkillDetail(shown);
         }
         if (ShopShowEntry.What is "staffdetail" or "equip" && _frame == 200)
         {

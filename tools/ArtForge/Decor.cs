@@ -114,21 +114,55 @@ public static class Decor
         return s.Render();
     }
 
+    public const int ThumbW = 32, ThumbH = 20;
+
+    /// <summary>The picker's picture of one option: the part of the shop the layer covers, over the default
+    /// wall and floor, so a skirting board or a bare fence slot still reads as a place in the shop.</summary>
+    static Image Thumb(string list, Image layer, Image[] plain)
+    {
+        var scene = new Image(BW, BH);
+        void Lay(Image img, int x, int y) => scene.PutImage(img, x, y);
+        (int x, int y, int w, int h) crop;
+        switch (list)
+        {
+            case "Walls": Lay(layer, 0, 0); crop = (0, 0, 211, 132); break;
+            case "Floor0": Lay(layer, 0, 0); crop = (0, FloorY, 211, 132); break;
+            case "Floor1": Lay(plain[0], 0, 0); Lay(plain[1], 0, 0); Lay(layer, 0, 0); crop = (0, FloorY - 40, 128, 80); break;
+            case "Floor2": Lay(plain[1], 0, 0); Lay(layer, 0, 0); crop = (326, FloorY + 8, 124, 78); break;
+            case "Rug": Lay(plain[1], 0, 0); Lay(layer, 40, 220); crop = (28, 200, 120, 75); break;
+            default: // the fence stands at the wall's foot
+                Lay(plain[0], 0, 0); Lay(plain[1], 0, 0); Lay(plain[2], 0, 0); Lay(layer, 48, 76); crop = (48, 38, 160, 100); break;
+        }
+        return scene.Crop(crop.x, crop.y, crop.w, crop.h).Resample(ThumbW, ThumbH);
+    }
+
     public static void Run(Forge f)
     {
+        var layers = new Dictionary<string, Image[]>();
+        foreach (var l in new[] { "Walls", "Floor0", "Floor1", "Floor2", "Rug", "fence0", "fence1" }) layers[l] = new Image[Options];
         Parallel.For(0, Options, i =>
         {
-            // full-screen layers: placed by their middle, like every background
-            f.Atlas.AddCentre($"deco/Walls_{i:00}", Wall(f, i));
-            f.Atlas.AddCentre($"deco/Floor0_{i:00}", Floor0(f, i));
-            f.Atlas.AddCentre($"deco/Floor1_{i:00}", Floor1(f, i));
-            f.Atlas.AddCentre($"deco/Floor2_{i:00}", Floor2(f, i));
-            f.Atlas.AddCentre($"deco/Rug_{i:00}", Rug(f, i));
-            f.Atlas.Add($"deco/fence0_{i:00}", Fence(f, i, 0), 80, 36);
-            f.Atlas.Add($"deco/fence1_{i:00}", Fence(f, i, 1), 80, 36);
+            layers["Walls"][i] = Wall(f, i);
+            layers["Floor0"][i] = Floor0(f, i);
+            layers["Floor1"][i] = Floor1(f, i);
+            layers["Floor2"][i] = Floor2(f, i);
+            layers["Rug"][i] = Rug(f, i);
+            layers["fence0"][i] = Fence(f, i, 0);
+            layers["fence1"][i] = Fence(f, i, 1);
         });
-        f.Atlas.Add("deco/onuse", Ui.Frame(f, 24, "green", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
-        f.Atlas.Add("deco/offuse", Ui.Frame(f, 24, "uiwood", "uipaper"), 12, 12, border: new[] { 6, 6, 6, 6 });
+        var plain = new[] { layers["Walls"][0], layers["Floor0"][0], layers["Floor1"][0] };
+        for (int i = 0; i < Options; i++)
+        {
+            // full-screen layers: placed by their middle, like every background
+            foreach (var l in new[] { "Walls", "Floor0", "Floor1", "Floor2", "Rug" }) f.Atlas.AddCentre($"deco/{l}_{i:00}", layers[l][i]);
+            f.Atlas.Add($"deco/fence0_{i:00}", layers["fence0"][i], 80, 36);
+            f.Atlas.Add($"deco/fence1_{i:00}", layers["fence1"][i], 80, 36);
+            foreach (var l in new[] { "Walls", "Floor0", "Floor1", "Floor2", "Rug", "fence0" })
+                f.Atlas.AddCentre($"deco/thumb_{l}_{i:00}", Thumb(l, layers[l][i], plain));
+        }
+        // One option's frame, the size of its picture and two pixels around it.
+        f.Atlas.Add("deco/onuse", Ui.Panel(f, ThumbW + 4, ThumbH + 4, "green", "uipaper", border: 2), (ThumbW + 4) / 2, (ThumbH + 4) / 2);
+        f.Atlas.Add("deco/offuse", Ui.Panel(f, ThumbW + 4, ThumbH + 4, "uiwood", "uipaper", border: 2), (ThumbW + 4) / 2, (ThumbH + 4) / 2);
         Title(f);
     }
 

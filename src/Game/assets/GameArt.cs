@@ -33,6 +33,8 @@ public sealed class GameArt
     public readonly ArtSprite[] GearSigns = new ArtSprite[5], SkillSigns = new ArtSprite[5], MovesIcon = new ArtSprite[2], SpeedIcons = new ArtSprite[3];
     public readonly ArtSprite[] Food = new ArtSprite[AssetRules.FoodCount];
     public readonly Dictionary<string, ArtSprite[]> Decorations = new();
+    /// <summary>The decoration pickers' option pictures by list (the fence picker uses "fence0").</summary>
+    public readonly Dictionary<string, ArtSprite[]> DecorationThumbs = new();
     /// <summary>[kind][level - 1]: the resting picture and the working frames.</summary>
     public readonly (ArtSprite body, List<ArtSprite> work)[][] Stations = new (ArtSprite, List<ArtSprite>)[5][];
     public readonly Dictionary<string, List<ArtSprite>> StationProps = new();
@@ -94,6 +96,7 @@ public sealed class GameArt
         for (int i = 0; i < 3; i++) SpeedIcons[i] = One($"ui/speed_{i}");
         for (int i = 0; i < Food.Length; i++) Food[i] = One($"food/food_{i:00}");
         foreach (var d in DecorationLists) Decorations[d] = Enumerable.Range(0, AssetRules.DecorationOptions).Select(i => One($"deco/{d}_{i:00}")).ToArray();
+        foreach (var d in DecorationLists[..6]) DecorationThumbs[d] = Enumerable.Range(0, AssetRules.DecorationOptions).Select(i => One($"deco/thumb_{d}_{i:00}")).ToArray();
         for (int k = 0; k < 5; k++)
         {
             Stations[k] = new (ArtSprite, List<ArtSprite>)[3];

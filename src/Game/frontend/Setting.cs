@@ -147,7 +147,7 @@ public class Setting : Component
 
     public void CreditButton() => Credit?.SetActive(true);
 
-    /// <summary>Opens the achievement list where the scene has one; the title has none.</summary>
+    /// <summary>Opens the achievement list (the title and the game scene each have one).</summary>
     public void AchievementOpen() => Achievement?.SetActive(true);
 }
 

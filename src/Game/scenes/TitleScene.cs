@@ -269,6 +269,7 @@ public static class TitleScene
             p.rightdrag = ticks[1];
             p.stafftalk = ticks[2];
             p.Credit = creditCover.gameObject;
+            p.Achievement = AchievementListPanel.Build(root);
         });
         s.gameObject.AddComponent<Toggle_autosave>();
         toggles[0].onClick.AddListener(s.setprefabAutosave);

@@ -6,14 +6,14 @@ namespace Emberwright;
 // The shop window (purchase page) and the station upgrade window.
 public static partial class GameScene
 {
-    private static readonly int[] ShopTabTexts = { 29, 165 };
+    private static readonly int[] ShopTabTexts = { 29, 165, 166 };
     private static readonly Color PageBack = new(0.16f, 0.11f, 0.08f, 0.18f);
     private static readonly Color EntryBack = new(0.96f, 0.90f, 0.78f, 0.85f);
     private static readonly Color UpgradeBack = new(0.27f, 0.18f, 0.11f, 0.95f);
 
     static partial void BuildShopWindows(ShopParts parts)
     {
-        if (parts.Windows.TryGetValue("ShopUpgradeUI", out var shop)) BuildShopWindow(shop);
+        if (parts.Windows.TryGetValue("ShopUpgradeUI", out var shop)) BuildShopWindow(shop, parts.Items);
         if (parts.Windows.TryGetValue("ShopItemUpgrade", out var upgrade)) BuildUpgradeWindow(upgrade);
     }
 
@@ -69,7 +69,7 @@ public static partial class GameScene
         return img;
     }
 
-    private static void BuildShopWindow(RectTransform window)
+    private static void BuildShopWindow(RectTransform window, ItemList items)
     {
         window.At(0, 4, 460, 240);
         var body = (RectTransform)window.Find("Body")!;
@@ -99,6 +99,7 @@ public static partial class GameScene
         ui.Frames.Add(page.gameObject);
         page.gameObject.SetActive(false);
         ui.Frames.Add(BuildOwnerSkillPage(body));
+        ui.Frames.Add(BuildDecorationPage(body, items));
     }
 
     private static GameObject BuildOwnerSkillPage(RectTransform body)
