@@ -17,6 +17,16 @@ public static class GalleryProgram
             ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
+        if (args.Length is 6 or 7 && args[0] == "--intro")
+        {
+            // "--intro name|pet|stage W H shot.png language [frames]"
+            IntroShowEntry.What = args[1];
+            IntroShowEntry.Width = int.Parse(args[2]);
+            IntroShowEntry.Height = int.Parse(args[3]);
+            IntroShowEntry.Language = int.Parse(args[5]);
+            if (args.Length == 7) IntroShowEntry.Frames = int.Parse(args[6]);
+            return Shoot(new IntroShowEntry(), IntroShowEntry.Frames, args[4]);
+        }
         if (args.Length is 5 or 6 && args[0] == "--panel")
         {
             PanelShowEntry.What = args[1];
