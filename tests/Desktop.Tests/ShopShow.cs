@@ -122,6 +122,21 @@ public sealed class ShopShowDriver : Component
             AF.User.user.Advanture[0] = met;
             AF.UI_s.ButtonEnemy();
         }
+        // "book:L:ID": every run of difficulty level L (4 = the special stages) met, the book on that level, enemy ID shown.
+        if (ShopShowEntry.What.StartsWith("book:", StringComparison.Ordinal) && _frame == 200)
+        {
+            var part = ShopShowEntry.What.Split(':');
+            int level = int.Parse(part[1]), shown = int.Parse(part[2]);
+            for (int area = 0; area < 8; area++)
+            {
+                var met = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+                for (int c = 15; c <= 21; c++) met[c] = "1";
+                AF.User.user.Advanture[level == 4 ? 32 + area : area * 4 + level] = met;
+            }
+            AF.User.user.EnemyAvailable[shown] = new() { "1", "1", "1", "0" };
+            AF.UI_s.ButtonEnemy();
+            AF.UI_s.Skill_UI!.GetComponent<UI_Skill>()!.DisplaySkillDetail(shown);
+        }
         if (ShopShowEntry.What is "staffdetail" or "equip" or "tutor-equip" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();
