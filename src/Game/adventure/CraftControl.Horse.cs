@@ -26,6 +26,14 @@ public partial class CraftControl
         AF.UI_s?.GotoAdvanture();
     }
 
+    /// <summary>The rider's health on the station's second bar, in the colour of its share.</summary>
+    public void ShowRiderHealth(float share, Color color)
+    {
+        if (bar1_rate == null) return;
+        bar1_rate.transform.localScale = new Vector3(Math.Clamp(share, 0f, 1f), 1, 1);
+        if (bar1_rate.GetComponent<SpriteRenderer>() is { } sr) sr.color = color;
+    }
+
     /// <summary>Out on a run, waiting for its settlement, or still riding home.</summary>
     public bool HorseBusy => ItemCode == 4 && (crafting || (GetComponent<HayAnimator>()?.Returning ?? false));
 }
@@ -37,6 +45,7 @@ public partial class ShopItemGenerator
     {
         station.AddComponent<AdvantureControl>();
         var hay = station.AddComponent<HayAnimator>();
+        if (station.GetComponent<CraftControl>() is { } cc && AF.item is ItemList art) StationSigns(station, cc, art);
         var horse = new GameObject("horse");
         horse.transform.SetParent(station.transform, false);
         horse.transform.localPosition = hay.horse_defult;
@@ -55,6 +64,45 @@ public partial class ShopItemGenerator
         hay.horse0 = Sound(station, "HayAnimator.horse0");
         hay.horse1 = Sound(station, "HayAnimator.horse1");
         animator.horse1 = Sound(horse, "HorseAnimator.horse1");
+    }
+
+    // The run's progress on the station's bar, the rider's health on a second one above it, and the sign of the end.
+    private static void StationSigns(GameObject station, CraftControl cc, ItemList items)
+    {
+        cc.bar = cc.Base;
+        var health = new GameObject("Base1");
+        health.transform.SetParent(station.transform, false);
+        health.transform.localPosition = new Vector3(0, 30, 0);
+        var frame = health.AddComponent<SpriteRenderer>();
+        frame.sprite = items.Sprite(items.Art.BarFrame);
+        frame.sortingLayerName = "floor";
+        frame.sortingOrder = 2;
+        var fill = new GameObject("bar1_rate");
+        fill.transform.SetParent(health.transform, false);
+        fill.transform.localPosition = new Vector3(-12, 0, 0);
+        var fillSr = fill.AddComponent<SpriteRenderer>();
+        fillSr.sprite = items.Sprite(items.Art.BarFill);
+        fillSr.sortingLayerName = "floor";
+        fillSr.sortingOrder = 3;
+        fillSr.color = Color.green;
+        health.SetActive(false);
+        cc.bar1 = health;
+        cc.bar1_rate = fill;
+        cc.AdvSuccess = Sign(station, "AdvSuccess", items, "adv_success");
+        cc.AdvFailed = Sign(station, "AdvFailed", items, "adv_failed");
+    }
+
+    private static GameObject Sign(GameObject station, string name, ItemList items, string prop)
+    {
+        var sign = new GameObject(name);
+        sign.transform.SetParent(station.transform, false);
+        sign.transform.localPosition = new Vector3(0, 34, 0);
+        var sr = sign.AddComponent<SpriteRenderer>();
+        if (items.Art.StationProps.TryGetValue(prop, out var art) && art.Count > 0) sr.sprite = items.Sprite(art[0]);
+        sr.sortingLayerName = "floor";
+        sr.sortingOrder = 5;
+        sign.SetActive(false);
+        return sign;
     }
 
     private static AudioSource Sound(GameObject owner, string slot)

@@ -118,21 +118,10 @@ internal static class ShopHud
         hud.Advanture_new = badges[6]; hud.Move_new = moveBadge.gameObject;
         hud.Advanture_new!.SetActive(false);
 
-        // The adventure page: its root sits out of view until the page is shown.
-        var adv = Ui.Create("Advanture", root);
-        adv.Stretch();
-        var advBack = Ui.Image(adv, "Adv_UI", new Color(0.10f, 0.12f, 0.16f, 0.94f));
-        advBack.rectTransform.Stretch(0, 44, 0, 22);
-        var page = advBack.gameObject.AddComponent<UI_advanture>();
-        for (int lane = 0; lane < 4; lane++)
-        {
-            var frame = Ui.Image(advBack.transform, "Lane" + lane, Color.white, Ui_("adv/lane_frame_0"));
-            frame.rectTransform.At(0, 92 - lane * 62, 440, 56);
-            frame.raycastTarget = false;
-        }
-        hud.Adv_UI = advBack.gameObject;
-        hud.Advanture = adv.gameObject;
-        adv.transform.position = new Vector3(0, Screen.height, 0);
+        // The adventure page: its own canvases around the lane figures, out of view until the page is shown.
+        var (page, pageRoot) = AdventurePageBuilder.Build(items);
+        hud.Adv_UI = page.gameObject;
+        hud.Advanture = pageRoot;
 
         // Windows, hidden until a button opens them.
         foreach (var (name, i) in WindowOrder.Select((n, i) => (n, i)))

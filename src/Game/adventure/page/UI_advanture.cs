@@ -45,7 +45,7 @@ public partial class UI_advanture : Component
 
     public Transform? LaneBase(int lane) => Lane(AdvantureBase, lane)?.transform;
 
-    private static T? Lane<T>(List<T?> list, int lane) where T : class => lane >= 0 && lane < list.Count ? list[lane] : null;
+    internal static T? Lane<T>(List<T?> list, int lane) where T : class => lane >= 0 && lane < list.Count ? list[lane] : null;
 
     /// <summary>A new run on the lane clears what the last one left.</summary>
     public void NewRun(int lane)
@@ -64,6 +64,8 @@ public partial class UI_advanture : Component
         {
             stamp.SetActive(true);
             if (stamp.GetComponentInChildren<Text>() is { } t) t.text = text;
+            if (stamp.GetComponent<Outline>() is { } ring) ring.effectColor = won ? Color.green : Color.red;
+            stamp.GetComponent<MissionFianal>()?.Reset();
         }
         if (Lane(Button_text, lane) is { } c) c.text = caption;
     }
@@ -74,11 +76,12 @@ public partial class UI_advanture : Component
         Lane(HPbar1, lane)?.transform.parent?.gameObject.SetActive(false);
     }
 
-    /// <summary>Lights off when the run is closed.</summary>
+    /// <summary>Lights off and the background back home when the run is closed.</summary>
     public void ClearLane(int lane)
     {
         Lane(WinsLight, lane)?.SetActive(false);
         Lane(LoseLight, lane)?.SetActive(false);
+        if (Lane(BGsLocator, lane) is { } holder && lane is >= 0 and < 4) holder.transform.localPosition = _bgHome[lane];
     }
 
     /// <summary>A loot icon on the lane; null while the page has no lanes drawn.</summary>

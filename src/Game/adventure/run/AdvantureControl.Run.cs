@@ -72,11 +72,29 @@ public partial class AdvantureControl
 
     private CraftControl? Horse => Station ??= IsAttached ? GetComponent<CraftControl>() : null;
 
+    // The engaged object stands at slot 2, a step ahead of the rider; the later ones queue behind it.
     private static List<Vector3> DefaultSlots()
     {
         var slots = new List<Vector3>(12);
-        for (int i = 0; i < 12; i++) slots.Add(new Vector3(-64 + 64 * i, -64, 0));
+        for (int i = 0; i < 12; i++) slots.Add(new Vector3(60 * i, -64, 0));
         return slots;
+    }
+
+    /// <summary>Lane positions are measured from the screen's left edge: 6 units in from it.</summary>
+    public void LocateScreenPosition()
+    {
+        float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
+        float x = PlatFormPointer.pf is { isIphoneX: true } ? -284f : w / h <= 1.5f ? -234f : w / (h / -320f) * 0.5f + 6f;
+        ScreenPosition = new Vector3(x, 0, 0);
+    }
+
+    /// <summary>The rider leaves the floor for the lane: it stands at the walk-in start among the lane's figures.</summary>
+    public void RenewStaff()
+    {
+        if (Staff == null || UA?.LaneBase(itemID) is not { } laneBase) return;
+        Staff.transform.SetParent(laneBase, false);
+        Staff.transform.localPosition = StaffPosition_origin + ScreenPosition;
+        LaneFigures.ToLane(Staff);
     }
 
     /// <summary>Starts a run of the stored AdvID on this lane.</summary>
@@ -91,6 +109,7 @@ public partial class AdvantureControl
         Over = Lost = AutoEnd = Settled = false;
         Closed = false;
         Prefabs = new List<GameObject>();
+        LocateScreenPosition();
         UA ??= AF.UI_s?.AdventurePage;
         if (UA != null)
         {
@@ -98,6 +117,11 @@ public partial class AdvantureControl
             UA.NewRun(itemID);
             // The first run on a page lane takes that lane's log and widgets.
             if (!_onPage && UA.StageFor(this) is { } stage) { Stage = stage; _onPage = true; }
+            if (_onPage && Stage is LaneStage lane)
+            {
+                lane.StaffBarAt = StaffPosition_normal + ScreenPosition + new Vector3(0, -5, 0);
+                lane.EnemyBarAt = SlotPoint(2) + new Vector3(0, -5, 0);
+            }
         }
         RepeatsByItself = (AF.MC?.AdvantureAuto ?? false) && UA != null && UA.AutoCode[itemID] == AdvID;
         ItemDisplay = new List<GameObject>();
@@ -108,6 +132,7 @@ public partial class AdvantureControl
             horse.craft_rate = 0;
             horse.bar?.SetActive(true);
             horse.bar1?.SetActive(true);
+            horse.ShowRiderHealth(1f, Color.green);
         }
         StartLine(T(72));
         if (horse?.staff != null) Staff = horse.staff;
@@ -127,10 +152,13 @@ public partial class AdvantureControl
         LaneRoll.AddBonuses(w, CurrentStaff, level);
         (enemyrate, minerate, treerate, chestrate, mimicorate, foodrate) = (w[0], w[1], w[2], w[3], w[4], w[5]);
         AdvObjects = LaneRoll.Lane(AdvantureData, w, Dice, CurrentStaff, AdvID, assistItem, save.tutorial);
+        if (UA != null) UI_advanture.Lane(UA.Advanture, itemID)?.SetActive(true);
+        RenewStaff();
         StatusRules.RenewPassiveSkills(CurrentStaff);
         Stage.Weapons();
         MyStaffStatus = Stage.StaffStatusBar(CurrentStaff, Staff);
         CreateObjects();
+        CreateBGs();
         position = 0;
         Inventory = new List<int>();
         Begin(Actions());
@@ -329,7 +357,7 @@ public partial class AdvantureControl
         moveStaff = moveOthers = movebackStaff = false;
         foreach (var icon in ItemDisplay) Destroy(icon);
         ItemDisplay.Clear();
-        foreach (var bg in BGs) Destroy(bg);
+        foreach (var bg in BGs) { bg.GetComponent<BGself_change>()?.Close(); Destroy(bg); }
         BGs.Clear();
         StopLane();
         Over = AutoEnd = false;

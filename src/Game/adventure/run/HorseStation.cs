@@ -68,7 +68,7 @@ public class HayAnimator : Component
         if (figure.GetComponent<SpriteOutline>() is { } outline) outline.enabled = false;
         figure.transform.SetParent(null, true);
         var animator = figure.GetComponent<CharacterAnimator>();
-        animator?.RenewSpritesLayer("players", 1);
+        LaneFigures.ToFloor(figure);
         if (figure.GetComponent<SpriteRenderer>() is { } sr) sr.color = Color.white;
         if (cc.LP != null) figure.transform.position = cc.LP.transform.position + Stuff_goout;
         var home = transform.position + horse_defult;

@@ -1,0 +1,93 @@
+using Emberwright.Engine;
+
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>The real game scene on a late-game save whose four horse stations each send a rider to a different area,
+/// then the adventure page, so the picture shows four lanes being walked at once.</summary>
+public sealed class LaneShowEntry : IGameEntry
+{
+    public const string Scene = "lane-show";
+    public static int Frames = 620;
+    public static int Width = 960, Height = 640, Language;
+    /// <summary>"lanes" (the page with four runs), "panel" (a horse station's area detail), "result" (a result window).</summary>
+    public static string Mode = "lanes";
+
+    public string FirstScene => Scene;
+
+    public void Register()
+    {
+        new EmberwrightGame().Register();
+        SceneManager.AddScene(Scene, Build);
+    }
+
+    /// <summary>The late-game shop with a seasoned rider at every horse station and the first level of every area open.</summary>
+    public static User Save()
+    {
+        var save = FixtureSaves.LateGame();
+        save.money = 900_000;
+        for (int c = 0; c < 4; c++)
+        {
+            int rider = 18 + c;
+            save.Stuff[rider] = FixtureSaves.StaffRow("Rider" + c, 300);
+            save.ShopItem[c]![6 + 4] = rider.ToString();
+        }
+        for (int area = 0; area < 6; area++) save.Advanture[area * 4] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+        save.Advanture[1] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+        // Some of the first area met and found already.
+        foreach (int c in new[] { 1, 2, 4, 5, 15, 16, 17, 20 }) save.Advanture[0]![c] = "3";
+        save.Material[737] = 2;
+        save.ShopItem[0]![SaveCol.ShopItem.horse_item] = "739";
+        return save;
+    }
+
+    private static void Build()
+    {
+        Application.installedDataPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        _ = MyDbpass_Sys.instance;
+        Assert.True(new MyDbpass_User(0) { user = Save() }.SaveAll());
+        Settings.SetInt("Player", 0);
+        Settings.SetInt("stafftalk", 0);
+        Settings.SetInt("language0", Language);
+        var driver = new GameObject("LaneShowDriver");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<LaneShowDriver>();
+        var adapter = new GameObject("PlatForm");
+        adapter.AddComponent<PlatFormSwitch>();
+        adapter.AddComponent<PlatFormPointer>();
+        SceneManager.LoadScene(GameScenes.Game);
+    }
+}
+
+public sealed class LaneShowDriver : Component
+{
+    private int _frame, _sent = -1;
+
+    private void Update()
+    {
+        _frame++;
+        if (_frame == 2) Screen.SetResolution(LaneShowEntry.Width, LaneShowEntry.Height, false);
+        if (AF.MC == null || AF.UI_s?.Floor is not { } floor) return;
+        if (LaneShowEntry.Mode == "panel")
+        {
+            if (_frame == 60 && floor.Placed(4, 0)?.GetComponent<CraftControl>() is { } station)
+            {
+                station.Click();
+                AF.UI_s.Craft_UI!.GetComponent<CraftUIControl>()!.Button_AdvantureDetail(0);
+            }
+            return;
+        }
+        if (LaneShowEntry.Mode == "result" && _sent > 0 && _frame > _sent + 60 && AF.UI_s.AdventurePage is { } page)
+        {
+            // Call every rider back; the first result opens as soon as its rider is home.
+            for (int c = 0; c < 4; c++) if (page.ACs[c] is { Closed: false } && !page.act[c]) page.CallAdvantureResult(c);
+        }
+        if (_sent < 0 && _frame >= 60)
+        {
+            _sent = _frame;
+            for (int c = 0; c < 4; c++)
+                if (floor.Placed(4, c)?.GetComponent<CraftControl>() is { } horse)
+                    CraftUIControl.Dispatch(horse, area: c * 2, auto: false, level: 0);
+            AF.UI_s.GotoAdvanture();
+        }
+    }
+}
