@@ -40,7 +40,7 @@ try
     if (scriptPath != null)
     {
         if (!File.Exists(scriptPath)) throw new ScriptError($"no script file {scriptPath}");
-        script = Commands.ParseScript(File.ReadAllLines(scriptPath));
+        script = Commands.ParseScript(File.ReadAllLines(scriptPath), Path.GetDirectoryName(Path.GetFullPath(scriptPath)));
     }
 }
 catch (ScriptError ex)

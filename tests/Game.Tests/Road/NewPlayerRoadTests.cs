@@ -17,16 +17,17 @@ public sealed class NewPlayerRoadTests : IDisposable
         return d;
     }
 
-    private static string Script()
+    // The road as it stands in the repository: it includes the tutorial script beside it.
+    private static string RoadScript()
     {
         string dir = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(dir, "Emberwright.sln"))) dir = Path.GetDirectoryName(dir)!;
-        return File.ReadAllText(Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play"));
+        return Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play");
     }
 
     /// <summary>The stretch the suite plays: seeded dice, up to the payment of <see cref="Goal"/>.</summary>
     private static (int code, List<JsonElement> lines, string err) Road(string dir, params string[] args) =>
-        PlaytestProcess.Run(dir, Script(), new[] { "--slot", "0", "--seed", "1", "--road-until", Goal.ToString() }.Concat(args).ToArray());
+        PlaytestProcess.Run(dir, "", new[] { "--script", RoadScript(), "--slot", "0", "--seed", "1", "--road-until", Goal.ToString() }.Concat(args).ToArray());
 
     // "Quality Counts": a sword of some attack for a guard, after the tutorial and the first shop of the chain.
     private const int Goal = 4;

@@ -22,9 +22,25 @@ public sealed class ScriptBlockTests : IDisposable
     [InlineData("if money > 5\n  dance\nend", 2, "unknown command 'dance'")]
     public void A_malformed_block_names_its_line(string script, int line, string why)
     {
-        var ex = Assert.Throws<ScriptError>(() => Commands.ParseScript(script.Split('\n')));
+        var ex = Assert.ThrowsAny<ScriptError>(() => Commands.ParseScript(script.Split('\n')));
         Assert.StartsWith($"line {line}:", ex.Message);
         Assert.Contains(why, ex.Message);
+    }
+
+    [Fact]
+    public void An_included_script_is_played_in_place_and_its_faults_name_its_file()
+    {
+        File.WriteAllText(Path.Combine(_dir, "part.play"), "state\nrepeat 2\n  state\nend\n");
+        File.WriteAllText(Path.Combine(_dir, "bad.play"), "state\nstroll\n");
+        var list = Commands.ParseScript(new[] { "if scene == NewGame", "  include part.play", "end", "state" }, _dir);
+        Assert.Equal(new[] { "if", "state" }, list.Select(c => c.Name));
+
+        var bad = Assert.ThrowsAny<ScriptError>(() => Commands.ParseScript(new[] { "state", "include bad.play" }, _dir));
+        Assert.StartsWith("bad.play line 2:", bad.Message);
+        var missing = Assert.ThrowsAny<ScriptError>(() => Commands.ParseScript(new[] { "state", "include gone.play" }, _dir));
+        Assert.StartsWith("line 2: include: no script file", missing.Message);
+        File.WriteAllText(Path.Combine(_dir, "loop.play"), "include loop.play\n");
+        Assert.Contains("too deep", Assert.ThrowsAny<ScriptError>(() => Commands.ParseScript(new[] { "include loop.play" }, _dir)).Message);
     }
 
     [Fact]
