@@ -105,8 +105,17 @@ public class AdvantureResult : Component
         if (page != null && ItemID < page.Advanture.Count) page.Advanture[ItemID]?.SetActive(false);
         ac.close();
         if (ac.Save.Stuff[StaffID] is { } row) AF.MC?.RenewInfo(row[SaveCol.Stuff.Name] + T(274));
-        if (TriggerEvent) AF.UI_s?.GotoShop();
+        if (TriggerEvent) TutorialBagEvent();
     }
+
+    /// <summary>The tutorial's money bag came home: back to the shop, where its story event plays.</summary>
+    internal static void TutorialBagEvent()
+    {
+        AF.UI_s?.GotoShop();
+        AF.EC?.Act(TutorialBagEventId);
+    }
+
+    public const int TutorialBagEventId = 10;
 
     /// <summary>The close button (and the window keys): closes the run; a run closed already stays closed.</summary>
     public void close()
