@@ -25,6 +25,8 @@ public sealed class ShopShowEntry : IGameEntry
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.MidGame();
         save.money = 12480;
+        // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -105,6 +107,8 @@ public sealed class ShopShowDriver : Component
             up.gameObject.SetActive(true);
             up.Reset();
         }
+        if (ShopShowEntry.What == "tutor-craft" && _frame == 200) AF.UI_s.ShopItemButtons[2 * 4]!.onClick.Invoke();
+        if (ShopShowEntry.What == "tutor-warning" && _frame == 200) AF.MC.Tutor!.ShowWarning();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();

@@ -150,6 +150,26 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Playing_a_sound_again_and_again_allocates_nothing()
+    {
+        // A typing bubble plays its sound for every character: twenty of them play hundreds of times a second.
+        var s = new AudioSource { clip = Clip(1) };
+        long before = 0;
+        for (int i = 0; i < 1001; i++)
+        {
+            if (i == 1) before = GC.GetAllocatedBytesForCurrentThread();
+            s.Play();
+            s.volume = i % 2;
+            s.Pause();
+            s.UnPause();
+            s.loop = i % 3 == 0;
+            s.mute = i % 5 == 0;
+            s.Stop();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void No_device_means_silence_with_one_log_line()
     {
         var lines = new List<string>();

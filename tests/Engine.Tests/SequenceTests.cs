@@ -21,8 +21,56 @@ public sealed class Recorder : Component
     }
 }
 
+/// <summary>A hand-written routine that counts its steps and can be put back at its start.</summary>
+internal sealed class Counting(Recorder rec, int steps) : IEnumerator
+{
+    private static readonly string[] Names = { "c0", "c1", "c2", "c3" };
+    private int _at;
+    public Action? OnStep;
+    public object? Current => null;
+    public bool MoveNext()
+    {
+        if (_at >= steps) return false;
+        rec.Log.Add(Names[_at++]);
+        OnStep?.Invoke();
+        return true;
+    }
+    public void Reset() => _at = 0;
+}
+
 public class SequenceTests
 {
+    [Fact]
+    public void A_resettable_routine_starts_over_running_stopped_or_finished_and_makes_nothing_new()
+    {
+        var (host, rec) = Make();
+        using var _ = host;
+        var routine = new Counting(rec, 2);
+        var s = rec.StartSequence(routine);
+        host.Tick();
+        rec.RestartSequence(s); // running: from its first step again, at once
+        host.Tick();
+        host.Tick(); // finished
+        Assert.True(s.IsFinished);
+        rec.RestartSequence(s);
+        rec.StopSequence(s);
+        rec.RestartSequence(s);
+        Assert.Equal(new[] { "c0", "c1", "c0", "c1", "c0", "c0" }, rec.Log);
+        host.Tick();
+        Assert.True(s.IsRunning);
+        rec.Log.Capacity = 1000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { rec.RestartSequence(s); host.Tick(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // From inside its own step it cannot go back to its start: that step is still running.
+        Exception? thrown = null;
+        rec.RestartSequence(s);
+        routine.OnStep = () => { try { rec.RestartSequence(s); } catch (InvalidOperationException e) { thrown = e; } };
+        host.Tick();
+        Assert.NotNull(thrown);
+    }
+
     private static (HeadlessHost host, Recorder rec) Make()
     {
         var host = new HeadlessHost();

@@ -377,6 +377,64 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_tagged_text_changing_every_frame_allocates_nothing_once_laid_out()
+    {
+        var c = NewCanvas();
+        var t = Ui.Text(c.transform, "typing", "", 9);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var fit = t.gameObject.AddComponent<ContentSizeFitter>();
+        fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        // What a typing bubble shows: one more character each step, the coloured ones each in their own tag.
+        var steps = new List<string>();
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < 300; i++)
+        {
+            sb.Append(i % 7 < 3 ? "<color=#ff4e45ff>" + (char)('a' + i % 26) + "</color>" : (i % 9 == 0 ? "\n" : "x"));
+            steps.Add(sb.ToString());
+        }
+        foreach (var s in steps) { t.text = s; _host.Tick(); } // the caches grow to the longest step
+        var costly = new List<string>();
+        for (int k = 0; k < steps.Count; k++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.text = steps[k];
+            _host.Tick();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) costly.Add($"step {k}: {bytes} B");
+        }
+        Assert.True(costly.Count == 0, string.Join(", ", costly));
+        Assert.Equal(300, t.PlainText.Length);
+        Assert.Equal(t.preferredWidth, ((RectTransform)t.transform).size.x, 3);
+    }
+
+    [Fact]
+    public void A_destroyed_texts_caches_serve_a_new_text_and_a_copys_borrowed_ones_stay_with_their_owner()
+    {
+        var c = NewCanvas();
+        var gone = Ui.Text(c.transform, "gone", "<color=red>a long line</color> that goes", 10);
+        _ = gone.Layout();
+        _ = gone.preferredWidth;
+        EngineObject.Destroy(gone.gameObject);
+        _host.Tick();
+        var next = Ui.Text(c.transform, "next", "new <color=#00ff00ff>one</color>", 10);
+        Assert.Equal("new one", next.PlainText);
+        Assert.Equal(7 * 5, next.preferredWidth, 3);
+        Assert.Equal(new[] { 0x00FF00u }, next.Layout().Runs.Where(r => r.Color != Text.Untagged).Select(r => r.Color >> 8).ToArray());
+
+        // A copy shares its original's caches until it first lays out; destroyed before that, it gives none away.
+        var label = Ui.Text(c.transform, "label", "<color=red>A</color>", 10);
+        _ = label.Layout();
+        var copy = EngineObject.Instantiate(label.gameObject, c.transform);
+        EngineObject.Destroy(copy);
+        _host.Tick();
+        var other = Ui.Text(c.transform, "other", "<color=red>BBBB</color>", 10);
+        Assert.Equal("BBBB", other.PlainText);
+        Assert.Equal("A", label.PlainText);
+        Assert.Equal(5, label.preferredWidth, 3);
+    }
+
+    [Fact]
     public void Copies_own_their_state_and_start_without_handlers()
     {
         var c = NewCanvas();

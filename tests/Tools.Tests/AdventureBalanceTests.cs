@@ -10,7 +10,7 @@ namespace Emberwright.Tools.Tests;
 /// teaches, crafted at a first-level station with plain luck. The duel is a small loop over the game's own
 /// combatant builder and battle formulas (normal attacks, the enemies' strikes, spells and heals); it leaves out
 /// statuses and the rider's skills, which only help the rider. The first difficulty of each area must be
-/// winnable, the last must not be a walk-over.
+/// winnable, the last must not be a walk-over, and each difficulty must be at least as hard as the one before.
 /// </summary>
 public sealed class AdventureBalanceTests
 {
@@ -44,12 +44,14 @@ public sealed class AdventureBalanceTests
         for (int area = 0; area < 8; area++)
         {
             var (easy, easyTier, expert, expertTier) = Riders[area];
+            var won = new double[5];
             for (int level = 0; level < 4; level++)
             {
                 int adv = area * 4 + level;
                 bool early = level < 2;
                 var r = world.Ride(adv, early ? easy : expert, early ? easyTier : expertTier, seed: adv);
                 lines.Add(Line(r));
+                won[level] = r.WinRate;
                 if (level == 0 && r.WinRate < 0.6)
                     faults.Add($"adventure {adv} (first difficulty) is won in {r.WinRate:P0} of runs by staff {r.Rider}");
                 if (level == 3 && r.WinRate > 0.97 && r.HpLeft > 0.5)
@@ -59,6 +61,12 @@ public sealed class AdventureBalanceTests
             lines.Add(Line(stage));
             if (stage.WinRate > 0.97 && stage.HpLeft > 0.5)
                 faults.Add($"special stage {32 + area} is a walk-over for staff {stage.Rider}");
+            won[4] = stage.WinRate;
+            // The same rider climbs Easy to Normal, and Hard to Expert to the stage: no step may be easier than
+            // the one below it (five points of dice noise allowed).
+            foreach (var (lower, upper) in new[] { (0, 1), (2, 3), (3, 4) })
+                if (won[upper] > won[lower] + 0.05)
+                    faults.Add($"area {area}: {Level(upper)} is won in {won[upper]:P0}, more than {Level(lower)} ({won[lower]:P0})");
         }
         foreach (var l in lines) _out.WriteLine(l);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -82,6 +90,8 @@ public sealed class AdventureBalanceTests
         _out.WriteLine(Line(r));
         Assert.True(r.WinRate >= 0.3, $"the Tyrant's runs are won in {r.WinRate:P0} by staff {easy}");
     }
+
+    private static string Level(int level) => level switch { 0 => "Easy", 1 => "Normal", 2 => "Hard", 3 => "Expert", _ => "the special stage" };
 
     private static string Line(Result r) =>
         $"adventure {r.Adventure,2}  staff {r.Rider,2}  won {r.WinRate,5:P0}  HP left {r.HpLeft,5:P0}  fights {r.Fights:F1}";

@@ -99,7 +99,9 @@ public sealed class WorldChecksTests : IDisposable
         // enemies
         { "Enemy", 79, "Name_en", "Ghost", "row 79: enemy id 79 must stay empty" },
         { "Enemy", 200, "Name_en", "Ghost", "row 200: enemy id 200 must stay empty" },
-        { "Enemy", 68, "Name_en", "Stray", "row 68: enemy 68 stands in no adventure" },
+        { "Enemy", 85, "Name_en", "Stray", "row 85: enemy 85 stands in no adventure" },
+        { "Enemy", 85, "Name_en", "Stray", "row 85: enemy 85 has no picture" },
+        { "Enemy", 175, null, "", "enemy 175 has no row; every picture 0..78 has its base, dire and elder form" },
         { "Enemy", 72, null, "", "enemy 72 is named by the rules but has no row" },
         { "Enemy", 3, "HP", "0", "column HP: row 3: the HP 0 is outside 1.." },
         { "Enemy", 3, "magic", "7", "column magic: row 3: the element 7 is outside 0..6" },

@@ -20,6 +20,7 @@ public sealed partial class Player : IDisposable
     {
         _out = output;
         Debug.AddSink(Count);
+        Debug.AddSink(WatchSaves);
         Host = new HeadlessHost(new EmberwrightGame());
     }
 
@@ -32,7 +33,15 @@ public sealed partial class Player : IDisposable
             Interlocked.Increment(ref ExceptionLines);
     }
 
-    public void Tick() => Host.Tick(Frame);
+    /// <summary>Frames run so far (unscaled time = Ticks x <see cref="Frame"/>).</summary>
+    public long Ticks;
+
+    public void Tick()
+    {
+        GameTime += Frame * Time.timeScale;
+        Host.Tick(Frame);
+        Ticks++;
+    }
 
     public void Frames(int n)
     {
@@ -63,7 +72,14 @@ public sealed partial class Player : IDisposable
     /// <summary>A normal start up to the title, then the slot opened the way the slot list opens it.</summary>
     public void Start(int slot)
     {
+        Slot = slot;
         Host.StartGame();
+        OpenFromTitle(slot);
+    }
+
+    /// <summary>From the title (shown or on its way): the start button, then the slot in the slot list.</summary>
+    public void OpenFromTitle(int slot)
+    {
         if (!RunUntil(() => StartControl.instance is { } sc && sc.IsAttached && !sc.IsDestroyed && sc.ButtonCanvas.activeInHierarchy, 60 * 30))
             throw new InvalidOperationException("the title never showed its menu");
         var sc = StartControl.instance!;
@@ -183,6 +199,8 @@ public sealed partial class Player : IDisposable
 
     public void Print(Dictionary<string, object> state)
     {
+        // A road step prints one line of its own, not one per command it gives.
+        if (_quiet) return;
         _out.WriteLine(JsonSerializer.Serialize(state));
         _out.Flush();
     }
@@ -190,6 +208,7 @@ public sealed partial class Player : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(Count);
+        Debug.RemoveSink(WatchSaves);
         Host.Dispose();
     }
 }

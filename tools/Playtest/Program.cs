@@ -9,15 +9,16 @@ using Emberwright.Tools.Playtest;
 string data;
 string? scriptPath;
 int? slot = null;
-int lang = 0, speed = 1;
+int lang = 0, speed = 1, killInSave = 0, roadSteps = 0;
+var reopenAt = new HashSet<int>();
 float seconds = 0;
 bool save = false;
 List<Command> script = new();
 
 const string Tool = "Playtest";
-const string Usage = "usage: Playtest --data DIR [--slot N] [--lang L] [--speed 1|2|3] [--script FILE] [--seconds S] [--save]";
+const string Usage = "usage: Playtest --data DIR [--slot N] [--lang L] [--speed 1|2|3] [--script FILE] [--seconds S] [--save] [--kill-in-save N] [--reopen-at STEP,STEP,...] [--road-steps N]";
 if (CommandLine.Read(args, Tool, Usage, Console.Error, new[] { "--data" },
-        new[] { "--slot", "--lang", "--speed", "--script", "--seconds" }, new[] { "--save" }) is not { } line)
+        new[] { "--slot", "--lang", "--speed", "--script", "--seconds", "--kill-in-save", "--reopen-at", "--road-steps" }, new[] { "--save" }) is not { } line)
     return CommandLine.UsageFault;
 try
 {
@@ -26,6 +27,10 @@ try
     if (line["--lang"] is { } l) lang = Commands.Int(l, 0, 3);
     if (line["--speed"] is { } v) speed = Commands.Int(v, 1, 3);
     if (line["--seconds"] is { } t) seconds = Commands.Seconds(t);
+    if (line["--kill-in-save"] is { } k) killInSave = Commands.Int(k, 1, 1_000_000);
+    if (line["--road-steps"] is { } rs) roadSteps = Commands.Int(rs, 1, 1_000_000);
+    if (line["--reopen-at"] is { } r)
+        foreach (var step in r.Split(',', StringSplitOptions.RemoveEmptyEntries)) reopenAt.Add(Commands.Int(step, 1, 1_000_000));
     scriptPath = line["--script"];
     save = line.Has("--save");
     if (scriptPath != null)
@@ -47,7 +52,7 @@ using var logFile = Debug.AddFileSink();
 Debug.AddSink((level, message) => Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}"));
 Settings.SetInt("language0", lang);
 
-using var player = new Player(Console.Out);
+using var player = new Player(Console.Out) { KillInSave = killInSave, ReopenAt = reopenAt, RoadSteps = roadSteps };
 try
 {
     player.Start(slot ?? MyDbpass_User.PlayerSlot());

@@ -54,16 +54,7 @@ public static partial class Commands
 
     private static Action<Player> ParseWaitUntil(string[] a)
     {
-        if (a.Length == 0) throw new ScriptError("wait-until needs an expression");
-        float timeout = 600f;
-        var words = a;
-        // A trailing number after a complete expression is the timeout.
-        if (a.Length >= 4 && float.TryParse(a[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) && (a.Length - 1) % 4 == 3)
-        {
-            timeout = Seconds(a[^1]);
-            words = a[..^1];
-        }
-        var e = Expr.Parse(string.Join(' ', words));
+        var (e, timeout) = ExprAndTimeout(a, "wait-until", 600f);
         return p => p.WaitUntil(e, timeout);
     }
 
@@ -98,10 +89,14 @@ public static partial class Commands
         Enum.TryParse<Engine.KeyCode>(s, ignoreCase: false, out var k) && k != Engine.KeyCode.None && Enum.IsDefined(k)
             ? k : throw new ScriptError($"'{s}' is not a key name");
 
-    /// <summary>Parses a whole script; the first bad line throws with its number.</summary>
+    /// <summary>Parses a whole script; the first bad line throws with its number. Blocks (<c>if</c>, <c>while</c>,
+    /// <c>repeat</c>) end with <c>end</c>; an <c>if</c> may hold one <c>else</c>.</summary>
     public static List<Command> ParseScript(IEnumerable<string> lines)
     {
-        var list = new List<Command>();
+        var root = new List<Command>();
+        // Open blocks, innermost last: the block's head, its commands, and where its else part starts.
+        var open = new Stack<(string name, string[] args, int line, List<Command> body, List<Command>? orElse)>();
+        List<Command> Current() => open.Count == 0 ? root : open.Peek().orElse ?? open.Peek().body;
         int n = 0;
         foreach (var raw in lines)
         {
@@ -111,19 +106,113 @@ public static partial class Commands
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            if (!Table.TryGetValue(words[0], out var entry)) throw new ScriptError($"line {n}: unknown command '{words[0]}'");
             var args = words[1..];
-            // click takes the text as written, spaces included.
-            if (words[0] == "click") args = new[] { line.Trim()[5..].Trim() };
             try
             {
-                list.Add(new Command(words[0], args, n, entry.parse(args)));
+                switch (words[0])
+                {
+                    case "if" or "while" or "repeat":
+                        open.Push((words[0], args, n, new List<Command>(), null));
+                        continue;
+                    case "else":
+                        if (open.Count == 0 || open.Peek().name != "if" || open.Peek().orElse != null)
+                            throw new ScriptError("else without its if");
+                        Arity(args, 0);
+                        var top = open.Pop();
+                        open.Push((top.name, top.args, top.line, top.body, new List<Command>()));
+                        continue;
+                    case "end":
+                        if (open.Count == 0) throw new ScriptError("end without a block to close");
+                        Arity(args, 0);
+                        var b = open.Pop();
+                        Command block;
+                        // A fault in the head names the head's line.
+                        try { block = Block(b.name, b.args, b.line, b.body, b.orElse); }
+                        catch (ScriptError ex) { throw new ScriptError($"line {b.line}: {b.name}: {ex.Message}"); }
+                        Current().Add(block);
+                        continue;
+                }
+                if (!Table.TryGetValue(words[0], out var entry)) throw new ScriptError($"unknown command '{words[0]}'");
+                // click takes the text as written, spaces included.
+                if (words[0] == "click") args = new[] { line.Trim()[5..].Trim() };
+                try
+                {
+                    Current().Add(new Command(words[0], args, n, entry.parse(args)));
+                }
+                catch (ScriptError ex)
+                {
+                    throw new ScriptError($"{ex.Message} (usage: {entry.usage})");
+                }
             }
-            catch (ScriptError ex)
+            catch (ScriptError ex) when (!ex.Message.StartsWith("line ", StringComparison.Ordinal))
             {
-                throw new ScriptError($"line {n}: {words[0]}: {ex.Message} (usage: {entry.usage})");
+                throw new ScriptError($"line {n}: {words[0]}: {ex.Message}");
             }
         }
-        return list;
+        if (open.Count > 0) throw new ScriptError($"line {open.Peek().line}: {open.Peek().name}: the block has no end");
+        return root;
+    }
+
+    /// <summary>One block as a single command: its commands run in order and stop at the first failure.</summary>
+    private static Command Block(string name, string[] args, int line, List<Command> body, List<Command>? orElse)
+    {
+        void RunAll(Player p, List<Command> list)
+        {
+            foreach (var c in list)
+            {
+                if (p.Failure != null) return;
+                c.Run(p);
+            }
+        }
+        switch (name)
+        {
+            case "repeat":
+            {
+                Arity(args, 1);
+                int times = Int(args[0], 0, 1_000_000);
+                return new Command(name, args, line, p =>
+                {
+                    for (int i = 0; i < times && p.Failure == null; i++) RunAll(p, body);
+                });
+            }
+            case "if":
+            {
+                var e = Expr.Parse(string.Join(' ', args));
+                return new Command(name, args, line, p => RunAll(p, e.Holds(p.State()) ? body : orElse ?? new List<Command>()));
+            }
+            default:
+            {
+                // while EXPR [TIMEOUT_S]: a loop that runs longer than its timeout (unscaled seconds) fails the run.
+                var (e, timeout) = ExprAndTimeout(args, "while", float.PositiveInfinity);
+                if (body.Count == 0) throw new ScriptError("a while loop needs commands that let time pass");
+                return new Command(name, args, line, p =>
+                {
+                    long start = p.Ticks;
+                    while (p.Failure == null && e.Holds(p.State()))
+                    {
+                        if ((p.Ticks - start) * Player.Frame > timeout) { p.Failure = $"while {e} still held after {timeout} s"; return; }
+                        long before = p.Ticks;
+                        RunAll(p, body);
+                        // A pass that lets no time pass would spin for ever.
+                        if (p.Ticks == before) p.Tick();
+                    }
+                });
+            }
+        }
+    }
+
+    /// <summary>An expression with an optional trailing timeout in seconds, as wait-until and while take it.</summary>
+    internal static (Expr e, float timeout) ExprAndTimeout(string[] a, string what, float fallback)
+    {
+        if (a.Length == 0) throw new ScriptError($"{what} needs an expression");
+        float timeout = fallback;
+        var words = a;
+        // A trailing number after a complete expression is the timeout.
+        if (a.Length >= 4 && float.TryParse(a[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _) && (a.Length - 1) % 4 == 3)
+        {
+            timeout = Seconds(a[^1]);
+            words = a[..^1];
+        }
+        return (Expr.Parse(string.Join(' ', words)), timeout);
     }
 }

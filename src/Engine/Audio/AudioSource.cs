@@ -54,7 +54,7 @@ public partial class AudioSource
     public bool loop
     {
         get => _loop;
-        set { _loop = value; Voice(v => v.Loop = value); }
+        set { _loop = value; Voice(static (v, s) => v.Loop = s._loop); }
     }
 
     public bool isPlaying { get { Own(); return _state == State.Playing; } }
@@ -69,7 +69,7 @@ public partial class AudioSource
         time = 0;
         _state = State.Playing;
         EnsureVoice();
-        Voice(v => { v.Loop = _loop; v.Volume = EffectiveVolume; v.Play(); });
+        Voice(static (v, s) => { v.Loop = s._loop; v.Volume = s.EffectiveVolume; v.Play(); });
     }
 
     public void Pause()
@@ -77,7 +77,7 @@ public partial class AudioSource
         Own();
         if (_state != State.Playing) return;
         _state = State.Paused;
-        Voice(v => v.Pause());
+        Voice(static (v, _) => v.Pause());
     }
 
     /// <summary>Goes on from where <see cref="Pause"/> held it.</summary>
@@ -86,7 +86,7 @@ public partial class AudioSource
         Own();
         if (_state != State.Paused) return;
         _state = State.Playing;
-        Voice(v => v.Resume());
+        Voice(static (v, _) => v.Resume());
     }
 
     public void Stop()
@@ -114,7 +114,7 @@ public partial class AudioSource
 
     private partial bool CanPlay();
 
-    private void PushVolume() => Voice(v => v.Volume = EffectiveVolume);
+    private void PushVolume() => Voice(static (v, s) => v.Volume = s.EffectiveVolume);
 
     private void EnsureVoice()
     {
@@ -132,10 +132,12 @@ public partial class AudioSource
         }
     }
 
-    private void Voice(Action<IAudioVoice> act)
+    // The actions are static and get the source as an argument: a sound played for every typed character
+    // must not cost a closure each time.
+    private void Voice(Action<IAudioVoice, AudioSource> act)
     {
         if (_voice is null) return;
-        try { act(_voice); }
+        try { act(_voice, this); }
         catch (Exception e)
         {
             AudioDevice.FailOver(e);
@@ -145,7 +147,7 @@ public partial class AudioSource
 
     private void StopVoice()
     {
-        Voice(v => v.Stop());
+        Voice(static (v, _) => v.Stop());
     }
 
     private void DisposeVoiceOnDestroy()
@@ -156,7 +158,7 @@ public partial class AudioSource
 
     private void DisposeVoice()
     {
-        Voice(v => v.Dispose());
+        Voice(static (v, _) => v.Dispose());
         _voice = null;
         _voiceClip = null;
     }

@@ -100,6 +100,17 @@ public abstract class Component : EngineObject
         return sequence;
     }
 
+    /// <summary>Starts a sequence over from the first step of its routine, making nothing new: for a routine whose
+    /// Reset puts it back at its start (a hand-written one; compiler-made iterators cannot). A running one is stopped
+    /// first; a finished one runs again. Not from inside the sequence's own step (<see cref="Sequence.IsStepping"/>).</summary>
+    public Sequence RestartSequence(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (_gameObject is null) throw new InvalidOperationException($"{GetType().Name} is not attached to a GameObject; a sequence cannot start");
+        _gameObject.loop.Sequences.Restart(sequence, this);
+        return sequence;
+    }
+
     /// <summary>Stops one sequence; it keeps its place and can be started again. Null: nothing happens.</summary>
     public void StopSequence(Sequence? sequence)
     {

@@ -34,6 +34,8 @@ public sealed class Sequence
     public bool IsRunning => state == SequenceState.Running;
     public bool IsFinished => state == SequenceState.Finished;
     public bool IsStopped => state == SequenceState.Stopped;
+    /// <summary>Its code runs now, or it waits under a nested sequence's first step: it cannot be started over.</summary>
+    public bool IsStepping => executing || onStack;
 
     /// <summary>The component the sequence runs on.</summary>
     public Component Owner => owner;

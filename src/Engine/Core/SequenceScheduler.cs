@@ -50,6 +50,17 @@ internal sealed class SequenceScheduler
         finally { _nestedStarts--; }
     }
 
+    /// <summary>Puts s back before the first step of its routine (through the routine's Reset) and starts it.</summary>
+    public void Restart(Sequence s, Component c)
+    {
+        if (s.executing || s.onStack)
+            throw new InvalidOperationException($"{s} is stepping and cannot be started over from inside its own step");
+        if (s.state == SequenceState.Running) Stop(s);
+        s.routine.Reset();
+        if (s.state == SequenceState.Finished) s.state = SequenceState.Stopped;
+        Start(s, c);
+    }
+
     /// <summary>Marks s running on c; false when it cannot start or was running or finished already.</summary>
     private bool Begin(Sequence s, Component c)
     {

@@ -17,4 +17,7 @@ internal sealed class OwnerMark
         mark = new OwnerMark(self);
         return true;
     }
+
+    /// <summary>True when the state was built by <paramref name="self"/> (not copied along from another component).</summary>
+    public static bool Owns(OwnerMark? mark, object self) => mark is not null && ReferenceEquals(mark._who, self);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Emberwright.Engine.UI;
 
@@ -29,11 +28,18 @@ public sealed class RichTextParser
     private readonly List<uint> _colors = new();
     private readonly List<float> _sizes = new();
 
-    /// <summary>Plain text of the last parse.</summary>
-    public string Plain { get; private set; } = "";
+    // The shown characters of the last parse. Markup with tags is read into a reused buffer, and a string is made
+    // of it only when someone asks for one: a text that changes every frame (a typing bubble) lays out without one.
+    private char[] _chars = new char[64];
+    private int _length;
+    private string? _plain = "";
+
+    /// <summary>Plain text of the last parse (made on first use after a parse of tagged markup).</summary>
+    public string Plain => _plain ??= new string(_chars, 0, _length);
+    /// <summary>The same characters as <see cref="Plain"/>, without making a string.</summary>
+    public ReadOnlySpan<char> PlainSpan => _plain is { } p ? p.AsSpan() : _chars.AsSpan(0, _length);
     /// <summary>Runs of the last parse, in order, covering <see cref="Plain"/> without gaps.</summary>
     public List<TextRun> Runs { get; } = new();
-    private readonly StringBuilder _plain = new();
 
     public static readonly IReadOnlyDictionary<string, uint> NamedColors = new Dictionary<string, uint>(StringComparer.OrdinalIgnoreCase)
     {
@@ -68,7 +74,7 @@ public sealed class RichTextParser
         Runs.Clear();
         if (!richText || markup.IndexOf('<') < 0)
         {
-            Plain = Unescape(markup);
+            _plain = Unescape(markup);
             if (markup.Length > 0) Runs.Add(new TextRun(0, markup.Length, baseColor, baseSize));
             return;
         }
@@ -188,7 +194,8 @@ public sealed class RichTextParser
 
     private void Emit(string s, uint baseColor, float baseSize)
     {
-        _plain.Clear();
+        _length = 0;
+        _plain = null;
         _colors.Clear(); _colors.Add(baseColor);
         _sizes.Clear(); _sizes.Add(baseSize);
         foreach (var t in _tokens)
@@ -206,14 +213,17 @@ public sealed class RichTextParser
                 case Kind.CloseSize: _sizes.RemoveAt(_sizes.Count - 1); break;
             }
         }
-        Plain = Unescape(_plain.ToString());
     }
 
     private void Append(string s, int start, int length, uint color, float size)
     {
         if (length <= 0) return;
-        int at = _plain.Length;
-        _plain.Append(s, start, length);
+        int at = _length;
+        if (at + length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, at + length));
+        var into = _chars.AsSpan(at, length);
+        s.AsSpan(start, length).CopyTo(into);
+        into.Replace(EscapedLess, '<');
+        _length = at + length;
         if (Runs.Count > 0)
         {
             var last = Runs[^1];

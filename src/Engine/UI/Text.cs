@@ -73,7 +73,7 @@ public sealed class Text : Graphic
     private RichTextParser Parsed()
     {
         Own();
-        _parser ??= new RichTextParser();
+        _parser ??= Spare.Parser();
         // Untagged runs carry a marker colour no tag writes in practice; they take the widget's colour at draw time.
         if (!_parsed)
         {
@@ -95,8 +95,8 @@ public sealed class Text : Graphic
         float w = _h == HorizontalWrapMode.Wrap ? s.x : 0;
         if (_laid && _layout is not null && _laidWidth == w && _laidHeight == s.y && ReferenceEquals(_laidMeasurer, m) && _laidVersion == m.Version)
             return _layout;
-        _layout ??= new TextLayout();
-        _layout.Layout(p.Plain, p.Runs, w, s.y, _alignment, _h == HorizontalWrapMode.Wrap, _lineSpacing, m, _fontSize);
+        _layout ??= Spare.Layout();
+        _layout.Layout(p.PlainSpan, p.Runs, w, s.y, _alignment, _h == HorizontalWrapMode.Wrap, _lineSpacing, m, _fontSize);
         _laid = true;
         _laidWidth = w; _laidHeight = s.y; _laidMeasurer = m; _laidVersion = m.Version;
         return _layout;
@@ -110,8 +110,8 @@ public sealed class Text : Graphic
             var p = Parsed();
             var m = Measurer;
             if (_prefValid && ReferenceEquals(_prefMeasurer, m) && _prefVersion == m.Version) return _prefWidth;
-            var tmp = _measureLayout ??= new TextLayout();
-            tmp.Layout(p.Plain, p.Runs, 0, 0, TextAnchor.UpperLeft, false, _lineSpacing, m, _fontSize);
+            var tmp = _measureLayout ??= Spare.Layout();
+            tmp.Layout(p.PlainSpan, p.Runs, 0, 0, TextAnchor.UpperLeft, false, _lineSpacing, m, _fontSize);
             _prefWidth = tmp.ContentWidth;
             _prefValid = true; _prefMeasurer = m; _prefVersion = m.Version;
             return _prefWidth;
@@ -123,6 +123,41 @@ public sealed class Text : Graphic
     private float _prefWidth;
     private ITextMeasurer? _prefMeasurer;
     private int _prefVersion;
+
+    private void OnDestroy()
+    {
+        // A copy that never laid itself out still points at its original's caches: those are not its to give.
+        if (!OwnerMark.Owns(_cacheOwner, this)) return;
+        Spare.Give(_parser); Spare.Give(_layout); Spare.Give(_measureLayout);
+        _parser = null; _layout = null; _measureLayout = null;
+        _parsed = false; _laid = false; _prefValid = false;
+    }
+
+    /// <summary>Caches of destroyed texts, for the next texts made on the same thread. Speech bubbles come and go
+    /// all day; each would otherwise grow its buffers from nothing again while its line types in.</summary>
+    private static class Spare
+    {
+        private const int Keep = 32;
+        [ThreadStatic] private static Stack<RichTextParser>? _parsers;
+        [ThreadStatic] private static Stack<TextLayout>? _layouts;
+
+        public static RichTextParser Parser() => _parsers is { Count: > 0 } p ? p.Pop() : new RichTextParser();
+        public static TextLayout Layout() => _layouts is { Count: > 0 } l ? l.Pop() : new TextLayout();
+
+        public static void Give(RichTextParser? p)
+        {
+            if (p is null) return;
+            var s = _parsers ??= new Stack<RichTextParser>(Keep);
+            if (s.Count < Keep) s.Push(p);
+        }
+
+        public static void Give(TextLayout? l)
+        {
+            if (l is null) return;
+            var s = _layouts ??= new Stack<TextLayout>(Keep * 2);
+            if (s.Count < Keep * 2) s.Push(l);
+        }
+    }
 
     /// <summary>Height the text needs at its current width.</summary>
     public float preferredHeight => Layout().ContentHeight;

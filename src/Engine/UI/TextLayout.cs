@@ -69,7 +69,7 @@ public sealed class TextLayout
         (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0xFF00 && cp <= 0xFF60) ||
         (cp >= 0xFFE0 && cp <= 0xFFE6) || (cp >= 0x20000 && cp <= 0x3FFFD);
 
-    private static int CodePointAt(string s, int i, out int width)
+    private static int CodePointAt(ReadOnlySpan<char> s, int i, out int width)
     {
         char c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
@@ -82,7 +82,7 @@ public sealed class TextLayout
     }
 
     /// <param name="width">Available width; wrapping is off when <paramref name="wrap"/> is false or the width is not positive.</param>
-    public void Layout(string plain, IReadOnlyList<TextRun> runs, float width, float height, TextAnchor anchor,
+    public void Layout(ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, float width, float height, TextAnchor anchor,
         bool wrap, float lineSpacing, ITextMeasurer m, float baseSize)
     {
         _lines.Clear();
@@ -141,7 +141,7 @@ public sealed class TextLayout
             i += cw;
             if (isSpace || wide) { lastBreak = i; widthAtBreak = lineW; hAtBreak = lineH; ascAtBreak = lineAsc; }
         }
-        if (lineStart < plain.Length || _lines.Count == 0 || plain.EndsWith('\n'))
+        if (lineStart < plain.Length || _lines.Count == 0 || (plain.Length > 0 && plain[^1] == '\n'))
         {
             if (lineH == 0)
             {
@@ -192,7 +192,7 @@ public sealed class TextLayout
         }
     }
 
-    private static float TrimmedWidth(string s, int start, int end, float w, IReadOnlyList<TextRun> runs, ITextMeasurer m, float baseSize)
+    private static float TrimmedWidth(ReadOnlySpan<char> s, int start, int end, float w, IReadOnlyList<TextRun> runs, ITextMeasurer m, float baseSize)
     {
         // Spaces hanging at the end of a wrapped line take no room.
         int e = end;

@@ -60,7 +60,7 @@ public sealed class DuelPlaytestTests : IDisposable
             Enumerable.Range(2, 6).Select(e => u.StuffEnemy[e]![2]).ToArray(),
             Enumerable.Range(2, 6).Select(e => u.EnemyAvailable[e]![0]).ToArray(),
             u.Advanture[0]!.Skip(SaveCol.Advanture.e0).Take(7).ToArray(),
-            u.StuffEnemy[161]![2]));
+            u.StuffEnemy[261]![2]));  // slot 0 of the caldera's Expert run
         Assert.Equal(new[] { "1", "1", "1", "1", "1", "1" }, kills);
         Assert.Equal(new[] { "1", "1", "1", "1", "1", "1" }, seen);
         Assert.Equal(new[] { "1", "1", "1", "1", "1", "1", "0" }, meetings);

@@ -7,26 +7,9 @@ namespace Emberwright.Game.Tests.Crafting;
 
 /// <summary>Crafting played from a script through the headless player, down to the slot file it saves.</summary>
 [Collection("Data folder")]
-public sealed class CraftPlaytestTests : IDisposable
+public sealed class CraftPlaytestTests : PlaytestFolder
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ember-craftplay").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private T InData<T>(Func<T> f)
-    {
-        Application.persistentDataPath = _dir;
-        Settings.Reload(_dir);
-        try { return f(); }
-        finally
-        {
-            Settings.Reload();
-            Application.persistentDataPath = null!;
-        }
-    }
+    public CraftPlaytestTests() : base("ember-craftplay") { }
 
     private (int code, List<JsonElement> lines, string err) Play(string script, params string[] extra)
     {

@@ -7,26 +7,9 @@ namespace Emberwright.Game.Tests.Crafting;
 
 /// <summary>Selling and equipping played from a script through the headless player, down to the slot file.</summary>
 [Collection("Data folder")]
-public sealed class StoragePlaytestTests : IDisposable
+public sealed class StoragePlaytestTests : PlaytestFolder
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ember-storeplay").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private T InData<T>(Func<T> f)
-    {
-        Application.persistentDataPath = _dir;
-        Settings.Reload(_dir);
-        try { return f(); }
-        finally
-        {
-            Settings.Reload();
-            Application.persistentDataPath = null!;
-        }
-    }
+    public StoragePlaytestTests() : base("ember-storeplay") { }
 
     private (int code, List<JsonElement> lines, string err) Play(User start, string script)
     {

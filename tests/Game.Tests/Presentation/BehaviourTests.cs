@@ -52,15 +52,18 @@ public class BehaviourTests : FigureFixture
     }
 
     [Fact]
-    public void Idle_renews_itself_outside_the_stored_sequence()
+    public void Idle_renews_itself_with_fresh_draws_in_the_stored_sequence()
     {
-        Dice(300, 4, 3, 20, 300, 4, 3, 20);
+        Dice(300, 4, 3, 20, 300, 4, 2, 2, 300);
         var ca = Figure();
         ca.Animate_start(1, "idle");
         var first = ca.coroutine!;
         Advance(60.1f + 12f, 0.05f); // the nods take 20 x 0.6 s
-        Assert.True(first.IsFinished);
+        Assert.True(first.IsRunning);
+        Assert.Same(first, ca.coroutine);
         Assert.Equal("front1", Shown(ca));
+        Advance(60f, 0.05f); // the next pass waits its 60 s again, then laughs
+        Assert.Equal("laugh0", Shown(ca));
         // A stop still ends the renewed pass.
         ca.Animate_start(1, "back");
         Advance(0.1f);

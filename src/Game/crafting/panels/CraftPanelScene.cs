@@ -215,26 +215,9 @@ public static class CraftPanelScene
 
     private static Template GridButton(Sprite? cell, Sprite? highlight, Sprite? auto) => new("RecipeButton", root =>
     {
-        root.UseTransform<RectTransform>().sizeDelta = new Vector2(Cell, Cell);
-        var frame = root.AddComponent<Image>();
-        frame.sprite = cell;
-        var icon = Ui.Image(root.transform, "Icon", Color.white);
-        icon.rectTransform.Stretch(3, 3, 3, 3);
-        icon.raycastTarget = false;
-        icon.preserveAspect = true;
-        var mark = Ui.Image(root.transform, "Highlight", Color.white, highlight);
-        mark.rectTransform.Stretch(-1, -1, -1, -1);
-        mark.raycastTarget = false;
-        mark.enabled = false;
-        var autoMark = Ui.Image(root.transform, "Auto", Color.white, auto);
-        autoMark.rectTransform.At(-1, -1, 10, 10, 1f, 1f);
-        autoMark.raycastTarget = false;
-        autoMark.enabled = false;
-        var b = root.AddComponent<DisplayingGearButton>(d => { d.Child = icon.gameObject; d.MyImage = icon; d.Highlight = mark; d.Auto = autoMark; });
-        var button = root.AddComponent<Button>();
-        button.targetGraphic = frame;
-        button.onClick.AddListener(b.DisplayGearDetail);
-        root.AddComponent<ClickOnButton>();
+        var parts = GridCellParts.Build(root, Cell, cell, highlight, auto);
+        var b = root.AddComponent<DisplayingGearButton>(d => { d.Child = parts.Icon.gameObject; d.MyImage = parts.Icon; d.Highlight = parts.Highlight; d.Auto = parts.Auto; });
+        parts.Clickable(root, b.DisplayGearDetail);
     });
 
     /// <summary>The material window: a list of the materials held, two to a row.</summary>

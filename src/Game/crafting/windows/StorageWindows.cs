@@ -118,27 +118,10 @@ public static class StorageWindows
 
     private static Template CellTemplate(Sprite? cell, Sprite? highlight, Sprite? auto) => new("StorageCell", root =>
     {
-        root.UseTransform<RectTransform>().sizeDelta = new Vector2(Cell, Cell);
-        var frame = root.AddComponent<Image>();
-        frame.sprite = cell;
-        var icon = Ui.Image(root.transform, "Icon", Color.white);
-        icon.rectTransform.Stretch(3, 3, 3, 3);
-        icon.raycastTarget = false;
-        icon.preserveAspect = true;
-        icon.gameObject.AddComponent<SpriteOutline>().enabled = false;
-        var mark = Ui.Image(root.transform, "Highlight", Color.white, highlight);
-        mark.rectTransform.Stretch(-1, -1, -1, -1);
-        mark.raycastTarget = false;
-        mark.enabled = false;
-        var autoMark = Ui.Image(root.transform, "Auto", Color.white, auto);
-        autoMark.rectTransform.At(-1, -1, 10, 10, 1f, 1f);
-        autoMark.raycastTarget = false;
-        autoMark.enabled = false;
-        var c = root.AddComponent<StorageCell>(d => { d.Child = icon.gameObject; d.MyImage = frame; d.Highlight = mark; d.Auto = autoMark; });
-        var button = root.AddComponent<Button>();
-        button.targetGraphic = frame;
-        button.onClick.AddListener(c.Clicked);
-        root.AddComponent<ClickOnButton>();
+        var parts = GridCellParts.Build(root, Cell, cell, highlight, auto);
+        parts.Icon.gameObject.AddComponent<SpriteOutline>().enabled = false;
+        var c = root.AddComponent<StorageCell>(d => { d.Child = parts.Icon.gameObject; d.MyImage = parts.Frame; d.Highlight = parts.Highlight; d.Auto = parts.Auto; });
+        parts.Clickable(root, c.Clicked);
     });
 
     private static Template SortTemplate(Sprite? cell, Sprite? sortIcon) => new("SortCell", root =>

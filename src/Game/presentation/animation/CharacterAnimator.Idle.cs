@@ -13,145 +13,171 @@ public partial class CharacterAnimator
     {
         float s = speed * RegulatSpeed;
         var w = new WaitSeconds(0);
-        if (!Show(Sprite_front, 1)) yield break;
-        w.seconds = s * GameRandom.Range(300, 1000);
-        yield return w;
-        int k = GameRandom.Range(0, 5);
-        if (Settings.GetInt(StaffTalkKey, 0) == 0) k = GameRandom.Range(0, 4);
-        switch (k)
+        // Pass after pass with fresh draws, in this one sequence: standing all day makes nothing new.
+        while (true)
         {
-            case 0:
+            if (!Show(Sprite_front, 1)) yield break;
+            w.seconds = s * GameRandom.Range(300, 1000);
+            yield return w;
+            int k = GameRandom.Range(0, 5);
+            if (Settings.GetInt(StaffTalkKey, 0) == 0) k = GameRandom.Range(0, 4);
+            switch (k)
             {
-                int r = GameRandom.Range(1, 5);
-                w.seconds = s * 4;
-                for (int c = 0; c < r; c++)
+                case 0:
                 {
-                    if (!Show(Sprite_front, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_left, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_back, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_right, 1)) yield break;
-                    yield return w;
-                }
-                break;
-            }
-            case 1:
-            {
-                int m = GameRandom.Range(3, 6);
-                w.seconds = s * 0.5f;
-                for (int c = 0; c < m; c++)
-                {
-                    if (!Show(Sprite_no, 0)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_no, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_no, 2)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_no, 1)) yield break;
-                    yield return w;
-                }
-                if (m == 5)
-                {
-                    if (!Show(Sprite_surprise, 0)) yield break;
                     w.seconds = s * 4;
-                    yield return w;
+                    var turn = LookingAround(GameRandom.Range(1, 5), w);
+                    while (turn.MoveNext()) yield return turn.Current;
+                    if (turn.Broken) yield break;
+                    break;
                 }
-                break;
-            }
-            case 2:
-            {
-                w.seconds = s * 2;
-                if (!Show(Sprite_laugh, 0)) yield break;
-                yield return w;
-                if (!Show(Sprite_laugh, 1)) yield break;
-                yield return w;
-                int t = GameRandom.Range(2, 5);
-                for (int c = 0; c < t; c++)
+                case 1:
                 {
-                    if (!Show(Sprite_laugh, 2)) yield break;
+                    int m = GameRandom.Range(3, 6);
+                    w.seconds = s * 0.5f;
+                    for (int c = 0; c < m; c++)
+                    {
+                        if (!Show(Sprite_no, 0)) yield break;
+                        yield return w;
+                        if (!Show(Sprite_no, 1)) yield break;
+                        yield return w;
+                        if (!Show(Sprite_no, 2)) yield break;
+                        yield return w;
+                        if (!Show(Sprite_no, 1)) yield break;
+                        yield return w;
+                    }
+                    if (m == 5)
+                    {
+                        if (!Show(Sprite_surprise, 0)) yield break;
+                        w.seconds = s * 4;
+                        yield return w;
+                    }
+                    break;
+                }
+                case 2:
+                {
+                    w.seconds = s * 2;
+                    if (!Show(Sprite_laugh, 0)) yield break;
                     yield return w;
                     if (!Show(Sprite_laugh, 1)) yield break;
                     yield return w;
+                    int t = GameRandom.Range(2, 5);
+                    for (int c = 0; c < t; c++)
+                    {
+                        if (!Show(Sprite_laugh, 2)) yield break;
+                        yield return w;
+                        if (!Show(Sprite_laugh, 1)) yield break;
+                        yield return w;
+                    }
+                    break;
                 }
-                break;
-            }
-            case 3:
-            {
-                int u = GameRandom.Range(20, 40);
-                w.seconds = s * 1.5f;
-                for (int c = 0; c < u; c++)
+                case 3:
                 {
-                    if (!Show(Sprite_yes, 0)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_yes, 1)) yield break;
-                    yield return w;
+                    int u = GameRandom.Range(20, 40);
+                    w.seconds = s * 1.5f;
+                    for (int c = 0; c < u; c++)
+                    {
+                        if (!Show(Sprite_yes, 0)) yield break;
+                        yield return w;
+                        if (!Show(Sprite_yes, 1)) yield break;
+                        yield return w;
+                    }
+                    break;
                 }
-                break;
+                default:
+                    if (SayIdleRemark()) yield return OneSecond;
+                    break;
             }
-            default:
-                if (SayIdleRemark()) yield return OneSecond;
-                break;
+            if (!Show(Sprite_front, 1)) yield break;
         }
-        if (!Show(Sprite_front, 1)) yield break;
-        // A fresh pass with fresh draws; it is not the stored sequence, but stopping every sequence stops it too.
-        StartSequence(AniIE_Idle(speed));
     }
 
-    public IEnumerator AniIE_PetsIdle(float speed)
+    private LookAround? _lookAround;
+
+    private LookAround LookingAround(int rounds, WaitSeconds wait) =>
+        (_lookAround ??= new LookAround(this)).Begin(Sprite_front, Sprite_left, Sprite_back, Sprite_right, rounds, wait);
+
+    public IEnumerator AniIE_PetsIdle(float speed) => new PetIdlePass(this).Begin(speed);
+
+    /// <summary>The pet's idle between steps: one of six patterns by the dice. Written out by hand so a pet keeps one
+    /// and starts it over for each bout (its Reset goes back to the draw of the pattern).</summary>
+    private sealed class PetIdlePass : IEnumerator
     {
-        float s = speed * RegulatSpeed;
-        var w = new WaitSeconds(s);
-        int p = GameRandom.Range(0, 6);
-        switch (p)
+        private readonly CharacterAnimator _ca;
+        private readonly WaitSeconds _w = new(0);
+        private float _s;
+        private int _pattern = -1, _cycle, _frame;
+        private List<Sprite> _first = null!, _third = null!;
+
+        public PetIdlePass(CharacterAnimator ca) => _ca = ca;
+
+        public object Current => _w;
+
+        public PetIdlePass Begin(float speed)
         {
-            case 0:
-                for (int c = 0; c < 50; c++)
-                {
-                    w.seconds = s;
-                    if (!Show(Sprite_front, 1)) yield break;
-                    yield return w;
-                    w.seconds = s * 0.5f;
-                    if (!Show(Sprite_front, 0)) yield break;
-                    yield return w;
-                    w.seconds = s * GameRandom.Range(2, 4);
-                    if (!Show(Sprite_front, 2)) yield break;
-                    yield return w;
-                }
-                break;
-            case 1:
-            case 2:
+            _s = speed * _ca.RegulatSpeed;
+            Reset();
+            return this;
+        }
+
+        public void Reset() => _pattern = -1;
+
+        public bool MoveNext()
+        {
+            var ca = _ca;
+            if (_pattern < 0)
             {
-                var first = p == 1 ? Sprite_front : Sprite_back;
-                var third = p == 1 ? Sprite_back : Sprite_front;
-                for (int c = 0; c < 50; c++)
+                _w.seconds = _s;
+                _pattern = GameRandom.Range(0, 6);
+                _cycle = 0;
+                _frame = 0;
+                (_first, _third) = _pattern switch
                 {
-                    if (!Show(first, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_left, 1)) yield break;
-                    yield return w;
-                    if (!Show(third, 1)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_right, 1)) yield break;
-                    yield return w;
-                }
-                break;
+                    1 => (ca.Sprite_front, ca.Sprite_back),
+                    2 => (ca.Sprite_back, ca.Sprite_front),
+                    3 => (ca.Sprite_left, ca.Sprite_left),
+                    4 => (ca.Sprite_right, ca.Sprite_right),
+                    5 => (ca.Sprite_back, ca.Sprite_back),
+                    _ => (ca.Sprite_front, ca.Sprite_front),
+                };
+                if (_pattern == 5) _w.seconds = _s * 0.5f;
             }
-            default:
+            List<Sprite> list;
+            int frame;
+            switch (_pattern)
             {
-                var list = p == 3 ? Sprite_left : p == 4 ? Sprite_right : Sprite_back;
-                if (p == 5) w.seconds = s * 0.5f;
-                // The limit is drawn afresh before every cycle: 10 cycles at the least, 14 at the most.
-                for (int n = 0; n < GameRandom.Range(10, 15); n++)
-                {
-                    if (!Show(list, 0)) yield break;
-                    yield return w;
-                    if (!Show(list, 2)) yield break;
-                    yield return w;
-                }
-                break;
+                case 0:
+                    // Blinks: 50 of them, the last frame held two or three steps.
+                    if (_cycle >= 50) return false;
+                    list = ca.Sprite_front;
+                    frame = _frame switch { 0 => 1, 1 => 0, _ => 2 };
+                    _w.seconds = _frame switch { 0 => _s, 1 => _s * 0.5f, _ => _s * GameRandom.Range(2, 4) };
+                    Next(3);
+                    break;
+                case 1:
+                case 2:
+                    // Turning round, 50 times.
+                    if (_cycle >= 50) return false;
+                    list = _frame switch { 0 => _first, 1 => ca.Sprite_left, 2 => _third, _ => ca.Sprite_right };
+                    frame = 1;
+                    Next(4);
+                    break;
+                default:
+                    // Stepping in place: the limit is drawn afresh before every cycle (10 at the least, 14 at the most).
+                    if (_frame == 0 && _cycle >= GameRandom.Range(10, 15)) return false;
+                    list = _first;
+                    frame = _frame == 0 ? 0 : 2;
+                    Next(2);
+                    break;
             }
+            return ca.Show(list, frame);
+        }
+
+        private void Next(int frames)
+        {
+            if (++_frame < frames) return;
+            _frame = 0;
+            _cycle++;
         }
     }
 }

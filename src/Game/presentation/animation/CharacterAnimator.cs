@@ -7,7 +7,7 @@ namespace Emberwright;
 /// Swaps the body sprite of a character figure by animation name. Every animation is a timed sequence in game
 /// time, so game speed scales it and pause holds it. Callers ask by name; they never pick frames.
 /// </summary>
-public partial class CharacterAnimator : Component
+public partial class CharacterAnimator : Component, IFrameShower
 {
     public List<Sprite> Sprite_front = new(), Sprite_back = new(), Sprite_left = new(), Sprite_right = new();
     public List<Sprite> Sprite_surprise = new(), Sprite_no = new(), Sprite_yes = new(), Sprite_laugh = new(), Sprite_poss = new();
@@ -29,38 +29,85 @@ public partial class CharacterAnimator : Component
     public void Animate_start(float speed, string? Animation)
     {
         CloseCurrentCoroutine();
+        if (Reused(speed, Animation) is { } again)
+        {
+            coroutine = again;
+            return;
+        }
         var routine = Create(speed, Animation);
         if (routine != null) coroutine = StartSequence(routine);
         else if (coroutine != null) StartSequence(coroutine);
     }
 
+    // The loops and poses a figure starts all day (the walks, one-frame poses, the pet's idle) each keep one routine and one sequence, started
+    // over for every new start, so walking the floor and a pet's bouts make nothing new.
+    private WalkCycle? _walk;
+    private PetIdlePass? _petIdle;
+    private StillPose? _still;
+    private Sequence? _walkRun, _petIdleRun, _stillRun;
+
+    private Sequence? Reused(float speed, string? name)
+    {
+        if (name == "PetIdle")
+        {
+            if (_petIdleRun is { IsStepping: true }) (_petIdle, _petIdleRun) = (null, null);
+            (_petIdle ??= new PetIdlePass(this)).Begin(speed);
+            return Run(ref _petIdleRun, _petIdle);
+        }
+        if (StillFrame(name) is (List<Sprite> still, int frame))
+        {
+            if (_stillRun is { IsStepping: true }) (_still, _stillRun) = (null, null);
+            (_still ??= new StillPose(this, OneSecond)).Begin(still, frame);
+            return Run(ref _stillRun, _still);
+        }
+        var list = WalkFrames(name);
+        if (list == null) return null;
+        if (_walkRun is { IsStepping: true }) (_walk, _walkRun) = (null, null);
+        (_walk ??= new WalkCycle(this)).Begin(list, speed * RegulatSpeed);
+        return Run(ref _walkRun, _walk);
+    }
+
+    // Starting the sequence, new or over, runs its first step at once.
+    private Sequence Run(ref Sequence? run, IEnumerator routine) => run == null ? run = StartSequence(routine) : RestartSequence(run);
+
+    private List<Sprite>? WalkFrames(string? name) => name switch
+    {
+        "front" => Sprite_front,
+        "back" => Sprite_back,
+        "left" => Sprite_left,
+        "right" => Sprite_right,
+        "yes" => Sprite_yes,
+        "bad" => Sprite_no,
+        "laugh" => Sprite_laugh,
+        "front_bat" => Sprite_Bossbat_front,
+        "left_bat" => Sprite_Bossbat_left,
+        "right_bat" => Sprite_Bossbat_right,
+        "back_bat" => Sprite_Bossbat_back,
+        "pose" when !boss => Sprite_poss,
+        _ => null,
+    };
+
+    private (List<Sprite> list, int frame)? StillFrame(string? name) => name switch
+    {
+        "FrontIdle" => (Sprite_front, 1),
+        "BackIdle" => (Sprite_back, 1),
+        "LeftIdle" => (Sprite_left, 1),
+        "RightIdle" or "right_still" => (Sprite_right, 1),
+        "right_hand" => (Sprite_right, 0),
+        "surprise" => (Sprite_surprise, 0),
+        _ => null,
+    };
+
     private IEnumerator? Create(float speed, string? name) => name switch
     {
-        "front" => AniIE_regular(speed, Sprite_front),
-        "back" => AniIE_regular(speed, Sprite_back),
-        "left" => AniIE_regular(speed, Sprite_left),
-        "right" => AniIE_regular(speed, Sprite_right),
-        "yes" => AniIE_regular(speed, Sprite_yes),
-        "bad" => AniIE_regular(speed, Sprite_no),
-        "laugh" => AniIE_regular(speed, Sprite_laugh),
-        "front_bat" => AniIE_regular(speed, Sprite_Bossbat_front),
-        "left_bat" => AniIE_regular(speed, Sprite_Bossbat_left),
-        "right_bat" => AniIE_regular(speed, Sprite_Bossbat_right),
-        "back_bat" => AniIE_regular(speed, Sprite_Bossbat_back),
-        "pose" => boss ? AniIE_Poss_BossTransfer(speed) : AniIE_regular(speed, Sprite_poss),
+        // The walks, the plain pose, the one-frame poses and the pet's idle are reused above.
+        "pose" => AniIE_Poss_BossTransfer(speed),
         "BatBack" or "BatLookAround" => AniIE_Poss_BossTransferBack(speed),
-        "FrontIdle" => AniIE_OneFrame(Sprite_front, 1),
-        "BackIdle" => AniIE_OneFrame(Sprite_back, 1),
-        "LeftIdle" => AniIE_OneFrame(Sprite_left, 1),
-        "RightIdle" or "right_still" => AniIE_OneFrame(Sprite_right, 1),
-        "right_hand" => AniIE_OneFrame(Sprite_right, 0),
-        "surprise" => AniIE_OneFrame(Sprite_surprise, 0),
         "skill_start" => AniIE_skill_attack_start(speed, Sprite_right),
         "skill_end" => AniIE_skill_attack_end(speed, Sprite_right),
         "magic_start" => AniIE_skill_magic_start(speed, Sprite_right),
         "magic_end" => AniIE_skill_magic_end(speed, Sprite_right),
         "idle" => AniIE_Idle(speed),
-        "PetIdle" => AniIE_PetsIdle(speed),
         _ => null,
     };
 
@@ -105,6 +152,8 @@ public partial class CharacterAnimator : Component
     public static SpriteRenderer? HandRenderer(GameObject hand) =>
         hand.GetComponent<SpriteRenderer>() ?? hand.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 
+    bool IFrameShower.Show(List<Sprite> list, int frame) => Show(list, frame);
+
     /// <summary>Shows frame i of a list; a list too short for it ends the animation (told once per figure).</summary>
     private bool Show(List<Sprite> list, int i)
     {
@@ -121,26 +170,9 @@ public partial class CharacterAnimator : Component
         return false;
     }
 
-    public IEnumerator AniIE_regular(float speed, List<Sprite> Spritelist)
-    {
-        var s = new WaitSeconds(speed * RegulatSpeed);
-        while (true)
-        {
-            for (int i = 0; i < 3; i++)
-            {
-                if (!Show(Spritelist, i)) yield break;
-                yield return s;
-            }
-            if (!Show(Spritelist, 1)) yield break;
-            yield return s;
-        }
-    }
+    public IEnumerator AniIE_regular(float speed, List<Sprite> Spritelist) => new WalkCycle(this).Begin(Spritelist, speed * RegulatSpeed);
 
-    public IEnumerator AniIE_OneFrame(List<Sprite> Spritelist, int frame)
-    {
-        if (!Show(Spritelist, frame)) yield break;
-        yield return OneSecond;
-    }
+    public IEnumerator AniIE_OneFrame(List<Sprite> Spritelist, int frame) => new StillPose(this, OneSecond).Begin(Spritelist, frame);
 
     public IEnumerator AniIE_skill_attack_start(float speed, List<Sprite> Spritelist)
     {

@@ -8,7 +8,7 @@ namespace Emberwright;
 /// Animates an enemy on an adventure lane: a random idle loop while it waits, and the battle gestures the duel
 /// asks for by name ("attack", "skill_start", "skill_end", "battle"). A big boss is drawn on an image and has no outline.
 /// </summary>
-public partial class EnemyAnimator : Component
+public partial class EnemyAnimator : Component, IFrameShower
 {
     /// <summary>The enemy's row of the enemy table; the lane writes it for the stronger forms sharing this look.</summary>
     public int EnemyID;
@@ -54,6 +54,8 @@ public partial class EnemyAnimator : Component
         return ElementOutline.Of(e);
     }
 
+    bool IFrameShower.Show(List<Sprite> list, int frame) => Show(list, frame);
+
     private bool Show(List<Sprite> list, int i)
     {
         if (list != null && i >= 0 && i < list.Count)
@@ -77,55 +79,53 @@ public partial class EnemyAnimator : Component
             if (SR != null && Sprite_front.Count > 0) SR.sprite = Sprite_front[0];
             yield break;
         }
-        if (BigBoss && SI != null) SI.color = Color.black;
-        if (!Show(Sprite_front, 1)) yield break;
-        var w = new WaitSeconds(speed * RegulatSpeed * GameRandom.Range(2, 5));
-        yield return w;
-        int d = GameRandom.Range(0, 3);
-        if (d == 0)
+        var w = new WaitSeconds(0);
+        // Pass after pass with fresh draws, in this one sequence: an enemy waiting all day makes nothing new.
+        while (true)
         {
-            int r = GameRandom.Range(1, 5);
-            w.seconds = speed * RegulatSpeed * 4;
-            for (int c = 0; c < r; c++)
+            if (BigBoss && SI != null) SI.color = Color.black;
+            if (!Show(Sprite_front, 1)) yield break;
+            w.seconds = speed * RegulatSpeed * GameRandom.Range(2, 5);
+            yield return w;
+            int d = GameRandom.Range(0, 3);
+            if (d == 0)
             {
-                if (!Show(Sprite_front, 1)) yield break;
-                yield return w;
-                if (!Show(Sprite_left, 1)) yield break;
-                yield return w;
-                if (!Show(Sprite_back, 1)) yield break;
-                yield return w;
-                if (!Show(Sprite_right, 1)) yield break;
-                yield return w;
+                w.seconds = speed * RegulatSpeed * 4;
+                var turn = (_lookAround ??= new LookAround(this))
+                    .Begin(Sprite_front, Sprite_left, Sprite_back, Sprite_right, GameRandom.Range(1, 5), w);
+                while (turn.MoveNext()) yield return turn.Current;
+                if (turn.Broken) yield break;
+            }
+            else if (d == 1)
+            {
+                int c = GameRandom.Range(3, 5);
+                for (int k = 0; k < c; k++)
+                {
+                    if (!Show(Sprite_front, 2)) yield break;
+                    yield return TwoSeconds;
+                    if (!Show(Sprite_front, 0)) yield break;
+                    yield return TwoSeconds;
+                }
+            }
+            else
+            {
+                int c = GameRandom.Range(3, 5);
+                // The sweep keeps the template's own pace whatever speed the last gesture had.
+                w.seconds = RegulatSpeed;
+                for (int k = 0; k < c; k++)
+                {
+                    for (int f = 0; f < 3; f++) { if (!Show(Sprite_left, f)) yield break; yield return w; }
+                    for (int f = 2; f >= 0; f--) { if (!Show(Sprite_right, f)) yield break; yield return w; }
+                    if (!Show(Sprite_front, 2)) yield break;
+                    yield return w;
+                    if (!Show(Sprite_front, 0)) yield break;
+                    yield return w;
+                }
             }
         }
-        else if (d == 1)
-        {
-            int c = GameRandom.Range(3, 5);
-            for (int k = 0; k < c; k++)
-            {
-                if (!Show(Sprite_front, 2)) yield break;
-                yield return TwoSeconds;
-                if (!Show(Sprite_front, 0)) yield break;
-                yield return TwoSeconds;
-            }
-        }
-        else
-        {
-            int c = GameRandom.Range(3, 5);
-            // The sweep keeps the template's own pace whatever speed the last gesture had.
-            w.seconds = RegulatSpeed;
-            for (int k = 0; k < c; k++)
-            {
-                for (int f = 0; f < 3; f++) { if (!Show(Sprite_left, f)) yield break; yield return w; }
-                for (int f = 2; f >= 0; f--) { if (!Show(Sprite_right, f)) yield break; yield return w; }
-                if (!Show(Sprite_front, 2)) yield break;
-                yield return w;
-                if (!Show(Sprite_front, 0)) yield break;
-                yield return w;
-            }
-        }
-        StartSequence(Idle());
     }
+
+    private LookAround? _lookAround;
 
     private IEnumerator Attack()
     {

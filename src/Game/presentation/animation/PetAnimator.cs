@@ -41,24 +41,29 @@ public class PetAnimator : Component
 
     public IEnumerator PetAction()
     {
-        CA.CloseCurrentCoroutine();
-        yield return Zero;
-        int b = GameRandom.Range(0, 3);
-        for (int i = 0; i < b; i++)
+        // Bouts and walks for as long as the scene lives, in this one sequence.
+        while (true)
         {
-            CA.Animate_start(1, "PetIdle");
+            CA.CloseCurrentCoroutine();
+            yield return Zero;
+            int b = GameRandom.Range(0, 3);
+            for (int i = 0; i < b; i++)
+            {
+                CA.Animate_start(1, "PetIdle");
+                _bout.seconds = GameRandom.Range(3, 5);
+                yield return _bout;
+            }
+            if (ChooseNewPosition())
+            {
+                // Update walks the pet there and puts move down on arrival; the next bout starts in that frame.
+                move = true;
+                while (move) yield return null;
+                continue;
+            }
+            // Nowhere to go: stay a while longer instead of trying again every frame.
             _bout.seconds = GameRandom.Range(3, 5);
             yield return _bout;
         }
-        if (ChooseNewPosition())
-        {
-            move = true;
-            yield break;
-        }
-        // Nowhere to go: stay a while longer instead of trying again every frame.
-        _bout.seconds = GameRandom.Range(3, 5);
-        yield return _bout;
-        StartSequence(PetAction());
     }
 
     /// <summary>Picks a neighbouring cell and starts the walk loop; false when the grid has no cell to go to.</summary>
@@ -111,7 +116,6 @@ public class PetAnimator : Component
             transform.position = NewPosition;
             move = false;
             lerp = 0;
-            StartSequence(PetAction());
             return;
         }
         transform.position = OldPosition + (NewPosition - OldPosition) * Mathf.Clamp01(lerp);

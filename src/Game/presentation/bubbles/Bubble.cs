@@ -62,6 +62,17 @@ public static class Bubble
         }
     }
 
+    /// <summary>The text a line stands at once it has typed in: the last step with a space after it. Worked out when
+    /// the line is given, so the end of a long line makes no new string in the frame it ends.</summary>
+    public static string Ended(List<BubbleText.Step> steps) => (steps.Count > 0 ? steps[^1].Text : "") + " ";
+
+    /// <summary>Adds the ending space to a typed-in text (anything else put there meanwhile gets it too).</summary>
+    public static void End(Text t, List<BubbleText.Step> steps, string ended)
+    {
+        string typed = steps.Count > 0 ? steps[^1].Text : "";
+        t.text = t.text == typed ? ended : t.text + " ";
+    }
+
     /// <summary>The bubble's text widget, through its locator.</summary>
     public static Text? TextOf(GameObject bubble) =>
         bubble.GetComponent<LineLocator>()?.Text?.GetComponent<Text>() ?? bubble.GetComponentInChildren<Text>(includeInactive: true);

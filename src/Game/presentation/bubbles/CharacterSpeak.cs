@@ -25,6 +25,7 @@ public partial class CharacterSpeak : Component
 
     private Sequence? _typing;
     private List<BubbleText.Step> _steps = new();
+    private string _ended = " ";
     private readonly WaitSeconds _wait = new(0);
 
     public void Speak(string line, float Speed, bool SelfDestroy)
@@ -40,6 +41,7 @@ public partial class CharacterSpeak : Component
         selfDestroy = SelfDestroy;
         Bubble.End(g)?.SetActive(false);
         _steps = BubbleText.Typewriter(Line, speed, AF.LanguageSetting);
+        _ended = Bubble.Ended(_steps);
         _typing = StartSequence(Typewriter());
     }
 
@@ -78,7 +80,7 @@ public partial class CharacterSpeak : Component
             speakover = true;
             yield break;
         }
-        if (t != null && !t.IsDestroyed) t.text += " ";
+        if (t != null && !t.IsDestroyed) Bubble.End(t, _steps, _ended);
         var end = g != null ? Bubble.End(g) : null;
         end?.SetActive(true);
         speakover = true;
@@ -115,6 +117,7 @@ public class Speak : Component
 
     private Sequence? _typing;
     private List<BubbleText.Step> _steps = new();
+    private string _ended = " ";
     private readonly WaitSeconds _wait = new(0);
 
     public void Speaking(string line, float Speed, bool SelfDestroy, GameObject? Parent)
@@ -129,6 +132,7 @@ public class Speak : Component
         selfDestroy = SelfDestroy;
         Bubble.End(g)?.SetActive(false);
         _steps = BubbleText.Typewriter(Line, speed, 0, breakLines: false, charDelay: speed / 30f);
+        _ended = Bubble.Ended(_steps);
         _typing = StartSequence(Typewriter());
     }
 
@@ -170,7 +174,7 @@ public class Speak : Component
             speakover = true;
             yield break;
         }
-        if (t != null && !t.IsDestroyed) t.text += " ";
+        if (t != null && !t.IsDestroyed) Bubble.End(t, _steps, _ended);
         if (g != null) Bubble.End(g)?.SetActive(true);
         speakover = true;
     }

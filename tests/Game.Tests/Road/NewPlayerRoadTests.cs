@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Emberwright.Game.Tests.Shop;
+
+namespace Emberwright.Game.Tests.Road;
+
+/// <summary>The new player's road (tools/Playtest/roads/new-player.play) played by the headless player from an
+/// empty slot: plainly, with saves and reopenings on the way, and with the process killed in the middle of saves.</summary>
+[Collection("Data folder")]
+public sealed class NewPlayerRoadTests : IDisposable
+{
+    private readonly List<string> _dirs = new();
+
+    private string NewDir()
+    {
+        string d = Directory.CreateTempSubdirectory("ember-road").FullName;
+        _dirs.Add(d);
+        return d;
+    }
+
+    private static string Script()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Emberwright.sln"))) dir = Path.GetDirectoryName(dir)!;
+        return File.ReadAllText(Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play"));
+    }
+
+    private static (int code, List<JsonElement> lines, string err) Road(string dir, params string[] args) =>
+        PlaytestProcess.Run(dir, Script(), new[] { "--slot", "0" }.Concat(args).ToArray());
+
+    private static int Int(JsonElement line, string key) => line.GetProperty(key).GetInt32();
+
+    /// <summary>The plain road: where it ends, checked to be past the tutorial and free of faults.</summary>
+    private static JsonElement Plain(string dir)
+    {
+        var (code, lines, err) = Road(dir);
+        Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
+        var last = lines[^1];
+        Assert.Equal("AF", last.GetProperty("scene").GetString());
+        Assert.Equal(99, Int(last, "tutorial"));
+        Assert.Equal(0, Int(last, "errors"));
+        Assert.Equal(0, Int(last, "exceptions"));
+        Assert.True(Int(last, "done") >= 5, $"the road ended with {Int(last, "done")} missions done");
+        Assert.True(Int(last, "steps") > 10);
+        return last;
+    }
+
+    [Fact]
+    public void From_an_empty_slot_the_road_plays_the_intro_the_tutorial_and_into_the_mission_chain()
+    {
+        var last = Plain(NewDir());
+        // The tutorial's missions and the first of the chain are paid.
+        var missions = last.GetProperty("missions");
+        foreach (string m in new[] { "0", "1", "2", "3" }) Assert.Equal(2, missions.GetProperty(m).GetInt32());
+        Assert.True(Int(last, "hired") >= 1);
+    }
+
+    [Fact]
+    public void Ten_saves_and_reopenings_on_the_way_keep_the_slot_and_reach_the_same_mission()
+    {
+        var plain = Plain(NewDir());
+        int steps = Int(plain, "steps");
+        var rng = new Random(25);
+        // Within the first half: a run's length varies with the dice.
+        var points = Enumerable.Range(1, steps / 2).OrderBy(_ => rng.Next()).Take(10).OrderBy(s => s).ToList();
+
+        var (code, lines, err) = Road(NewDir(), "--reopen-at", string.Join(',', points));
+        Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
+        var reopened = lines.Where(l => l.TryGetProperty("reopen", out _)).ToList();
+        Assert.Equal(10, reopened.Count);
+        Assert.All(reopened, l => Assert.True(l.GetProperty("reopen").GetBoolean(), l.ToString()));
+        Assert.Equal(Int(plain, "next"), Int(lines[^1], "next"));
+        Assert.Equal(0, Int(lines[^1], "exceptions"));
+    }
+
+    [Fact]
+    public void Ten_kills_in_the_middle_of_a_save_each_reopen_the_last_good_save_and_the_road_goes_on()
+    {
+        string dir = NewDir();
+        var rng = new Random(2025);
+        int kills = 0;
+        JsonElement? kept = null;
+        for (int run = 0; run < 11; run++)
+        {
+            bool last = run == 10;
+            var args = last ? Array.Empty<string>() : new[] { "--kill-in-save", rng.Next(1, 5).ToString() };
+            var (code, lines, err) = Road(dir, args);
+            // The first line is the slot as this start opened it: everything the last good save held.
+            var opened = lines[0].GetProperty("snapshot");
+            if (kept is { } k && k.EnumerateObject().Any())
+            {
+                foreach (var cell in k.EnumerateObject())
+                {
+                    if (cell.Name == "money") Assert.True(opened.GetProperty("money").GetInt64() >= cell.Value.GetInt64(), $"run {run}: money {opened.GetProperty("money")} < {cell.Value}");
+                    else Assert.True(cell.Value.ToString() == opened.GetProperty(cell.Name).ToString(), $"run {run}: {cell.Name} differs from the last good save");
+                }
+            }
+            if (last)
+            {
+                Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
+                Assert.Equal(99, Int(lines[^1], "tutorial"));
+                Assert.Equal(0, Int(lines[^1], "exceptions"));
+                break;
+            }
+            var killed = lines.LastOrDefault(l => l.TryGetProperty("killed", out _));
+            if (killed.ValueKind == JsonValueKind.Undefined)
+            {
+                // The road ended before that save: nothing was cut off.
+                Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
+                kept = null;
+                continue;
+            }
+            Assert.NotEqual(0, code);
+            kills++;
+            kept = killed.GetProperty("kept").Clone();
+        }
+        Assert.True(kills >= 8, $"only {kills} saves were cut off");
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _dirs)
+            try { Directory.Delete(d, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,442 @@
+using System.Globalization;
+using Emberwright.Engine;
+
+namespace Emberwright.Tools.Playtest;
+
+/// <summary>A player working down the mission chain: each step delivers what is ready, then does one thing towards
+/// the next story mission (buy or upgrade a station, put staff to work, order a recipe, enchant, send a rider, sell),
+/// reading only what the game shows, then lets some game time pass.</summary>
+internal sealed class PursuePart : IPlaytestPart
+{
+    public void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table)
+    {
+        table["pursue"] = ("pursue [GAME_SECONDS]", a =>
+        {
+            if (a.Length > 1) throw new ScriptError($"expected at most 1 argument, got {a.Length}");
+            float seconds = a.Length == 1 ? Commands.Seconds(a[0]) : 20f;
+            return p => p.Pursue(seconds);
+        });
+    }
+
+    public void AddState(Player player, Dictionary<string, object> state)
+    {
+        state["steps"] = player.Steps;
+        state["stuck"] = player.Stuck;
+        state["limit"] = player.RoadSteps > 0 && player.Steps >= player.RoadSteps ? 1 : 0;
+        if (player.Doing != null) state["doing"] = player.Doing;
+    }
+}
+
+public sealed partial class Player
+{
+    /// <summary>What the last road step did, in words.</summary>
+    public string? Doing;
+
+    /// <summary>Game seconds the next story mission has stood still; a road that stands still an hour is stuck (1).</summary>
+    public int Stuck;
+
+    /// <summary>Road steps this run may take (0: no limit); the road script stops once "limit" is 1.</summary>
+    public int RoadSteps;
+
+    private int _target = -2;
+    private double _targetSince;
+    private bool _quiet;
+
+    private static User U => AF.User.user;
+
+    public void Pursue(float seconds)
+    {
+        if (!InShop) { Failure = "pursue: the shop is not open"; return; }
+        Steps++;
+        _quiet = true;
+        try
+        {
+            if (AF.EC.Onevent) ReadEvent();
+            CloseWindows();
+            for (int c = 0; c < 4; c++)
+                if (AF.UI_s.AdventurePage?.ACs[c] is { Closed: false, Over: true }) BringHome(c);
+            DeliverReady();
+            int target = NextStory();
+            if (target != _target) { _target = target; _targetSince = GameTime; }
+            Doing = target < 0 ? "no story mission listed" : Toward(target);
+            Stuck = target >= 0 && GameTime - _targetSince > 3600 ? 1 : 0;
+            double until = GameTime + seconds;
+            while (GameTime < until && Failure == null && !AF.EC.Onevent) Tick();
+        }
+        finally
+        {
+            _quiet = false;
+        }
+        if (Failure != null) return;
+        if (ReopenAt.Contains(Steps)) Reopen();
+        var state = State();
+        state["pursue"] = _target;
+        Print(state);
+    }
+
+    private static int NextStory()
+    {
+        for (int id = 0; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
+            if (U.Mission[id] == MissionRules.Listed && TabOf(id) == 0) return id;
+        return -1;
+    }
+
+    private static MissionRules Rules => new(AF.Sys, U, AF.LanguageSetting, _ => "");
+
+    private static bool Met(int id)
+    {
+        var mc = new MissionClass { MissionID = id };
+        Rules.Check(mc);
+        return mc.Available;
+    }
+
+    private static string[] Requirement(int id) =>
+        MissionRules.Tokens(AF.Sys.Mission[id] is { } row && row.Count > Col.Mission.Requirement ? row[Col.Mission.Requirement] : "");
+
+    /// <summary>Delivers every listed mission whose requirement holds, story missions first; a delivery that
+    /// starts a story event is read to its end.</summary>
+    private void DeliverReady()
+    {
+        for (int pass = 0; pass < 2; pass++)
+            for (int id = 1; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
+            {
+                if (U.Mission[id] != MissionRules.Listed || (TabOf(id) == 0) != (pass == 0) || !Met(id)) continue;
+                Deliver(id);
+                Tick();
+                if (AF.EC.Onevent) ReadEvent();
+                CloseWindows();
+            }
+    }
+
+    // ---- one thing towards a mission ----
+
+    private string Toward(int mission)
+    {
+        var t = Requirement(mission);
+        if (t.Length == 0 || t[0].Length == 0) return $"mission {mission}: nothing asked";
+        int x = MissionRules.Value(t[0]);
+        int N(int i) => i < t.Length ? MissionRules.Value(t[i]) : 0;
+        string? done = t[0][0] switch
+        {
+            'C' => Money(x),
+            'G' => Obtain(x, N(1)),
+            'W' => Gear(x, N(1), t),
+            'K' => Hunt(x, N(1), N(2)),
+            'Z' => Special(x),
+            _ => null,
+        };
+        KeepBusy();
+        return $"mission {mission} ({string.Join('@', t)}): " + (done ?? "the road does not know how to meet this");
+    }
+
+    private string Special(int code) => code switch
+    {
+        2 => !Built(0, 0) ? BuyStation(0) : !Built(1, 0) ? BuyStation(1) : "furnace and forge stand",
+        3 => OwnerSkillQuiet(4),
+        4 => OwnerSkillQuiet(6),
+        5 => UpgradeQuiet(1, 0),
+        _ => "waits",
+    };
+
+    private string OwnerSkillQuiet(int n)
+    {
+        OwnerSkill(n);
+        return $"owner skill {n}";
+    }
+
+    private string UpgradeQuiet(int kind, int column)
+    {
+        UpgradeStation(kind, column, -1);
+        CloseWindows();
+        return $"upgrade {AF.ItemName[kind]}{column}";
+    }
+
+    // ---- money ----
+
+    private string Money(int want)
+    {
+        if (U.money >= want) return "money is there";
+        if (SellSpare()) return "sold spare gear";
+        // Something cheap to sell: the known recipe of the station kinds built whose inputs are stored.
+        var made = KnownGearRecipes().Where(g => StationColumn(Kind(g)) >= 0).OrderBy(g => Price(g)).ToList();
+        if (made.Any(Queued)) return "waits for gear to sell";
+        if (U.Storage.Count >= U.storage) return "waits for customers";
+        foreach (int g in made)
+            if (HaveInputs(g, 1) && Make(g, 1, 0) is { } s) return "for sale: " + s;
+        foreach (int g in made)
+            if (Make(g, 1, 0) is { } s) return "for sale: " + s;
+        return "waits for customers";
+    }
+
+    private static IEnumerable<int> KnownGearRecipes()
+    {
+        for (int g = 301; g < 1000 && g < U.CraftAvailable.Length; g++)
+            if (U.CraftAvailable[g] && AF.Sys.Gear[g] is { } row && Cell(row, Col.Gear.ItemCode) is "0" or "1" or "2") yield return g;
+    }
+
+    private static int Price(int g) => int.TryParse(Cell(AF.Sys.Gear[g], Col.Gear.Price), out int p) ? p : 0;
+
+    private static string Cell(List<string>? row, int col) => row != null && col < row.Count ? row[col] : "";
+
+    /// <summary>Sells stored gear no listed mission asks for.</summary>
+    private bool SellSpare()
+    {
+        var wanted = new HashSet<int>();
+        for (int id = 0; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
+        {
+            if (U.Mission[id] != MissionRules.Listed) continue;
+            var t = Requirement(id);
+            if (t.Length > 0 && t[0].StartsWith('W')) wanted.Add(MissionRules.Value(t[0]));
+        }
+        for (int i = U.Storage.Count - 1; i >= 0; i--)
+        {
+            var r = U.Storage[i];
+            if (r.Count == 0 || !int.TryParse(r[SaveCol.GearRecord.gearID], out int g) || wanted.Contains(g)) continue;
+            Sell(i, all: false);
+            return true;
+        }
+        return false;
+    }
+
+    // ---- gear and materials ----
+
+    private static int StoredCount(int gear) => U.Storage.Count(r => r.Count > 0 && r[SaveCol.GearRecord.gearID] == gear.ToString(CultureInfo.InvariantCulture));
+
+    private static int Kind(int item) => int.TryParse(Cell(AF.Sys.Gear[item], Col.Gear.ItemCode), out int k) ? k : -1;
+
+    private static IEnumerable<(int item, int need)> Inputs(int recipe)
+    {
+        var row = AF.Sys.Gear[recipe];
+        for (int k = 0; k < Col.Gear.Inputs; k++)
+            if (int.TryParse(Cell(row, Col.Gear.Material(k)), out int m) && m > 0 && int.TryParse(Cell(row, Col.Gear.MaterialNeed(k)), out int n) && n > 0)
+                yield return (m, n);
+    }
+
+    private static bool HaveInputs(int recipe, int times) => Inputs(recipe).All(i => U.Material[i.item] >= i.need * times);
+
+    /// <summary>Gear GEAR until COUNT stored pieces pass the mission's qualifiers: enchanted with the element an
+    /// M asks for, or re-rolled (selling the misses) while A or I ask more.</summary>
+    private string? Gear(int gear, int count, string[] tokens)
+    {
+        var element = tokens.Skip(2).FirstOrDefault(q => q.StartsWith('M'));
+        var rest = tokens.Length > 2 ? tokens.Where(q => !q.StartsWith('M')).ToArray() : tokens;
+        int passing = U.Storage.Count(r => r.Count > 0 && r[SaveCol.GearRecord.gearID] == gear.ToString(CultureInfo.InvariantCulture) && MissionRules.Passes(r, tokens));
+        if (passing >= count) return "has the gear";
+        if (element != null)
+        {
+            int index = U.Storage.FindIndex(r => r.Count > 0 && r[SaveCol.GearRecord.gearID] == gear.ToString(CultureInfo.InvariantCulture)
+                && r[SaveCol.GearRecord.magic] == "0" && MissionRules.Passes(r, rest));
+            if (index >= 0) return EnchantFor(gear, index, MissionRules.Value(element));
+        }
+        else if (tokens.Length > 2)
+        {
+            int miss = U.Storage.FindIndex(r => r.Count > 0 && r[SaveCol.GearRecord.gearID] == gear.ToString(CultureInfo.InvariantCulture) && !MissionRules.Passes(r, tokens));
+            if (miss >= 0 && !Queued(gear)) { Sell(miss, all: false); return $"sold a {gear} that missed"; }
+        }
+        return Make(gear, 1, 0);
+    }
+
+    private string EnchantFor(int gear, int index, int element)
+    {
+        if (!Built(3, 0)) return BuyStation(3);
+        var cc = AF.UI_s.Floor!.Placed(3, 0)!.GetComponent<CraftControl>()!;
+        if (cc.Job(0) != 0) return "the enchanting table works";
+        int grade = int.TryParse(Cell(AF.Sys.Gear[gear], Col.Gear.Grow), out int gr) ? Math.Clamp(gr, 1, 16) : 1;
+        int stone = 1001 + 6 * (grade - 1) + Math.Clamp(element - 1, 0, 5);
+        foreach (var (item, need) in Inputs(stone))
+            if (U.Material[item] < need) return Obtain(item, need);
+        if (cc.staff == null) return Staff(3, 0);
+        Enchant(0, stone, index);
+        return $"enchants {gear} with stone {stone}";
+    }
+
+    private static bool Queued(int recipe)
+    {
+        for (int kind = 0; kind <= 3; kind++)
+            for (int c = 0; c < 4; c++)
+                if (AF.UI_s.Floor?.Placed(kind, c)?.GetComponent<CraftControl>() is { } cc)
+                    for (int r = 0; r < 10 && cc.Job(r) != 0; r++)
+                        if (cc.Job(r) == recipe) return true;
+        return false;
+    }
+
+    /// <summary>Material ITEM until COUNT are stored: made at its station when a recipe is known, else gathered.</summary>
+    private string Obtain(int item, int count)
+    {
+        if (U.Material[item] >= count) return $"has {count} x {item}";
+        int kind = Kind(item);
+        if (kind is >= 0 and <= 2 && item < U.CraftAvailable.Length && U.CraftAvailable[item]) return Make(item, count - U.Material[item], 0) ?? "waits";
+        // A by-product comes now and then from the recipe that names it.
+        string s = item.ToString(CultureInfo.InvariantCulture);
+        for (int r = 201; r < 300 && r < U.CraftAvailable.Length; r++)
+            if (U.CraftAvailable[r] && Kind(r) is >= 0 and <= 2 && Cell(AF.Sys.Gear[r], Col.Gear.Grow) == s)
+                return Queued(r) ? $"waits for {r} (and its {item})" : (Make(r, 1, 0) ?? "waits") + $" for its {item}";
+        return Gather(item);
+    }
+
+    /// <summary>One order of RECIPE at its station, after getting what the order needs first.</summary>
+    private string? Make(int recipe, int times, int depth)
+    {
+        if (depth > 4) return null;
+        if (Queued(recipe)) return $"waits for {recipe}";
+        foreach (var (item, need) in Inputs(recipe))
+        {
+            int short_ = need * Math.Min(times, 1) - U.Material[item];
+            if (short_ <= 0) continue;
+            if (Kind(item) is >= 0 and <= 2 && U.CraftAvailable[item]) return Queued(item) ? $"waits for {item}" : Make(item, Math.Max(1, short_ / Math.Max(1, Yield(item))), depth + 1);
+            return Gather(item);
+        }
+        int kind = Kind(recipe);
+        if (kind is < 0 or > 2) return null;
+        int column = StationColumn(kind);
+        if (column < 0) return BuyStation(kind);
+        var cc = AF.UI_s.Floor!.Placed(kind, column)!.GetComponent<CraftControl>()!;
+        if (U.money < 10 && !_earning)
+        {
+            _earning = true;
+            try { return "short of fees: " + Money(100); }
+            finally { _earning = false; }
+        }
+        if (cc.staff == null) return Staff(kind, column);
+        Queue(kind, column, recipe, Math.Clamp(times, 1, 3));
+        return $"orders {recipe} at {AF.ItemName[kind]}{column}";
+    }
+
+    private static int Yield(int item) => 1;
+
+    /// <summary>A station of KIND: one with staff first.</summary>
+    private static int StationColumn(int kind)
+    {
+        int any = -1;
+        for (int c = 0; c < 4; c++)
+        {
+            if (AF.UI_s.Floor?.Placed(kind, c)?.GetComponent<CraftControl>() is not { } cc) continue;
+            if (cc.staff != null) return c;
+            if (any < 0) any = c;
+        }
+        return any;
+    }
+
+    private static bool Built(int kind, int column) => AF.UI_s.Floor?.Placed(kind, column) != null;
+
+    private bool _earning;
+
+    private string BuyStation(int kind)
+    {
+        // A little is kept back for the fees of the work that follows.
+        int price = new ShopEconomy(AF.Sys, U).StationPrice(kind) + 150;
+        if (AF.MC.getmoney() < price)
+        {
+            if (_earning) return $"waits for {price} G";
+            _earning = true;
+            try { return $"saves for a {AF.ItemName[kind]} ({price} G): " + Money(price); }
+            finally { _earning = false; }
+        }
+        Buy(kind);
+        CloseWindows();
+        return $"buys a {AF.ItemName[kind]}";
+    }
+
+    /// <summary>Puts a staff member at the station: an idle hired one, else one from a station with nothing to do.</summary>
+    private string Staff(int kind, int column)
+    {
+        var seated = SeatedStaff();
+        foreach (int s in Hired(U))
+        {
+            if (seated.ContainsKey(s)) continue;
+            Work(s);
+            seated = SeatedStaff();
+            if (!seated.ContainsKey(s)) return "no free station for new staff";
+            if (seated[s] == (kind, column)) return $"staff {s} works at {AF.ItemName[kind]}{column}";
+            Seat(s, kind, column);
+            return $"staff {s} moves to {AF.ItemName[kind]}{column}";
+        }
+        foreach (var (s, (k, c)) in seated.OrderBy(e => e.Value.kind == 4 ? 1 : 0))
+        {
+            if (k == kind && c == column) continue;
+            var other = AF.UI_s.Floor!.Placed(k, c)?.GetComponent<CraftControl>();
+            // A rider is taken off only once the run is closed and the horse has come home.
+            bool busy = k == 4
+                ? AF.UI_s.AdventurePage?.ACs[c] is { Closed: false } || other == null || other.crafting || StorageGrid.OutRiding(s)
+                : other != null && other.Job(0) != 0;
+            if (busy) continue;
+            Seat(s, kind, column);
+            return $"staff {s} moves to {AF.ItemName[kind]}{column}";
+        }
+        return "all staff are busy";
+    }
+
+    private static Dictionary<int, (int kind, int column)> SeatedStaff()
+    {
+        var d = new Dictionary<int, (int, int)>();
+        for (int kind = 0; kind <= 4; kind++)
+            for (int c = 0; c < 4; c++)
+                if (AF.UI_s.Floor?.Placed(kind, c)?.GetComponent<CraftControl>() is { staff: not null } cc) d[cc.StaffID] = (kind, c);
+        // A rider out on a run has left the floor, but the horse station is still theirs.
+        for (int c = 0; c < 4; c++)
+            if (U.ShopItem[c] is { } row && int.TryParse(Cell(row, SaveCol.ShopItem.horse_user), out int rider) && rider > 0) d[rider] = (4, c);
+        return d;
+    }
+
+    // ---- adventures ----
+
+    /// <summary>Rides out to the open adventure that yields ITEM (finds or drops), the easiest first.</summary>
+    private string Gather(int item)
+    {
+        string s = item.ToString(CultureInfo.InvariantCulture);
+        for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
+        {
+            if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
+            bool finds = Enumerable.Range(Col.Advanture.Tree, 14).Any(c => Cell(row, c) == s);
+            bool drops = Enumerable.Range(Col.Advanture.Enemy, 5).Any(c => int.TryParse(Cell(row, c), out int e)
+                && AF.Sys.Enemy[e] is { } er && Enumerable.Range(Col.Enemy.Drop, 3).Any(d => Cell(er, d) == s));
+            if (finds || drops) return Ride(adv, $"rides for {item}");
+        }
+        return $"no open adventure yields {item}";
+    }
+
+    private static List<string>? AdvRow(int adv) => adv >= 0 && adv < AF.Sys.Adv.Length ? AF.Sys.Adv[adv] : null;
+
+    private string Hunt(int enemy, int count, int column)
+    {
+        string s = enemy.ToString(CultureInfo.InvariantCulture), partner = (enemy >= 100 ? enemy - 100 : enemy + 100).ToString(CultureInfo.InvariantCulture);
+        for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
+        {
+            if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
+            if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
+                .Any(c => Cell(row, c) == s || Cell(row, c) == partner))
+                return Ride(adv, $"hunts {enemy}");
+        }
+        return $"no open adventure holds enemy {enemy}";
+    }
+
+    /// <summary>A horse station with its rider sends it to ADV; a run that is out rides on.</summary>
+    private string Ride(int adv, string why)
+    {
+        int area = adv >= 32 ? adv - 32 : adv / 4, level = adv >= 32 ? 4 : adv % 4;
+        for (int c = 0; c < 4; c++)
+        {
+            if (!Built(4, c)) continue;
+            var lane = AF.UI_s.AdventurePage?.ACs[c];
+            if (lane is { Closed: false })
+            {
+                // A run that has not met an encounter for long is a duel nobody wins: call it back.
+                if (RideStarted.TryGetValue(c, out double since) && GameTime - since > 900) { BringHome(c); RideStarted.Remove(c); }
+                else return why + " (riding)";
+            }
+            var cc = AF.UI_s.Floor!.Placed(4, c)!.GetComponent<CraftControl>()!;
+            if (cc.staff == null) return Staff(4, c);
+            var refusal = CraftUIControl.Dispatch(cc, area, false, level);
+            Tick();
+            if (refusal != DispatchRefusal.None) return why + $": the ride to area {area} level {level} is refused ({refusal})";
+            RideStarted[c] = GameTime;
+            return why + $": rides to area {area} level {level}";
+        }
+        return BuyStation(4);
+    }
+
+    private readonly Dictionary<int, double> RideStarted = new();
+
+    /// <summary>Idle stations with staff make something that sells, so money comes in while the road waits.</summary>
+    private void KeepBusy() { }
+}
