@@ -17,6 +17,16 @@ public static class GalleryProgram
             ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
+        if (args.Length is 6 or 7 && args[0] == "--intro")
+        {
+            // "--intro name|pet|stage W H shot.png language [frames]"
+            IntroShowEntry.What = args[1];
+            IntroShowEntry.Width = int.Parse(args[2]);
+            IntroShowEntry.Height = int.Parse(args[3]);
+            IntroShowEntry.Language = int.Parse(args[5]);
+            if (args.Length == 7) IntroShowEntry.Frames = int.Parse(args[6]);
+            return Shoot(new IntroShowEntry(), IntroShowEntry.Frames, args[4]);
+        }
         if (args.Length is 5 or 6 && args[0] == "--panel")
         {
             PanelShowEntry.What = args[1];
@@ -25,12 +35,14 @@ public static class GalleryProgram
             PanelShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
             return Shoot(new PanelShowEntry(), PanelShowEntry.Frames, args[4]);
         }
+        if (args.Length is 3 or 4 && args[0] == "--event") return EventShow(args);
         if (args.Length >= 4 && args[0] == "--lanes")
         {
             LaneShowEntry.Width = int.Parse(args[1]);
             LaneShowEntry.Height = int.Parse(args[2]);
             LaneShowEntry.Language = args.Length > 4 ? int.Parse(args[4]) : 0;
             if (args.Length > 5) LaneShowEntry.Frames = int.Parse(args[5]);
+            if (args.Length > 6) LaneShowEntry.Mode = args[6];
             return Shoot(new LaneShowEntry(), LaneShowEntry.Frames, args[3]);
         }
         if (args.Length >= 2 && args[0] == "--engine") return EngineScene(args[1], args[2..]);
@@ -82,6 +94,19 @@ public static class GalleryProgram
         if (args.Length > 2) DuelShowEntry.Frames = int.Parse(args[2]);
         if (args.Length > 3) DuelShowEntry.EnemyTemplate = int.Parse(args[3]);
         return Shoot(new DuelShowEntry(), DuelShowEntry.Frames, args[1]);
+    }
+
+    /// <summary>"--event ID OUTDIR [language]": story event ID in the game scene, one picture per spoken line.</summary>
+    private static int EventShow(string[] args)
+    {
+        EventShowEntry.EventId = int.Parse(args[1]);
+        EventShowEntry.OutDir = Path.GetFullPath(args[2]);
+        EventShowEntry.Language = args.Length == 4 ? int.Parse(args[3]) : 0;
+        Directory.CreateDirectory(EventShowEntry.OutDir);
+        using var host = new DesktopHost(new EventShowEntry(), new HostOptions { Frames = 60 * 240, FixedDelta = 1f / 60f });
+        host.Run();
+        if (host.Failure != null) { Console.Error.WriteLine(host.Failure); return 1; }
+        return 0;
     }
 
     /// <summary>"--figures shot.png": the moving figures' scene, its last frame written as the picture.</summary>

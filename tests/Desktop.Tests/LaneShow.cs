@@ -9,6 +9,8 @@ public sealed class LaneShowEntry : IGameEntry
     public const string Scene = "lane-show";
     public static int Frames = 620;
     public static int Width = 960, Height = 640, Language;
+    /// <summary>"lanes" (the page with four runs), "panel" (a horse station's area detail), "result" (a result window).</summary>
+    public static string Mode = "lanes";
 
     public string FirstScene => Scene;
 
@@ -29,7 +31,12 @@ public sealed class LaneShowEntry : IGameEntry
             save.Stuff[rider] = FixtureSaves.StaffRow("Rider" + c, 300);
             save.ShopItem[c]![6 + 4] = rider.ToString();
         }
-        for (int area = 0; area < 8; area++) save.Advanture[area * 4] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+        for (int area = 0; area < 6; area++) save.Advanture[area * 4] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+        save.Advanture[1] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+        // Some of the first area met and found already.
+        foreach (int c in new[] { 1, 2, 4, 5, 15, 16, 17, 20 }) save.Advanture[0]![c] = "3";
+        save.Material[737] = 2;
+        save.ShopItem[0]![SaveCol.ShopItem.horse_item] = "739";
         return save;
     }
 
@@ -60,6 +67,20 @@ public sealed class LaneShowDriver : Component
         _frame++;
         if (_frame == 2) Screen.SetResolution(LaneShowEntry.Width, LaneShowEntry.Height, false);
         if (AF.MC == null || AF.UI_s?.Floor is not { } floor) return;
+        if (LaneShowEntry.Mode == "panel")
+        {
+            if (_frame == 60 && floor.Placed(4, 0)?.GetComponent<CraftControl>() is { } station)
+            {
+                station.Click();
+                AF.UI_s.Craft_UI!.GetComponent<CraftUIControl>()!.Button_AdvantureDetail(0);
+            }
+            return;
+        }
+        if (LaneShowEntry.Mode == "result" && _sent > 0 && _frame > _sent + 60 && AF.UI_s.AdventurePage is { } page)
+        {
+            // Call every rider back; the first result opens as soon as its rider is home.
+            for (int c = 0; c < 4; c++) if (page.ACs[c] is { Closed: false } && !page.act[c]) page.CallAdvantureResult(c);
+        }
         if (_sent < 0 && _frame >= 60)
         {
             _sent = _frame;

@@ -25,6 +25,10 @@ public sealed class ShopShowEntry : IGameEntry
         _ = MyDbpass_Sys.instance;
         var save = FixtureSaves.MidGame();
         save.money = 12480;
+        // A first morning: the slot as the intro leaves it, so the opening event plays.
+        if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
+        // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -105,6 +109,8 @@ public sealed class ShopShowDriver : Component
             up.gameObject.SetActive(true);
             up.Reset();
         }
+        if (ShopShowEntry.What == "tutor-craft" && _frame == 200) AF.UI_s.ShopItemButtons[2 * 4]!.onClick.Invoke();
+        if (ShopShowEntry.What == "tutor-warning" && _frame == 200) AF.MC.Tutor!.ShowWarning();
         if (ShopShowEntry.What == "adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
@@ -115,6 +121,21 @@ public sealed class ShopShowDriver : Component
             met[15] = "3"; met[16] = "1"; met[20] = "1";
             AF.User.user.Advanture[0] = met;
             AF.UI_s.ButtonEnemy();
+        }
+        // "book:L:ID": every run of difficulty level L (4 = the special stages) met, the book on that level, enemy ID shown.
+        if (ShopShowEntry.What.StartsWith("book:", StringComparison.Ordinal) && _frame == 200)
+        {
+            var part = ShopShowEntry.What.Split(':');
+            int level = int.Parse(part[1]), shown = int.Parse(part[2]);
+            for (int area = 0; area < 8; area++)
+            {
+                var met = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
+                for (int c = 15; c <= 21; c++) met[c] = "1";
+                AF.User.user.Advanture[level == 4 ? 32 + area : area * 4 + level] = met;
+            }
+            AF.User.user.EnemyAvailable[shown] = new() { "1", "1", "1", "0" };
+            AF.UI_s.ButtonEnemy();
+            AF.UI_s.Skill_UI!.GetComponent<UI_Skill>()!.DisplaySkillDetail(shown);
         }
         if (ShopShowEntry.What is "staffdetail" or "equip" && _frame == 200)
         {

@@ -129,6 +129,8 @@ public static class NewGameScene
             text.color = FrontUi.Paper;
             text.alignment = TextAnchor.MiddleCenter;
             text.raycastTarget = false;
+            // Paper letters over the light desert and the snow need a dark ring to read.
+            g.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
             g.AddComponent<NarrationLine>(n => n.text = text);
         });
 

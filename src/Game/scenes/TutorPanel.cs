@@ -11,12 +11,14 @@ internal static class TutorPanel
     {
         Sprite Art(string name) => p.Items.Sprite(p.Items.Art.Ui[name]);
         var panel = FrontUi.Frame(root, "Tutor_UI", "ui/msgbox", FrontUi.Paper);
-        panel.At(0, 54, 300, 70, 0.5f, 0f);
+        // At the top edge, between the money and the clock: below it stand the back wall's stations and the
+        // windows' titles, never a button the pages ask for.
+        panel.At(0, 0, 280, 58, 0.5f, 1f);
         var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
         ((RectTransform)text.transform).Stretch(10, 6, 28, 6);
         var tutor = panel.gameObject.AddComponent<TutorUI>(t => t.T = text);
 
-        var close = Ui.Image(panel, "Close", Color.white, Art("ui/close"));
+        var close = Ui.Image(panel, "TutorClose", Color.white, Art("ui/close"));
         close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
         close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.ShowWarning);
         close.gameObject.AddComponent<ClickOnButton>();
@@ -28,14 +30,14 @@ internal static class TutorPanel
         var warning = FrontUi.Frame(panel, "Warning", "ui/msgbox", FrontUi.Paper);
         warning.Stretch();
         var question = Ui.Text(warning, "Question", "", 9, FrontUi.Ink, TextAnchor.MiddleCenter);
-        ((RectTransform)question.transform).Stretch(10, 28, 10, 6);
+        ((RectTransform)question.transform).Stretch(12, 24, 12, 4);
         question.gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 217);
         var yes = FrontUi.Button(warning, "TutorCloseYes", "", 9);
-        ((RectTransform)yes.transform).At(-50, 14, 80, 18, 0.5f, 0f);
+        ((RectTransform)yes.transform).At(-50, 5, 80, 17, 0.5f, 0f);
         FrontUi.Label(yes).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 163);
         yes.onClick.AddListener(tutor.Close);
         var keep = FrontUi.Button(warning, "TutorKeep", "", 9);
-        ((RectTransform)keep.transform).At(50, 14, 80, 18, 0.5f, 0f);
+        ((RectTransform)keep.transform).At(50, 5, 80, 17, 0.5f, 0f);
         FrontUi.Label(keep).gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 218);
         keep.onClick.AddListener(tutor.CloseWarning);
         warning.gameObject.SetActive(false);

@@ -153,7 +153,11 @@ public sealed class SettingsPanelTests : FrontFixture
     {
         var sc = LaunchToTitle();
         var s = Open(sc);
+        // The achievement list opens over the panel and closes back to it.
         Click(s.texts[5].transform.parent!.gameObject);
+        Assert.True(s.Achievement!.activeInHierarchy);
+        Click(s.Achievement.transform.Find("Panel/Close")!.gameObject);
+        Assert.False(s.Achievement.activeInHierarchy);
         Assert.True(sc.SettingUI.activeInHierarchy);
         Click(s.texts[4].transform.parent!.gameObject);
         Assert.True(s.Credit!.activeInHierarchy);

@@ -49,7 +49,7 @@ public sealed class TutorPanelTests : ShopFixture
         Assert.True(Tutor.gameObject.activeSelf);
         Assert.Equal(1, Hud.HighlightedButton);
 
-        Click(Find("Close"));
+        Click(Find("TutorClose"));
         var warning = Tutor.Warning!;
         Assert.True(warning.activeSelf);
         Assert.Equal(Row(217, language), warning.transform.Find("Question")!.GetComponent<Text>()!.text);
@@ -59,7 +59,7 @@ public sealed class TutorPanelTests : ShopFixture
         Assert.False(Tutor.ManualClose);
         Assert.True(Tutor.gameObject.activeSelf);
 
-        Click(Find("Close"));
+        Click(Find("TutorClose"));
         Click(Find("Warning/TutorCloseYes"));
         Assert.True(Tutor.ManualClose);
         Assert.False(Tutor.gameObject.activeSelf);
