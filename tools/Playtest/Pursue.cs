@@ -499,13 +499,15 @@ public sealed partial class Player
     private string Hunt(int enemy, int count, int column)
     {
         string s = enemy.ToString(CultureInfo.InvariantCulture), partner = (enemy >= 100 ? enemy - 100 : enemy + 100).ToString(CultureInfo.InvariantCulture);
-        for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
-        {
-            if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
-            if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
-                .Any(c => Cell(row, c) == s || Cell(row, c) == partner))
-                return Ride(adv, $"hunts {enemy}");
-        }
+        // The enemy itself first: a mission that asks for any rider wants it met, and the other rank does not count.
+        foreach (string want in new[] { s, partner })
+            for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
+            {
+                if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
+                if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
+                    .Any(c => Cell(row, c) == want))
+                    return Ride(adv, $"hunts {enemy}");
+            }
         return $"no open adventure holds enemy {enemy}";
     }
 
