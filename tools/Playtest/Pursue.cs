@@ -359,7 +359,8 @@ public sealed partial class Player
     {
         if (U.Material[item] >= count) return $"has {count} x {item}";
         int kind = Kind(item);
-        if (kind is >= 0 and <= 2 && item < U.CraftAvailable.Length && U.CraftAvailable[item]) return Make(item, count - U.Material[item], 0) ?? "waits";
+        if (kind is >= 0 and <= 2 && item < U.CraftAvailable.Length && U.CraftAvailable[item])
+            return Make(item, count - U.Material[item], 0) ?? (_noSource > 0 ? $"nothing the shop can reach yields {_noSource}" : "waits");
         // A by-product comes now and then from the recipe that names it.
         string s = item.ToString(CultureInfo.InvariantCulture);
         for (int r = 201; r < 300 && r < U.CraftAvailable.Length; r++)
@@ -491,6 +492,7 @@ public sealed partial class Player
             int rank = finds ? 0 : drops ? 1 : chest ? 2 : int.MaxValue;
             if (rank < bestRank) { best = adv; bestRank = rank; }
         }
+        if (best < 0) _noSource = item;
         return best >= 0 ? Ride(best, $"rides for {item}") : null;
     }
 
@@ -558,6 +560,8 @@ public sealed partial class Player
     private readonly Dictionary<int, double> RideStarted = new();
 
     private int _rideTo;
+    // The last raw item no open adventure yields, for the step's words.
+    private int _noSource;
     private bool _arming;
 
     /// <summary>Riders seated at an idle horse station ride again where the road last wanted to go, so finds come in
