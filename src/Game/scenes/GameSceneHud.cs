@@ -77,6 +77,8 @@ internal static class ShopHud
         ((RectTransform)hud.money.transform).At(62, 0, 76, 18, 0f, 0.5f);
         hud.Info = Ui.Text(top, "Info", "", 9, MainControl.InfoColor, TextAnchor.MiddleCenter);
         ((RectTransform)hud.Info.transform).At(-6, 0, 250, 18);
+        // Crafted gear is named in its grade colour, made for dark panels: a dark ring keeps it readable on the paper bar.
+        hud.Info.gameObject.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
         hud.timer = Ui.Text(top, "timer", "", 8, FrontUi.Ink, TextAnchor.MiddleRight);
         ((RectTransform)hud.timer.transform).At(-36, 0, 110, 18, 1f, 0.5f);
         var clock = Ui.Image(top, "Clock", Color.white, Ui_("hud/clock"));
