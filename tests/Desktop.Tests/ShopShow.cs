@@ -111,6 +111,9 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "tutor-craft" && _frame == 200) AF.UI_s.ShopItemButtons[2 * 4]!.onClick.Invoke();
         if (ShopShowEntry.What == "tutor-warning" && _frame == 200) AF.MC.Tutor!.ShowWarning();
+        // "tutor-page:N": the panel on page N.
+        if (ShopShowEntry.What.StartsWith("tutor-page:", StringComparison.Ordinal) && _frame == 200)
+            AF.MC.SetTutorUI(int.Parse(ShopShowEntry.What["tutor-page:".Length..]));
         if (ShopShowEntry.What is "adventure" or "tutor-adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
