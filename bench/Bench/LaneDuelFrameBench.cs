@@ -5,7 +5,9 @@ namespace Emberwright.Bench;
 
 /// <summary>One logic frame of the game scene at speed 3 while four lanes fight endless duels on screen (riders
 /// and enemies regenerate faster than they are hurt). The shop is a small late game without working stations,
-/// since the stations and the lanes' runs are not part of this measure.</summary>
+/// since the stations and the lanes' runs are not part of this measure. Last short run: 18.6 us and 121 B a frame
+/// (it was about 475 B before the lanes reused their effects and nested steps their sequences); what is left is the
+/// turns' own steps and log lines and the shop's few bytes a frame.</summary>
 [MemoryDiagnoser]
 public class LaneDuelFrameBench
 {
