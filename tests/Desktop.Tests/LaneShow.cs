@@ -76,7 +76,7 @@ public sealed class LaneShowDriver : Component
             }
             return;
         }
-        if (LaneShowEntry.Mode == "result" && _sent > 0 && _frame > _sent + 60 && AF.UI_s.AdventurePage is { } page)
+        if (LaneShowEntry.Mode == "result" && _sent > 0 && _frame > _sent + 700 && AF.UI_s.AdventurePage is { } page)
         {
             // Call every rider back; the first result opens as soon as its rider is home.
             for (int c = 0; c < 4; c++) if (page.ACs[c] is { Closed: false } && !page.act[c]) page.CallAdvantureResult(c);
@@ -86,7 +86,7 @@ public sealed class LaneShowDriver : Component
             _sent = _frame;
             for (int c = 0; c < 4; c++)
                 if (floor.Placed(4, c)?.GetComponent<CraftControl>() is { } horse)
-                    CraftUIControl.Dispatch(horse, area: c * 2, auto: false, level: 0);
+                    CraftUIControl.Dispatch(horse, area: new[] { 0, 2, 4, 5 }[c], auto: false, level: 0);
             AF.UI_s.GotoAdvanture();
         }
     }

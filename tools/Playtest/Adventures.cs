@@ -46,19 +46,23 @@ public sealed partial class Player
         Print(state);
     }
 
-    /// <summary>Loads the stored item at INDEX as the column's assist item, giving back one loaded before.</summary>
+    /// <summary>Loads the assist item at INDEX of the storage's adventure-item list, as the panel's assist slot does:
+    /// the slot opens the storage, the item's cell opens its popup, and the popup's load button loads it.</summary>
     public void Assist(int column, int index)
     {
-        if (!InShop) { Failure = "assist: the shop is not open"; return; }
-        var user = AF.User.user;
-        var owned = Enumerable.Range(701, 48).Where(i => user.Material[i] > 0).ToList();
-        if (index >= owned.Count) { Failure = $"assist: only {owned.Count} assist items are stored"; return; }
-        var row = user.ShopItem[column];
-        if (row == null) { Failure = $"assist: column {column} has no horse station"; return; }
-        int item = owned[index];
-        if (row[SaveCol.ShopItem.horse_item] is var old && old != "0" && int.TryParse(old, out int back)) user.Material[back] += 1;
-        user.Material[item] -= 1;
-        row[SaveCol.ShopItem.horse_item] = item.ToString();
+        var cc = StationAt("assist", 4, column);
+        if (cc == null) return;
+        cc.CrafteUIDisplay();
+        var panel = AF.UI_s.Craft_UI?.GetComponent<CraftUIControl>();
+        panel?.ButtonAdvantureAssistItem();
+        Tick();
+        var cells = AF.UI_s.StorageGrid_?.Buttons.Select(b => b.GetComponent<StorageCell>()).Where(c => c is { Empty: false }).ToList() ?? new();
+        if (index >= cells.Count) { Failure = $"assist: the storage lists only {cells.Count} assist items"; return; }
+        int item = cells[index]!.GearID;
+        cells[index]!.Clicked();
+        AF.UI_s.Gear_result?.GetComponent<CraftResult>()?.ButtonClicked();
+        Tick();
+        panel?.close();
         Tick();
         var state = State();
         state["assist"] = item;
@@ -76,6 +80,7 @@ public sealed partial class Player
 
     internal void LaneState(Dictionary<string, object> state)
     {
+        PanelState(state);
         var page = InShop ? AF.UI_s.AdventurePage : null;
         var lanes = new List<object>();
         for (int i = 0; i < 4; i++)
@@ -91,4 +96,28 @@ public sealed partial class Player
         }
         state["lanes"] = lanes;
     }
+
+    // The horse station's area detail while the panel shows it: which area and level, what it shows as met and
+    // found (-1 not yet), whether Go can be pressed, and the assist item loaded.
+    private void PanelState(Dictionary<string, object> state)
+    {
+        if (!InShop || AF.UI_s.Craft_UI is not { activeSelf: true } window || window.GetComponent<CraftUIControl>() is not { ItemCode: 4 } panel) return;
+        var detail = new Dictionary<string, object>
+        {
+            ["column"] = panel.ItemID,
+            ["assist"] = AF.User.user.ShopItem[panel.ItemID] is { } row ? int.Parse(row[SaveCol.ShopItem.horse_item]) : 0,
+        };
+        int area = panel.DisplayingGearID;
+        if (AF.UI_s.Craft_Advanture is { activeSelf: true } && area is >= 0 and < 8)
+        {
+            detail["area"] = area;
+            detail["level"] = AF.User.user.advchoice[area];
+            detail["enemies"] = panel.Advanture_enemy.Where(i => i.transform.parent!.gameObject.activeSelf).Select(Shown).ToList();
+            detail["finds"] = panel.Advanture_material.Select(Shown).ToList();
+            detail["go"] = panel.AdvButton0?.GetComponent<Engine.UI.Button>()?.interactable ?? false;
+        }
+        state["panel"] = detail;
+    }
+
+    private static int Shown(Engine.UI.Image icon) => icon.transform.parent?.GetComponent<ID>()?.MyID ?? -1;
 }

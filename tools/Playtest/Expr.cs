@@ -52,6 +52,7 @@ public sealed class Expr
             {
                 IReadOnlyDictionary<string, object> d => d.TryGetValue(part, out var v) ? v : null,
                 IDictionary<string, long> d => d.TryGetValue(part, out var v) ? v : 0L,
+                IList<object> l => int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= 0 && i < l.Count ? l[i] : null,
                 _ => null,
             };
             if (node == null) return null;

@@ -10,6 +10,8 @@ public static partial class GameScene
         if (parts.Windows.TryGetValue("Craft_UI", out var panel) && panel.GetComponent<CraftUIControl>() is { } ui
             && parts.Hud.Craft_Advanture is { } detail)
             AdventurePanelBuilder.Build(ui, (RectTransform)detail.transform, parts.Items);
+        if (parts.Windows.TryGetValue("Advanture_result", out var window) && window.GetComponent<AdvantureResult>() is { } result)
+            ResultWindowBuilder.Build(window, result, parts.Items);
     }
 }
 

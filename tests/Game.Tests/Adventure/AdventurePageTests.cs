@@ -143,4 +143,64 @@ public sealed class AdventurePageTests : ShopFixture
         // The station sends again as if nothing had happened.
         Assert.Equal(DispatchRefusal.None, CraftUIControl.Dispatch(Horse, 0, auto: false));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tutorial_money_bag_brings_the_player_home_to_its_story_event_without_a_restart(bool window)
+    {
+        Open();
+        SendAndWatch(3f);
+        Assert.True(Host.RunUntil(() => Lane.Over, 60 * 60 * 10), "the run never ended");
+        Lane.Inventory.Add(112);
+        int money = Save.money;
+        if (window)
+        {
+            Page.CallAdvantureResult(0);
+            Real(0.1f);
+            Assert.True(Hud.Advanture_result!.activeSelf);
+            Hud.Advanture_result.GetComponent<AdvantureResult>()!.RestartMission();
+        }
+        else Page.ResetAdvantureResult(Lane.staffID, Lane.Inventory, Lane.JP, 0, true, Lane);
+        Real(0.1f);
+        Assert.False(AF.OnAdvanturePage);
+        Assert.True(AF.EC.Onevent, "story event 10 did not start");
+        Assert.True(Lane.Closed);
+        Assert.Equal(money, Save.money);
+        Game(3f);
+        Assert.True(Lane.Closed, "the run was sent out again");
+    }
+
+    [Fact]
+    public void The_stamp_lands_in_one_second_and_starts_over_when_stamped_again_and_the_hint_changes_every_nine_seconds()
+    {
+        Open();
+        var stamp = Page.Mission_text[0]!;
+        // As a run start shows the lane's display.
+        Page.Advanture[0]!.SetActive(true);
+        Page.Stamp(0, "Done", won: true, caption: Row(118));
+        var fx = stamp.GetComponent<MissionFianal>()!;
+        var text = stamp.GetComponent<Text>()!;
+        Assert.Equal((true, 5f, 0f), (fx.Start, stamp.transform.localScale.x, text.color.a));
+        Assert.Equal(Color.green, stamp.GetComponent<Outline>()!.effectColor);
+        Game(0.5f);
+        Assert.InRange(stamp.transform.localScale.x, 2.9f, 3.1f);
+        Page.Stamp(0, "Lost", won: false, caption: Row(119));
+        Assert.Equal((5f, Color.red), (stamp.transform.localScale.x, stamp.GetComponent<Outline>()!.effectColor));
+        Game(1.05f);
+        Assert.Equal((false, 1f, 1f), (fx.Start, stamp.transform.localScale.x, text.color.a));
+        Assert.Equal(new Vector2(2, 2), stamp.GetComponent<Outline>()!.effectDistance);
+
+        Hud.GotoAdvanture();
+        Real(0.05f);
+        var hints = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Game(i == 0 ? 1.1f : 9f);
+            hints.Add(Page.Hint!.text);
+        }
+        var rows = MyDbpass_Sys.instance.sys.Tutor;
+        var allowed = Enumerable.Range(35, 24).Select(r => Row(281) + "\n" + rows[r]![0]).ToHashSet();
+        Assert.All(hints, h => Assert.Contains(h, allowed));
+    }
 }

@@ -51,7 +51,7 @@ public class AdvantureResult : Component
         {
             Rolls[i] = result.LevelUps[i];
             ExpValue[i] = result.ExpValue[i];
-            if (Attribute[i] is { } label) { label.text = result.LevelsBefore[i].ToString(); label.color = Color.white; }
+            if (Attribute[i] is { } label) { label.text = result.LevelsBefore[i].ToString(); label.color = FrontUi.Ink; }
             if (AttributeExp[i] is { } bar) bar.fillAmount = 0;
         }
         TriggerEvent = result.TutorialBag;
@@ -66,12 +66,18 @@ public class AdvantureResult : Component
         if (ItemResult == null) return;
         for (int n = 0; n < credited.Count; n++)
         {
-            var icon = new GameObject("loot " + credited[n]);
-            icon.transform.SetParent(ItemResult.transform, false);
-            icon.transform.localPosition = new Vector3(26 * (n % 12) - 145, -26 * (n / 12) - 50, 0);
-            var img = icon.AddComponent<Image>();
+            var icon = Ui.Create("loot " + credited[n], ItemResult.transform);
+            icon.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(26 * (n % 12) - 145, -26 * (n / 12) - 50), new Vector2(24, 24));
+            var cell = icon.gameObject.AddComponent<Image>();
+            cell.color = new Color(1, 1, 1, 0.01f);
+            var img = Ui.Image(icon, "Image", Color.white);
+            img.rectTransform.Stretch(2, 2, 2, 2);
+            img.preserveAspect = true;
+            img.raycastTarget = false;
             if (AF.item is ItemList list && credited[n] < list.GearList.Count) img.sprite = list.GearList[credited[n]];
-            items.Add(icon);
+            var name = icon.gameObject.AddComponent<ItemResultShowName>(s => s.itemID = credited[n]);
+            icon.gameObject.AddComponent<Button>().onClick.AddListener(name.ShowInfo);
+            items.Add(icon.gameObject);
         }
     }
 
@@ -90,8 +96,8 @@ public class AdvantureResult : Component
                 bar.fillAmount = 0;
                 Rolls[i]--;
                 Adds[i]++;
-                if (Attribute[i] is { } label && int.TryParse(label.text, out int v)) { label.text = (v + 1).ToString(); label.color = Color.green; }
-                if (AttributeAdd[i] is { } add) { add.gameObject.SetActive(true); add.text = "+" + Adds[i]; add.color = Color.green; }
+                if (Attribute[i] is { } label && int.TryParse(label.text, out int v)) { label.text = (v + 1).ToString(); label.color = ResultWindowBuilder.Gain; }
+                if (AttributeAdd[i] is { } add) { add.gameObject.SetActive(true); add.text = "+" + Adds[i]; add.color = ResultWindowBuilder.Gain; }
                 LevelUps[i]?.SetActive(true);
             }
             else if (bar.fillAmount < ExpValue[i]) bar.fillAmount = Math.Min(ExpValue[i], bar.fillAmount + dt * 0.5f);
@@ -105,8 +111,17 @@ public class AdvantureResult : Component
         if (page != null && ItemID < page.Advanture.Count) page.Advanture[ItemID]?.SetActive(false);
         ac.close();
         if (ac.Save.Stuff[StaffID] is { } row) AF.MC?.RenewInfo(row[SaveCol.Stuff.Name] + T(274));
-        if (TriggerEvent) AF.UI_s?.GotoShop();
+        if (TriggerEvent) TutorialBagEvent();
     }
+
+    /// <summary>The tutorial's money bag came home: back to the shop, where its story event plays.</summary>
+    internal static void TutorialBagEvent()
+    {
+        AF.UI_s?.GotoShop();
+        AF.EC?.Act(TutorialBagEventId);
+    }
+
+    public const int TutorialBagEventId = 10;
 
     /// <summary>The close button (and the window keys): closes the run; a run closed already stays closed.</summary>
     public void close()

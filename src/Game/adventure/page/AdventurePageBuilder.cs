@@ -16,7 +16,7 @@ public static class AdventurePageBuilder
     /// <summary>Below the lane objects (orders 1..6 on the lane layer) and above them.</summary>
     public const int BackOrder = -10, FrontOrder = 20;
     /// <summary>The HUD's top bar and its button row, which the lanes leave free; the hint sits under the bar.</summary>
-    public const float TopBar = 22, HintStrip = 22, ButtonRow = 34;
+    public const float TopBar = 22, HintStrip = 20, ButtonRow = 46;
     /// <summary>The ground line of a lane, above its lower edge; figures stand on it.</summary>
     public const float Ground = 12;
     /// <summary>Where the rider stands during a run, from the lane's left edge (6 in, then 64 along).</summary>

@@ -33,8 +33,12 @@ public class MissionFianal : Component
     private Outline? _outline;
     private int _size;
 
-    private void Awake()
+    private void Awake() => Bind();
+
+    // The stamp may be stamped in the frame it is shown, before its own start-up ran.
+    private void Bind()
     {
+        if (_text != null) return;
         _text = GetComponent<Text>();
         _outline = GetComponent<Outline>();
         _size = _text?.fontSize ?? 16;
@@ -42,6 +46,7 @@ public class MissionFianal : Component
 
     public void Reset()
     {
+        Bind();
         Start = false;
         transform.localScale = new Vector3(5, 5, 0);
         if (_text != null) _text.color = new Color(1, 1, 1, 0);

@@ -108,7 +108,7 @@ public partial class UI_advanture
         Lane(Advanture, itemID)?.SetActive(false);
         AC.close();
         AF.MC?.RenewInfo(StaffName(AC, stuffID) + T(274));
-        if (AC.Inventory.Contains(112) && AC.Save.tutorial == 99) { AF.UI_s?.GotoShop(); return; }
+        if (AC.Inventory.Contains(112) && AC.Save.tutorial == 99) { AdvantureResult.TutorialBagEvent(); return; }
         Restart(AC, itemID);
     }
 
