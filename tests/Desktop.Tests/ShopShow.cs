@@ -28,7 +28,7 @@ public sealed class ShopShowEntry : IGameEntry
         // A first morning: the slot as the intro leaves it, so the opening event plays.
         if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
         // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
-        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = 3;
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = What == "tutor-equip" ? 7 : 3;
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -85,6 +85,13 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "deco-all" && _frame == 260)
             AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
+        if (ShopShowEntry.What == "reward" && _frame == 200)
+        {
+            // The first mission of the table that opens an area and hires someone: its reward box has every colour.
+            int id = Enumerable.Range(3, AF.Sys.Mission.Length - 3).First(i => AF.Sys.Mission[i] is { } r
+                && r[Col.Mission.Reward].Contains('A') && r[Col.Mission.Reward].Contains('S') && AF.User.user.Mission[i] != MissionRules.Done);
+            AF.MC.ReceiveMissionReword(id);
+        }
         if (ShopShowEntry.What == "settings" && _frame == 200)
         {
             AF.UI_s.ButtonPurse();
@@ -101,7 +108,7 @@ public sealed class ShopShowDriver : Component
             EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
         }
         if (ShopShowEntry.What == "achievements" && _frame == 260)
-            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.72f;
+            EngineObject.FindObjectsOfType<DisplayAllAchievements>().First().Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.77f;
         if (ShopShowEntry.What == "skills" && _frame == 200) { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }
         if (ShopShowEntry.What == "upgrade" && _frame == 200 && AF.UI_s.ShopItemUpgrade!.GetComponent<ShopItemUpgrade>() is { } up)
         {
@@ -137,11 +144,11 @@ public sealed class ShopShowDriver : Component
             AF.UI_s.ButtonEnemy();
             AF.UI_s.Skill_UI!.GetComponent<UI_Skill>()!.DisplaySkillDetail(shown);
         }
-        if (ShopShowEntry.What is "staffdetail" or "equip" && _frame == 200)
+        if (ShopShowEntry.What is "staffdetail" or "equip" or "tutor-equip" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();
             AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
-            if (ShopShowEntry.What == "equip") AF.UI_s.Stuff_detail!.GetComponentsInChildren<SwitchGearButton>()[0].button();
+            if (ShopShowEntry.What is "equip" or "tutor-equip") AF.UI_s.Stuff_detail!.GetComponentsInChildren<SwitchGearButton>()[0].button();
         }
     }
 }

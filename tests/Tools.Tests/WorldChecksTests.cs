@@ -100,6 +100,9 @@ public sealed class WorldChecksTests : IDisposable
         { "Enemy", 79, "Name_en", "Ghost", "row 79: enemy id 79 must stay empty" },
         { "Enemy", 200, "Name_en", "Ghost", "row 200: enemy id 200 must stay empty" },
         { "Enemy", 85, "Name_en", "Stray", "row 85: enemy 85 stands in no adventure" },
+        // descriptions are written one by one
+        { "Gear", 302, "Detail_en", "Sharp. A copper knife for a first apprentice, soft enough to sharpen on a doorstep and quick enough for a slime.", "column Detail_en: row 302: the sentence \"A copper knife for a first apprentice" },
+        { "Enemy", 3, "Detail_jp", "旅人を追って転がるタンポポの綿毛のかたまり。", "column Detail_jp: row 3: the sentence \"旅人を追って転がるタンポポの綿毛のかたまり。\" is already in the description of row 2" },
         { "Enemy", 85, "Name_en", "Stray", "row 85: enemy 85 has no picture" },
         { "Enemy", 175, null, "", "enemy 175 has no row; every picture 0..78 has its base, dire and elder form" },
         { "Enemy", 72, null, "", "enemy 72 is named by the rules but has no row" },

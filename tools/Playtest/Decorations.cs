@@ -56,3 +56,68 @@ public sealed partial class Player
         Print(state);
     }
 }
+
+/// <summary>The achievement list, opened from the settings panel of the title or of the game's pause menu.</summary>
+internal sealed class AchievementListPart : IPlaytestPart
+{
+    public void AddCommands(Dictionary<string, (string usage, Commands.Parser parse)> table)
+    {
+        table["achievements"] = ("achievements", a =>
+        {
+            Commands.Arity(a, 0);
+            return p => p.ShowAchievements();
+        });
+    }
+
+    public void AddState(Player player, Dictionary<string, object> state) { }
+}
+
+public sealed partial class Player
+{
+    /// <summary>Opens the settings panel (in the game through the pause menu), presses its achievements button,
+    /// prints what every row says, then closes the list, the panel and the pause menu again.</summary>
+    public void ShowAchievements()
+    {
+        GameObject? panel;
+        Purse? purse = null;
+        if (InShop)
+        {
+            purse = AF.UI_s.Purse_UI?.GetComponent<Purse>();
+            if (purse == null) { Failure = "achievements: the shop has no pause menu"; return; }
+            if (!purse.gameObject.activeSelf) AF.UI_s.ButtonPurse();
+            Tick();
+            purse.Setting();
+            panel = AF.UI_s.UI_setting;
+        }
+        else if (SceneManager.activeSceneName == GameScenes.Start && StartControl.instance is { } sc)
+        {
+            sc.Setting();
+            panel = sc.SettingUI;
+        }
+        else { Failure = "achievements: neither the title nor the shop is open"; return; }
+        Tick();
+        var setting = panel?.GetComponent<Setting>();
+        var button = setting?.texts.Length > 5 ? setting.texts[5].transform.parent?.GetComponent<Button>() : null;
+        if (setting?.Achievement == null || button == null) { Failure = "achievements: the settings panel has no achievement list"; return; }
+        button.onClick.Invoke();
+        Tick();
+        var list = setting.Achievement.GetComponent<DisplayAllAchievements>()!;
+        var rows = list.GOs.Select(g => g.GetComponent<AchievementPrefab>()!).ToList();
+        int shown = rows.Count;
+        var earned = Enumerable.Range(0, rows.Count).Where(i => Settings.HasKey("ACHPE" + i)).ToArray();
+        // Counters by id, only for rows that show one ("current/target").
+        var progress = Enumerable.Range(0, rows.Count).Where(i => rows[i].Finished!.text.Contains('/'))
+            .ToDictionary(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture), i => rows[i].Finished!.text);
+        var lines = rows.Select(r => r.achname!.text + " | " + r.Finished!.text).ToArray();
+        list.Close();
+        setting.Close();
+        purse?.Resume();
+        Tick();
+        var state = State();
+        state["achievements"] = shown;
+        state["earned"] = earned;
+        state["progress"] = progress;
+        state["rows"] = lines;
+        Print(state);
+    }
+}

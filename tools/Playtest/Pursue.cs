@@ -22,7 +22,8 @@ internal sealed class PursuePart : IPlaytestPart
     {
         state["steps"] = player.Steps;
         state["stuck"] = player.Stuck;
-        state["limit"] = player.RoadSteps > 0 && player.Steps >= player.RoadSteps ? 1 : 0;
+        bool until = player.RoadUntil >= 0 && player.InShop && AF.User.user.Mission[player.RoadUntil] == MissionRules.Done;
+        state["limit"] = (player.RoadSteps > 0 && player.Steps >= player.RoadSteps) || until ? 1 : 0;
         if (player.Doing != null) state["doing"] = player.Doing;
     }
 }
@@ -32,11 +33,17 @@ public sealed partial class Player
     /// <summary>What the last road step did, in words.</summary>
     public string? Doing;
 
-    /// <summary>Game seconds the next story mission has stood still; a road that stands still an hour is stuck (1).</summary>
+    /// <summary>1 once no mission was done for six hours of game time: the road is stuck.</summary>
     public int Stuck;
 
     /// <summary>Road steps this run may take (0: no limit); the road script stops once "limit" is 1.</summary>
     public int RoadSteps;
+
+    /// <summary>The mission whose payment ends this run's stretch of road (-1: none).</summary>
+    public int RoadUntil = -1;
+
+    /// <summary>Game seconds without a mission done before the road counts as stuck.</summary>
+    public const double StuckAfter = 6 * 3600;
 
     private int _target = -2;
     private double _targetSince;
@@ -56,10 +63,22 @@ public sealed partial class Player
             for (int c = 0; c < 4; c++)
                 if (AF.UI_s.AdventurePage?.ACs[c] is { Closed: false, Over: true }) BringHome(c);
             DeliverReady();
-            int target = NextStory();
+            int done = U.Mission.Count(m => m == MissionRules.Done);
+            if (done != _done) { _done = done; _doneAt = GameTime; }
+            int target = Target();
             if (target != _target) { _target = target; _targetSince = GameTime; }
-            Doing = target < 0 ? "no story mission listed" : Toward(target);
-            Stuck = target >= 0 && GameTime - _targetSince > 3600 ? 1 : 0;
+            // A mission worked on an hour without an end waits two hours while the others go on.
+            if (target >= 0 && GameTime - _targetSince > 3600)
+            {
+                _deferred[target] = GameTime + 7200;
+                target = _target = Target();
+                _targetSince = GameTime;
+            }
+            // Short of money the shop makes and sells until it has some again, then goes back to the missions.
+            if (U.money < 60 && U.tutorial >= MainControl.TutorialFinished) _broke = true;
+            if (U.money >= 250) _broke = false;
+            Doing = _broke ? "earns money: " + Earn() : target < 0 ? "no mission listed" : Toward(target);
+            Stuck = GameTime - _doneAt > StuckAfter ? 1 : 0;
             double until = GameTime + seconds;
             while (GameTime < until && Failure == null && !AF.EC.Onevent) Tick();
         }
@@ -72,6 +91,26 @@ public sealed partial class Player
         var state = State();
         state["pursue"] = _target;
         Print(state);
+    }
+
+    private int _done;
+    private double _doneAt;
+    private readonly Dictionary<int, double> _deferred = new();
+
+    /// <summary>The mission to work on: the first listed story mission not waiting, else the first such side job,
+    /// else the first listed mission at all.</summary>
+    private int Target()
+    {
+        int any = -1, side = -1;
+        for (int id = 1; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
+        {
+            if (U.Mission[id] != MissionRules.Listed) continue;
+            if (any < 0) any = id;
+            if (_deferred.TryGetValue(id, out double until) && GameTime < until) continue;
+            if (TabOf(id) == 0) return id;
+            if (side < 0) side = id;
+        }
+        return side >= 0 ? side : any;
     }
 
     private static int NextStory()
@@ -153,6 +192,15 @@ public sealed partial class Player
 
     // ---- money ----
 
+    private bool _broke;
+
+    private string Earn()
+    {
+        _earning = true;
+        try { return Money(250); }
+        finally { _earning = false; }
+    }
+
     private string Money(int want)
     {
         if (U.money >= want) return "money is there";
@@ -164,7 +212,13 @@ public sealed partial class Player
         foreach (int g in made)
             if (HaveInputs(g, 1) && Make(g, 1, 0) is { } s) return "for sale: " + s;
         foreach (int g in made)
-            if (Make(g, 1, 0) is { } s) return "for sale: " + s;
+            if (Make(g, 1, 0) is { } s && !s.Contains("refused", StringComparison.Ordinal)) return "for sale: " + s;
+        // Too poor to make or ride: even gear a mission wants goes to a customer.
+        if (U.money < 60 && U.Storage.Count > 0)
+        {
+            Sell(U.Storage.Count - 1, all: false);
+            return "sold wanted gear to get going again";
+        }
         return "waits for customers";
     }
 
@@ -181,13 +235,7 @@ public sealed partial class Player
     /// <summary>Sells stored gear no listed mission asks for.</summary>
     private bool SellSpare()
     {
-        var wanted = new HashSet<int>();
-        for (int id = 0; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
-        {
-            if (U.Mission[id] != MissionRules.Listed) continue;
-            var t = Requirement(id);
-            if (t.Length > 0 && t[0].StartsWith('W')) wanted.Add(MissionRules.Value(t[0]));
-        }
+        var wanted = WantedGear();
         for (int i = U.Storage.Count - 1; i >= 0; i--)
         {
             var r = U.Storage[i];
@@ -196,6 +244,52 @@ public sealed partial class Player
             return true;
         }
         return false;
+    }
+
+    /// <summary>Gear some listed mission asks for.</summary>
+    private static HashSet<int> WantedGear()
+    {
+        var wanted = new HashSet<int>();
+        for (int id = 0; id < U.Mission.Length && id < AF.Sys.Mission.Length; id++)
+        {
+            if (U.Mission[id] != MissionRules.Listed) continue;
+            var t = Requirement(id);
+            if (t.Length > 0 && t[0].StartsWith('W')) wanted.Add(MissionRules.Value(t[0]));
+        }
+        return wanted;
+    }
+
+    /// <summary>A rider puts on spare stored gear for each empty position; with no weapon at all one is made first.
+    /// Null when the rider is ready.</summary>
+    private string? Arm(int staff)
+    {
+        var wanted = WantedGear();
+        for (int position = 0; position < 5; position++)
+        {
+            if (U.Onuse[staff * 5 + position] != null) continue;
+            int mode = StorageGrid.ModeFor(position, StorageGrid.SlottedSkills(U, staff));
+            if (mode == StorageMode.ModeLocked) continue;
+            AF.UI_s.OpenStorage(mode, staff, position);
+            var ds = AF.UI_s.StorageGrid_;
+            int pick = Enumerable.Range(0, U.Storage.Count).FirstOrDefault(i => ds?.CellOf(i) >= 0
+                && int.TryParse(U.Storage[i][SaveCol.GearRecord.gearID], out int g) && !wanted.Contains(g), -1);
+            CloseWindows();
+            if (pick < 0) continue;
+            Equip(staff, position, pick);
+            CloseWindows();
+            return $"staff {staff} puts on stored gear";
+        }
+        if (U.Onuse[staff * 5] != null) return null;
+        // The cheapest weapon a built station can make from what is stored (an unarmed rider brings nothing home).
+        if (_arming) return "waits for a weapon";
+        _arming = true;
+        try
+        {
+            foreach (int g in KnownGearRecipes().Where(g => g < RulesData.FirstShield && StationColumn(Kind(g)) >= 0).OrderBy(Price))
+                if (Make(g, 1, 0) is { } made) return $"a weapon for staff {staff}: {made}";
+        }
+        finally { _arming = false; }
+        return null;
     }
 
     // ---- gear and materials ----
@@ -271,7 +365,7 @@ public sealed partial class Player
         for (int r = 201; r < 300 && r < U.CraftAvailable.Length; r++)
             if (U.CraftAvailable[r] && Kind(r) is >= 0 and <= 2 && Cell(AF.Sys.Gear[r], Col.Gear.Grow) == s)
                 return Queued(r) ? $"waits for {r} (and its {item})" : (Make(r, 1, 0) ?? "waits") + $" for its {item}";
-        return Gather(item);
+        return Gather(item) ?? $"no open adventure yields {item}";
     }
 
     /// <summary>One order of RECIPE at its station, after getting what the order needs first.</summary>
@@ -366,33 +460,38 @@ public sealed partial class Player
         return "all staff are busy";
     }
 
+    /// <summary>Who sits where, as the save seats them (a rider out on a run keeps the horse station's seat).</summary>
     private static Dictionary<int, (int kind, int column)> SeatedStaff()
     {
         var d = new Dictionary<int, (int, int)>();
-        for (int kind = 0; kind <= 4; kind++)
-            for (int c = 0; c < 4; c++)
-                if (AF.UI_s.Floor?.Placed(kind, c)?.GetComponent<CraftControl>() is { staff: not null } cc) d[cc.StaffID] = (kind, c);
-        // A rider out on a run has left the floor, but the horse station is still theirs.
-        for (int c = 0; c < 4; c++)
-            if (U.ShopItem[c] is { } row && int.TryParse(Cell(row, SaveCol.ShopItem.horse_user), out int rider) && rider > 0) d[rider] = (4, c);
+        for (int c = 0; c < 4 && c < U.ShopItem.Length; c++)
+        {
+            if (U.ShopItem[c] is not { } row) continue;
+            for (int kind = 0; kind <= 4; kind++)
+                if (int.TryParse(Cell(row, SaveCol.ShopItem.furnace_user + kind), out int s) && s > 0) d[s] = (kind, c);
+        }
         return d;
     }
 
     // ---- adventures ----
 
     /// <summary>Rides out to the open adventure that yields ITEM (finds or drops), the easiest first.</summary>
-    private string Gather(int item)
+    private string? Gather(int item)
     {
         string s = item.ToString(CultureInfo.InvariantCulture);
+        // Trees and ore come up often, enemies' drops less, a chest's item seldom: the likeliest open source first.
+        int best = -1, bestRank = int.MaxValue;
         for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
         {
             if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
-            bool finds = Enumerable.Range(Col.Advanture.Tree, 14).Any(c => Cell(row, c) == s);
+            bool finds = Enumerable.Range(Col.Advanture.Tree, 6).Any(c => Cell(row, c) == s);
             bool drops = Enumerable.Range(Col.Advanture.Enemy, 5).Any(c => int.TryParse(Cell(row, c), out int e)
-                && AF.Sys.Enemy[e] is { } er && Enumerable.Range(Col.Enemy.Drop, 3).Any(d => Cell(er, d) == s));
-            if (finds || drops) return Ride(adv, $"rides for {item}");
+                && e >= 0 && e < AF.Sys.Enemy.Length && AF.Sys.Enemy[e] is { } er && Enumerable.Range(Col.Enemy.Drop, 3).Any(d => Cell(er, d) == s));
+            bool chest = Enumerable.Range(Col.Advanture.Chest, 8).Any(c => Cell(row, c) == s);
+            int rank = finds ? 0 : drops ? 1 : chest ? 2 : int.MaxValue;
+            if (rank < bestRank) { best = adv; bestRank = rank; }
         }
-        return $"no open adventure yields {item}";
+        return best >= 0 ? Ride(best, $"rides for {item}") : null;
     }
 
     private static List<string>? AdvRow(int adv) => adv >= 0 && adv < AF.Sys.Adv.Length ? AF.Sys.Adv[adv] : null;
@@ -426,8 +525,27 @@ public sealed partial class Player
             }
             var cc = AF.UI_s.Floor!.Placed(4, c)!.GetComponent<CraftControl>()!;
             if (cc.staff == null) return Staff(4, c);
+            if (Arm(cc.StaffID) is { } arming)
+            {
+                if (U.Onuse[cc.StaffID * 5] != null) return why + ": " + arming;
+                // An armed member at a station with nothing to do swaps places with the unarmed rider.
+                foreach (var (s, (k, col)) in SeatedStaff())
+                    if (k != 4 && U.Onuse[s * 5] != null && AF.UI_s.Floor!.Placed(k, col)?.GetComponent<CraftControl>() is { } station && station.Job(0) == 0)
+                    {
+                        Seat(s, 4, c);
+                        return why + $": staff {s} rides, armed";
+                    }
+                return why + ": " + arming;
+            }
+            _rideTo = adv;
             var refusal = CraftUIControl.Dispatch(cc, area, false, level);
             Tick();
+            if (refusal == DispatchRefusal.Money && !_earning)
+            {
+                _earning = true;
+                try { return why + ": the ride's fee first: " + Money(100); }
+                finally { _earning = false; }
+            }
             if (refusal != DispatchRefusal.None) return why + $": the ride to area {area} level {level} is refused ({refusal})";
             RideStarted[c] = GameTime;
             return why + $": rides to area {area} level {level}";
@@ -437,6 +555,22 @@ public sealed partial class Player
 
     private readonly Dictionary<int, double> RideStarted = new();
 
-    /// <summary>Idle stations with staff make something that sells, so money comes in while the road waits.</summary>
-    private void KeepBusy() { }
+    private int _rideTo;
+    private bool _arming;
+
+    /// <summary>Riders seated at an idle horse station ride again where the road last wanted to go, so finds come in
+    /// on every lane while the road waits for one thing.</summary>
+    private void KeepBusy()
+    {
+        if (U.tutorial < MainControl.TutorialFinished || U.money < 50) return;
+        int area = _rideTo >= 32 ? _rideTo - 32 : _rideTo / 4, level = _rideTo >= 32 ? 4 : _rideTo % 4;
+        for (int c = 0; c < 4; c++)
+        {
+            if (!Built(4, c) || AF.UI_s.AdventurePage?.ACs[c] is { Closed: false }) continue;
+            var cc = AF.UI_s.Floor!.Placed(4, c)!.GetComponent<CraftControl>()!;
+            if (cc.staff == null || cc.crafting || U.Onuse[cc.StaffID * 5] == null) continue;
+            if (CraftUIControl.Dispatch(cc, area, false, level) == DispatchRefusal.None) RideStarted[c] = GameTime;
+            Tick();
+        }
+    }
 }

@@ -125,6 +125,17 @@ public sealed partial class Player
         state["done"] = done;
         state["deliverable"] = deliverable;
         state["hired"] = Hired(user).Count;
+        // Horse stations: the rider the floor shows there and the one the save seats there.
+        var horses = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        for (int c = 0; c < 4; c++)
+        {
+            if (AF.UI_s.Floor?.Placed(4, c)?.GetComponent<CraftControl>() is not { } cc) continue;
+            string seat = user.ShopItem[c] is { } row && SaveCol.ShopItem.horse_user < row.Count ? row[SaveCol.ShopItem.horse_user] : "0";
+            horses["horse" + c] = new Dictionary<string, object> { ["staff"] = cc.staff != null ? cc.StaffID : 0, ["seat"] = seat, ["riding"] = cc.crafting };
+        }
+        state["horses"] = horses;
+        // Runs over and lost, lane by lane (a lost run keeps only part of its loot).
+        state["lost"] = Enumerable.Range(0, 4).Select(c => AF.UI_s.AdventurePage?.ACs[c] is { Closed: false, Over: true, Lost: true }).ToList();
         var gear = new SortedDictionary<string, long>(StringComparer.Ordinal);
         foreach (var record in user.Storage)
             if (record.Count > SaveCol.GearRecord.gearID)
@@ -156,6 +167,14 @@ public sealed partial class Player
             ["materials"] = string.Join(",", u.Material.Select(m => m.ToString(CultureInfo.InvariantCulture))),
             ["tutorial"] = u.tutorial,
         };
+    }
+
+    /// <summary>Opens the slot's files the way the game does and prints <c>{"opened": SNAPSHOT}</c>.</summary>
+    public void PrintOpened(int slot)
+    {
+        Slot = slot;
+        var record = new MyDbpass_User(slot).user;
+        Print(new Dictionary<string, object> { ["opened"] = record != null ? Snapshot(record) : new Dictionary<string, object>() });
     }
 
     public void PrintSnapshot()

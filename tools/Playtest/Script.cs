@@ -3,9 +3,15 @@ using System.Globalization;
 namespace Emberwright.Tools.Playtest;
 
 /// <summary>A malformed script or argument: the run ends before its first frame.</summary>
-public sealed class ScriptError : Exception
+public class ScriptError : Exception
 {
     public ScriptError(string message) : base(message) { }
+}
+
+/// <summary>A script error that already names its line.</summary>
+public sealed class PlacedError : ScriptError
+{
+    public PlacedError(string message) : base(message) { }
 }
 
 /// <summary>A part of the game that adds commands and state keys to the player: write one class implementing this
@@ -91,16 +97,41 @@ public static partial class Commands
 
     /// <summary>Parses a whole script; the first bad line throws with its number. Blocks (<c>if</c>, <c>while</c>,
     /// <c>repeat</c>) end with <c>end</c>; an <c>if</c> may hold one <c>else</c>.</summary>
-    public static List<Command> ParseScript(IEnumerable<string> lines)
+    public static List<Command> ParseScript(IEnumerable<string> lines, string? directory = null) =>
+        ParseLines(Expand(lines, directory ?? Directory.GetCurrentDirectory(), "", 0));
+
+    /// <summary>The script's lines with every <c>include FILE</c> replaced by that file's lines (a name relative to
+    /// the including script's folder); each line keeps where it came from for the messages.</summary>
+    private static IEnumerable<(string text, string where)> Expand(IEnumerable<string> lines, string directory, string file, int depth)
     {
-        var root = new List<Command>();
-        // Open blocks, innermost last: the block's head, its commands, and where its else part starts.
-        var open = new Stack<(string name, string[] args, int line, List<Command> body, List<Command>? orElse)>();
-        List<Command> Current() => open.Count == 0 ? root : open.Peek().orElse ?? open.Peek().body;
         int n = 0;
         foreach (var raw in lines)
         {
             n++;
+            string where = file.Length == 0 ? $"line {n}" : $"{file} line {n}";
+            var words = (raw.IndexOf('#') is int h and >= 0 ? raw[..h] : raw).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0 || words[0] != "include")
+            {
+                yield return (raw, where);
+                continue;
+            }
+            if (words.Length != 2) throw new ScriptError($"{where}: include: expected 1 argument, got {words.Length - 1} (usage: include FILE)");
+            if (depth >= 8) throw new ScriptError($"{where}: include: scripts include each other too deep");
+            string path = Path.Combine(directory, words[1]);
+            if (!File.Exists(path)) throw new ScriptError($"{where}: include: no script file {path}");
+            foreach (var line in Expand(File.ReadAllLines(path), Path.GetDirectoryName(Path.GetFullPath(path))!, words[1], depth + 1))
+                yield return line;
+        }
+    }
+
+    private static List<Command> ParseLines(IEnumerable<(string text, string where)> lines)
+    {
+        var root = new List<Command>();
+        // Open blocks, innermost last: the block's head, its commands, and where its else part starts.
+        var open = new Stack<(string name, string[] args, string line, List<Command> body, List<Command>? orElse)>();
+        List<Command> Current() => open.Count == 0 ? root : open.Peek().orElse ?? open.Peek().body;
+        foreach (var (raw, where) in lines)
+        {
             string line = raw;
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
@@ -112,7 +143,7 @@ public static partial class Commands
                 switch (words[0])
                 {
                     case "if" or "while" or "repeat":
-                        open.Push((words[0], args, n, new List<Command>(), null));
+                        open.Push((words[0], args, where, new List<Command>(), null));
                         continue;
                     case "else":
                         if (open.Count == 0 || open.Peek().name != "if" || open.Peek().orElse != null)
@@ -128,7 +159,7 @@ public static partial class Commands
                         Command block;
                         // A fault in the head names the head's line.
                         try { block = Block(b.name, b.args, b.line, b.body, b.orElse); }
-                        catch (ScriptError ex) { throw new ScriptError($"line {b.line}: {b.name}: {ex.Message}"); }
+                        catch (ScriptError ex) { throw new PlacedError($"{b.line}: {b.name}: {ex.Message}"); }
                         Current().Add(block);
                         continue;
                 }
@@ -137,24 +168,24 @@ public static partial class Commands
                 if (words[0] == "click") args = new[] { line.Trim()[5..].Trim() };
                 try
                 {
-                    Current().Add(new Command(words[0], args, n, entry.parse(args)));
+                    Current().Add(new Command(words[0], args, 0, entry.parse(args)));
                 }
                 catch (ScriptError ex)
                 {
                     throw new ScriptError($"{ex.Message} (usage: {entry.usage})");
                 }
             }
-            catch (ScriptError ex) when (!ex.Message.StartsWith("line ", StringComparison.Ordinal))
+            catch (ScriptError ex) when (ex is not PlacedError)
             {
-                throw new ScriptError($"line {n}: {words[0]}: {ex.Message}");
+                throw new ScriptError($"{where}: {words[0]}: {ex.Message}");
             }
         }
-        if (open.Count > 0) throw new ScriptError($"line {open.Peek().line}: {open.Peek().name}: the block has no end");
+        if (open.Count > 0) throw new PlacedError($"{open.Peek().line}: {open.Peek().name}: the block has no end");
         return root;
     }
 
     /// <summary>One block as a single command: its commands run in order and stop at the first failure.</summary>
-    private static Command Block(string name, string[] args, int line, List<Command> body, List<Command>? orElse)
+    private static Command Block(string name, string[] args, string line, List<Command> body, List<Command>? orElse)
     {
         void RunAll(Player p, List<Command> list)
         {
@@ -170,7 +201,7 @@ public static partial class Commands
             {
                 Arity(args, 1);
                 int times = Int(args[0], 0, 1_000_000);
-                return new Command(name, args, line, p =>
+                return new Command(name, args, 0, p =>
                 {
                     for (int i = 0; i < times && p.Failure == null; i++) RunAll(p, body);
                 });
@@ -178,14 +209,14 @@ public static partial class Commands
             case "if":
             {
                 var e = Expr.Parse(string.Join(' ', args));
-                return new Command(name, args, line, p => RunAll(p, e.Holds(p.State()) ? body : orElse ?? new List<Command>()));
+                return new Command(name, args, 0, p => RunAll(p, e.Holds(p.State()) ? body : orElse ?? new List<Command>()));
             }
             default:
             {
                 // while EXPR [TIMEOUT_S]: a loop that runs longer than its timeout (unscaled seconds) fails the run.
                 var (e, timeout) = ExprAndTimeout(args, "while", float.PositiveInfinity);
                 if (body.Count == 0) throw new ScriptError("a while loop needs commands that let time pass");
-                return new Command(name, args, line, p =>
+                return new Command(name, args, 0, p =>
                 {
                     long start = p.Ticks;
                     while (p.Failure == null && e.Holds(p.State()))

@@ -18,7 +18,8 @@ internal static class ShopHud
         "Advanture_result", "ShopUpgradeUI", "UI_material", "Overall_UI",
     };
 
-    private static readonly int[] WindowTitles = { 165, 158, 349, 341, 348, 128, 168, 32, 349, 29, 169, 0 };
+    // The shop window is titled "Shop": its tabs are build, upgrades and decorations.
+    private static readonly int[] WindowTitles = { 165, 158, 349, 341, 348, 128, 168, 32, 349, 0, 169, 0 };
 
     public static void Build(ShopParts p)
     {

@@ -16,15 +16,22 @@ internal static class TutorPanel
         panel.At(0, 0, 280, 58, 0.5f, 1f);
         var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
         ((RectTransform)text.transform).Stretch(10, 6, 28, 6);
-        var tutor = panel.gameObject.AddComponent<TutorUI>(t => t.T = text);
+        var tutor = panel.gameObject.AddComponent<TutorUI>(t =>
+        {
+            t.T = text;
+            t.LineHeight = 11;
+            t.Padding = 14;
+            t.WarningHeight = 58;
+        });
 
         var close = Ui.Image(panel, "TutorClose", Color.white, Art("ui/close"));
         close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
         close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.ShowWarning);
         close.gameObject.AddComponent<ClickOnButton>();
 
-        tutor.leftB = Arrow(panel, "TutorLeft", Art("ui/arrow_left"), -26, () => tutor.ResetTutor(-1));
-        tutor.rightB = Arrow(panel, "TutorRight", Art("ui/arrow_right"), -10, () => tutor.ResetTutor(1));
+        // The arrows share the header's row with the close button, so a one-line page keeps them apart.
+        tutor.leftB = Arrow(panel, "TutorLeft", Art("ui/arrow_left"), -45, () => tutor.ResetTutor(-1));
+        tutor.rightB = Arrow(panel, "TutorRight", Art("ui/arrow_right"), -28, () => tutor.ResetTutor(1));
 
         // The confirmation lies over the whole panel, so the page's own buttons cannot be reached behind it.
         var warning = FrontUi.Frame(panel, "Warning", "ui/msgbox", FrontUi.Paper);
@@ -50,7 +57,7 @@ internal static class TutorPanel
     private static Image Arrow(Transform panel, string name, Sprite picture, float x, Action click)
     {
         var img = Ui.Image(panel, name, TutorUI.ArrowIdle, picture);
-        img.rectTransform.At(x, 10, 12, 12, 1f, 0f);
+        img.rectTransform.At(x, -9, 12, 12, 1f, 1f);
         img.preserveAspect = true;
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;

@@ -145,6 +145,19 @@ public sealed class StorageWindowTests : CraftingFixture
         Assert.False(Hud.Storage!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_equip_popup_counts_the_skills_experience_in_the_players_language(int language)
+    {
+        var u = Stocked((302, 5));
+        OpenWorkshop(u);
+        AF.LanguageSetting = language;
+        Hud.OpenStorage(StorageMode.ModeWeapon, CraftingSaves.Smith, 0);
+        Click(Cells[0].gameObject);
+        Assert.StartsWith(Row(359, language) + " 0 / ", Popup.SkillExp!.text);
+    }
+
     [Fact]
     public void A_rider_out_on_an_adventure_is_not_re_equipped()
     {

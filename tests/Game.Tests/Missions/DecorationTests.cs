@@ -91,6 +91,25 @@ public class DecorationTests : ShopFixture
     }
 
     [Fact]
+    public void A_loaded_slot_dresses_the_floor_with_its_choices_and_a_damaged_choice_falls_back_to_the_default()
+    {
+        var save = FixtureSaves.MidGame();
+        save.decorationlock = 3;
+        save.decoration = new[] { 4, 0, 0, 0, 17, 0, 0, 99 };
+        // A row cut short by a damaged save reads as not seen.
+        save.Decorations[17] = new List<string> { "0", "0" };
+        var pickers = OpenPage(save);
+        Assert.Same(AF.item.Walls[4], Hud.Shop_Background[0].sprite);
+        Assert.Same(AF.item.Rug[17], Hud.Shop_Background[4].sprite);
+        Assert.Same(AF.item.fence0[0], Hud.Shop_Background[7].sprite);
+        Assert.Equal(Color.green, Frame(pickers[4], 17));
+        Assert.Equal(new[] { 0 }, Enumerable.Range(0, 20).Where(l => Frame(pickers[7], l) == Color.green));
+        Assert.True(Marked(pickers[5], 17));
+        pickers[5].Click(17);
+        Assert.Equal(new[] { "0", "0", "0", "0", "0", "1", "0", "0" }, Save.Decorations[17]!);
+    }
+
+    [Fact]
     public void A_decoration_reward_opens_groups_that_the_next_showing_of_the_page_reveals()
     {
         var save = FixtureSaves.MidGame();
@@ -139,13 +158,19 @@ public sealed class DecorationPlaytestTests : IDisposable
             MyDbpass_Sys.ResetInstance();
         }
 
-        var (code, lines, err) = PlaytestProcess.Run(_dir, string.Join('\n', "wait 1", "decorate 0 7", "decorate 7 12", "decorate 4 3", "save"), "--slot", "0");
+        var (code, lines, err) = PlaytestProcess.Run(_dir, string.Join('\n', "wait 1", "decorate 0 7", "decorate 7 12", "decorate 4 3", "achievements", "save"), "--slot", "0");
         Assert.True(code == 0, err);
         var answers = lines.Where(l => l.TryGetProperty("decorate", out _)).Select(l => l.GetProperty("decorate").GetString()).ToList();
         Assert.Equal(new[] { "chosen", "not offered", "chosen" }, answers);
         // The wall picker still marks the other options of the two open groups.
         var marks = lines.First(l => l.TryGetProperty("decorate", out _)).GetProperty("new").EnumerateArray().Select(e => e.GetInt32());
         Assert.Equal(Enumerable.Range(1, 9).Where(l => l != 7), marks);
+
+        // The achievement list opens from the pause menu's settings, counts the money held, and closes again.
+        var shown = lines.Single(l => l.TryGetProperty("achievements", out _));
+        Assert.Equal(Achievement.Count, shown.GetProperty("achievements").GetInt32());
+        Assert.Equal(FixtureSaves.MidGame().money + "/10000", shown.GetProperty("progress").GetProperty("0").GetString());
+        Assert.False(shown.GetProperty("paused").GetBoolean());
 
         Application.persistentDataPath = _dir;
         try

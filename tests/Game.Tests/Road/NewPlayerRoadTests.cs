@@ -17,15 +17,23 @@ public sealed class NewPlayerRoadTests : IDisposable
         return d;
     }
 
-    private static string Script()
+    // The road as it stands in the repository: it includes the tutorial script beside it.
+    private static string RoadScript()
     {
         string dir = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(dir, "Emberwright.sln"))) dir = Path.GetDirectoryName(dir)!;
-        return File.ReadAllText(Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play"));
+        return Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play");
     }
 
+    /// <summary>The stretch the suite plays: seeded dice, up to the payment of <see cref="Goal"/>.</summary>
     private static (int code, List<JsonElement> lines, string err) Road(string dir, params string[] args) =>
-        PlaytestProcess.Run(dir, Script(), new[] { "--slot", "0" }.Concat(args).ToArray());
+        PlaytestProcess.Run(dir, "", new[] { "--script", RoadScript(), "--slot", "0", "--seed", "1", "--road-until", Goal.ToString() }.Concat(args).ToArray());
+
+    // "Quality Counts": a sword of some attack for a guard, after the tutorial and the first shop of the chain.
+    private const int Goal = 4;
+
+    private static bool Reached(JsonElement line) =>
+        line.GetProperty("missions").TryGetProperty(Goal.ToString(), out var m) && m.GetInt32() == 2;
 
     private static int Int(JsonElement line, string key) => line.GetProperty(key).GetInt32();
 
@@ -39,7 +47,7 @@ public sealed class NewPlayerRoadTests : IDisposable
         Assert.Equal(99, Int(last, "tutorial"));
         Assert.Equal(0, Int(last, "errors"));
         Assert.Equal(0, Int(last, "exceptions"));
-        Assert.True(Int(last, "done") >= 5, $"the road ended with {Int(last, "done")} missions done");
+        Assert.True(Reached(last), $"the road ended before mission {Goal}: {last}");
         Assert.True(Int(last, "steps") > 10);
         return last;
     }
@@ -68,7 +76,7 @@ public sealed class NewPlayerRoadTests : IDisposable
         var reopened = lines.Where(l => l.TryGetProperty("reopen", out _)).ToList();
         Assert.Equal(10, reopened.Count);
         Assert.All(reopened, l => Assert.True(l.GetProperty("reopen").GetBoolean(), l.ToString()));
-        Assert.Equal(Int(plain, "next"), Int(lines[^1], "next"));
+        Assert.True(Reached(lines[^1]), $"with reopenings at {string.Join(",", points)} the road ended before mission {Goal}: {lines[^1]}");
         Assert.Equal(0, Int(lines[^1], "exceptions"));
     }
 
@@ -82,22 +90,18 @@ public sealed class NewPlayerRoadTests : IDisposable
         for (int run = 0; run < 11; run++)
         {
             bool last = run == 10;
-            var args = last ? Array.Empty<string>() : new[] { "--kill-in-save", rng.Next(1, 5).ToString() };
+            var args = last ? new[] { "--print-opened" } : new[] { "--print-opened", "--kill-in-save", rng.Next(1, 4).ToString() };
             var (code, lines, err) = Road(dir, args);
-            // The first line is the slot as this start opened it: everything the last good save held.
-            var opened = lines[0].GetProperty("snapshot");
-            if (kept is { } k && k.EnumerateObject().Any())
-            {
+            // The first line is the slot as this start opened it: exactly what the last good save held.
+            var opened = lines[0].GetProperty("opened");
+            if (kept is { } k)
                 foreach (var cell in k.EnumerateObject())
-                {
-                    if (cell.Name == "money") Assert.True(opened.GetProperty("money").GetInt64() >= cell.Value.GetInt64(), $"run {run}: money {opened.GetProperty("money")} < {cell.Value}");
-                    else Assert.True(cell.Value.ToString() == opened.GetProperty(cell.Name).ToString(), $"run {run}: {cell.Name} differs from the last good save");
-                }
-            }
+                    Assert.True(cell.Value.ToString() == opened.GetProperty(cell.Name).ToString(), $"run {run}: {cell.Name} differs from the last good save");
             if (last)
             {
                 Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
                 Assert.Equal(99, Int(lines[^1], "tutorial"));
+                Assert.True(Reached(lines[^1]), $"after the kills the road ended before mission {Goal}: {lines[^1]}");
                 Assert.Equal(0, Int(lines[^1], "exceptions"));
                 break;
             }

@@ -79,4 +79,32 @@ public sealed class TutorPanelTests : ShopFixture
         Assert.False(MC.Tutor.Warning!.activeSelf);
         Assert.Equal(3, MC.Tutor.ID);
     }
+
+    [Fact]
+    public void The_panel_fits_its_page_and_stays_in_front_of_the_windows_it_explains()
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = 7;
+        OpenShop(save);
+        Real(0.1f);
+        var rt = (RectTransform)Tutor.transform;
+        float Height(int page)
+        {
+            Tutor.SetTutor(page);
+            return rt.sizeDelta.y;
+        }
+        int lines = Tutor.T!.text.Count(c => c == '\n') + 1;
+        Assert.Equal(Tutor.Padding + Tutor.LineHeight * lines, rt.sizeDelta.y);
+        // A one-line page (16) is lower than a three-line one (14); the confirmation gets its room.
+        Assert.True(Height(16) < Height(14));
+        Tutor.ShowWarning();
+        Assert.Equal(Tutor.WarningHeight, rt.sizeDelta.y);
+        Tutor.CloseWarning();
+
+        // The equip grid and its popup are made after the panel; opened, they stay behind it.
+        Hud.OpenStorage(StorageMode.ModeWeapon, 2, 0);
+        Real(0.05f);
+        Assert.True(Tutor.transform.GetSiblingIndex() > Hud.Storage!.transform.GetSiblingIndex());
+        Assert.True(Tutor.transform.GetSiblingIndex() > Hud.Gear_result!.transform.GetSiblingIndex());
+    }
 }

@@ -45,6 +45,23 @@ public sealed class TutorResumeTests : ShopFixture
         Assert.Equal(MainControl.TutorialFinished, ReadBackAfterSave().tutorial);
     }
 
+    [Fact]
+    public void Paying_mission_two_runs_the_last_pages_and_a_save_during_them_holds_step_eleven()
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = 10;
+        OpenShop(save);
+        Real(0.1f);
+        Assert.True(MC.ReceiveMissionReword(2));
+        Assert.Equal(11, Save.tutorial);
+        Assert.Equal(6, Hud.HighlightedButton);
+        Assert.Equal(33, MC.Tutor!.ID);
+        Assert.Equal(11, ReadBackAfterSave().tutorial);
+        Game(6.1f);
+        Assert.Equal(34, MC.Tutor.ID);
+        Assert.Equal(MainControl.TutorialFinished, Save.tutorial);
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(100)]

@@ -17,10 +17,12 @@ public sealed class TutorialPlaytestTests : IDisposable
         return File.ReadAllText(Path.Combine(dir, "tools", "Playtest", "roads", "tutorial.play"));
     }
 
-    [Fact]
-    public void A_new_player_plays_the_whole_tutorial_from_an_empty_slot()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_new_player_plays_the_whole_tutorial_from_an_empty_slot(int language)
     {
-        var (code, lines, err) = PlaytestProcess.Run(_dir, Script(), "--slot", "2");
+        var (code, lines, err) = PlaytestProcess.Run(_dir, Script(), "--slot", "2", "--lang", language.ToString());
         Assert.True(code == 0, err);
         var saved = lines.Single(l => l.TryGetProperty("save", out _));
         Assert.True(saved.GetProperty("save").GetBoolean());

@@ -153,7 +153,7 @@ public class CraftResult : Component
         else
         {
             var skillRow = AF.Sys.Skill[skillID];
-            Set(SkillExp, "经验值 " + exp + " / " + Cell(skillRow, Col.Skill.MasterEXP));
+            Set(SkillExp, T(359) + " " + exp + " / " + Cell(skillRow, Col.Skill.MasterEXP));
             // The popup is paper, not dark glass: plain progress reads in ink.
             SkillExp.color = FrontUi.Ink;
         }

@@ -309,7 +309,7 @@ public partial class SwitchSkillButton : Component
         var sr = AF.Sys.Skill[s];
         string progress = x == SkillExperience.Mastered
             ? "<color=#ffff00ff>" + (AF.MC?.GetString(28) ?? "") + "</color>"
-            : "EXP " + x + " / " + (sr != null ? sr[Col.Skill.MasterEXP] : "0");
+            : (AF.MC?.GetString(359) ?? "") + " " + x + " / " + (sr != null ? sr[Col.Skill.MasterEXP] : "0");
         var lang = AF.LanguageSetting;
         AF.MC?.ShowOverallUI(sr != null ? sr[Col.Skill.Name + lang] : "", (sr != null ? sr[Col.Skill.Detail + lang] : "") + "\n" + progress, AF.MC.GetString(18));
     }

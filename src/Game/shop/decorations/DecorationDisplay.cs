@@ -65,7 +65,12 @@ public class DecorationDisplay : Component
         }
     }
 
-    private int Chosen(User user) => DecoID >= 0 && DecoID < user.decoration.Length ? user.decoration[DecoID] : 0;
+    /// <summary>The chosen option; one that a damaged save puts past the last shows as the default, as the floor does.</summary>
+    private int Chosen(User user)
+    {
+        int c = DecoID >= 0 && DecoID < user.decoration.Length ? user.decoration[DecoID] : 0;
+        return Option(c) != null ? c : 0;
+    }
 
     /// <summary>The option object of index <paramref name="c"/>, counted across the groups; null past the last.</summary>
     public GameObject? Option(int c)

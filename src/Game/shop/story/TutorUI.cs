@@ -23,6 +23,26 @@ public partial class TutorUI : Component
 
     public static readonly Color ArrowLive = Color.red, ArrowIdle = Color.white;
 
+    /// <summary>The panel's height follows its page, so a short page covers less of the windows below it:
+    /// <see cref="Padding"/> plus <see cref="LineHeight"/> per line; the confirmation needs
+    /// <see cref="WarningHeight"/>. Zero line height leaves the size alone.</summary>
+    public float LineHeight, Padding, WarningHeight;
+
+    // Windows made later, or brought to the front, would hide the page that explains them: the panel stays just
+    // above the highest open window (the message box stays above it).
+    private void LateUpdate()
+    {
+        var hud = AF.UI_s;
+        if (hud == null) return;
+        int mine = transform.GetSiblingIndex(), top = -1;
+        foreach (var w in hud.Windows)
+        {
+            if (w == null || !w.activeSelf || w.transform.parent != transform.parent || w == AF.MC?.Overall_UI) continue;
+            top = Math.Max(top, w.transform.GetSiblingIndex());
+        }
+        if (top > mine) transform.SetSiblingIndex(top);
+    }
+
     /// <summary>Shows page <paramref name="iD"/> of the tutorial table in the scene's language.</summary>
     public void SetTutor(int iD)
     {
@@ -36,6 +56,17 @@ public partial class TutorUI : Component
             T.text = TutorPage.Format(header, page, AF.LanguageSetting);
         }
         SetButtons();
+        Fit();
+    }
+
+    private void Fit()
+    {
+        if (LineHeight <= 0 || T == null || transform is not RectTransform rt) return;
+        int lines = 1;
+        foreach (char c in T.text) if (c == '\n') lines++;
+        float h = Padding + LineHeight * lines;
+        if (Warning != null && Warning.activeSelf) h = Math.Max(h, WarningHeight);
+        rt.sizeDelta = new Vector2(rt.sizeDelta.x, h);
     }
 
     public void SetAvailable(int id) => availableID = Math.Max(availableID, id);
@@ -55,9 +86,17 @@ public partial class TutorUI : Component
     }
 
     /// <summary>The panel's close button asks first: a closed tutor stays away until the shop is entered again.</summary>
-    public void ShowWarning() => Warning?.SetActive(true);
+    public void ShowWarning()
+    {
+        Warning?.SetActive(true);
+        Fit();
+    }
 
-    public void CloseWarning() => Warning?.SetActive(false);
+    public void CloseWarning()
+    {
+        Warning?.SetActive(false);
+        Fit();
+    }
 
     /// <summary>The player closes the panel for the rest of the scene.</summary>
     public void Close()
