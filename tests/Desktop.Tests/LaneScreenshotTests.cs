@@ -13,15 +13,7 @@ public class LaneScreenshotTests
     [InlineData(1280, 720)]
     public void Four_lanes_draw_their_scenery_and_figures(int width, int height)
     {
-        var dir = Directory.CreateTempSubdirectory("ew-lanes-").FullName;
-        string shot = Path.Combine(dir, $"lanes-{width}.png");
-        WindowTestSupport.RunSelfInWindow("--lanes", width.ToString(), height.ToString(), shot, "0", "620");
-        if (Environment.GetEnvironmentVariable("EMBERWRIGHT_SHOP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
-        }
-        var (w, h, rgba) = Png.Decode(File.ReadAllBytes(shot));
+        var (w, h, rgba) = WindowTestSupport.Shot($"lanes-{width}.png", shot => new[] { "--lanes", width.ToString(), height.ToString(), shot, "0", "620" });
         Assert.Equal((width, height), (w, h));
         var fit = CanvasFit.For(width, height);
         float laneTop = fit.Height / 2 - AdventurePageBuilder.TopBar - AdventurePageBuilder.HintStrip;
