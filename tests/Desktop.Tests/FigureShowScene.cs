@@ -13,7 +13,7 @@ public sealed class FigureShowEntry : IGameEntry
 {
     public const string Scene = "figure-show";
     public static readonly Color Background = new(0.30f, 0.26f, 0.22f, 1);
-    public static readonly Vector2 Customer = new(-170, 10), Enemy = new(150, -60), Owner = new(20, -60), Faded = new(-60, 60);
+    public static readonly Vector2 Customer = new(-170, 10), Enemy = new(150, -60), Owner = new(20, -60), Faded = new(-60, 60), Talker = new(-40, -150);
     public static readonly Vector2 DamageFrom = new(150, -40), DamageTo = new(150, -10);
     public static readonly Color FireOutline = ElementOutline.Of(1);
     /// <summary>Frames the host runs before the screenshot (at 1/60 s a frame).</summary>
@@ -49,6 +49,14 @@ public sealed class FigureShowEntry : IGameEntry
         var customer = EngineObject.Instantiate(FigureBuilder.Customer(110), new Vector3(Customer.x, Customer.y, 0));
         customer.GetComponent<CharacterAnimator>()!.Animate_start(1, "BackIdle");
         customer.GetComponent<CharacterSpeak>()!.Speak("A <color=#ff4e45ff>fire</color> blade?@ I'll take it!", 0.5f, false);
+
+        // A staff member below says a long Chinese line, still typing when the picture is taken (its second line
+        // has begun): the frame keeps its margin round the newest character.
+        var talker = EngineObject.Instantiate(FigureBuilder.Staff(3), new Vector3(Talker.x, Talker.y, 0));
+        talker.GetComponent<CharacterAnimator>()!.Animate_start(1, "FrontIdle");
+        AF.LanguageSetting = 1;
+        talker.GetComponent<CharacterSpeak>()!.Speak("这把<color=#ff4e45ff>火焰剑</color>我要了，盾牌也一起包起来吧，明天一早我再来店里取货。", 1, false);
+        AF.LanguageSetting = 0;
 
         // The pet on a small grid near the counter.
         var pet = EngineObject.Instantiate(FigureBuilder.Pet(2), Vector3.zero);

@@ -85,6 +85,13 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "deco-all" && _frame == 260)
             AF.UI_s.ShopUpgradeUI!.GetComponentInChildren<Shop_decoration>()!.Scrollbar!.GetComponent<Engine.UI.Scrollbar>()!.value = 0.3f;
+        if (ShopShowEntry.What == "reward" && _frame == 200)
+        {
+            // The first mission of the table that opens an area and hires someone: its reward box has every colour.
+            int id = Enumerable.Range(3, AF.Sys.Mission.Length - 3).First(i => AF.Sys.Mission[i] is { } r
+                && r[Col.Mission.Reward].Contains('A') && r[Col.Mission.Reward].Contains('S') && AF.User.user.Mission[i] != MissionRules.Done);
+            AF.MC.ReceiveMissionReword(id);
+        }
         if (ShopShowEntry.What == "settings" && _frame == 200)
         {
             AF.UI_s.ButtonPurse();

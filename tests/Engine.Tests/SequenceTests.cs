@@ -38,8 +38,36 @@ internal sealed class Counting(Recorder rec, int steps) : IEnumerator
     public void Reset() => _at = 0;
 }
 
+/// <summary>A routine that yields one hand-written nested routine a step, for ever.</summary>
+internal sealed class Nester(Recorder rec) : IEnumerator
+{
+    private readonly Counting _inner = new(rec, 2);
+    public object? Current => _inner;
+    public bool MoveNext() { _inner.Reset(); return true; }
+    public void Reset() { }
+}
+
 public class SequenceTests
 {
+    [Fact]
+    public void Nested_routines_run_on_reused_sequences_and_showing_objects_costs_no_lists()
+    {
+        var (host, rec) = Make();
+        using var _ = host;
+        rec.Log.Capacity = 10_000;
+        rec.StartSequence(new Nester(rec));
+        var shown = new GameObject("shown");
+        new GameObject("child").transform.SetParent(shown.transform);
+        for (int i = 0; i < 20; i++) { host.Tick(); shown.SetActive(i % 2 == 0); }
+        int steps = rec.Log.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) { host.Tick(); shown.SetActive(i % 2 == 0); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Each nested pass still ran both its steps, one a frame.
+        Assert.InRange(rec.Log.Count - steps, 290, 310);
+        Assert.Equal(new[] { "c0", "c1", "c0", "c1" }, rec.Log.Skip(rec.Log.Count - 4 - (rec.Log[^1] == "c0" ? 1 : 0)).Take(4));
+    }
+
     [Fact]
     public void A_resettable_routine_starts_over_running_stopped_or_finished_and_makes_nothing_new()
     {

@@ -275,7 +275,21 @@ public sealed partial class GameLoop
     /// <summary>Recomputes active-in-hierarchy under go after SetActive or a parent change.</summary>
     internal void RefreshHierarchy(GameObject go)
     {
-        var changed = new List<GameObject>();
+        // Lists kept for these passes (a callback below may show or hide objects, which nests a pass): effects
+        // shown and hidden at every hit must not cost a list each time.
+        var changed = _changedLists.Count > 0 ? _changedLists.Pop() : new List<GameObject>();
+        try { RefreshHierarchy(go, changed); }
+        finally
+        {
+            changed.Clear();
+            if (changed.Capacity <= 256) _changedLists.Push(changed);
+        }
+    }
+
+    private readonly Stack<List<GameObject>> _changedLists = new();
+
+    private void RefreshHierarchy(GameObject go, List<GameObject> changed)
+    {
         UpdateActiveCache(go, changed);
         foreach (var o in changed)
         {

@@ -8,8 +8,12 @@ public enum SequenceState { NotStarted, Running, Stopped, Finished }
 /// The object survives stopping, so it can be started again and goes on after the step it was stopped in.</summary>
 public sealed class Sequence
 {
-    internal readonly IEnumerator routine;
+    internal IEnumerator routine;
     internal Component owner;
+    // Made by the scheduler for an IEnumerator a sequence yielded: nobody else holds it, so once it is over and its
+    // parent no longer waits on it, the object serves the next nested routine.
+    internal bool nested;
+    internal Sequence? parent;
     internal SequenceState state;
     internal bool executing;
     internal bool onStack;   // on the scheduler's work list: being stepped, or under a nested one's first step

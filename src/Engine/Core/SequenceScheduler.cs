@@ -138,9 +138,45 @@ internal sealed class SequenceScheduler
         {
             var s = _list[r];
             if (s.state == SequenceState.Running) _list[w++] = s;
-            else s.listed = false;
+            else
+            {
+                s.listed = false;
+                if (_work.Count == 0) Recycle(s);
+            }
         }
         _list.RemoveRange(w, _list.Count - w);
+    }
+
+    // Nested sequences that are over, ready for the next nested routine: a duel's turn nests dozens of steps, and
+    // each would otherwise cost a sequence and its list of waiters.
+    private const int SpareNestedMax = 512;
+    private readonly Stack<Sequence> _spareNested = new();
+    private static readonly IEnumerator Spent = Array.Empty<object>().GetEnumerator();
+
+    private void Recycle(Sequence s)
+    {
+        if (!s.nested || s.executing || s.onStack || _spareNested.Count >= SpareNestedMax) return;
+        // Its parent may still hold it as the wait it has not looked at yet (it was stepping when this one ended).
+        if (s.parent is { } p && p.awaited == s) return;
+        s.routine = Spent;
+        s.parent = null;
+        s.waiters?.Clear();
+        _spareNested.Push(s);
+    }
+
+    private Sequence Nested(IEnumerator routine, Sequence parent)
+    {
+        if (_spareNested.Count == 0) return new Sequence(routine, parent.owner) { nested = true, parent = parent };
+        var s = _spareNested.Pop();
+        s.routine = routine;
+        s.owner = parent.owner;
+        s.parent = parent;
+        s.state = SequenceState.NotStarted;
+        s.target = 0;
+        s.yieldFrame = 0;
+        s.yieldedInEndPass = false;
+        ClearWait(s);
+        return s;
     }
 
     private bool Ready(Sequence s, bool endPass, long frame)
@@ -258,7 +294,7 @@ internal sealed class SequenceScheduler
             {
                 s.yieldFrame = _loop.frameCount;
                 s.yieldedInEndPass = _loop.inEndPass;
-                var child = new Sequence(nested, s.owner);
+                var child = Nested(nested, s);
                 if (!Begin(child, s.owner)) continue; // could not start: nothing to wait for
                 var w = _work[top];
                 w.child = child;

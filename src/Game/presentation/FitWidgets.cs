@@ -88,10 +88,12 @@ public class BackgroundCover : Component
     }
 }
 
-/// <summary>Keeps a text frame (a speech bubble) ten units larger than its text.</summary>
+/// <summary>Keeps a text frame (a speech bubble) ten units larger than its text, and <see cref="Below"/> more at the
+/// bottom (where a bubble's tail is drawn, which is not paper).</summary>
 public class LineLocator : Component
 {
     public GameObject? Text;
+    public float Below;
 
     private void OnEnable()
     {
@@ -99,13 +101,15 @@ public class LineLocator : Component
             rt.anchoredPosition = new Vector2(36f, 79.3f);
     }
 
-    private void Update()
+    // After the sequences, from the text's own measure: a typing bubble gets a character in its step, and a frame
+    // sized in Update from the box the last layout gave would be drawn a character narrower than its text.
+    private void LateUpdate()
     {
         // A frame without its text keeps the size it has (checked, not caught: this runs every frame).
-        if (transform is not RectTransform own || Text == null || Text.transform is not RectTransform text) return;
-        var size = text.size;
+        if (transform is not RectTransform own || Text == null || Text.transform is not RectTransform box) return;
+        var size = Text.GetComponent<Text>() is { } text ? new Vector2(text.preferredWidth, text.preferredHeight) : box.size;
         own.SetSizeWithCurrentAnchors(0, size.x + 10f);
-        own.SetSizeWithCurrentAnchors(1, size.y + 10f);
+        own.SetSizeWithCurrentAnchors(1, size.y + 10f + Below);
     }
 }
 

@@ -130,12 +130,24 @@ public class LaneStageTests : IClassFixture<PackageArt>, IDisposable
     public void A_critical_shows_four_sparks_over_08_s_and_a_plain_hit_two()
     {
         var enemy = _fx.Lane.EnemyGO;
-        _fx.Lane.StartSequence((System.Collections.IEnumerator)_stage.Hits(enemy, true)!);
-        _host.Run(100, 0.01f);
-        Assert.Equal(4, _fx.Lane.Prefabs.Count(p => p.name.StartsWith("Hit")));
-        _fx.Lane.StartSequence((System.Collections.IEnumerator)_stage.Hits(enemy, false)!);
-        _host.Run(100, 0.01f);
-        Assert.Equal(6, _fx.Lane.Prefabs.Count(p => p.name.StartsWith("Hit")));
+        // Sparks go back to the lane's pool when they end and show again for later hits, each at its own scattered
+        // place: count the places sparks were shown at.
+        int Shown(bool critical)
+        {
+            var shown = new HashSet<(GameObject, Vector3)>();
+            _fx.Lane.StartSequence((System.Collections.IEnumerator)_stage.Hits(enemy, critical)!);
+            for (int f = 0; f < 100; f++)
+            {
+                foreach (var p in _fx.Lane.Prefabs)
+                    if (p.name.StartsWith("Hit") && p.activeSelf) shown.Add((p, p.transform.position));
+                _host.Tick(0.01f);
+            }
+            _host.Run(60, 0.01f); // the last spark ends
+            return shown.Count;
+        }
+        Assert.Equal(4, Shown(true));
+        Assert.Equal(2, Shown(false));
+        Assert.InRange(_fx.Lane.Prefabs.Count(p => p.name.StartsWith("Hit")), 2, 4);
     }
 
     [Fact]

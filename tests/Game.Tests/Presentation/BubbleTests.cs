@@ -140,6 +140,45 @@ public class CharacterSpeakTests : FigureFixture
         Assert.Equal(new Vector3(42, 30, 0), s.g!.transform.position);
     }
 
+    [Theory]
+    [InlineData(0, "A <color=#ff4e45ff>fire</color> blade?@ I'll take it, and the shield too!")]
+    [InlineData(1, "这把<color=#ff4e45ff>火焰剑</color>我要了，@盾牌也一起包起来吧，明天我再来取。")]
+    public void The_frame_keeps_its_margin_round_the_measured_text_in_every_drawn_frame(int language, string line)
+    {
+        AF.LanguageSetting = language;
+        var hud = Ui.Canvas("HUD");
+        CharacterSpeak.FallbackParent = hud.transform;
+        try
+        {
+            var s = Speaker(Vector3.zero);
+            s.Speak(line, 0.5f, false);
+            int drawn = 0;
+            while (!s.speakover || drawn < 3)
+            {
+                Host.Tick(1 / 60f);
+                // What the window does before it draws: the layout pass over the frame's texts.
+                hud.Layout();
+                var text = Bubble.TextOf(s.g!)!;
+                var box = ((RectTransform)text.transform).WorldRect;
+                var frame = ((RectTransform)s.g!.transform).WorldRect;
+                Assert.Equal(text.preferredWidth, box.width, 3);
+                // Five units of paper between the text and every edge, in every frame (an outline is one of them);
+                // the bottom edge of the paper is above the tail strip.
+                Assert.True(box.xMin - frame.xMin >= 4.99f && frame.xMax - box.xMax >= 4.99f,
+                    $"frame {frame.xMin:F1}..{frame.xMax:F1} round text {box.xMin:F1}..{box.xMax:F1} after '{text.PlainText}'");
+                Assert.True(box.yMin - (frame.yMin + Bubble.Tail) >= 4.99f && frame.yMax - box.yMax >= 4.99f,
+                    $"frame {frame.yMin:F1}..{frame.yMax:F1} round text {box.yMin:F1}..{box.yMax:F1}");
+                drawn++;
+            }
+            Assert.Contains("\n", Bubble.TextOf(s.g!)!.text); // a second line was typed too
+        }
+        finally
+        {
+            CharacterSpeak.FallbackParent = null;
+            AF.LanguageSetting = 0;
+        }
+    }
+
     [Fact]
     public void Speaking_again_quickly_types_only_the_second_line_in_a_fresh_bubble()
     {

@@ -68,7 +68,8 @@ public partial class ItemList
     });
 }
 
-/// <summary>A short effect: shows its frames one after another over its time, then removes itself.</summary>
+/// <summary>A short effect: shows its frames one after another over its time, then removes itself (or goes back
+/// to its pool).</summary>
 public sealed class FlipBookEffect : Component
 {
     public List<Sprite> Frames = new();
@@ -87,7 +88,7 @@ public sealed class FlipBookEffect : Component
     private void Update()
     {
         _t += Time.deltaTime;
-        if (_t >= Seconds) { Destroy(gameObject); return; }
+        if (_t >= Seconds) { PooledEffect.End(gameObject); return; }
         Show();
     }
 

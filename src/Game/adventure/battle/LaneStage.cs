@@ -50,9 +50,16 @@ public sealed class LaneStage : IDuelStage
 
     private Vector3 At(GameObject? figure, float up) => figure == null ? Vector3.zero : figure.transform.position + new Vector3(0, up, 0);
 
+    // Sparks, numbers, icons and sounds go back to these when they end and are shown again for the next ones: a
+    // lane made them anew at every hit. Each is listed once in the lane's effects, so the run's clean-up removes it.
+    private readonly Dictionary<Template, Stack<GameObject>> _spare = new();
+    private readonly Stack<GameObject> _spareSounds = new();
+
     private GameObject Make(Template template, Vector3 position, Transform? parent)
     {
-        var go = EngineObject.Instantiate(template, position, parent);
+        if (!_spare.TryGetValue(template, out var pool)) _spare[template] = pool = new Stack<GameObject>();
+        if (PooledEffect.Take(pool, position, parent) is { } again) return again;
+        var go = PooledEffect.Own(EngineObject.Instantiate(template, position, parent), pool);
         _lane.Prefabs.Add(go);
         return go;
     }
@@ -70,7 +77,7 @@ public sealed class LaneStage : IDuelStage
         if (figure == null || Items is not { } items) return;
         var go = Make(items.Status_prefab, At(figure, 15), Base);
         var sr = go.GetComponent<SpriteRenderer>();
-        if (sr != null && icon >= 0 && icon < items.Skills.Count) sr.sprite = items.Skills[icon];
+        if (sr != null) sr.sprite = icon >= 0 && icon < items.Skills.Count ? items.Skills[icon] : null;
         var pop = go.GetComponent<Self_SizeUpFade>();
         if (pop != null) { pop.enabled = true; pop.act(); }
     }
@@ -318,13 +325,19 @@ public sealed class LaneStage : IDuelStage
         if (at == null || AF.MC == null) return;
         var clip = FrontSound.Clip($"ItemList.AudioAdvanture[{entry}]");
         if (clip == null) return;
-        var go = new GameObject("battle sound");
-        go.transform.position = at.transform.position;
-        var source = go.AddComponent<AudioSource>();
+        var go = PooledEffect.Take(_spareSounds, at.transform.position, null);
+        if (go == null)
+        {
+            go = PooledEffect.Own(new GameObject("battle sound"), _spareSounds);
+            go.transform.position = at.transform.position;
+            go.AddComponent<AudioSource>();
+            go.AddComponent<Self_destroy>();
+            _lane.Prefabs.Add(go);
+        }
+        var source = go.GetComponent<AudioSource>()!;
         source.clip = clip;
-        _lane.Prefabs.Add(go);
         AF.MC.PlayAudioAdvanture(source);
-        go.AddComponent<Self_destroy>(d => d.time = clip.length + 0.1f);
+        go.GetComponent<Self_destroy>()!.Restart(clip.length + 0.1f);
     }
 
     public void RememberPlaces()

@@ -5,13 +5,15 @@ using Emberwright.Engine.UI;
 namespace Emberwright;
 
 /// <summary>
-/// The speech-bubble template: a framed box (kept 10 units larger than its text by <see cref="LineLocator"/>),
+/// The speech-bubble template: a framed box (its paper kept 10 units larger than its text by <see cref="LineLocator"/>),
 /// the text child "Text" with the typing sound, and the end marker "End" that hops once the line is done.
 /// </summary>
 public static class Bubble
 {
     public static readonly Color Ink = new(0.16f, 0.11f, 0.08f, 1f);
     public const int FontSize = 9;
+    /// <summary>Height of the tail strip at the bottom of the bubble picture; the paper is above it.</summary>
+    public const float Tail = 6f;
 
     /// <summary>A bubble template; the shop's and the intro's differ only in where they are put.</summary>
     public static Template Template(string name = "line_prefab") => new(name, Build);
@@ -26,13 +28,14 @@ public static class Bubble
         var text = Ui.Text(rt, "Text", "", FontSize, Ink, TextAnchor.MiddleLeft);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
-        text.rectTransform.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(20, 10));
+        // Centred on the paper, which is the frame less its tail strip.
+        text.rectTransform.SetBox(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, Tail / 2), new Vector2(20, 10));
         var fit = text.gameObject.AddComponent<ContentSizeFitter>();
         fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var sound = text.gameObject.AddComponent<AudioSource>();
         sound.clip = FrontSound.Clip("line_prefab.Speak");
-        root.AddComponent<LineLocator>(l => l.Text = text.gameObject);
+        root.AddComponent<LineLocator>(l => { l.Text = text.gameObject; l.Below = Tail; });
 
         var end = Ui.Create("End", rt);
         end.SetBox(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-3, 3), new Vector2(8, 6));

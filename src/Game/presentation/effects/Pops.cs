@@ -121,6 +121,7 @@ public class Self_SizeUpFade : Component
     public void act()
     {
         _sr = GetComponent<SpriteRenderer>();
+        b = false;
         transform.localScale = Vector3.one;
         if (_sr != null) _sr.color = Color.white;
         StartSequence(Run());
@@ -131,7 +132,7 @@ public class Self_SizeUpFade : Component
         yield return Half;
         b = true;
         yield return One;
-        Destroy(gameObject);
+        PooledEffect.End(gameObject);
     }
 
     private void Update()

@@ -30,17 +30,66 @@ public class Self_fading : Component
     }
 }
 
-/// <summary>Removes its object <see cref="time"/> seconds after each time it is enabled.</summary>
+/// <summary>Removes its object <see cref="time"/> seconds after each time it is enabled (a pooled effect goes back
+/// to its pool instead). Counted in Update on game time, so a short effect made every hit costs no sequence.</summary>
 public class Self_destroy : Component
 {
     public float time;
+    private float _left;
 
-    private void OnEnable() => StartSequence(Later());
+    private void OnEnable() => _left = time;
 
-    private IEnumerator Later()
+    /// <summary>Counts <paramref name="seconds"/> from now.</summary>
+    public void Restart(float seconds) => _left = time = seconds;
+
+    private void Update()
     {
-        yield return new WaitSeconds(time);
-        Destroy(gameObject);
+        _left -= Time.deltaTime;
+        if (_left <= 1e-5f) PooledEffect.End(gameObject);
+    }
+}
+
+/// <summary>Marks an effect that a pool made and takes back: when the effect ends it is hidden and put back for the
+/// next one, instead of removed and made again (a duel makes sparks and numbers every hit for hours).</summary>
+public sealed class PooledEffect : Component
+{
+    internal Stack<GameObject>? Home;
+
+    /// <summary>The end of an effect's life: back to its pool when it has one, else removed.</summary>
+    public static void End(GameObject go)
+    {
+        if (go.GetComponent<PooledEffect>() is { Home: { } home } && !go.IsDestroyed)
+        {
+            if (!go.activeSelf) return; // already back
+            go.SetActive(false);
+            home.Push(go);
+            return;
+        }
+        Destroy(go);
+    }
+
+    /// <summary>A hidden effect from the pool, placed and shown again (its components start over when enabled),
+    /// or null when the pool has none left.</summary>
+    public static GameObject? Take(Stack<GameObject> pool, Vector3 position, Transform? parent)
+    {
+        while (pool.Count > 0)
+        {
+            var go = pool.Pop();
+            if (go == null || go.IsDestroyed) continue;
+            go.transform.SetParent(parent, false);
+            go.transform.position = position;
+            go.transform.localScale = Vector3.one;
+            go.SetActive(true);
+            return go;
+        }
+        return null;
+    }
+
+    /// <summary>Marks a new effect as belonging to the pool.</summary>
+    public static GameObject Own(GameObject go, Stack<GameObject> pool)
+    {
+        go.AddComponent<PooledEffect>().Home = pool;
+        return go;
     }
 }
 
