@@ -568,6 +568,18 @@ public sealed partial class Player
     private void KeepBusy()
     {
         if (U.tutorial < MainControl.TutorialFinished || U.money < 50) return;
+        // A storage nearly full gets another chest, or a chest raised a level, when the money is there.
+        if (U.Storage.Count >= U.storage - 2)
+        {
+            var eco = new ShopEconomy(AF.Sys, U);
+            int column = Enumerable.Range(0, 4).Where(c => eco.Level(ShopEconomy.ChestKind, c) < 5)
+                .OrderBy(c => eco.Level(ShopEconomy.ChestKind, c)).DefaultIfEmpty(-1).First();
+            if (column >= 0 && U.money >= eco.ChestPrice(column) + 300)
+            {
+                Buy(5 + column);
+                CloseWindows();
+            }
+        }
         int area = _rideTo >= 32 ? _rideTo - 32 : _rideTo / 4, level = _rideTo >= 32 ? 4 : _rideTo % 4;
         for (int c = 0; c < 4; c++)
         {
