@@ -359,7 +359,8 @@ public sealed partial class Player
     {
         if (U.Material[item] >= count) return $"has {count} x {item}";
         int kind = Kind(item);
-        if (kind is >= 0 and <= 2 && item < U.CraftAvailable.Length && U.CraftAvailable[item]) return Make(item, count - U.Material[item], 0) ?? "waits";
+        if (kind is >= 0 and <= 2 && item < U.CraftAvailable.Length && U.CraftAvailable[item])
+            return Make(item, count - U.Material[item], 0) ?? (_noSource > 0 ? $"nothing the shop can reach yields {_noSource}" : "waits");
         // A by-product comes now and then from the recipe that names it.
         string s = item.ToString(CultureInfo.InvariantCulture);
         for (int r = 201; r < 300 && r < U.CraftAvailable.Length; r++)
@@ -491,6 +492,7 @@ public sealed partial class Player
             int rank = finds ? 0 : drops ? 1 : chest ? 2 : int.MaxValue;
             if (rank < bestRank) { best = adv; bestRank = rank; }
         }
+        if (best < 0) _noSource = item;
         return best >= 0 ? Ride(best, $"rides for {item}") : null;
     }
 
@@ -499,13 +501,15 @@ public sealed partial class Player
     private string Hunt(int enemy, int count, int column)
     {
         string s = enemy.ToString(CultureInfo.InvariantCulture), partner = (enemy >= 100 ? enemy - 100 : enemy + 100).ToString(CultureInfo.InvariantCulture);
-        for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
-        {
-            if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
-            if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
-                .Any(c => Cell(row, c) == s || Cell(row, c) == partner))
-                return Ride(adv, $"hunts {enemy}");
-        }
+        // The enemy itself first: a mission that asks for any rider wants it met, and the other rank does not count.
+        foreach (string want in new[] { s, partner })
+            for (int adv = 0; adv < 40 && adv < U.Advanture.Length; adv++)
+            {
+                if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
+                if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
+                    .Any(c => Cell(row, c) == want))
+                    return Ride(adv, $"hunts {enemy}");
+            }
         return $"no open adventure holds enemy {enemy}";
     }
 
@@ -556,6 +560,8 @@ public sealed partial class Player
     private readonly Dictionary<int, double> RideStarted = new();
 
     private int _rideTo;
+    // The last raw item no open adventure yields, for the step's words.
+    private int _noSource;
     private bool _arming;
 
     /// <summary>Riders seated at an idle horse station ride again where the road last wanted to go, so finds come in
