@@ -6,10 +6,9 @@ namespace Emberwright.Bench;
 /// <summary>One frame of a busy shop and lane: 60 figures animating (40 walking, 10 pets on their grid, 10 enemies
 /// idling), 20 bubbles typing long lines and 200 small effects running (movers, shakes, pops, fades, pulses).
 /// Each iteration starts the bubbles' lines afresh, so every measured frame types (or, with Typing off, the lines
-/// stand finished). Target: under 0.3 ms a frame. Walking, effects, standing bubbles and the typewriter allocate
-/// nothing (SteadyStateTests holds that); what does is a pet's or an enemy's new idle pass (one sequence every few
-/// seconds, about 11 bytes a frame here) and, while typing, the interface re-reading each changed text and the
-/// typing sound's voice. Counted per thread over 540 frames: 11 B a frame standing, about 1.3 KB typing.</summary>
+/// stand finished). Target: under 0.3 ms a frame and nothing allocated. Counted per thread (SteadyStateTests), a
+/// frame of walking, idling pets and enemies, effects and typing bubbles with their sound allocates 0 bytes; the
+/// column here shows 24 B, part of each iteration's set-up (the new lines). Last short run, on a loaded machine: 42-98 us a frame.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(600)]

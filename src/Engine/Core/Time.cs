@@ -13,6 +13,8 @@ public static class Time
     public static float timeScale { get => L.timeScale; set => L.timeScale = value; }
     /// <summary>Game time since the loop started, in seconds.</summary>
     public static float time => (float)L.gameTime;
+    /// <summary>Game time at full precision (what game-time waits compare with).</summary>
+    public static double timeAsDouble => L.gameTime;
     /// <summary>Real frame time summed since the loop started (the window host caps each frame's share,
     /// so a stall counts as one short step); real-time waits run on this.</summary>
     public static float unscaledTime => (float)L.realTime;

@@ -13,19 +13,19 @@ internal static class TutorPanel
         var panel = FrontUi.Frame(root, "Tutor_UI", "ui/msgbox", FrontUi.Paper);
         // At the top edge, between the money and the clock: below it stand the back wall's stations and the
         // windows' titles, never a button the pages ask for.
-        panel.At(0, 0, 280, 58, 0.5f, 1f);
+        panel.At(0, 0, 264, 58, 0.5f, 1f);
         var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).Stretch(10, 6, 28, 6);
+        ((RectTransform)text.transform).Stretch(10, 3, 28, 3);
         var tutor = panel.gameObject.AddComponent<TutorUI>(t =>
         {
             t.T = text;
             t.LineHeight = 11;
-            t.Padding = 14;
+            t.Padding = 8;
             t.WarningHeight = 58;
         });
 
         var close = Ui.Image(panel, "TutorClose", Color.white, Art("ui/close"));
-        close.rectTransform.At(-9, -9, 12, 12, 1f, 1f);
+        close.rectTransform.At(-8, -6, 12, 12, 1f, 1f);
         close.gameObject.AddComponent<Button>().onClick.AddListener(tutor.ShowWarning);
         close.gameObject.AddComponent<ClickOnButton>();
 
@@ -57,7 +57,7 @@ internal static class TutorPanel
     private static Image Arrow(Transform panel, string name, Sprite picture, float x, Action click)
     {
         var img = Ui.Image(panel, name, TutorUI.ArrowIdle, picture);
-        img.rectTransform.At(x, -9, 12, 12, 1f, 1f);
+        img.rectTransform.At(x, -6, 11, 11, 1f, 1f);
         img.preserveAspect = true;
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;

@@ -62,6 +62,27 @@ public sealed class TutorResumeTests : ShopFixture
         Assert.Equal(MainControl.TutorialFinished, Save.tutorial);
     }
 
+    [Fact]
+    public void A_page_cycle_started_again_replaces_the_running_one()
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = 9;
+        OpenShop(save);
+        Real(0.1f);
+        // The bench's panel opened twice, two seconds apart: one slow cycle from the second opening.
+        MC.ShowTutorial(25, 31);
+        Game(2f);
+        MC.ShowTutorial(25, 31);
+        Game(4f);
+        Assert.Equal(23, MC.Tutor!.ID);
+        Game(1.1f);
+        Assert.Equal(25, MC.Tutor.ID);
+        Game(4.5f);
+        Assert.Equal(25, MC.Tutor.ID);
+        Game(0.6f);
+        Assert.Equal(26, MC.Tutor.ID);
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(100)]

@@ -74,34 +74,56 @@ public class Self_shaking : Component
     public int shakeTimes;
     public Vector3 position;
     private Sequence? _shake;
+    private Steps? _steps;
     private bool _shaking;
     private readonly WaitSeconds _step = new(0);
 
     public void act(float Frequency, int Times)
     {
         // A hit while a shake runs restarts it from the first rest position, so the figure never drifts off its place.
-        if (_shaking) StopSequence(_shake);
-        else position = transform.localPosition;
+        if (!_shaking) position = transform.localPosition;
         shakeTimes = Times;
         shakeFequency = Frequency;
-        _shake = StartSequence(Shake(Frequency, Times));
+        // One routine and sequence serve every hit, started over each time.
+        if (_shake is { IsStepping: true }) (_steps, _shake) = (null, null);
+        (_steps ??= new Steps(this)).Begin(Frequency, Times);
+        _shake = _shake == null ? StartSequence(_steps) : RestartSequence(_shake);
     }
 
-    private IEnumerator Shake(float frequency, int times)
+    /// <summary>Right, rest, left for each cycle, then back at rest.</summary>
+    private sealed class Steps(Self_shaking s) : IEnumerator
     {
-        _shaking = true;
-        _step.seconds = frequency;
-        for (int i = 0; i < times; i++)
+        private int _k, _times;
+
+        public object Current => s._step;
+
+        public void Begin(float frequency, int times)
         {
-            transform.localPosition = new Vector3(position.x + 1, position.y, position.z);
-            yield return _step;
-            transform.localPosition = position;
-            yield return _step;
-            transform.localPosition = new Vector3(position.x - 1, position.y, position.z);
-            yield return _step;
+            s._step.seconds = frequency;
+            _times = times;
+            _k = 0;
         }
-        transform.localPosition = position;
-        _shaking = false;
+
+        public void Reset() => _k = 0;
+
+        public bool MoveNext()
+        {
+            var p = s.position;
+            s._shaking = true;
+            if (_k >= _times * 3)
+            {
+                s.transform.localPosition = p;
+                s._shaking = false;
+                return false;
+            }
+            s.transform.localPosition = (_k++ % 3) switch
+            {
+                0 => new Vector3(p.x + 1, p.y, p.z),
+                1 => p,
+                _ => new Vector3(p.x - 1, p.y, p.z),
+            };
+            return true;
+        }
     }
 
     private void OnDisable()
@@ -111,12 +133,14 @@ public class Self_shaking : Component
     }
 }
 
-/// <summary>The skill banner's pop: still for half a second, then grows and fades for a second and is removed.</summary>
+/// <summary>The skill banner's pop: still for half a second, then grows and fades for a second and is removed.
+/// Timed on game time after each frame's steps, so a banner made at every skill costs no sequence.</summary>
 public class Self_SizeUpFade : Component
 {
     public bool b;
     private SpriteRenderer? _sr;
-    private static readonly WaitSeconds Half = new(0.5f), One = new(1f);
+    private bool _running;
+    private double _next;
 
     public void act()
     {
@@ -124,16 +148,11 @@ public class Self_SizeUpFade : Component
         b = false;
         transform.localScale = Vector3.one;
         if (_sr != null) _sr.color = Color.white;
-        StartSequence(Run());
+        _running = true;
+        _next = Time.timeAsDouble + 0.5;
     }
 
-    private IEnumerator Run()
-    {
-        yield return Half;
-        b = true;
-        yield return One;
-        PooledEffect.End(gameObject);
-    }
+    private void OnDisable() => _running = false;
 
     private void Update()
     {
@@ -147,6 +166,19 @@ public class Self_SizeUpFade : Component
             c.a -= step;
             _sr.color = c;
         }
+    }
+
+    private void LateUpdate()
+    {
+        if (!_running || Time.timeAsDouble < _next - 1e-5) return;
+        if (!b)
+        {
+            b = true;
+            _next = Time.timeAsDouble + 1.0;
+            return;
+        }
+        _running = false;
+        PooledEffect.End(gameObject);
     }
 }
 

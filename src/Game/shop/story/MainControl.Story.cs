@@ -14,7 +14,15 @@ public partial class MainControl
     /// <summary>Stops the page cycle and every other timed step of the coordinator.</summary>
     public void StopShowingTutor() => StopAllSequences();
 
-    public void ShowTutorial(int a, int b) => StartSequence(ShowTutorialIE(a, b));
+    private Sequence? _pageCycle;
+
+    /// <summary>Starts a page cycle; one started before and still running gives way to it (two would take turns on
+    /// the panel, each with its own pace).</summary>
+    public void ShowTutorial(int a, int b)
+    {
+        StopSequence(_pageCycle);
+        _pageCycle = StartSequence(ShowTutorialIE(a, b));
+    }
 
     private readonly WaitSeconds _tutorWait = new(0);
 

@@ -1,0 +1,61 @@
+using Emberwright.Engine;
+
+namespace Emberwright;
+
+/// <summary>Four lanes that duel for ever in the game scene: riders 2..5 and an enemy of template 39 that both
+/// regenerate faster than they are hurt. The lane-frame test and benchmark measure the same scene.</summary>
+public static class DuelingLanes
+{
+    /// <summary>A small late-game record with the four riders, their skills (regeneration among them) and gear.</summary>
+    public static User Save()
+    {
+        var user = new User { playerName = "Mira", money = 5000, tutorial = 99, storage = 20, BossID = 1, PetID = 2 };
+        user.ShopItem[0] = new List<string> { "1", "1", "1", "1", "1", "1", "0", "0", "0", "0", "0", "0", "0" };
+        for (int s = 2; s <= 5; s++)
+        {
+            var row = new List<string> { "Rider" + s };
+            for (int a = 0; a < 6; a++) { row.Add(a == 0 ? "900" : "60"); row.Add("0"); }
+            foreach (var skill in new[] { "272", "3", "406", "101", "999" }) row.Add(skill);
+            row.Add("5");
+            user.Stuff[s] = row;
+            user.Onuse[s * 5] = new List<string> { "301", "9", "99", "14", "20", "1", "6", "10", "2", "100" };
+        }
+        return user;
+    }
+
+    /// <summary>In the running game scene: the page shown, speed 3, and the lanes' endless duels started.</summary>
+    public static List<AdvantureControl> Start(int count = 4)
+    {
+        AF.OnAdvanturePage = true;
+        Time.timeScale = 3;
+        var lanes = new List<AdvantureControl>();
+        for (int i = 0; i < count; i++)
+        {
+            var lane = new GameObject("lane " + i).AddComponent<AdvantureControl>();
+            var laneBase = new GameObject("lane base " + i).transform;
+            laneBase.position = new Vector3(0, 100 - 60 * i, 0);
+            lane.itemID = i;
+            lane.staffID = 2 + i;
+            lane.Staff = EngineObject.Instantiate(FigureBuilder.Staff(2 + i), laneBase.position + new Vector3(-60, 0, 0), laneBase);
+            lane.GOs.Add(EngineObject.Instantiate(FigureBuilder.Enemy(39), laneBase.position + new Vector3(60, 0, 0), laneBase));
+            lane.Stage = new LaneStage(lane) { Base = laneBase, Display = laneBase };
+            lane.CurrentStaff = new StaffClass();
+            AF.StaffDB.PutDBinStaff(lane.CurrentStaff, 2 + i);
+            var foe = new StaffClass();
+            AF.StaffDB.PutDBinEnemy(foe, 39);
+            foe.skills!.Add(272);
+            foe.Attribute[0] = foe.HP = 5000;
+            lane.CurrentEnemy = foe;
+            lane.CreateStuffStatusPrefab();
+            lane.StartSequence(lane.FightNewTurn());
+            lanes.Add(lane);
+        }
+        return lanes;
+    }
+
+    /// <summary>What the run does now and then: drops the effects that already went.</summary>
+    public static void DropGone(List<AdvantureControl> lanes)
+    {
+        foreach (var lane in lanes) lane.Prefabs.RemoveAll(p => p.IsDestroyed);
+    }
+}
