@@ -323,7 +323,8 @@ internal static class ShopHud
         saveCom.At(0, -130, 200, 26);
         var saveText = Ui.Text(saveCom, "SaveText", "", 9, FrontUi.Ink, TextAnchor.MiddleCenter);
         ((RectTransform)saveText.transform).Stretch(24, 2, 24, 2);
-        var finish = Ui.Image(saveCom, "SaveFinish", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/save_done"]));
+        // The done mark is a tick; the green save_done plate drawn at this size read as an empty box.
+        var finish = Ui.Image(saveCom, "SaveFinish", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/tick"]));
         finish.rectTransform.At(-14, 0, 14, 14, 1f, 0.5f);
         var marker = Ui.Image(saveCom, "save", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/saving_0"]));
         marker.rectTransform.At(14, 0, 14, 14, 0f, 0.5f);
