@@ -55,6 +55,19 @@ public class UiTextLayoutTests
     }
 
     [Fact]
+    public void Breaking_cjk_by_the_rules_allocates_nothing_once_the_lists_have_grown()
+    {
+        var p = new RichTextParser();
+        p.Parse(string.Concat(Enumerable.Repeat("它们成群混进镇里。「被它咬一口」就会中毒！コーヒーとケーキ、いつも時々。", 20)), 0xFFFFFFFF, 10);
+        var l = new TextLayout();
+        l.Layout(p.PlainSpan, p.Runs, 80, 0, TextAnchor.UpperLeft, true, 1f, FixedTextMeasurer.Instance, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) l.Layout(p.PlainSpan, p.Runs, 80, 0, TextAnchor.UpperLeft, true, 1f, FixedTextMeasurer.Instance, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(l.LineCount > 80, $"{l.LineCount} lines");
+    }
+
+    [Fact]
     public void Long_word_breaks_inside_and_newlines_always_break()
     {
         var (l, plain) = Lay("abcdefghijklmnop", 40);
