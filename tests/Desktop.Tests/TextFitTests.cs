@@ -4,6 +4,10 @@ using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Desktop.Tests;
 
+/// <summary>Tests in here share the process-wide data folder and settings (some screenshot tests set them too), so none runs beside another test.</summary>
+[CollectionDefinition("Data folder", DisableParallelization = true)]
+public sealed class DataFolderCollection { }
+
 /// <summary>The shop's windows laid out with the shipped fonts, headless, in every language: each shown text fits
 /// its box, and a window's title stays clear of what its body puts at the top.</summary>
 [Collection("Data folder")]
