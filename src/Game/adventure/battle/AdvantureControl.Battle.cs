@@ -140,33 +140,6 @@ public partial class AdvantureControl : Component
 
     private bool DuelGoesOn => Outcome == DuelOutcome.Running && !Halted;
 
-    private IEnumerator OneTurn()
-    {
-        Stage.RememberPlaces();
-        if (MoveBack) { Retreat(); yield break; }
-
-        int skillStaff = rollSkills(CurrentStaff);
-        int skillEnemy = rollSkills(CurrentEnemy);
-        bool staffFirst = StaffActsFirst(skillStaff, skillEnemy);
-
-        yield return FightAct(staffFirst, staffFirst ? skillStaff : skillEnemy, false);
-        if (!DuelGoesOn) yield break;
-        if (SomebodyDown) yield return DeathCheck();
-        if (!DuelGoesOn) yield break;
-
-        yield return FightAct(!staffFirst, staffFirst ? skillEnemy : skillStaff, false);
-        if (!DuelGoesOn) yield break;
-        if (SomebodyDown) yield return DeathCheck();
-        if (!DuelGoesOn) yield break;
-
-        if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
-        if (HasRegeneration(CurrentEnemy)) yield return CheckSkill270(CurrentEnemy, EnemyGO);
-        StatusRules.RenewStatusInStuffClass(CurrentStaff);
-        StatusRules.RenewStatusInStuffClass(CurrentEnemy);
-        Stage.StatusBar();
-        Stage.RestorePlaces();
-    }
-
     private bool SomebodyDown => CurrentStaff.HP < 1 || CurrentEnemy.HP < 1;
 
     private IEnumerator DeathCheck()
@@ -491,22 +464,6 @@ public partial class AdvantureControl : Component
     }
 
     private static bool HasRegeneration(StaffClass sc) => sc.HasSkill(270) || sc.HasSkill(271) || sc.HasSkill(272);
-
-    /// <summary>End-of-turn regeneration: 5, 10 and 30 % of the maximum HP for skills 270, 271 and 272.</summary>
-    public IEnumerator CheckSkill270(StaffClass SC, GameObject? SCGO)
-    {
-        for (int k = 0; k < 3; k++)
-        {
-            int skill = 270 + k;
-            if (!SC.HasSkill(skill)) continue;
-            float p = k == 0 ? 0.05f : k == 1 ? 0.1f : 0.3f;
-            yield return ShowSkill(skill, SC, SCGO);
-            yield return WaitHalf;
-            InstanPartical(0, SCGO);
-            int h = (int)(SC.Attribute[0] * p + 0.5f);
-            yield return ShowGetHeal(SCGO, SC, h < 1 ? 1 : h, false);
-        }
-    }
 
     // ---- names from the game data ----
 
