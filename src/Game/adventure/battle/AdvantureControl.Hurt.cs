@@ -70,14 +70,6 @@ public partial class AdvantureControl
 
     public object? ShowHits(GameObject? receiver, bool critical) => Stage.Hits(receiver, critical);
 
-    /// <summary>The miss popup over the missed figure, a line with the attacker's name, then a shake.</summary>
-    public IEnumerator ShowMiss(GameObject? receiver, string RecvName)
-    {
-        yield return WaitHalf;
-        Stage.MissPopup(receiver);
-        yield return ShowText(RecvName, T(Flavour.Range(134, 138)));
-        Stage.Shake(receiver, 0.5f, 1);
-    }
 
     /// <summary>Effect n of the adventure effects 15 units above the figure.</summary>
     public void InstanPartical(int n, GameObject? at) => Stage.Effect(n, at);

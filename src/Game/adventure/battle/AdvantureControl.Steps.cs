@@ -3,7 +3,8 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// The steps a duel runs every turn (the turn itself, damage, healing, the HP change and regeneration), written
+// The steps a duel runs every turn (the turn, the plain action, the normal attack and its plain blow, a miss, damage,
+// healing, the HP change and regeneration), written
 // out by hand so the lane can run them again once they are over: a compiler-made routine is a new object each
 // time, and a turn runs dozens. Each one does exactly what the plain routine did, step for step.
 public partial class AdvantureControl
@@ -41,6 +42,10 @@ public partial class AdvantureControl
     private readonly Stack<HealStep> _spareHeals = new();
     private readonly Stack<HpStep> _spareHp = new();
     private readonly Stack<RegenStep> _spareRegens = new();
+    private readonly Stack<ActStep> _spareActs = new();
+    private readonly Stack<MeleeStep> _spareMelee = new();
+    private readonly Stack<BlowStep> _spareBlows = new();
+    private readonly Stack<MissStep> _spareMisses = new();
 
     private IEnumerator OneTurn() => (_spareTurns.Count > 0 ? _spareTurns.Pop() : new TurnStep()).Set(this);
 
@@ -317,6 +322,227 @@ public partial class AdvantureControl
                     float p = _k == 0 ? 0.05f : _k == 1 ? 0.1f : 0.3f;
                     int h = (int)(_sc.Attribute[0] * p + 0.5f);
                     return Yield(l.ShowGetHeal(_go, _sc, h < 1 ? 1 : h, false), 0);
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>An action with nothing but the rolled attack or skill in it (see <see cref="PlainAct"/>).</summary>
+    private sealed class ActStep : LaneStep
+    {
+        private bool _isStaff, _conter, _critical;
+        private int _skill;
+
+        public ActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
+        {
+            L = lane;
+            At = 0;
+            _isStaff = isStaff;
+            _skill = skill;
+            _conter = conter;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareActs.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            var actor = _isStaff ? l.CurrentStaff : l.CurrentEnemy;
+            switch (At)
+            {
+                case 0:
+                {
+                    var opponent = _isStaff ? l.CurrentEnemy : l.CurrentStaff;
+                    var st = actor.Status;
+                    l.StaffAct = _isStaff;
+                    _critical = l.Formulas.CriticalCauculate(actor, opponent);
+                    if (st[(int)StatusCode.Focus] > 0)
+                    {
+                        _skill = -1;
+                        _critical = true;
+                        st[(int)StatusCode.Focus] = 0;
+                    }
+                    else if (st[(int)StatusCode.Charge] > 0 || st[(int)StatusCode.ChargePlus] > 0 || st[(int)StatusCode.ChargeMax] > 0)
+                        _skill = -1;
+                    if (_skill == -1) return Yield(l.ShowText(actor.Name, l.T(l.Flavour.Range(265, 269))), 1);
+                    return Yield(l.ShowSkill(_skill, actor, _isStaff ? l.Staff : l.EnemyGO), 2);
+                }
+                case 1:
+                    return Yield(l.MeleeAttack(_isStaff, _critical, false, _conter), 9);
+                case 2:
+                    int skill = _skill;
+                    if (skill >= 0 && skill <= 100) return Yield(l.MeleeSkills(_isStaff, _critical, false, skill, _conter), 9);
+                    if (skill == 123) return Yield(l.DoubleCast(_isStaff, false, _conter, actor, _isStaff ? l.Staff : l.EnemyGO), 9);
+                    if (skill >= 101 && skill <= 200)
+                    {
+                        l.MagicSkillsAnimatorStart(_isStaff, 1, skill);
+                        return Yield(l.MagicSkills(_isStaff, false, 2, skill, _conter), 9);
+                    }
+                    l.OtherSkillsAnimatorStart(_isStaff, 1);
+                    return Yield(l.OtherSkills(_isStaff, false, skill), 9);
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>The normal attack: an enemy strikes once, the rider once per weapon hand.</summary>
+    public IEnumerator MeleeAttack(bool IsStaff, bool critical, bool hitself, bool conter) =>
+        (_spareMelee.Count > 0 ? _spareMelee.Pop() : new MeleeStep()).Set(this, IsStaff, critical, hitself, conter);
+
+    private sealed class MeleeStep : LaneStep
+    {
+        private bool _isStaff, _critical, _hitself, _conter, _landed;
+        private StaffClass _provider = null!, _receiver = null!;
+        private GameObject? _receiverGO;
+        private int _i, _i1, _damage;
+
+        public MeleeStep Set(AdvantureControl lane, bool isStaff, bool critical, bool hitself, bool conter)
+        {
+            L = lane;
+            At = 0;
+            (_isStaff, _critical, _hitself, _conter) = (isStaff, critical, hitself, conter);
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _provider = _receiver = null!;
+            _receiverGO = null;
+            L._spareMelee.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    l.Roles(_isStaff, _hitself, out _provider, out _, out _receiver, out _receiverGO);
+                    int i0 = 0, i1 = 0;
+                    if (_isStaff)
+                    {
+                        bool w0 = l.HandHoldsWeapon(0), w1 = l.HandHoldsWeapon(1);
+                        if (_provider.HasSkill(255) && _provider.Staff)
+                        {
+                            w0 |= _provider.LeftShield;
+                            w1 |= _provider.RightShield;
+                        }
+                        if (!w0 && !w1) return Yield(l.NothingToStrikeWith(), 9);
+                        i0 = w0 ? 0 : 1;
+                        i1 = w1 ? 1 : 0;
+                    }
+                    _i = i0;
+                    _i1 = i1;
+                    goto case 1;
+                case 1:
+                    // One blow with hand _i.
+                    if (_i > _i1) return End();
+                    l.MeleeSkillsAnimator(_isStaff, _i, 1f);
+                    _landed = l.Hit(_provider, _receiver, -1);
+                    if (!_landed) return Yield(l.ShowMiss(_receiverGO, _provider.Name ?? ""), 3);
+                    _damage = l.Formulas.DamageCalculate(_provider, _receiver, _critical, _i == 0);
+                    return Yield(WaitHalf, 2);
+                case 2:
+                    l.StartHits(_receiverGO, _critical);
+                    return Yield(l.MeleeAttackHitResult(_isStaff, _hitself, _damage, _critical, _conter), 3);
+                case 3:
+                    if (_i == 0 && _i1 == 1 && _landed) return Yield(l.BothStandingCheck(), 4);
+                    _i++;
+                    goto case 1;
+                case 4:
+                    if (!l._bothStanding) return End();
+                    _i++;
+                    goto case 1;
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>A landed blow with no link of the chain but the damage and the waking (see <see cref="PlainBlow"/>).</summary>
+    private sealed class BlowStep : LaneStep
+    {
+        private bool _isStaff, _hitself, _critical;
+        private int _damage;
+        private StaffClass _r = null!;
+
+        public BlowStep Set(AdvantureControl lane, bool isStaff, bool hitself, int damage, bool critical)
+        {
+            L = lane;
+            At = 0;
+            (_isStaff, _hitself, _damage, _critical) = (isStaff, hitself, damage, critical);
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _r = null!;
+            L._spareBlows.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    l.Roles(_isStaff, _hitself, out var p, out _, out _r, out var rGO);
+                    int damage = _damage;
+                    if (l.CurrentStaff.StaffID == 3 && _isStaff && l.CurrentEnemy.BOSS) damage = Rounded(damage, 1.1f);
+                    return Yield(l.ShowGetHurt(rGO, p, _r, _critical, damage, false), 1);
+                case 1:
+                    if (_r.Status[(int)StatusCode.Sleep] > 0)
+                    {
+                        _r.Status[(int)StatusCode.Sleep] = 0;
+                        return Yield(l.ShowText(_r.Name, l.T(143)), 9);
+                    }
+                    return End();
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>The miss popup over the missed figure, a line with the attacker's name, then a shake.</summary>
+    public IEnumerator ShowMiss(GameObject? receiver, string RecvName) =>
+        (_spareMisses.Count > 0 ? _spareMisses.Pop() : new MissStep()).Set(this, receiver, RecvName);
+
+    private sealed class MissStep : LaneStep
+    {
+        private GameObject? _receiver;
+        private string _name = "";
+
+        public MissStep Set(AdvantureControl lane, GameObject? receiver, string name)
+        {
+            L = lane;
+            At = 0;
+            _receiver = receiver;
+            _name = name;
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _receiver = null;
+            L._spareMisses.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    return Yield(WaitHalf, 1);
+                case 1:
+                    l.Stage.MissPopup(_receiver);
+                    return Yield(l.ShowText(_name, l.T(l.Flavour.Range(134, 138))), 2);
+                case 2:
+                    l.Stage.Shake(_receiver, 0.5f, 1);
+                    return End();
                 default:
                     return End();
             }
