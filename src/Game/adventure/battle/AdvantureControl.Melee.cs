@@ -62,7 +62,9 @@ public partial class AdvantureControl
     // Sparks fly while the chain goes on.
     private void StartHits(GameObject? receiverGO, bool critical)
     {
-        if (ShowHits(receiverGO, critical) is IEnumerator sparks && IsAttached) StartSequence(sparks);
+        if (ShowHits(receiverGO, critical) is not IEnumerator sparks || !IsAttached) return;
+        if (sparks is ReusedRun run) run.StartOn(this);
+        else StartSequence(sparks);
     }
 
     /// <summary>The rider's shield bash in answer to a blow: one strike per shield hand; it is a counter itself.</summary>
