@@ -91,6 +91,20 @@ internal static class WindowTestSupport
 
     /// <summary>Runs this test assembly as a program (see GalleryProgram) under a private X server, or offscreen
     /// without one, silent, in a fresh data folder; two minutes at most. Fails the test on a non-zero exit.</summary>
+    /// <summary>Runs this program in a window with the arguments, the picture path last but for the trailing ones,
+    /// keeps the picture in EMBERWRIGHT_SHOP_SHOTS when set, and returns it decoded.</summary>
+    public static (int w, int h, byte[] rgba) Shot(string file, Func<string, string[]> args)
+    {
+        string shot = Path.Combine(Directory.CreateTempSubdirectory("ew-shot-").FullName, file);
+        RunSelfInWindow(args(shot));
+        if (Environment.GetEnvironmentVariable("EMBERWRIGHT_SHOP_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, file), overwrite: true);
+        }
+        return Emberwright.Engine.Png.Decode(File.ReadAllBytes(shot));
+    }
+
     public static void RunSelfInWindow(params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

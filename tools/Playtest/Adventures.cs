@@ -92,9 +92,11 @@ public sealed partial class Player
                 ["running"] = running,
                 ["encounters"] = running ? Math.Min(lane!.position, 10) : 0,
                 ["result"] = running && lane!.Over,
+                ["runs"] = lane?.Runs ?? 0,
             });
         }
         state["lanes"] = lanes;
+        if (page != null) state["adventures"] = new Dictionary<string, object> { ["settled"] = page.Settlements, ["bags"] = page.BagMoneyPaid };
     }
 
     // The horse station's area detail while the panel shows it: which area and level, what it shows as met and

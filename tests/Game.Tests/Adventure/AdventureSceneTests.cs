@@ -1,3 +1,4 @@
+using Emberwright.Engine;
 using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Game.Tests.Adventure;
@@ -90,5 +91,35 @@ public sealed class AdventureSceneTests : ShopFixture
         Assert.True(Host.RunUntil(() => page.Settlements >= 2 && !Lane.Closed, 60 * 60 * 20), "the automatic run did not repeat");
         Assert.Equal(page.Settlements.ToString(), Save.Advanture[0]![0]);
         Assert.Equal(1_000_000 - fee * (page.Settlements + 1) + page.BagMoneyPaid, Save.money);
+    }
+
+    [Fact]
+    public void An_automatic_run_left_for_an_hour_at_speed_3_is_charged_and_credited_once_per_run_in_the_slot()
+    {
+        var user = FixtureSaves.MidGame();
+        user.money = 5_000_000;
+        user.Advanture[0] = Enumerable.Repeat("0", 22).ToList();
+        // A rider at the caps, so the fee stays the same run after run.
+        user.Stuff[4] = FixtureSaves.StaffRow("Bo", 999);
+        user.Stuff[4]![1] = "9999";
+        user.Onuse[4 * 5] = new List<string> { "301", "9", "99", "80", "90", "0", "0", "0", "2", "120" };
+        OpenShop(user);
+        MC.AdvantureAuto = true;
+        Key(KeyCode.Alpha3);
+        int fee = AF.fomula.CostCalculate(Horse.StaffID, 0);
+        var materials = (int[])Save.Material.Clone();
+        Assert.Equal(DispatchRefusal.None, CraftUIControl.Dispatch(Horse, 0, auto: true));
+        for (int i = 0; i < 3; i++) Game(1200f);
+        Assert.True(Host.RunUntil(() => !Lane.Closed, 60 * 60), "the lane stopped repeating");
+        var page = Hud.AdventurePage!;
+        Assert.True(page.Settlements >= 20, $"only {page.Settlements} runs in an hour");
+        Assert.Equal(page.Settlements + 1, Lane.Runs);
+        Assert.True(SaveSlot.Save());
+        var back = ReadBack();
+        Assert.Equal(page.Settlements.ToString(), back.Advanture[0]![0]);
+        Assert.Equal(5_000_000 - (long)fee * Lane.Runs + page.BagMoneyPaid, back.money);
+        // Loot was credited: every material the meadow gives only grows.
+        Assert.All(Enumerable.Range(1, 300), i => Assert.True(back.Material[i] >= materials[i]));
+        Assert.True(Enumerable.Range(1, 300).Sum(i => back.Material[i] - materials[i]) > 0, "nothing was credited");
     }
 }

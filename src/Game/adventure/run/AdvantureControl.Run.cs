@@ -67,6 +67,8 @@ public partial class AdvantureControl
     public bool AutoEnd;
     /// <summary>The run's loot and growth went into the save; a run is settled once.</summary>
     public bool Settled;
+    /// <summary>Runs started on this lane since the scene was built.</summary>
+    public int Runs;
 
     private bool _onPage;
 
@@ -106,6 +108,7 @@ public partial class AdvantureControl
         var horse = Horse;
         if (horse != null) itemID = horse.ItemID;
         MoveBack = false;
+        Runs++;
         Over = Lost = AutoEnd = Settled = false;
         Closed = false;
         Prefabs = new List<GameObject>();
