@@ -182,6 +182,8 @@ public sealed class WorldChecksTests : IDisposable
         { "Mission", 2, "Reward", "C600@R201@R211@R221@R231@R301@R501", "column Requirement: row 5: no player gets past this mission: the element stone 1007 for 302 needs 271" },
         { "Mission", 2, "Reward", "C600@R201@R211@R221@R231@R301@R501@R271@R272@R273@R275", "column Requirement: row 18: no player gets past this mission: the recipe of 401 needs 274" },
         { "Mission", 46, "Reward", "C500@A8@R203@R223@R307@R359", "column Requirement: row 53: no player gets past this mission: the element stone 1032 for 308 needs 243: no adventure opened by then yields it, no mission paid by then gives it and its recipe is not taught yet" },
+        // (the Elder Cinder Drake of the sunken throne drops phoenix ash, but the stages past the meadow's are won by play, no source)
+        { "Mission", 183, "Requirement", "G73@N1", "column Requirement: row 183: no player gets past this mission: no adventure opened by then yields it, no mission paid by then gives it" },
         { "Mission", 3, "Reward", "C300@R241@R603", "column Requirement: row 4: no player gets past this mission: gear 302 is asked for before its recipe is taught" },
         // Traditional Chinese in Taiwan's words and one form of each character
         { "Language", 199, "Text_tw", "全屏", "column Text_tw: row 199: \"全屏\" is the mainland form; Taiwan writes \"全螢幕\"" },

@@ -64,9 +64,8 @@ public sealed class MissionSourceCheck : ITableCheck
 
     private static World WorldOf(HashSet<int> paid, Table missions, Dictionary<int, HashSet<int>> yields, Table gear)
     {
+        // Only what the missions open: the later stages are won one from another by grown staff, no source to wait for.
         var open = paid.SelectMany(m => MissionTokens.RewardValues(missions.Row(m)!, 'A')).ToHashSet();
-        // a later stage is won from the one before it, in an area the player already rides
-        if (open.Contains(32)) open.UnionWith(Enumerable.Range(1, 7).Where(area => open.Contains(area * 4)).Select(area => 32 + area));
         var world = new World(gear,
             open.SelectMany(a => yields.GetValueOrDefault(a, new())).Concat(paid.SelectMany(m => MissionTokens.RewardValues(missions.Row(m)!, 'G'))).ToHashSet(),
             paid.SelectMany(m => MissionTokens.RewardValues(missions.Row(m)!, 'R')).ToHashSet());
