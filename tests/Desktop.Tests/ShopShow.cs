@@ -28,7 +28,7 @@ public sealed class ShopShowEntry : IGameEntry
         // A first morning: the slot as the intro leaves it, so the opening event plays.
         if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
         // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
-        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = What switch { "tutor-equip" => 7, "tutor-adventure" => 9, _ => 3 };
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = What switch { "tutor-equip" or "tutor-detail" => 7, "tutor-adventure" => 9, _ => 3 };
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -147,7 +147,7 @@ public sealed class ShopShowDriver : Component
             AF.UI_s.ButtonEnemy();
             AF.UI_s.Skill_UI!.GetComponent<UI_Skill>()!.DisplaySkillDetail(shown);
         }
-        if (ShopShowEntry.What is "staffdetail" or "equip" or "tutor-equip" && _frame == 200)
+        if (ShopShowEntry.What is "staffdetail" or "equip" or "tutor-equip" or "tutor-detail" && _frame == 200)
         {
             AF.UI_s.ButtonStuff();
             AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();

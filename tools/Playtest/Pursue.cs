@@ -376,9 +376,10 @@ public sealed partial class Player
         if (Queued(recipe)) return $"waits for {recipe}";
         foreach (var (item, need) in Inputs(recipe))
         {
-            int short_ = need * Math.Min(times, 1) - U.Material[item];
-            if (short_ <= 0) continue;
-            if (Kind(item) is >= 0 and <= 2 && U.CraftAvailable[item]) return Queued(item) ? $"waits for {item}" : Make(item, Math.Max(1, short_ / Math.Max(1, Yield(item))), depth + 1);
+            // One order's worth at a time: what this order lacks, made or gathered first.
+            int lacking = need - U.Material[item];
+            if (lacking <= 0) continue;
+            if (Kind(item) is >= 0 and <= 2 && U.CraftAvailable[item]) return Queued(item) ? $"waits for {item}" : Make(item, lacking, depth + 1);
             return Gather(item);
         }
         int kind = Kind(recipe);
@@ -396,8 +397,6 @@ public sealed partial class Player
         Queue(kind, column, recipe, Math.Clamp(times, 1, 3));
         return $"orders {recipe} at {AF.ItemName[kind]}{column}";
     }
-
-    private static int Yield(int item) => 1;
 
     /// <summary>A station of KIND: one with staff first.</summary>
     private static int StationColumn(int kind)
@@ -569,6 +568,18 @@ public sealed partial class Player
     private void KeepBusy()
     {
         if (U.tutorial < MainControl.TutorialFinished || U.money < 50) return;
+        // A storage nearly full gets another chest, or a chest raised a level, when the money is there.
+        if (U.Storage.Count >= U.storage - 2)
+        {
+            var eco = new ShopEconomy(AF.Sys, U);
+            int column = Enumerable.Range(0, 4).Where(c => eco.Level(ShopEconomy.ChestKind, c) < 5)
+                .OrderBy(c => eco.Level(ShopEconomy.ChestKind, c)).DefaultIfEmpty(-1).First();
+            if (column >= 0 && U.money >= eco.ChestPrice(column) + 300)
+            {
+                Buy(5 + column);
+                CloseWindows();
+            }
+        }
         int area = _rideTo >= 32 ? _rideTo - 32 : _rideTo / 4, level = _rideTo >= 32 ? 4 : _rideTo % 4;
         for (int c = 0; c < 4; c++)
         {

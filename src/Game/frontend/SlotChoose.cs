@@ -54,7 +54,8 @@ public class SlotChoose : Component
             ButtonText0[b].text = FrontText.T(204);
             ButtonText1[b].text = FrontText.T(205);
         }
-        ButtonText0[3].text = FrontText.T(202);
+        // The list only closes back to the title: "Close", not the title's "Exit", which quits.
+        ButtonText0[3].text = FrontText.T(163);
         if (PlatFormPointer.pf is { _platform: platform.ios })
             foreach (var g in icloudButtons) g.SetActive(true);
     }

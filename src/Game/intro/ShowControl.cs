@@ -83,7 +83,11 @@ public class ShowControl : Component
 
     public void SelectSex()
     {
-        if (string.IsNullOrEmpty(inputfield.text)) return;
+        if (string.IsNullOrEmpty(inputfield.text))
+        {
+            inputfield.ActivateInputField();
+            return;
+        }
         if (SexFrame.Count > 0 && SexFrame[0].activeSelf) BossID = 0;
         else if (SexFrame.Count > 1 && SexFrame[1].activeSelf) BossID = 1;
         User.user.BossID = BossID;

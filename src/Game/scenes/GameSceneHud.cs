@@ -202,7 +202,7 @@ internal static class ShopHud
         var panel = FrontUi.Frame(root, name, "ui/window", FrontUi.Paper);
         panel.At(0, 6, 380, 236);
         var title = Ui.Text(panel, "Title", "", 12, FrontUi.Ink, TextAnchor.MiddleCenter);
-        ((RectTransform)title.transform).At(0, -12, 300, 18, 0.5f, 1f);
+        ((RectTransform)title.transform).At(0, -6, 300, 18, 0.5f, 1f);
         title.gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = titleRow);
         var close = Ui.Image(panel, "Close", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/close"]));
         close.rectTransform.At(-10, -10, 14, 14, 1f, 1f);

@@ -77,7 +77,8 @@ public static class NewGameScene
         // Page 0: name and character.
         var page0 = TitleScene.Dialog(root, "Page0", 300, 210, out var p0);
         texts.Add(Label(p0, "NameLabel", 12, 0, 80, 260, 20));
-        var field = Ui.InputField(p0, "Name", FrontUi.Paper, "", 12, FrontUi.Ink);
+        // The empty field says what it wants; confirming it empty only puts the cursor back.
+        var field = Ui.InputField(p0, "Name", FrontUi.Paper, FrontText.T(340), 12, FrontUi.Ink);
         ((RectTransform)field.transform).At(0, 54, 200, 24);
         field.characterLimit = 12;
         var frames0 = new List<GameObject>();

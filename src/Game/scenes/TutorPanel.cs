@@ -15,12 +15,12 @@ internal static class TutorPanel
         // windows' titles, never a button the pages ask for.
         panel.At(0, 0, 264, 58, 0.5f, 1f);
         var text = Ui.Text(panel, "Text", "", 9, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)text.transform).Stretch(10, 6, 28, 6);
+        ((RectTransform)text.transform).Stretch(10, 3, 28, 3);
         var tutor = panel.gameObject.AddComponent<TutorUI>(t =>
         {
             t.T = text;
             t.LineHeight = 11;
-            t.Padding = 14;
+            t.Padding = 8;
             t.WarningHeight = 58;
         });
 

@@ -71,7 +71,8 @@ public partial class MainControl : Component
         AllowQuiting = false;
         Infos = new List<string>();
         Info_color = new List<Color>();
-        RenewInfo(GetString(90));
+        // A first morning is no "welcome back".
+        RenewInfo(GetString(AF.User.user is { } u && NeedsOpening(u) ? 215 : 90));
         if (AF.UI_s?.money != null) AF.UI_s.money.text = Money.Text(getmoney());
         CreatePet();
         AF.UI_s?.Tutor_UI?.SetActive(false);

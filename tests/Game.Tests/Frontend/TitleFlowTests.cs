@@ -141,7 +141,7 @@ public sealed class TitleFlowTests : FrontFixture
             Assert.Equal(Row(204, 3), list.ButtonText0[i].text);
             Assert.Equal(Row(205, 3), list.ButtonText1[i].text);
         }
-        Assert.Equal(Row(202, 3), list.ButtonText0[3].text);
+        Assert.Equal(Row(163, 3), list.ButtonText0[3].text);
 
         // A disabled delete button does nothing when clicked; back returns to the menu.
         Click(list.deleteButtons[0]);

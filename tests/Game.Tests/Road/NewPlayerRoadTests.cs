@@ -90,7 +90,7 @@ public sealed class NewPlayerRoadTests : IDisposable
         for (int run = 0; run < 11; run++)
         {
             bool last = run == 10;
-            var args = last ? new[] { "--print-opened" } : new[] { "--print-opened", "--kill-in-save", rng.Next(1, 4).ToString() };
+            var args = last ? new[] { "--print-opened" } : new[] { "--print-opened", "--kill-in-save", rng.Next(1, 3).ToString() };
             var (code, lines, err) = Road(dir, args);
             // The first line is the slot as this start opened it: exactly what the last good save held.
             var opened = lines[0].GetProperty("opened");
@@ -117,7 +117,7 @@ public sealed class NewPlayerRoadTests : IDisposable
             kills++;
             kept = killed.GetProperty("kept").Clone();
         }
-        Assert.True(kills >= 8, $"only {kills} saves were cut off");
+        Assert.True(kills == 10, $"only {kills} saves were cut off");
     }
 
     public void Dispose()

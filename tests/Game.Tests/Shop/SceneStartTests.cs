@@ -22,6 +22,14 @@ public sealed class SceneStartTests : ShopFixture
     }
 
     [Fact]
+    public void A_first_morning_greets_the_new_shop_instead_of_welcoming_back()
+    {
+        OpenShop(new User { playerName = "Mira", BossID = 1, PetID = 2 }, 3);
+        Assert.Equal(Row(215, 3), MC.Infos[0]);
+        Assert.NotEqual(Row(90, 3), Row(215, 3));
+    }
+
+    [Fact]
     public void Text_lookup_money_and_the_info_log_follow_their_rules()
     {
         OpenShop(FixtureSaves.MidGame());

@@ -39,13 +39,11 @@ public class NewGameIntroTests : FrontFixture
         Assert.Equal(Row(209, 3), PageLabel(show, 0).text);
         Assert.False(show.skip!.activeSelf);
 
-        // An empty name keeps the page.
+        // An empty field asks for a name; confirming it empty keeps the page and gives the field its cursor back.
+        Assert.Equal(Row(340, 3), ((Text)show.inputfield.placeholder!).text);
         ClickButton(show, "Confirm");
         Assert.True(show.Pages[0].activeSelf);
         Assert.False(show.Pages[1].activeSelf);
-
-        // The refused click took the focus; the player clicks the field again.
-        Click(show.inputfield);
         Type("Ada<b>");
         Assert.Equal("Ada<b>", show.inputfield.text);
         Click(show.SexFrame[1].transform.parent!.Find("Figure")!.gameObject);

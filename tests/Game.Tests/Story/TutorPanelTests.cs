@@ -107,4 +107,46 @@ public sealed class TutorPanelTests : ShopFixture
         Assert.True(Tutor.transform.GetSiblingIndex() > Hud.Storage!.transform.GetSiblingIndex());
         Assert.True(Tutor.transform.GetSiblingIndex() > Hud.Gear_result!.transform.GetSiblingIndex());
     }
+
+    public enum Window { ShopWindow, Staff, Detail, BenchPanel, HorsePanel, EquipGrid, Missions }
+
+    // Each window with the page the tutorial shows over it.
+    [Theory]
+    [InlineData(Window.ShopWindow, 0, 1)]
+    [InlineData(Window.Staff, 2, 4)]
+    [InlineData(Window.BenchPanel, 3, 6)]
+    [InlineData(Window.Missions, 4, 11)]
+    [InlineData(Window.Detail, 7, 17)]
+    [InlineData(Window.EquipGrid, 7, 18)]
+    [InlineData(Window.HorsePanel, 9, 24)]
+    public void The_panel_covers_no_button_of_the_window_its_page_explains(Window window, int step, int page)
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = step;
+        OpenShop(save);
+        Real(0.1f);
+        CraftControl? Station(int kind) => Hud.Floor!.Placed(kind, 0)?.GetComponent<CraftControl>();
+        switch (window)
+        {
+            case Window.ShopWindow: Hud.ButtonShop(); break;
+            case Window.Staff: Hud.ButtonStuff(); break;
+            case Window.Missions: Hud.ButtonMission(); break;
+            case Window.BenchPanel: Station(2)!.Click(); break;
+            case Window.HorsePanel: Station(4)!.Click(); break;
+            case Window.Detail:
+            case Window.EquipGrid:
+                Hud.ButtonStuff();
+                Hud.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
+                if (window == Window.EquipGrid) Hud.Stuff_detail!.GetComponentsInChildren<SwitchGearButton>()[0].button();
+                break;
+        }
+        MC.SetTutorUI(page);
+        Real(0.1f);
+        var panel = ((RectTransform)Tutor.transform).WorldRect;
+        var covered = EngineObject.FindObjectsOfType<Button>()
+            .Where(b => b.isActiveAndEnabled && b.interactable && !b.transform.IsChildOf(Tutor.transform) && b.transform is RectTransform)
+            .Where(b => ((RectTransform)b.transform).WorldRect is var r && r.xMin < panel.xMax && r.xMax > panel.xMin && r.yMin < panel.yMax && r.yMax > panel.yMin)
+            .Select(b => b.name).ToList();
+        Assert.Empty(covered);
+    }
 }

@@ -285,11 +285,11 @@ public partial class AdvantureControl : Component
             if (doom == 1)
             {
                 yield return WaitHalf;
-                yield return ShowText(T(122) + actor.Name + "!");
+                yield return ShowText(_lines.Join(T(122), actor.Name, "!"));
                 yield return InstantKill(actorGO, actor, actor, false, actor.HP);
                 yield break;
             }
-            if (doom >= 2) yield return ShowText(actor.Name + T(123) + (doom - 1) + T(124));
+            if (doom >= 2) yield return ShowText(_lines.Join(actor.Name, T(123), doom - 1, T(124)));
 
             if (st[(int)StatusCode.Poison] >= 1)
             {
@@ -297,11 +297,11 @@ public partial class AdvantureControl : Component
                 else
                 {
                     yield return WaitHalf;
-                    yield return ShowText(actor.Name + T(108));
+                    yield return ShowText(actor.Name, T(108));
                     int tenth = (int)(actor.Attribute[0] * 0.1f + 0.5f);
                     if (actor.HasSkill(292))
                     {
-                        yield return ShowText(actor.Name + T(125));
+                        yield return ShowText(actor.Name, T(125));
                         yield return ShowGetHeal(actorGO, actor, tenth, false);
                     }
                     else
@@ -322,7 +322,7 @@ public partial class AdvantureControl : Component
             {
                 yield return WaitHalf;
                 act = false;
-                yield return ShowText(actor.Name + T(111));
+                yield return ShowText(actor.Name, T(111));
             }
         }
         else if (st[(int)StatusCode.Stun] >= 1)
@@ -332,7 +332,7 @@ public partial class AdvantureControl : Component
             {
                 yield return WaitHalf;
                 act = false;
-                yield return ShowText(actor.Name + T(109));
+                yield return ShowText(actor.Name, T(109));
             }
         }
 
@@ -348,11 +348,11 @@ public partial class AdvantureControl : Component
         if (act && st[(int)StatusCode.Paralysis] >= 1 && skill != 405)
         {
             yield return WaitHalf;
-            yield return ShowText(actor.Name + T(110));
+            yield return ShowText(actor.Name, T(110));
             if (Dice.Range(0, 100) <= 49)
             {
                 act = false;
-                yield return ShowText(actor.Name + T(112));
+                yield return ShowText(actor.Name, T(112));
             }
         }
 
@@ -360,13 +360,13 @@ public partial class AdvantureControl : Component
         {
             yield return WaitHalf;
             act = false;
-            yield return ShowText(actor.Name + T(114));
+            yield return ShowText(actor.Name, T(114));
         }
 
         if (act && st[(int)StatusCode.Confusion] > 0)
         {
             yield return WaitHalf;
-            yield return ShowText(actor.Name + T(113));
+            yield return ShowText(actor.Name, T(113));
             if (Dice.Range(0, 100) >= 41) hitSelf = true;
         }
 
@@ -374,7 +374,7 @@ public partial class AdvantureControl : Component
 
         if (skill == -1)
         {
-            yield return ShowText(actor.Name + T(Flavour.Range(265, 269)));
+            yield return ShowText(actor.Name, T(Flavour.Range(265, 269)));
             yield return MeleeAttack(IsStaff, critical, hitSelf, conter);
             yield break;
         }
@@ -421,7 +421,7 @@ public partial class AdvantureControl : Component
     {
         var me = CurrentStaff;
         Stage.Grab(1, true, false, false, item);
-        yield return ShowText(me.Name + T(126) + GearName(item));
+        yield return ShowText(_lines.Join(me.Name, T(126), GearName(item)));
         InstanPartical(0, Staff);
         Stage.RiderPose(1, "right_still");
         int max = me.Attribute[0];

@@ -101,7 +101,7 @@ public partial class AdvantureControl
         Stage.Info(CurrentStaff.PlainName + T(276) + CurrentEnemy.Name, red: false);
         Stage.RemoveFigure(figure);
         if (position >= 0 && position < GOs.Count) GOs[position] = null;
-        yield return ShowText(CurrentEnemy.Name + T(71));
+        yield return ShowText(CurrentEnemy.Name, T(71));
         if (row != null) PutEnemyIntoInventory(enemyID);
         CheckEnemyAchievement(enemyID);
 

@@ -62,7 +62,7 @@ public partial class AdvantureControl
         Stage.Number(receiver, heal, NumberKind.Heal);
         yield return ChangeSCHP(ReceSC, heal, receiver);
         Stage.Tint(receiver, 0, 0.5f, 0, 1);
-        yield return ShowText(ReceSC.Name + T(127) + heal + " " + T(314) + "!");
+        yield return ShowText(_lines.Join(ReceSC.Name, T(127), heal, " ", _lines.Join(T(314), "!")));
         Stage.Tint(receiver, 1, 1, 1, 1);
         yield return WaitHalf;
     }
@@ -98,7 +98,7 @@ public partial class AdvantureControl
     public IEnumerator PutStatusIntoSC(StaffClass SC, int statusCode, int Last)
     {
         StatusRules.PutStatusIntoStuffClass(SC, statusCode, Last);
-        yield return ShowText(SC.Name + T(141) + StatusName(statusCode) + T(142));
+        yield return ShowText(_lines.Join(SC.Name, T(141), StatusName(statusCode), T(142)));
     }
 
     private bool LethalBlockHolds(StaffClass rece, int damage) =>
@@ -109,14 +109,14 @@ public partial class AdvantureControl
         yield return ShowSkill(260, rece, receiver);
         yield return WaitHalf;
         InstanPartical(55, receiver);
-        yield return ShowText(rece.Name + T(151));
+        yield return ShowText(rece.Name, T(151));
     }
 
     private string DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
     {
-        if (damage != 0) return rece.Name + T(83) + damage + T(critical ? 85 : 84);
-        if (prov.Name == rece.Name && prov.StaffID == rece.StaffID) return rece.Name + T(129);
-        return rece.Name + T(129) + "," + rece.Name + T(Flavour.Range(130, 134));
+        if (damage != 0) return _lines.Join(rece.Name, T(83), damage, T(critical ? 85 : 84));
+        if (prov.Name == rece.Name && prov.StaffID == rece.StaffID) return _lines.Join(rece.Name, T(129));
+        return _lines.Join(rece.Name, T(129), ",", rece.Name, T(Flavour.Range(130, 134)));
     }
 
     // ---- the presentation operations the rules call, shown through the stage ----
@@ -124,13 +124,18 @@ public partial class AdvantureControl
     /// <summary>The lane's log line; the caller that waits for it is held 0.8 s.</summary>
     public object? ShowText(string text) => Stage.Line(text);
 
+    /// <summary>The line "who + what", put together once per pair and kept.</summary>
+    internal object? ShowText(string? who, string what) => Stage.Line(_lines.Join(who, what));
+
+    private readonly LineCache _lines = new();
+
     /// <summary>A skill banner: the icon over the user and the line "user uses skill".</summary>
     public object? ShowSkill(int skillID, StaffClass User, GameObject? UserGO)
     {
         int icon = skillID;
         if (skillID is >= 104 and <= 106) icon = User.magic0 >= 1 ? skillID + 3 * User.magic0 + 43 : skillID - 3;
         Stage.SkillIcon(icon, UserGO);
-        return ShowText(User.Name + T(126) + "<color=#ffa500ff>" + SkillName(skillID) + "</color>");
+        return ShowText(_lines.Join(User.Name, T(126), "<color=#ffa500ff>", SkillName(skillID), "</color>"));
     }
 
     public object? ShowHits(GameObject? receiver, bool critical) => Stage.Hits(receiver, critical);
@@ -140,7 +145,7 @@ public partial class AdvantureControl
     {
         yield return WaitHalf;
         Stage.MissPopup(receiver);
-        yield return ShowText(RecvName + T(Flavour.Range(134, 138)));
+        yield return ShowText(RecvName, T(Flavour.Range(134, 138)));
         Stage.Shake(receiver, 0.5f, 1);
     }
 

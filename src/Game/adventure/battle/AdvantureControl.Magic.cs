@@ -27,7 +27,7 @@ public partial class AdvantureControl
             else if (ReflectNum >= 1)
             {
                 InstanPartical(21, rGO);
-                yield return ShowText(r.Name + T(140) + "<color=#ffa500ff>" + SkillName(skillID) + "</color>");
+                yield return ShowText(_lines.Join(r.Name, T(140), "<color=#ffa500ff>", SkillName(skillID), "</color>"));
                 yield return MagicSkills(!IsStaff, hitself, ReflectNum - 1, skillID, false);
                 yield break;
             }
@@ -150,14 +150,14 @@ public partial class AdvantureControl
                     int o = (m & 1) == 1 ? m + 1 : m - 1;
                     if (p.magic0 > 0) p.magic0 = o;
                     if (p.magic1 > 0) p.magic1 = o;
-                    if (p.magic0 > 0 || p.magic1 > 0) yield return ShowText(p.Name + T(145) + T(o + 4));
+                    if (p.magic0 > 0 || p.magic1 > 0) yield return ShowText(_lines.Join(p.Name, T(145), T(o + 4)));
                     else yield return ShowText(T(144));
                 }
                 else
                 {
                     GatherDefence(p.MDEFmin, m - 1);
                     GatherDefence(p.MDEFmax, m - 1);
-                    yield return ShowText(p.Name + T(147) + T(m + 4));
+                    yield return ShowText(_lines.Join(p.Name, T(147), T(m + 4)));
                 }
                 break;
             }

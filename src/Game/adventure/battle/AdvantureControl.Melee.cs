@@ -97,8 +97,8 @@ public partial class AdvantureControl
 
     private IEnumerator NothingToStrikeWith()
     {
-        yield return ShowText(CurrentStaff.Name + T(68));
-        yield return ShowText(CurrentStaff.Name + T(69) + CurrentEnemy.Name);
+        yield return ShowText(CurrentStaff.Name, T(68));
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(69), CurrentEnemy.Name));
         yield return WaitHalf;
     }
 
@@ -148,7 +148,7 @@ public partial class AdvantureControl
             Stage.Grab(0.5f, false, false, true, -1);
             Stage.Sound(0, rGO);
             damage = Rounded(damage, 0.5f);
-            yield return ShowText(r.Name + T(152));
+            yield return ShowText(r.Name, T(152));
             if (r.HasSkill(257))
             {
                 yield return ShowSkill(257, r, rGO);
@@ -170,7 +170,7 @@ public partial class AdvantureControl
             Stage.Grab(0.5f, true, false, true, -1);
             Stage.Sound(0, rGO);
             damage = Rounded(damage, 0.5f);
-            yield return ShowText(r.Name + T(152));
+            yield return ShowText(r.Name, T(152));
         }
         _damageAfterBlocks = damage;
     }
@@ -198,7 +198,7 @@ public partial class AdvantureControl
             {
                 damage = (int)((1 + 0.5f * n) * damage + 0.5f);
                 yield return ShowSkill(224, p, pGO);
-                yield return ShowText(p.Name + T(150));
+                yield return ShowText(p.Name, T(150));
             }
         }
         if (p.HasSkill(235) && p.HP == p.Attribute[0])
@@ -206,13 +206,13 @@ public partial class AdvantureControl
             InstanPartical(52, pGO);
             damage = Rounded(damage, 1.5f);
             yield return ShowSkill(235, p, pGO);
-            yield return ShowText(p.Name + T(150));
+            yield return ShowText(p.Name, T(150));
         }
         if (p.HasSkill(238) && CountActive(p.Status, 0, 11) > 0)
         {
             damage *= 2;
             yield return ShowSkill(238, p, pGO);
-            yield return ShowText(p.Name + T(150));
+            yield return ShowText(p.Name, T(150));
         }
         if (p.HasSkill(239))
         {
@@ -221,14 +221,14 @@ public partial class AdvantureControl
             {
                 damage = (int)((1 + 0.5f * n) * damage + 0.5f);
                 yield return ShowSkill(239, p, pGO);
-                yield return ShowText(p.Name + T(150));
+                yield return ShowText(p.Name, T(150));
             }
         }
 
         if (r.Status[(int)StatusCode.Invincible] > 0)
         {
             InstanPartical(23, rGO);
-            yield return ShowText(r.Name + T(151));
+            yield return ShowText(r.Name, T(151));
             yield break;
         }
 
@@ -238,7 +238,7 @@ public partial class AdvantureControl
         {
             yield return ShowSkill(256, r, rGO);
             yield return WaitHalf;
-            yield return ShowText(r.Name + T(153));
+            yield return ShowText(r.Name, T(153));
             yield return ShieldAttack(true);
             yield break;
         }
@@ -248,7 +248,7 @@ public partial class AdvantureControl
             yield return ShowSkill(248, r, rGO);
             yield return WaitHalf;
             InstanPartical(55, rGO);
-            yield return ShowText(r.Name + T(151));
+            yield return ShowText(r.Name, T(151));
             yield break;
         }
 
@@ -261,12 +261,12 @@ public partial class AdvantureControl
         if (r.Status[(int)StatusCode.CounterPlus] > 0)
         {
             damage = Rounded(damage, 0.75f);
-            yield return ShowText(r.Name + T(160));
+            yield return ShowText(r.Name, T(160));
         }
         else if (r.Status[(int)StatusCode.CounterMax] > 0)
         {
             damage = Rounded(damage, 0.5f);
-            yield return ShowText(r.Name + T(160));
+            yield return ShowText(r.Name, T(160));
         }
 
         yield return ShowGetHurt(rGO, p, r, critical, damage, false);
@@ -274,7 +274,7 @@ public partial class AdvantureControl
         if (r.Status[(int)StatusCode.Sleep] > 0)
         {
             r.Status[(int)StatusCode.Sleep] = 0;
-            yield return ShowText(r.Name + T(143));
+            yield return ShowText(r.Name, T(143));
         }
 
         if (p.HP >= 1)
@@ -298,13 +298,13 @@ public partial class AdvantureControl
             InstanPartical(9, rGO);
             r.DEFmin -= Rounded(r.DEFmin, 0.1f);
             r.DEFmax -= Rounded(r.DEFmax, 0.1f);
-            yield return ShowText(r.Name + T(148));
+            yield return ShowText(r.Name, T(148));
         }
         if (p.HasSkill(223) && Dice.Range(0, 100) < 30)
         {
             InstanPartical(9, rGO);
             r.Attribute[3] -= Rounded(r.Attribute[3], 0.1f);
-            yield return ShowText(r.Name + T(149));
+            yield return ShowText(r.Name, T(149));
         }
         if (p.HasSkill(227) && Dice.Range(0, 100) < 40)
         {

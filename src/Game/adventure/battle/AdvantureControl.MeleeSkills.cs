@@ -173,7 +173,7 @@ public partial class AdvantureControl
                         sum += (int)(f * Formulas.DamageCalculate(p, r, critical, i == 0) + 0.5f);
                         yield return ShowHits(rGO, critical);
                     }
-                    yield return ShowText(r.Name + T(138) + landed + T(139));
+                    yield return ShowText(_lines.Join(r.Name, T(138), landed, T(139)));
                     yield return MeleeAttackHitResult(IsStaff, hitself, sum, critical, conter);
                 }
                 break;

@@ -31,7 +31,7 @@ public partial class AdvantureControl
                     if (actor.HasSkill(293)) yield return ShowText(T(157));
                     else
                     {
-                        yield return ShowText(actor.Name + T(155));
+                        yield return ShowText(actor.Name, T(155));
                         actor.Status[(int)StatusCode.Poison] = 0;
                     }
                 }
@@ -40,7 +40,7 @@ public partial class AdvantureControl
                 yield return EffectThenWait(57, actorGO);
                 if (actor.Status[(int)StatusCode.Paralysis] >= 1)
                 {
-                    yield return ShowText(actor.Name + T(156));
+                    yield return ShowText(actor.Name, T(156));
                     actor.Status[(int)StatusCode.Paralysis] = 0;
                 }
                 break;

@@ -29,7 +29,7 @@ public static class StaffWindows
         for (int i = 0; i < 6; i++)
         {
             var b = FrontUi.Button(body, "Sort" + i, "", 7);
-            TopLeft((RectTransform)b.transform, i == 0 ? 26 : i == 5 ? 272 : 120 + (i - 1) * 36, 0, i is 0 or 5 ? 70 : 34, 14);
+            TopLeft((RectTransform)b.transform, i == 0 ? 26 : i == 5 ? 246 : 110 + (i - 1) * 34, 0, i is 0 or 5 ? 70 : 32, 14);
             int mode = i;
             b.onClick.AddListener(() => so.Reset(mode));
             var label = FrontUi.Label(b);
@@ -87,20 +87,18 @@ public static class StaffWindows
             t.raycastTarget = false;
             return t;
         }
-        brief.StuffDetail.Add(Cell("Name", 28, 90));
-        for (int k = 0; k < 4; k++) brief.StuffDetail.Add(Cell("Attr" + k, 120 + k * 36, 34, TextAnchor.MiddleCenter));
-        brief.StuffDetail.Add(Cell("Work", 266, 76));
+        brief.StuffDetail.Add(Cell("Name", 28, 80));
+        for (int k = 0; k < 4; k++) brief.StuffDetail.Add(Cell("Attr" + k, 110 + k * 34, 32, TextAnchor.MiddleCenter));
+        brief.StuffDetail.Add(Cell("Work", 246, 50));
         var detail = FrontUi.Button(root.transform, "Detail", "", 7);
-        TopLeft((RectTransform)detail.transform, 316, 4, 34, 16);
+        TopLeft((RectTransform)detail.transform, 298, 4, 38, 16);
         detail.onClick.AddListener(brief.ShowStuffDetail);
         brief.B_detail = detail;
         brief.DetailLabel = FrontUi.Label(detail);
         var work = FrontUi.Button(root.transform, "WorkButton", "", 7);
-        TopLeft((RectTransform)work.transform, 352, 4, 34, 16);
+        TopLeft((RectTransform)work.transform, 338, 4, 48, 16);
         work.onClick.AddListener(brief.workButton);
         brief.StuffDetail.Add(FrontUi.Label(work));
-        // The work place text sits left of the buttons.
-        TopLeft(brief.StuffDetail[5].rectTransform, 266, 2, 48, 20);
     });
 
     private static void BuildDetail(RectTransform window, ItemList items)

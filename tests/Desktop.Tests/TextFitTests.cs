@@ -1,0 +1,116 @@
+using Emberwright.Engine;
+using Emberwright.Engine.UI;
+using Emberwright.Game.Tests.Shop;
+
+namespace Emberwright.Desktop.Tests;
+
+/// <summary>The shop's windows laid out with the shipped fonts, headless, in every language: each shown text fits
+/// its box, and a window's title stays clear of what its body puts at the top.</summary>
+[Collection("Data folder")]
+public sealed class TextFitTests : ShopFixture
+{
+    private readonly ITextMeasurer _before = Text.Measurer;
+    private readonly TextFonts _fonts = TextFonts.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    public TextFitTests() => Text.Measurer = _fonts;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Text.Measurer = _before;
+        _fonts.Dispose();
+    }
+
+    /// <summary>The windows a player opens from the floor, each opened as its button opens it.</summary>
+    private static readonly (string name, Action open)[] Windows =
+    {
+        ("missions", () => AF.UI_s.ButtonMission()),
+        ("shop", () => AF.UI_s.ButtonShop()),
+        ("upgrades", () => { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(1); }),
+        ("decorations", () => { AF.UI_s.ButtonShop(); AF.UI_s.ShopUpgradeUI!.GetComponent<ShopUpgradeUI>()!.SetTab(2); }),
+        ("staff", () => AF.UI_s.ButtonStuff()),
+        ("storage", () => AF.UI_s.OpenStorage(StorageMode.ModeAll)),
+        ("book", () => AF.UI_s.ButtonEnemy()),
+        ("pause", () => AF.UI_s.ButtonPurse()),
+        ("settings", () => { AF.UI_s.ButtonPurse(); AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting(); }),
+    };
+
+    private static IEnumerable<GameObject> Shown(GameObject root)
+    {
+        if (!root.activeInHierarchy) yield break;
+        yield return root;
+        for (int i = 0; i < root.transform.childCount; i++)
+            foreach (var g in Shown(root.transform.GetChild(i).gameObject)) yield return g;
+    }
+
+    /// <summary>Every shown text under the canvas whose laid lines are wider or taller than its box.</summary>
+    private static List<string> Overflows()
+    {
+        var found = new List<string>();
+        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
+            foreach (var g in Shown(canvas.gameObject))
+            {
+                if (g.GetComponent<Text>() is not { enabled: true } t || t.PlainText.Trim().Length == 0) continue;
+                var size = ((RectTransform)t.transform).size;
+                var l = t.Layout();
+                bool wide = l.ContentWidth > size.x + 1;
+                bool tall = size.y > 0 && l.ContentHeight > size.y + 1;
+                Checked++;
+                if (wide || tall) found.Add($"{Where(t.transform)} \"{t.PlainText}\" needs {l.ContentWidth:0}x{l.ContentHeight:0} in {size.x:0}x{size.y:0}");
+            }
+        return found;
+    }
+
+    /// <summary>Shown pictures and texts of a window's body that reach into the line its title is drawn on.</summary>
+    private static List<string> UnderTitle()
+    {
+        var found = new List<string>();
+        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
+            foreach (var window in Shown(canvas.gameObject))
+            {
+                if (window.transform.Find("Title") is not { } tt || !tt.gameObject.activeInHierarchy) continue;
+                if (tt.GetComponent<Text>() is not { } title || title.PlainText.Length == 0 || window.transform.Find("Body") is not { } body) continue;
+                var box = ((RectTransform)tt).WorldRect;
+                var l = title.Layout();
+                float k = box.width / ((RectTransform)tt).size.x, w = l.ContentWidth * k, h = l.ContentHeight * k;
+                var ink = new Rect(box.x + (box.width - w) / 2, box.y + (box.height - h) / 2, w, h);
+                foreach (var g in Shown(body.gameObject).Skip(1))
+                {
+                    if (g.GetComponent<Graphic>() is not { enabled: true } || g.transform is not RectTransform rt) continue;
+                    var r = rt.WorldRect;
+                    if (r.width <= 0 || r.height <= 0 || r.width * r.height > box.width * box.height * 20) continue;
+                    if (r.x < ink.xMax && ink.x < r.xMax && r.y < ink.yMax && ink.y < r.yMax)
+                    {
+                        found.Add($"{Where(g.transform)} reaches into the title \"{title.PlainText}\"");
+                        break;
+                    }
+                }
+            }
+        return found;
+    }
+
+    private static int Checked;
+    private static string Where(Transform t) => t.parent == null ? t.name : Where(t.parent) + "/" + t.name;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_window_text_fits_its_box(int language)
+    {
+        OpenShop(FixtureSaves.MidGame(), language);
+        var all = new List<string>();
+        foreach (var (name, open) in Windows)
+        {
+            open();
+            Real(0.3f);
+            all.AddRange(Overflows().Concat(UnderTitle()).Select(o => name + ": " + o));
+            foreach (var w in new[] { AF.UI_s.Mission_UI, AF.UI_s.ShopUpgradeUI, AF.UI_s.Stuff_Overview, AF.UI_s.Storage, AF.UI_s.Skill_UI, AF.UI_s.Purse_UI, AF.UI_s.Gear_result })
+                w?.SetActive(false);
+            foreach (var s in EngineObject.FindObjectsOfType<Setting>()) s.gameObject.SetActive(false);
+            Real(0.1f);
+        }
+        Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
+    }
+}
