@@ -34,6 +34,39 @@ public class UiTextLayoutTests
         Assert.Equal(3, l.LineCount);
     }
 
+    // Wide characters are 10 units, the rest 5: a width of 50 holds five CJK characters.
+    [Theory]
+    [InlineData("它们成群混进镇里。被它咬一口就会中毒。", 80, "它们成群混进镇|里。被它咬一口就|会中毒。")] // a full stop carries its character down
+    [InlineData("铁匠铺里有，很多剑", 50, "铁匠铺里|有，很多剑")]
+    [InlineData("好吧好吧！」你说", 50, "好吧好|吧！」你说")] // two marks in a row stay with their character
+    [InlineData("铁匠铺里「剑」", 50, "铁匠铺里|「剑」")] // an opening bracket goes down with what it opens
+    [InlineData("我说“走”", 25, "我说|“走”")] // narrow curly quotes follow the same rules
+    [InlineData("あいうえっお", 40, "あいう|えっお")] // small kana
+    [InlineData("コーヒーとケーキ", 30, "コー|ヒーと|ケーキ")] // prolonged sound mark
+    [InlineData("いつも時々", 40, "いつも|時々")] // iteration mark
+    [InlineData("ようこそ、鍛冶屋へ！", 40, "ようこ|そ、鍛冶|屋へ！")]
+    [InlineData("Get 3 铁矿石。", 50, "Get 3 铁矿|石。")]
+    [InlineData("fine words here", 40, "fine |words |here")] // Latin still breaks at spaces
+    [InlineData("。。。。。。", 30, "。。。|。。。")] // nowhere to break: the width wins
+    public void Cjk_lines_never_open_with_closing_marks_nor_end_with_opening_ones(string text, float width, string expected)
+    {
+        var (l, plain) = Lay(text, width);
+        Assert.Equal(expected.Split('|'), Lines(l, plain));
+    }
+
+    [Fact]
+    public void Breaking_cjk_by_the_rules_allocates_nothing_once_the_lists_have_grown()
+    {
+        var p = new RichTextParser();
+        p.Parse(string.Concat(Enumerable.Repeat("它们成群混进镇里。「被它咬一口」就会中毒！コーヒーとケーキ、いつも時々。", 20)), 0xFFFFFFFF, 10);
+        var l = new TextLayout();
+        l.Layout(p.PlainSpan, p.Runs, 80, 0, TextAnchor.UpperLeft, true, 1f, FixedTextMeasurer.Instance, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) l.Layout(p.PlainSpan, p.Runs, 80, 0, TextAnchor.UpperLeft, true, 1f, FixedTextMeasurer.Instance, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(l.LineCount > 80, $"{l.LineCount} lines");
+    }
+
     [Fact]
     public void Long_word_breaks_inside_and_newlines_always_break()
     {

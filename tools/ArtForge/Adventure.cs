@@ -20,12 +20,16 @@ public static class Adventure
         new("night", "purple", "night", "obsid", "stone", "grey", "pillar"),  // ruins
     };
 
+    /// <summary>The look each area wears, by area id: meadow, pines, fen, quarry, dunes, peaks, sunken ruins, caldera.</summary>
+    static readonly int[] LookOf = { 0, 1, 5, 4, 2, 3, 7, 6 };
+
     static double Wave(int x, int n, double phase) => Math.Sin((x / (double)TW * n + phase) * 2 * Math.PI);
 
     /// <summary>Tile t of area a. Every layer is periodic in 256, so any two tiles of an area join without a seam.</summary>
     static Sketch Tile(Forge f, int area, int t, int frame)
     {
-        var A = Areas[area];
+        int look = LookOf[area];
+        var A = Areas[look];
         var s = f.New(TW, TH);
         for (int y = 0; y < Ground; y++)
         {
@@ -48,8 +52,8 @@ public static class Adventure
                 s.Set(x, y, y < Ground + 3 ? A.Top : A.Ground, shade);
             }
         }
-        if (area == 4) for (int x = 0; x < TW; x += 16) { s.Rect(x, Ground + 14, 3, 2, "bark", Palette.Mid); } // rail sleepers
-        if (area == 4) s.Rect(0, Ground + 12, TW, 1, "iron", Palette.Light);
+        if (look == 4) for (int x = 0; x < TW; x += 16) { s.Rect(x, Ground + 14, 3, 2, "bark", Palette.Mid); } // rail sleepers
+        if (look == 4) s.Rect(0, Ground + 12, TW, 1, "iron", Palette.Light);
         var r = Forge.Rand($"tile{area}-{t}");
         int props = r.Range(1, 4);
         for (int k = 0; k < props; k++)
@@ -57,10 +61,10 @@ public static class Adventure
             int x = 28 + k * (200 / props) + r.Range(0, 30);
             Prop(s, A, x, Ground + 2, r, frame);
         }
-        if (A.Animated && area != 4)
+        if (A.Animated && look != 4)
             for (int x = 16 + t * 11 % 40; x < TW - 40; x += 90)
             {
-                string liquid = area == 6 ? "lava" : "water";
+                string liquid = look == 6 ? "lava" : "water";
                 s.Ball(x + 16, Ground + 14, 14, 4, liquid, volume: false);
                 s.Set(x + 10 + frame * 6, Ground + 13, liquid, Palette.High);
                 s.Set(x + 20 - frame * 4, Ground + 15, liquid, Palette.High);
@@ -88,8 +92,9 @@ public static class Adventure
     }
 
     /// <summary>Ore (rocks with veins of the area's metal) and trees of each area, [0] intact .. [3] rubble or stump.</summary>
-    static Sketch Mine(Forge f, int k, int stage)
+    static Sketch Mine(Forge f, int area, int stage)
     {
+        int k = LookOf[area];
         string[] metal = { "copper", "iron", "gold", "ice", "silver", "slime", "lava", "dark" };
         string[] rock = { "stone", "stone", "sand", "snow", "stone", "moss", "obsid", "night" };
         var s = f.New(28, 24);
@@ -101,8 +106,9 @@ public static class Adventure
         return s;
     }
 
-    static Sketch Tree(Forge f, int k, int stage)
+    static Sketch Tree(Forge f, int area, int stage)
     {
+        int k = LookOf[area];
         string[] leaf = { "leaf", "green", "moss", "white", "grey", "moss", "red", "purple" };
         string[] bark = { "bark", "darkwood", "wood", "bark", "stone", "darkwood", "obsid", "night" };
         var s = f.New(28, 36);
@@ -179,7 +185,7 @@ public static class Adventure
         for (int area = 0; area < 8; area++)
             for (int t = AdvBG[area]; t < AdvBG[area + 1]; t++)
             {
-                bool anim = Areas[area].Animated && (t - AdvBG[area]) % 2 == 0;
+                bool anim = Areas[LookOf[area]].Animated && (t - AdvBG[area]) % 2 == 0;
                 for (int fr = 0; fr < (anim ? 2 : 1); fr++)
                     f.Atlas.AddCentre($"adv/tile_{t:00}_{fr}", Tile(f, area, t - AdvBG[area], fr).Render(outline: false));
             }
@@ -205,9 +211,10 @@ public static class Adventure
     static void Ambient(Forge f)
     {
         string[] ramps = { "leaf", "green", "sand", "snow", "stone", "slime", "lava", "dark" };
-        for (int a = 0; a < 8; a++)
+        for (int area = 0; area < 8; area++)
             for (int fr = 0; fr < 4; fr++)
             {
+                int a = LookOf[area];
                 var img = new Image(8, 8);
                 uint c = f.Pal.Color(ramps[a], fr % 2 == 0 ? Palette.Light : Palette.High);
                 switch (a)
@@ -217,7 +224,7 @@ public static class Adventure
                     case 5: img[3, 3] = Image.WithAlpha(c, 120); img[2, 3] = img[4, 3] = img[3, 2] = img[3, 4] = c; break;
                     default: img[3 + fr / 2, 3 + fr % 2] = c; img[4, 4] = Image.WithAlpha(c, 140); break;
                 }
-                f.Atlas.AddCentre($"adv/ambient_{a}_{fr}", img);
+                f.Atlas.AddCentre($"adv/ambient_{area}_{fr}", img);
             }
     }
 }

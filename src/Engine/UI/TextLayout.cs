@@ -50,8 +50,9 @@ public readonly record struct LaidRun(int Start, int Length, float X, float Top,
 
 /// <summary>
 /// Breaks plain text with style runs into lines inside a width: at spaces for words, between
-/// any two CJK or kana characters, inside a word only when it is longer than a line, and
-/// always at '\n'. The result is kept and reused so an unchanged text costs nothing.
+/// CJK or kana characters as <see cref="LineBreaking"/> allows (no line opens with a full stop or
+/// closing bracket, none ends with an opening one), inside a word only when it is longer than a
+/// line, and always at '\n'. The result is kept and reused so an unchanged text costs nothing.
 /// </summary>
 public sealed class TextLayout
 {
@@ -94,8 +95,9 @@ public sealed class TextLayout
 
         int lineStart = 0;
         float lineW = 0, lineH = 0, lineAsc = 0;
-        int lastBreak = -1; float widthAtBreak = 0; // break after index lastBreak-1 (line ends at lastBreak)
+        int lastBreak = -1; float widthAtBreak = 0; // the line may end at lastBreak (the next one starts there)
         float hAtBreak = 0, ascAtBreak = 0;
+        int prev = -1; // code point before i on this line
         int i = 0;
         while (i < plain.Length)
         {
@@ -107,39 +109,43 @@ public sealed class TextLayout
                 if (lineH == 0) { lineH = m.LineHeight(size); lineAsc = m.Ascent(size); }
                 _lines.Add(new Line(lineStart, i, lineW, lineH, lineAsc));
                 i += cw;
-                lineStart = i; lineW = 0; lineH = 0; lineAsc = 0; lastBreak = -1;
+                lineStart = i; lineW = 0; lineH = 0; lineAsc = 0; lastBreak = -1; prev = -1;
                 continue;
             }
             float adv = m.Advance(cp, size);
             bool isSpace = cp == ' ' || cp == '\t' || cp == 0x3000;
-            bool wide = IsWide(cp);
+            bool breakHere = i > lineStart && LineBreaking.CanBreakBetween(prev, cp);
             if (doWrap && !isSpace && lineW + adv > width && i > lineStart)
             {
+                // Break before this character where the rules allow; else at the last place they did, which carries
+                // a word, or a character with the mark that may not open a line, down; else (one long word) right here.
                 int breakAt; float keepW, keepH, keepAsc;
-                if (wide || lastBreak <= lineStart) { breakAt = i; keepW = lineW; keepH = lineH; keepAsc = lineAsc; }
+                if (breakHere || lastBreak <= lineStart) { breakAt = i; keepW = lineW; keepH = lineH; keepAsc = lineAsc; }
                 else { breakAt = lastBreak; keepW = widthAtBreak; keepH = hAtBreak; keepAsc = ascAtBreak; }
                 _lines.Add(new Line(lineStart, breakAt, TrimmedWidth(plain, lineStart, breakAt, keepW, runs, m, baseSize), keepH, keepAsc));
                 lineStart = breakAt;
-                // Re-measure what moved to the new line.
+                // Re-measure what moved to the new line, with the places it may break again.
                 lineW = 0; lineH = 0; lineAsc = 0; lastBreak = -1;
-                int j = breakAt; int ri = 0;
+                int j = breakAt; int ri = 0; int before = -1;
                 while (j < i)
                 {
                     while (ri < runs.Count - 1 && j >= runs[ri].Start + runs[ri].Length) ri++;
                     float sz = runs.Count > 0 ? runs[ri].Size : baseSize;
                     int c2 = CodePointAt(plain, j, out int w2);
+                    if (j > breakAt && LineBreaking.CanBreakBetween(before, c2)) { lastBreak = j; widthAtBreak = lineW; hAtBreak = lineH; ascAtBreak = lineAsc; }
                     lineW += m.Advance(c2, sz);
                     lineH = MathF.Max(lineH, m.LineHeight(sz)); lineAsc = MathF.Max(lineAsc, m.Ascent(sz));
+                    before = c2;
                     j += w2;
                 }
+                breakHere = i > lineStart && LineBreaking.CanBreakBetween(prev, cp);
             }
-            // A break may come before a wide character or after a space or a wide character.
-            if (wide && i > lineStart) { lastBreak = i; widthAtBreak = lineW; hAtBreak = lineH; ascAtBreak = lineAsc; }
+            if (breakHere) { lastBreak = i; widthAtBreak = lineW; hAtBreak = lineH; ascAtBreak = lineAsc; }
             lineW += adv;
             lineH = MathF.Max(lineH, m.LineHeight(size));
             lineAsc = MathF.Max(lineAsc, m.Ascent(size));
+            prev = cp;
             i += cw;
-            if (isSpace || wide) { lastBreak = i; widthAtBreak = lineW; hAtBreak = lineH; ascAtBreak = lineAsc; }
         }
         if (lineStart < plain.Length || _lines.Count == 0 || (plain.Length > 0 && plain[^1] == '\n'))
         {

@@ -14,7 +14,8 @@ public partial class AdvantureControl
     // How each area's ambient motes move: direction in degrees, speed, gravity.
     private static readonly (float dir, float speed, float gravity)[] Drift =
     {
-        (200, 8, -2), (250, 6, -3), (180, 14, 0), (265, 10, -4), (90, 3, 0), (90, 5, 1), (90, 12, 4), (160, 5, 0),
+        // meadow leaves, pine pollen, fen bubbles, quarry dust, dune sand, peak snow, ruin wisps, caldera embers
+        (200, 8, -2), (250, 6, -3), (90, 5, 1), (90, 3, 0), (180, 14, 0), (265, 10, -4), (160, 5, 0), (90, 12, 4),
     };
 
     /// <summary>Lays the area's tiles under the lane's background holder and starts its ambient effect.</summary>
