@@ -185,6 +185,12 @@ public sealed partial class Player
 
     private string UpgradeQuiet(int kind, int column)
     {
+        // The first offer from level 1 asks for materials and money before the shop's button does anything.
+        int offer = 1102 + 4 * kind;
+        foreach (var (item, need) in Inputs(offer))
+            if (U.Material[item] < need) return $"for the upgrade: {Obtain(item, need)}";
+        if (int.TryParse(Cell(AF.Sys.Gear[offer], Col.Gear.Price), out int price) && U.money < price)
+            return $"for the upgrade: {Money(price)}";
         UpgradeStation(kind, column, -1);
         CloseWindows();
         return $"upgrade {AF.ItemName[kind]}{column}";
