@@ -36,11 +36,12 @@ public sealed class CraftFloorFrameTests : CraftingFixture
         // the working floor makes none. Chatter and customers allocate now and then, so of several stretches of
         // frames the quietest shows what every frame of work costs.
         foreach (var c in new Component[] { Hud, MC, EngineObject.FindObjectOfType<AutoSave>()! }) c.enabled = false;
-        // The station animators make their bytes at their steps (a spark, a grab, a pass of the work; the figures'
-        // walks and poses cost nothing): about 160 bytes a frame across sixteen stations. Then they are held, the
-        // figures rest on one frame, and the stations' own frames are measured alone.
+        // The station animators' sparks and smoke come back from their pools, and the grabs and swings start over
+        // in the sequences they keep; what is left is a pass of the work now and then (its own routine), well
+        // under a few bytes a frame across sixteen stations (it was about 160). Then they are held, the figures
+        // rest on one frame, and the stations' own frames are measured alone.
         long animated = Enumerable.Range(0, 3).Min(i => Allocated(out _, 120));
-        Assert.True(animated < 120 * 256, $"{animated} bytes in 120 frames of animated work");
+        Assert.True(animated < 120 * 4, $"{animated} bytes in 120 frames of animated work");
         foreach (var a in EngineObject.FindObjectsOfType<StationAnimator>()) a.StopAllSequences();
         foreach (var f in EngineObject.FindObjectsOfType<CharacterAnimator>()) f.Animate_start(1, "BackIdle");
         long working = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));
