@@ -515,6 +515,13 @@ public sealed partial class Player
                     .Any(c => Cell(row, c) == want))
                     return Ride(adv, $"hunts {enemy}");
             }
+        // An enemy of a later stage: win the stages open so far, each opens the next.
+        for (int stage = 39; stage > 32; stage--)
+        {
+            if (AdvRow(stage) is not { } row || !Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 }).Any(c => Cell(row, c) == s)) continue;
+            for (int below = stage - 1; below >= 32; below--)
+                if (below < U.Advanture.Length && U.Advanture[below] != null) return Ride(below, $"climbs stage {below} toward enemy {enemy}");
+        }
         return $"no open adventure holds enemy {enemy}";
     }
 
