@@ -6,17 +6,9 @@ namespace Emberwright.Tools.Tests;
 /// <summary>The builder refuses bubble texts that the twenty-character break would show badly in Chinese or Japanese.</summary>
 public sealed class BubbleBreakCheckTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ember-bb-" + Guid.NewGuid().ToString("N"));
-    private string Data => Path.Combine(_dir, "data");
+    private readonly TableFolder _tables = new();
 
-    public BubbleBreakCheckTests()
-    {
-        Directory.CreateDirectory(Data);
-        foreach (var def in TableDef.All)
-            File.WriteAllText(Path.Combine(Data, def.FileName), "id\t" + string.Join('\t', def.Columns) + "\n");
-    }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _tables.Dispose();
 
     [Theory]
     [InlineData("布拉姆说，他砍坏了三把斧头，还唱了一首歌。", 1, "opens with '。'")] // 21 characters: the full stop is left behind
@@ -43,19 +35,18 @@ public sealed class BubbleBreakCheckTests : IDisposable
     {
         const string bad = "布拉姆说，他砍坏了三把斧头，还唱了一首歌。";
         const string badJp = "古い炭ほどよく燃える。炉にはもってこいだ。";
-        File.AppendAllText(Path.Combine(Data, "Event.tsv"), $"5\t\t2@1\t0&{bad}\t0&{bad}\t0&好。;0&{bad}\t0&{badJp}\n");
+        _tables.Add("Event", "5", "", "2@1", $"0&{bad}", $"0&{bad}", $"0&好。;0&{bad}", $"0&{badJp}");
         var staff = TableDef.All.First(d => d.Name == "Staff").Columns.Select(c => c switch
         {
             "IdleLine2_jp" => badJp,
             _ when c.StartsWith("IdleLine") || c.StartsWith("Name") => "好",
             _ => "1",
         });
-        File.AppendAllText(Path.Combine(Data, "Staff.tsv"), "7\t" + string.Join('\t', staff) + "\n");
-        File.AppendAllText(Path.Combine(Data, "Language.tsv"), $"232\t{bad}\t好\t好\t{badJp}\n300\t好\t{bad}\t好\t好\n");
+        _tables.Add("Staff", new[] { "7" }.Concat(staff).ToArray());
+        _tables.Add("Language", "232", bad, "好", "好", badJp);
+        _tables.Add("Language", "300", "好", bad, "好", "好");
 
-        var errors = new StringWriter();
-        int code = Builder.Run(Data, Path.Combine(_dir, "out"), new StringWriter(), errors);
-        string text = errors.ToString();
+        var (code, text) = _tables.Build();
         Assert.Equal(1, code);
         Assert.Contains("column Script_cn: row 5: line 1:", text);
         Assert.Contains("column Script_tw: row 5: line 2:", text);

@@ -1,28 +1,16 @@
-using Emberwright.Tools.DataBuilder;
-
 namespace Emberwright.Tools.Tests;
 
 /// <summary>The builder refuses a story event the runner could not play to its end.</summary>
 public sealed class EventScriptCheckTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ember-ev-" + Guid.NewGuid().ToString("N"));
-    private string Data => Path.Combine(_dir, "data");
+    private readonly TableFolder _tables = new();
 
-    public EventScriptCheckTests()
-    {
-        Directory.CreateDirectory(Data);
-        foreach (var def in TableDef.All)
-            File.WriteAllText(Path.Combine(Data, def.FileName), "id\t" + string.Join('\t', def.Columns) + "\n");
-    }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _tables.Dispose();
 
     private (int Code, string Errors) Build(string id, string cast, params string[] scripts)
     {
-        File.AppendAllText(Path.Combine(Data, "Event.tsv"), string.Join('\t', new[] { id, "", cast }.Concat(scripts)) + "\n");
-        var errors = new StringWriter();
-        int code = Builder.Run(Data, Path.Combine(_dir, "out"), new StringWriter(), errors);
-        return (code, errors.ToString());
+        _tables.Add("Event", new[] { id, "", cast }.Concat(scripts).ToArray());
+        return _tables.Build();
     }
 
     private static string[] All(string s) => new[] { s, s, s, s };

@@ -130,7 +130,7 @@ public sealed class WorldChecksTests : IDisposable
         { "Advanture", 12, "Special2", "77", "column Special2: row 12: enemy 77 drops a money bag, and area 3 is not the caldera" },
         { "Advanture", 0, "Enemy0", "3", "column Enemy0: row 0: the tutorial's runs fight enemy 2 in slot 0" },
         { "Advanture", 29, "Special1", "73", "column Special1: row 29: after the tutorial, adventure 29 ends with special enemy 1" },
-        { "Advanture", 39, "Special2", "177", "column Special1: lure 725 calls enemies 78, and no adventure has one of them as a special" },
+        { "Advanture", 30, "Special1", "171", "column Special1: lure 725 calls enemies 78, and no adventure has one of them as a special" },
         { "Advanture", 24, "Special2", "52", "column Special1: lure 723 calls enemies 53, 153" },
         // missions: grammars
         { "Mission", 24, "Requirement", "K6@X5", "column Requirement: row 24: a K requirement takes exactly 3 tokens, this has 2" },
@@ -177,6 +177,16 @@ public sealed class WorldChecksTests : IDisposable
         // missions: K asks for an enemy the player can meet by then
         { "Mission", 7, "Requirement", "K107@X1@X99", "column Requirement: row 7: enemy 107 stands in no adventure opened before this mission" },
         { "Mission", 24, "Requirement", "K10@X5@X99", "column Requirement: row 24: enemy 10 stands in no adventure opened before this mission" },
+        // (the Stone Lord is the sunken throne's second special, and a stage always ends with its first)
+        { "Mission", 244, "Requirement", "K57@X1@X99", "column Requirement: row 244: enemy 57 stands in no adventure opened before this mission" },
+        // missions: everything a requirement needs has a source by the time the chain asks for it
+        { "Mission", 15, "Reward", "C170@S5@A3@R726", "column Requirement: row 16: no player gets past this mission: its recipe needs 276: no adventure opened by then yields it, no mission paid by then gives it and its recipe is not taught yet" },
+        { "Mission", 2, "Reward", "C600@R201@R211@R221@R231@R301@R501", "column Requirement: row 5: no player gets past this mission: the element stone 1007 for 302 needs 271" },
+        { "Mission", 2, "Reward", "C600@R201@R211@R221@R231@R301@R501@R271@R272@R273@R275", "column Requirement: row 18: no player gets past this mission: the recipe of 401 needs 274" },
+        { "Mission", 46, "Reward", "C500@A8@R203@R223@R307@R359", "column Requirement: row 53: no player gets past this mission: the element stone 1032 for 308 needs 243: no adventure opened by then yields it, no mission paid by then gives it and its recipe is not taught yet" },
+        // (the Elder Cinder Drake of the sunken throne drops phoenix ash, but the stages past the meadow's are won by play, no source)
+        { "Mission", 183, "Requirement", "G73@N1", "column Requirement: row 183: no player gets past this mission: no adventure opened by then yields it, no mission paid by then gives it" },
+        { "Mission", 3, "Reward", "C300@R241@R603", "column Requirement: row 4: no player gets past this mission: gear 302 is asked for before its recipe is taught" },
         // Traditional Chinese in Taiwan's words and one form of each character
         { "Language", 199, "Text_tw", "全屏", "column Text_tw: row 199: \"全屏\" is the mainland form; Taiwan writes \"全螢幕\"" },
         { "Skill_boss", 20, "Detail_tw", "可以在員工詳情視窗中替員工改名。", "column Detail_tw: row 20: \"詳情\" is the mainland form" },

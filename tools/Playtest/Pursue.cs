@@ -185,6 +185,12 @@ public sealed partial class Player
 
     private string UpgradeQuiet(int kind, int column)
     {
+        // The first offer from level 1 asks for materials and money before the shop's button does anything.
+        int offer = 1102 + 4 * kind;
+        foreach (var (item, need) in Inputs(offer))
+            if (U.Material[item] < need) return $"for the upgrade: {Obtain(item, need)}";
+        if (int.TryParse(Cell(AF.Sys.Gear[offer], Col.Gear.Price), out int price) && U.money < price)
+            return $"for the upgrade: {Money(price)}";
         UpgradeStation(kind, column, -1);
         CloseWindows();
         return $"upgrade {AF.ItemName[kind]}{column}";
@@ -509,6 +515,13 @@ public sealed partial class Player
                     .Any(c => Cell(row, c) == want))
                     return Ride(adv, $"hunts {enemy}");
             }
+        // An enemy of a later stage: win the stages open so far, each opens the next.
+        for (int stage = 39; stage > 32; stage--)
+        {
+            if (AdvRow(stage) is not { } row || !Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 }).Any(c => Cell(row, c) == s)) continue;
+            for (int below = stage - 1; below >= 32; below--)
+                if (below < U.Advanture.Length && U.Advanture[below] != null) return Ride(below, $"climbs stage {below} toward enemy {enemy}");
+        }
         return $"no open adventure holds enemy {enemy}";
     }
 

@@ -11,21 +11,8 @@ public sealed class CraftFloorFrameTests : CraftingFixture
     [Fact]
     public void Sixteen_working_stations_cost_little_and_allocate_nothing_per_frame()
     {
-        var u = FixtureSaves.LateGame();
-        u.craftnumber = 2;
-        for (int i = 0; i < 3; i++) u.Storage.RemoveAt(u.Storage.Count - 1);
-        for (int i = 1; i < 300; i++) u.Material[i] = 500;
-        OpenWorkshop(u);
-        // Long jobs, so none ends inside the measured frames.
-        foreach (int r in new[] { CraftingSaves.Dagger, CraftingSaves.Ingot, CraftingSaves.Plank, CraftingSaves.FireStone })
-            AF.Sys.Gear[r]![Col.Gear.CraftTime] = "3000";
-        for (int column = 0; column < 4; column++)
-        {
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(0, column), CraftingSaves.Ingot));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(1, column), CraftingSaves.Dagger));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(2, column), CraftingSaves.Plank));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Enchant(Station(3, column), 0, CraftingSaves.FireStone));
-        }
+        OpenWorkshop(WorkingFloor.Save(FixtureSaves.LateGame()));
+        WorkingFloor.Start();
         // Long enough for every figure to have turned both ways, so their pictures are cut from the sheets.
         Real(3f);
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(Station(i / 4, i % 4).crafting));
@@ -36,11 +23,12 @@ public sealed class CraftFloorFrameTests : CraftingFixture
         // the working floor makes none. Chatter and customers allocate now and then, so of several stretches of
         // frames the quietest shows what every frame of work costs.
         foreach (var c in new Component[] { Hud, MC, EngineObject.FindObjectOfType<AutoSave>()! }) c.enabled = false;
-        // The station animators make their bytes at their steps (a spark, a grab, a pass of the work; the figures'
-        // walks and poses cost nothing): about 160 bytes a frame across sixteen stations. Then they are held, the
-        // figures rest on one frame, and the stations' own frames are measured alone.
+        // The station animators' sparks and smoke come back from their pools, and the grabs and swings start over
+        // in the sequences they keep; what is left is a pass of the work now and then (its own routine), well
+        // under a few bytes a frame across sixteen stations (it was about 160). Then they are held, the figures
+        // rest on one frame, and the stations' own frames are measured alone.
         long animated = Enumerable.Range(0, 3).Min(i => Allocated(out _, 120));
-        Assert.True(animated < 120 * 256, $"{animated} bytes in 120 frames of animated work");
+        Assert.True(animated < 120 * 4, $"{animated} bytes in 120 frames of animated work");
         foreach (var a in EngineObject.FindObjectsOfType<StationAnimator>()) a.StopAllSequences();
         foreach (var f in EngineObject.FindObjectsOfType<CharacterAnimator>()) f.Animate_start(1, "BackIdle");
         long working = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));

@@ -25,9 +25,14 @@ public sealed class NewPlayerRoadTests : IDisposable
         return Path.Combine(dir, "tools", "Playtest", "roads", "new-player.play");
     }
 
+    /// <summary>EMBER_ROAD=full plays the whole road (until no mission has been done for six hours of game time)
+    /// instead of the suite's stretch.</summary>
+    private static bool Full => Environment.GetEnvironmentVariable("EMBER_ROAD") == "full";
+
     /// <summary>The stretch the suite plays: seeded dice, up to the payment of <see cref="Goal"/>.</summary>
     private static (int code, List<JsonElement> lines, string err) Road(string dir, params string[] args) =>
-        PlaytestProcess.Run(dir, "", new[] { "--script", RoadScript(), "--slot", "0", "--seed", "1", "--road-until", Goal.ToString() }.Concat(args).ToArray());
+        PlaytestProcess.RunFor(Full ? 1800 : 120, dir, "", new[] { "--script", RoadScript(), "--slot", "0", "--seed", "1" }
+            .Concat(Full ? Array.Empty<string>() : new[] { "--road-until", Goal.ToString() }).Concat(args).ToArray());
 
     // "Quality Counts": a sword of some attack for a guard, after the tutorial and the first shop of the chain.
     private const int Goal = 4;
@@ -40,7 +45,13 @@ public sealed class NewPlayerRoadTests : IDisposable
     /// <summary>The plain road: where it ends, checked to be past the tutorial and free of faults.</summary>
     private static JsonElement Plain(string dir)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var (code, lines, err) = Road(dir);
+        // How far the road got: the missions done and the game time of the last one paid.
+        var steps = lines.Where(l => l.TryGetProperty("done", out _) && l.TryGetProperty("gametime", out _)).ToList();
+        var firstOfLast = steps.First(l => Int(l, "done") == Int(steps[^1], "done"));
+        Console.WriteLine($"road: {Int(steps[^1], "done")} missions done, the last at {firstOfLast.GetProperty("gametime").GetDouble():F0} game s; " +
+            $"{Int(steps[^1], "steps")} steps, {steps[^1].GetProperty("gametime").GetDouble():F0} game s in all, {clock.Elapsed.TotalSeconds:F1} s wall time");
         Assert.True(code == 0, err[^Math.Min(err.Length, 4000)..]);
         var last = lines[^1];
         Assert.Equal("AF", last.GetProperty("scene").GetString());
@@ -49,6 +60,8 @@ public sealed class NewPlayerRoadTests : IDisposable
         Assert.Equal(0, Int(last, "exceptions"));
         Assert.True(Reached(last), $"the road ended before mission {Goal}: {last}");
         Assert.True(Int(last, "steps") > 10);
+        // The whole road on today's data pays fifteen missions before sand (mission 16) stops it.
+        if (Full) Assert.True(Int(last, "done") >= 15, $"the whole road paid only {Int(last, "done")} missions");
         return last;
     }
 

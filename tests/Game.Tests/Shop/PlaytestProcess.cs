@@ -8,7 +8,11 @@ internal static class PlaytestProcess
 {
     /// <summary>The player's exit code, its JSON lines and its log (standard error). A non-empty script is written
     /// into the data folder and passed with --script.</summary>
-    public static (int code, List<JsonElement> lines, string err) Run(string dataDir, string script, params string[] args)
+    public static (int code, List<JsonElement> lines, string err) Run(string dataDir, string script, params string[] args) =>
+        RunFor(120, dataDir, script, args);
+
+    /// <summary>As <see cref="Run"/>, for a run that may take up to <paramref name="seconds"/> of wall time.</summary>
+    public static (int code, List<JsonElement> lines, string err) RunFor(int seconds, string dataDir, string script, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -26,7 +30,7 @@ internal static class PlaytestProcess
         using var p = Process.Start(psi)!;
         var errTask = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the player did not finish");
+        Assert.True(p.WaitForExit(seconds * 1000), "the player did not finish");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
         return (p.ExitCode, lines, errTask.Result);
     }

@@ -2,7 +2,7 @@ namespace Emberwright.Tools.DataBuilder.Checks;
 
 /// <summary>
 /// A K mission counts defeats of an enemy that the player can already meet: one standing in an adventure opened by
-/// the missions certainly paid before it. Once the meadow's special stage is open, the
+/// the missions certainly paid before it (a special stage's second special never comes). Once the meadow's special stage is open, the
 /// later stages open by play in the areas already ridden.
 /// </summary>
 public sealed class MissionEnemyCheck : ITableCheck
@@ -18,7 +18,8 @@ public sealed class MissionEnemyCheck : ITableCheck
         var met = new Dictionary<int, HashSet<int>>();
         string[] columns = { "Enemy0", "Enemy1", "Enemy2", "Enemy3", "Enemy4", "Special1", "Special2" };
         foreach (var adv in adventures.Rows)
-            foreach (string c in columns)
+            // a special stage's tenth encounter is always its first special: the second is never met there
+            foreach (string c in columns.Where(c => adv.Id < 32 || c != "Special2"))
                 if (TableReader.TryParseInt(adv.Cells[adventures.Column(c)], out int e))
                     (met.TryGetValue(e, out var s) ? s : met[e] = new()).Add(adv.Id);
 

@@ -140,33 +140,6 @@ public partial class AdvantureControl : Component
 
     private bool DuelGoesOn => Outcome == DuelOutcome.Running && !Halted;
 
-    private IEnumerator OneTurn()
-    {
-        Stage.RememberPlaces();
-        if (MoveBack) { Retreat(); yield break; }
-
-        int skillStaff = rollSkills(CurrentStaff);
-        int skillEnemy = rollSkills(CurrentEnemy);
-        bool staffFirst = StaffActsFirst(skillStaff, skillEnemy);
-
-        yield return FightAct(staffFirst, staffFirst ? skillStaff : skillEnemy, false);
-        if (!DuelGoesOn) yield break;
-        if (SomebodyDown) yield return DeathCheck();
-        if (!DuelGoesOn) yield break;
-
-        yield return FightAct(!staffFirst, staffFirst ? skillEnemy : skillStaff, false);
-        if (!DuelGoesOn) yield break;
-        if (SomebodyDown) yield return DeathCheck();
-        if (!DuelGoesOn) yield break;
-
-        if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
-        if (HasRegeneration(CurrentEnemy)) yield return CheckSkill270(CurrentEnemy, EnemyGO);
-        StatusRules.RenewStatusInStuffClass(CurrentStaff);
-        StatusRules.RenewStatusInStuffClass(CurrentEnemy);
-        Stage.StatusBar();
-        Stage.RestorePlaces();
-    }
-
     private bool SomebodyDown => CurrentStaff.HP < 1 || CurrentEnemy.HP < 1;
 
     private IEnumerator DeathCheck()
@@ -255,7 +228,30 @@ public partial class AdvantureControl : Component
 
     /// <summary>One action of the rider (IsStaff) or the enemy: statuses, assist items, then the rolled action.
     /// A counter (conter) skips doom and poison.</summary>
-    public IEnumerator FightAct(bool IsStaff, int skill, bool conter)
+    public IEnumerator FightAct(bool IsStaff, int skill, bool conter) =>
+        PlainAct(IsStaff, skill, conter) ? (_spareActs.Count > 0 ? _spareActs.Pop() : new ActStep()).Set(this, IsStaff, skill, conter)
+            : FullAct(IsStaff, skill, conter);
+
+    /// <summary>True when no status, assist item or spell conversion has a say in the action: it is only the
+    /// rolled attack or skill (the usual case, which the lane runs as a reusable step).</summary>
+    private bool PlainAct(bool IsStaff, int skill, bool conter)
+    {
+        if (MoveBack) return false;
+        var actor = IsStaff ? CurrentStaff : CurrentEnemy;
+        var st = actor.Status;
+        if (st[(int)StatusCode.Focus] > 0 || st[(int)StatusCode.Charge] > 0 || st[(int)StatusCode.ChargePlus] > 0
+            || st[(int)StatusCode.ChargeMax] > 0) skill = -1;
+        if (IsStaff && assistItem == 735 && AnyAilment(st)) return false;
+        if (!conter && (st[(int)StatusCode.Doom] >= 1 || st[(int)StatusCode.Poison] >= 1)) return false;
+        if (st[(int)StatusCode.Sleep] > 0 || st[(int)StatusCode.Stun] >= 1) return false;
+        if (IsStaff && AssistItemCalledFor(assistItem)) return false;
+        if (skill == -1 && (actor.HasSkill(243) || actor.HasSkill(244) || actor.HasSkill(245))) return false;
+        if (st[(int)StatusCode.Paralysis] >= 1 && skill != 405) return false;
+        if (st[(int)StatusCode.Silence] >= 1 && skill >= 101 && skill <= 200) return false;
+        return st[(int)StatusCode.Confusion] <= 0;
+    }
+
+    private IEnumerator FullAct(bool IsStaff, int skill, bool conter)
     {
         if (MoveBack) { Retreat(); yield break; }
 
@@ -491,22 +487,6 @@ public partial class AdvantureControl : Component
     }
 
     private static bool HasRegeneration(StaffClass sc) => sc.HasSkill(270) || sc.HasSkill(271) || sc.HasSkill(272);
-
-    /// <summary>End-of-turn regeneration: 5, 10 and 30 % of the maximum HP for skills 270, 271 and 272.</summary>
-    public IEnumerator CheckSkill270(StaffClass SC, GameObject? SCGO)
-    {
-        for (int k = 0; k < 3; k++)
-        {
-            int skill = 270 + k;
-            if (!SC.HasSkill(skill)) continue;
-            float p = k == 0 ? 0.05f : k == 1 ? 0.1f : 0.3f;
-            yield return ShowSkill(skill, SC, SCGO);
-            yield return WaitHalf;
-            InstanPartical(0, SCGO);
-            int h = (int)(SC.Attribute[0] * p + 0.5f);
-            yield return ShowGetHeal(SCGO, SC, h < 1 ? 1 : h, false);
-        }
-    }
 
     // ---- names from the game data ----
 

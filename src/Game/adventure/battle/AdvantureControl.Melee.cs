@@ -39,49 +39,6 @@ public partial class AdvantureControl
         return int.TryParse(record[SaveCol.GearRecord.gearID], out int id) && id < RulesData.FirstShield;
     }
 
-    /// <summary>The normal attack: an enemy strikes once, the rider once per weapon hand.</summary>
-    public IEnumerator MeleeAttack(bool IsStaff, bool critical, bool hitself, bool conter)
-    {
-        Roles(IsStaff, hitself, out var provider, out _, out var receiver, out var receiverGO);
-        int i0 = 0, i1 = 0;
-        if (IsStaff)
-        {
-            bool w0 = HandHoldsWeapon(0), w1 = HandHoldsWeapon(1);
-            if (provider.HasSkill(255) && provider.Staff)
-            {
-                w0 |= provider.LeftShield;
-                w1 |= provider.RightShield;
-            }
-            if (!w0 && !w1)
-            {
-                yield return NothingToStrikeWith();
-                yield break;
-            }
-            i0 = w0 ? 0 : 1;
-            i1 = w1 ? 1 : 0;
-        }
-
-        for (int i = i0; i <= i1; i++)
-        {
-            MeleeSkillsAnimator(IsStaff, i, 1f);
-            bool landed = Hit(provider, receiver, -1);
-            if (landed)
-            {
-                int damage = Formulas.DamageCalculate(provider, receiver, critical, i == 0);
-                yield return WaitHalf;
-                StartHits(receiverGO, critical);
-                yield return MeleeAttackHitResult(IsStaff, hitself, damage, critical, conter);
-            }
-            else yield return ShowMiss(receiverGO, provider.Name ?? "");
-
-            if (i == 0 && i1 == 1 && landed)
-            {
-                yield return BothStandingCheck();
-                if (!_bothStanding) yield break;
-            }
-        }
-    }
-
     private bool _bothStanding;
 
     // Between two blows of one action: a fallen side gets its revive, and a side still down ends the action.
@@ -105,7 +62,9 @@ public partial class AdvantureControl
     // Sparks fly while the chain goes on.
     private void StartHits(GameObject? receiverGO, bool critical)
     {
-        if (ShowHits(receiverGO, critical) is IEnumerator sparks && IsAttached) StartSequence(sparks);
+        if (ShowHits(receiverGO, critical) is not IEnumerator sparks || !IsAttached) return;
+        if (sparks is ReusedRun run) run.StartOn(this);
+        else StartSequence(sparks);
     }
 
     /// <summary>The rider's shield bash in answer to a blow: one strike per shield hand; it is a counter itself.</summary>
@@ -185,7 +144,27 @@ public partial class AdvantureControl
     }
 
     /// <summary>The chain of a landed melee blow, from the attacker's boosts to the target's counterattack.</summary>
-    public IEnumerator MeleeAttackHitResult(bool IsStaff, bool hitself, int damage, bool critical, bool conter)
+    public IEnumerator MeleeAttackHitResult(bool IsStaff, bool hitself, int damage, bool critical, bool conter) =>
+        PlainBlow(IsStaff, hitself) ? (_spareBlows.Count > 0 ? _spareBlows.Pop() : new BlowStep()).Set(this, IsStaff, hitself, damage, critical)
+            : FullBlow(IsStaff, hitself, damage, critical, conter);
+
+    /// <summary>True when no link of the chain but the damage (and the waking it brings) can apply: no boost,
+    /// block, dodge, counter stance, life steal, debuff, inflicted status or counterattack is held.</summary>
+    private bool PlainBlow(bool IsStaff, bool hitself)
+    {
+        Roles(IsStaff, hitself, out var p, out _, out var r, out _);
+        if (p.HasSkill(224) || p.HasSkill(235) || p.HasSkill(238) || p.HasSkill(239)) return false;
+        var rs = r.Status;
+        if (rs[(int)StatusCode.Invincible] > 0 || rs[(int)StatusCode.Counter] > 0 || rs[(int)StatusCode.CounterPlus] > 0
+            || rs[(int)StatusCode.CounterMax] > 0) return false;
+        if (r.HasSkill(256) || r.HasSkill(248) || r.HasSkill(240) || r.HasSkill(242)) return false;
+        if (r.Staff && (r.HasSkill(249) || r.HasSkill(250) || r.HasSkill(251))) return false;
+        if (p.HasSkill(217) || p.HasSkill(218) || p.HasSkill(219) || p.HasSkill(220) || p.HasSkill(221)
+            || (IsStaff && p.StaffID == 34)) return false;
+        return !(p.HasSkill(222) || p.HasSkill(223) || p.HasSkill(227) || p.HasSkill(228) || p.HasSkill(229));
+    }
+
+    private IEnumerator FullBlow(bool IsStaff, bool hitself, int damage, bool critical, bool conter)
     {
         Roles(IsStaff, hitself, out var p, out var pGO, out var r, out var rGO);
 

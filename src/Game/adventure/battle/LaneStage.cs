@@ -82,16 +82,50 @@ public sealed class LaneStage : IDuelStage
         if (pop != null) { pop.enabled = true; pop.act(); }
     }
 
-    public object? Hits(GameObject? receiver, bool critical) => receiver == null ? null : Sparks(receiver, critical ? 4 : 2);
-
-    private IEnumerator Sparks(GameObject receiver, int n)
+    public object? Hits(GameObject? receiver, bool critical)
     {
-        for (int i = 0; i < n; i++)
+        if (receiver == null) return null;
+        SparkRun? run = null;
+        foreach (var r in _sparkRuns)
+            if (r.Free) { run = r; break; }
+        if (run == null) _sparkRuns.Add(run = new SparkRun(this));
+        return run.Begin(receiver, critical ? 4 : 2);
+    }
+
+    // A hit's sparks run beside the chain; the runs of earlier hits that are over serve the next ones.
+    private readonly List<SparkRun> _sparkRuns = new();
+
+    private sealed class SparkRun : ReusedRun
+    {
+        private readonly LaneStage _stage;
+        private GameObject? _receiver;
+        private int _n, _i;
+
+        public SparkRun(LaneStage stage) => _stage = stage;
+
+        public SparkRun Begin(GameObject receiver, int n)
         {
-            if (Items is { } items && receiver != null)
-                Make(items.Hit, At(receiver, 15) + new Vector3(_scatter.Range(-5, 5), _scatter.Range(-5, 5), 0), Base);
-            yield return Spark;
+            (_receiver, _n, _i) = (receiver, n, 0);
+            return this;
         }
+
+        public override object Current => Spark;
+
+        public override bool MoveNext()
+        {
+            if (_i >= _n)
+            {
+                Taken = false;
+                return false;
+            }
+            var receiver = _receiver;
+            if (_stage.Items is { } items && receiver != null)
+                _stage.Make(items.Hit, _stage.At(receiver, 15) + new Vector3(_stage._scatter.Range(-5, 5), _stage._scatter.Range(-5, 5), 0), _stage.Base);
+            _i++;
+            return true;
+        }
+
+        public override void Reset() => _i = 0;
     }
 
     public void MissPopup(GameObject? receiver)
@@ -323,7 +357,7 @@ public sealed class LaneStage : IDuelStage
     public void Sound(int entry, GameObject? at)
     {
         if (at == null || AF.MC == null) return;
-        var clip = FrontSound.Clip($"ItemList.AudioAdvanture[{entry}]");
+        var clip = FrontSound.Clip(entry >= 0 && entry < SoundNames.Length ? SoundNames[entry] : $"ItemList.AudioAdvanture[{entry}]");
         if (clip == null) return;
         var go = PooledEffect.Take(_spareSounds, at.transform.position, null);
         if (go == null)
@@ -339,6 +373,8 @@ public sealed class LaneStage : IDuelStage
         AF.MC.PlayAudioAdvanture(source);
         go.GetComponent<Self_destroy>()!.Restart(clip.length + 0.1f);
     }
+
+    private static readonly string[] SoundNames = { "ItemList.AudioAdvanture[0]", "ItemList.AudioAdvanture[1]", "ItemList.AudioAdvanture[2]" };
 
     public void RememberPlaces()
     {

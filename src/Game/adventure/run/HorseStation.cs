@@ -97,6 +97,8 @@ public class HayAnimator : Component
 public class HorseAnimator : Component
 {
     private static readonly WaitSeconds WaitTwo = new(2f);
+    // The standing horse looks around after 3 to 14 s; one wait of each length, so it allocates nothing.
+    private static readonly WaitSeconds[] Pauses = Enumerable.Range(0, 15).Select(s => new WaitSeconds(s)).ToArray();
 
     public List<Sprite> Sprite_left = new(), Sprite_right = new(), Sprite_front = new();
     public float speed = 0.15f;
@@ -135,7 +137,7 @@ public class HorseAnimator : Component
     {
         while (true)
         {
-            yield return new WaitSeconds(GameRandom.Range(3, 15));
+            yield return Pauses[GameRandom.Range(3, 15)];
             var frames = GameRandom.Range(0, 2) == 1 ? Sprite_front : Sprite_left;
             Show(frames, 1);
             yield return WaitTwo;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Emberwright.Engine;
 using Emberwright.Engine.UI;
 
@@ -16,8 +17,13 @@ internal static class ShopEffects
     {
         var list = AF.item?.Partical_Shop;
         if (list == null || index < 0 || index >= list.Count || list[index] is not { } t) return;
-        EngineObject.Instantiate(t, at);
+        // Working stations throw sparks and smoke all day: an effect that played goes back to its template's pool.
+        var pool = Spare.GetValue(t, static _ => new Stack<GameObject>());
+        if (PooledEffect.Take(pool, at, null) != null) return;
+        PooledEffect.Own(EngineObject.Instantiate(t, at), pool);
     }
+
+    private static readonly ConditionalWeakTable<Template, Stack<GameObject>> Spare = new();
 
     internal static void Sound(int index)
     {
@@ -83,12 +89,13 @@ internal static class ShopEffects
         {
             var frames = art.ShopEffects[i];
             if (frames == null || frames.Count == 0) { list.Add(null); continue; }
+            List<Sprite>? sprites = null; // cut once, shared by every copy
             list.Add(new Template("Partical_Shop " + i, root =>
             {
                 var sr = root.AddComponent<SpriteRenderer>();
                 sr.sortingLayerName = EffectLayer;
                 sr.sortingOrder = EffectOrder;
-                root.AddComponent<EffectFrames>(e => { e.frames = items.Sprites(frames); e.seconds = 0.8f; });
+                root.AddComponent<EffectFrames>(e => { e.frames = sprites ??= items.Sprites(frames); e.seconds = 0.8f; });
             }));
         }
         return list;
@@ -113,22 +120,68 @@ internal static class ShopEffects
     });
 }
 
-/// <summary>Plays a list of frames once over its time, then removes its object.</summary>
+/// <summary>Plays a list of frames once over its time, then removes its object (a pooled one goes back to its
+/// pool, and plays again when it is shown again).</summary>
 public sealed class EffectFrames : Component
 {
     public List<Sprite> frames = new();
     public float seconds = 0.8f;
 
-    private IEnumerator Start()
+    private Play? _play;
+    private Sequence? _run;
+    private bool _started;
+
+    private void Start()
     {
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr == null || frames.Count == 0) { Destroy(gameObject); yield break; }
-        var step = new WaitSeconds(seconds / frames.Count);
-        foreach (var f in frames)
+        _started = true;
+        Begin();
+    }
+
+    private void OnEnable()
+    {
+        if (_started) Begin();
+    }
+
+    private void Begin()
+    {
+        _play ??= new Play(this);
+        if (_run != null && !_run.IsStepping && _run.Owner == this) RestartSequence(_run);
+        else _run = StartSequence(_play);
+    }
+
+    private sealed class Play : IEnumerator
+    {
+        private readonly EffectFrames _e;
+        private readonly WaitSeconds _step = new(0);
+        private SpriteRenderer? _sr;
+        private int _i = -1;
+
+        public Play(EffectFrames effect) => _e = effect;
+
+        public object Current => _step;
+
+        public void Reset() => _i = -1;
+
+        public bool MoveNext()
         {
-            sr.sprite = f;
-            yield return step;
+            var e = _e;
+            if (_i < 0)
+            {
+                _sr = e.GetComponent<SpriteRenderer>();
+                if (_sr == null || e.frames.Count == 0) return Over();
+                _step.seconds = e.seconds / e.frames.Count;
+                _i = 0;
+            }
+            if (_i >= e.frames.Count) return Over();
+            _sr!.sprite = e.frames[_i++];
+            return true;
         }
-        Destroy(gameObject);
+
+        private bool Over()
+        {
+            _i = int.MaxValue;
+            PooledEffect.End(_e.gameObject);
+            return false;
+        }
     }
 }

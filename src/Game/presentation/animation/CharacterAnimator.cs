@@ -133,8 +133,14 @@ public partial class CharacterAnimator : Component, IFrameShower
     public void ItemGrabWave(float speed, bool lefthand, bool leftside, bool wave, Sprite? Item)
     {
         CloseCurrentCoroutine();
-        coroutine = StartSequence(AniIE_GrabAndWave(speed, lefthand, leftside, wave, Item));
+        // A duel grabs and swings at every blow: the figure keeps one grab and starts it over.
+        if (_grabRun is { IsStepping: true }) (_grab, _grabRun) = (null, null);
+        (_grab ??= new GrabWave(this)).Begin(speed, lefthand, leftside, wave, Item);
+        coroutine = Run(ref _grabRun, _grab);
     }
+
+    private GrabWave? _grab;
+    private Sequence? _grabRun;
 
     public void RenewSpritesLayer(string layername, int layerID)
     {
@@ -247,36 +253,76 @@ public partial class CharacterAnimator : Component, IFrameShower
         }
     }
 
-    public IEnumerator AniIE_GrabAndWave(float speed, bool lefthand, bool leftside, bool wave, Sprite? Item)
+    public IEnumerator AniIE_GrabAndWave(float speed, bool lefthand, bool leftside, bool wave, Sprite? Item) =>
+        new GrabWave(this).Begin(speed, lefthand, leftside, wave, Item);
+
+    /// <summary>The grab: the side's first frame, the grabbing frame, the item in hand, the swing, then the item away.</summary>
+    private sealed class GrabWave : IEnumerator
     {
-        var side = leftside ? Sprite_left : Sprite_right;
-        int grab = lefthand ? 2 : 0;
-        var hand = (leftside, lefthand) switch
+        private readonly CharacterAnimator _f;
+        private readonly WaitSeconds _w = new(0);
+        private float _speed, _s;
+        private bool _lefthand, _leftside, _wave;
+        private Sprite? _item;
+        private List<Sprite> _side = null!;
+        private GameObject? _hand;
+        private Weaponwave? _swing;
+        private int _step;
+
+        public GrabWave(CharacterAnimator figure) => _f = figure;
+
+        public GrabWave Begin(float speed, bool lefthand, bool leftside, bool wave, Sprite? item)
         {
-            (false, false) => RightHandWeapon,
-            (false, true) => LeftHandWeapon,
-            (true, false) => LeftRightHanfWeapon,
-            (true, true) => LeftleftHandWeapon,
-        };
-        float s = speed * RegulatSpeed;
-        var w = new WaitSeconds(s);
-        if (!Show(side, 1)) yield break;
-        yield return w;
-        if (!Show(side, grab)) yield break;
-        yield return w;
-        Weaponwave? swing = null;
-        if (hand != null)
-        {
-            hand.SetActive(true);
-            if (Item != null && HandRenderer(hand) is { } r) r.sprite = Item;
-            swing = hand.GetComponent<Weaponwave>();
-            swing?.defalt();
+            (_speed, _lefthand, _leftside, _wave, _item) = (speed, lefthand, leftside, wave, item);
+            _step = 0;
+            return this;
         }
-        w.seconds = 3 * s;
-        yield return w;
-        if (wave) swing?.act(speed);
-        yield return w;
-        if (!Show(side, 1)) yield break;
-        hand?.SetActive(false);
+
+        public object Current => _w;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
+        {
+            var f = _f;
+            switch (_step++)
+            {
+                case 0:
+                    _side = _leftside ? f.Sprite_left : f.Sprite_right;
+                    _hand = (_leftside, _lefthand) switch
+                    {
+                        (false, false) => f.RightHandWeapon,
+                        (false, true) => f.LeftHandWeapon,
+                        (true, false) => f.LeftRightHanfWeapon,
+                        (true, true) => f.LeftleftHandWeapon,
+                    };
+                    _s = _speed * f.RegulatSpeed;
+                    _w.seconds = _s;
+                    return f.Show(_side, 1);
+                case 1:
+                    return f.Show(_side, _lefthand ? 2 : 0);
+                case 2:
+                    _swing = null;
+                    if (_hand != null)
+                    {
+                        _hand.SetActive(true);
+                        if (_item != null && HandRenderer(_hand) is { } r) r.sprite = _item;
+                        _swing = _hand.GetComponent<Weaponwave>();
+                        _swing?.defalt();
+                    }
+                    _w.seconds = 3 * _s;
+                    return true;
+                case 3:
+                    if (_wave) _swing?.act(_speed);
+                    return true;
+                case 4:
+                    if (f.Show(_side, 1)) _hand?.SetActive(false);
+                    _hand = null;
+                    _swing = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

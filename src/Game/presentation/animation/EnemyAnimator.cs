@@ -30,10 +30,17 @@ public partial class EnemyAnimator : Component, IFrameShower
     {
         this.speed = speed;
         StopAllSequences();
+        if (Animation == "attack")
+        {
+            // Every blow of a duel: the enemy keeps one lunge and starts it over.
+            if (_attackRun is { IsStepping: true }) (_attack, _attackRun) = (null, null);
+            _attack ??= new Lunge(this);
+            coroutine = _attackRun == null ? _attackRun = StartSequence(_attack) : RestartSequence(_attackRun);
+            return;
+        }
         IEnumerator? routine = Animation switch
         {
             "idle" => Idle(),
-            "attack" => Attack(),
             "skill_start" => SkillStart(),
             "skill_end" => SkillEnd(),
             "battle" => Battle(),
@@ -127,22 +134,52 @@ public partial class EnemyAnimator : Component, IFrameShower
 
     private LookAround? _lookAround;
 
-    private IEnumerator Attack()
+    private Lunge? _attack;
+    private Sequence? _attackRun;
+
+    /// <summary>The attack: the raised frame, a lunge of 2 units with the red outline for half the time, and back.</summary>
+    private sealed class Lunge : IEnumerator
     {
-        float t = speed;
-        if (!Show(Sprite_left, 1)) yield break;
-        yield return new WaitSeconds(t);
-        if (!Show(Sprite_left, 0)) yield break;
-        transform.position += new Vector3(-2, 0, 0);
-        if (!BigBoss && SO != null)
+        private readonly EnemyAnimator _e;
+        private readonly WaitSeconds _w = new(0);
+        private float _t;
+        private int _step;
+
+        public Lunge(EnemyAnimator enemy) => _e = enemy;
+
+        public object Current => _w;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
         {
-            SO.color = Color.red;
-            SO.enabled = true;
+            var e = _e;
+            switch (_step++)
+            {
+                case 0:
+                    _t = e.speed;
+                    if (!e.Show(e.Sprite_left, 1)) return false;
+                    _w.seconds = _t;
+                    return true;
+                case 1:
+                    if (!e.Show(e.Sprite_left, 0)) return false;
+                    e.transform.position += new Vector3(-2, 0, 0);
+                    if (!e.BigBoss && e.SO != null)
+                    {
+                        e.SO.color = Color.red;
+                        e.SO.enabled = true;
+                    }
+                    _w.seconds = _t * 0.5f;
+                    return true;
+                case 2:
+                    if (!e.Show(e.Sprite_left, 1)) return false;
+                    e.transform.position += new Vector3(2, 0, 0);
+                    if (!e.BigBoss && e.SO != null) e.SO.enabled = false;
+                    return false;
+                default:
+                    return false;
+            }
         }
-        yield return new WaitSeconds(t * 0.5f);
-        if (!Show(Sprite_left, 1)) yield break;
-        transform.position += new Vector3(2, 0, 0);
-        if (!BigBoss && SO != null) SO.enabled = false;
     }
 
     private IEnumerator SkillStart()

@@ -23,8 +23,12 @@ public class Weaponwave : Component
         // A speed of 0 or less would never end the swing and leave the action on for good.
         speed = inputspeed > 0 ? inputspeed : 1f;
         action = true;
-        StartSequence(timer());
+        // A swing at every blow of a duel: the kept timer starts over unless an earlier swing's is still counting.
+        if (_timerRun is { IsRunning: false, IsStepping: false } && _timerRun.Owner == this) RestartSequence(_timerRun);
+        else _timerRun = StartSequence(timer());
     }
+
+    private Sequence? _timerRun;
 
     public void defalt()
     {
@@ -33,12 +37,33 @@ public class Weaponwave : Component
         action = false;
     }
 
-    public IEnumerator timer()
+    public IEnumerator timer() => new SwingTimer(this);
+
+    /// <summary>The swing's time, then the weapon rests turned a quarter (a shield stays where it slid).</summary>
+    private sealed class SwingTimer : IEnumerator
     {
-        _swing.seconds = 0.2f / speed;
-        yield return _swing;
-        action = false;
-        if (!shield) transform.localEulerAngles = new Vector3(0, 0, left ? 90f : -90f);
+        private readonly Weaponwave _w;
+        private int _step;
+
+        public SwingTimer(Weaponwave wave) => _w = wave;
+
+        public object Current => _w._swing;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
+        {
+            var w = _w;
+            if (_step++ == 0)
+            {
+                w._swing.seconds = 0.2f / w.speed;
+                return true;
+            }
+            if (_step > 2) return false;
+            w.action = false;
+            if (!w.shield) w.transform.localEulerAngles = new Vector3(0, 0, w.left ? 90f : -90f);
+            return false;
+        }
     }
 
     private void Update()

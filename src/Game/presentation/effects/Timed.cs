@@ -129,8 +129,13 @@ public class Self_showstatus : Component
 
     public void Renew()
     {
-        StopSequence(_cycle);
-        _cycle = StartSequence(Cycle());
+        // The bar starts over after every turn of a duel, in the one sequence it keeps.
+        if (_cycle != null && !_cycle.IsStepping && _cycle.Owner == this) RestartSequence(_cycle);
+        else
+        {
+            StopSequence(_cycle);
+            _cycle = StartSequence(new StatusCycle(this));
+        }
     }
 
     private void OnDisable()
@@ -148,24 +153,46 @@ public class Self_showstatus : Component
         return code;
     }
 
-    private IEnumerator Cycle()
+    /// <summary>Round and round: each running status's icon for two seconds, then the empty picture when none
+    /// ran, and a second's pause. Written out so the bar can start it over.</summary>
+    private sealed class StatusCycle : IEnumerator
     {
-        var sr = GetComponent<SpriteRenderer>();
-        while (true)
+        private readonly Self_showstatus _bar;
+        private SpriteRenderer? _sr;
+        private bool _started, _shown;
+        private int _i;
+
+        public StatusCycle(Self_showstatus bar) => _bar = bar;
+
+        public object? Current { get; private set; }
+
+        public void Reset() => _started = false;
+
+        public bool MoveNext()
         {
-            bool shown = false;
-            for (int i = 0; i <= LastShown; i++)
+            if (!_started)
             {
-                var sc = thisSC;
-                if (sc == null || i >= sc.Status.Length || sc.Status[i] < 1) continue;
-                shown = true;
-                var icons = AF.item?.Status;
-                int icon = IconOf(i, Settings.GetInt("language0", 0));
-                if (sr != null && icons != null && icon < icons.Count) sr.sprite = icons[icon];
-                yield return Two;
+                _started = true;
+                _sr = _bar.GetComponent<SpriteRenderer>();
+                (_i, _shown) = (0, false);
             }
-            if (!shown && sr != null && AF.item != null) sr.sprite = AF.item.Sprite_null;
-            yield return One;
+            var sr = _sr;
+            for (; _i <= LastShown; _i++)
+            {
+                var sc = _bar.thisSC;
+                if (sc == null || _i >= sc.Status.Length || sc.Status[_i] < 1) continue;
+                _shown = true;
+                var icons = AF.item?.Status;
+                int icon = _bar.IconOf(_i, Settings.GetInt("language0", 0));
+                if (sr != null && icons != null && icon < icons.Count) sr.sprite = icons[icon];
+                _i++;
+                Current = Two;
+                return true;
+            }
+            if (!_shown && sr != null && AF.item != null) sr.sprite = AF.item.Sprite_null;
+            (_i, _shown) = (0, false);
+            Current = One;
+            return true;
         }
     }
 }
