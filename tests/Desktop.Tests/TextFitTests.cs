@@ -147,4 +147,25 @@ public sealed class TextFitTests : ShopFixture
         }
         Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_tutorial_panel_fits_its_pages(int language)
+    {
+        // Each early step's page, as the shop opens on it.
+        var all = new List<string>();
+        foreach (int step in new[] { 1, 2, 3, 4, 6, 7 })
+        {
+            var save = PanelShowEntry.Workshop();
+            save.tutorial = step;
+            OpenShop(save, language);
+            Real(0.5f);
+            if (AF.UI_s.Tutor_UI is not { activeInHierarchy: true }) all.Add($"step {step}: no tutorial panel");
+            all.AddRange(Overflows().Select(o => $"step {step}: " + o));
+        }
+        Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
+    }
 }

@@ -54,8 +54,8 @@ public sealed class SoundMomentsTests : ShopFixture
     {
         OpenShop(FixtureSaves.MidGame());
         Real(1);
-        // The shop's own loop plays from the start.
-        Assert.Contains("shop (loop)", _sound.Since(0).Select(p => Clip(p) + (p.EndsWith("(loop)") ? " (loop)" : "")));
+        // The shop's own loop plays from the start, started once.
+        Assert.Single(_sound.Since(0), p => Clip(p) == "shop" && p.EndsWith("(loop)"));
 
         // A customer talks while the typing sound clicks, then pays with the coin sound.
         int n = _sound.Count;

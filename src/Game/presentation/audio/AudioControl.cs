@@ -24,7 +24,6 @@ public class AudioControl : Component
     {
         ShopAudioChoice = 0;
         SetAudio("AdvNormal");
-        ResetAudio();
     }
 
     public void SetAudio(string? s)
