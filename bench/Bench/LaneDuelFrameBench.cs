@@ -4,10 +4,10 @@ using Emberwright.Engine;
 namespace Emberwright.Bench;
 
 /// <summary>One logic frame of the game scene at speed 3 while four lanes fight endless duels on screen (riders
-/// and enemies regenerate faster than they are hurt). The shop is a small late game without working stations,
-/// since the stations and the lanes' runs are not part of this measure. Last short run: 18.6 us and 121 B a frame
-/// (it was about 475 B before the lanes reused their effects and nested steps their sequences); what is left is the
-/// turns' own steps and log lines and the shop's few bytes a frame.</summary>
+/// and enemies regenerate faster than they are hurt): in a small late-game shop, and (Floor) on the late-game
+/// floor with all sixteen stations working. Last short run (loaded machine): 23 us and 45 B a frame in the small
+/// shop (it was 121 B, and 475 B before that), 41 us and 82 B on the working floor. What is left is mostly the
+/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.</summary>
 [MemoryDiagnoser]
 public class LaneDuelFrameBench
 {
@@ -15,6 +15,9 @@ public class LaneDuelFrameBench
     private string _dir = "";
     private HeadlessHost _host = null!;
     private readonly List<AdvantureControl> _lanes = new();
+
+    [Params(false, true)]
+    public bool Floor;
 
     [GlobalSetup]
     public void Setup()
@@ -27,7 +30,9 @@ public class LaneDuelFrameBench
             : Path.Combine(Repository.TryRoot() ?? throw new InvalidOperationException("no checkout"), "artifacts", "assets");
         Settings.Reload(_dir);
 
-        var user = DuelingLanes.Save();
+        // On the floor the riders are staff nobody seats.
+        int firstRider = Floor ? 20 : 2;
+        var user = Floor ? DuelingLanes.Riders(WorkingFloor.Save(FixtureSaves.LateGame()), firstRider) : DuelingLanes.Save();
         Assert(new MyDbpass_User(0) { user = user }.SaveAll(), "the slot could not be written");
         Settings.SetInt("Player", 0);
         Settings.SetInt("language0", 0);
@@ -35,7 +40,8 @@ public class LaneDuelFrameBench
         _host = new HeadlessHost(new EmberwrightGame());
         _host.LoadScene(GameScenes.Game);
         Assert(_host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && mc.Infos.Count > 0, 600), "the game scene never started");
-        _lanes.AddRange(DuelingLanes.Start());
+        if (Floor) WorkingFloor.Start();
+        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider));
         for (int f = 0; f < 600; f++) Frame();
     }
 

@@ -123,6 +123,12 @@ public sealed class ShopShowDriver : Component
             AF.MC.SetTutorUI(int.Parse(ShopShowEntry.What["tutor-page:".Length..]));
         if (ShopShowEntry.What is "adventure" or "tutor-adventure" && _frame == 200) AF.UI_s.GotoAdvanture();
         if (ShopShowEntry.What == "storage" && _frame == 200) AF.UI_s.OpenStorage(StorageMode.ModeAll);
+        // Grade colours on paper: the storage popup's name and the top bar naming gear of three grades.
+        if (ShopShowEntry.What == "crafted" && _frame == 200)
+        {
+            AF.UI_s.OpenStorage(StorageMode.ModeAll);
+            AF.MC.RenewInfo("Tomas: " + string.Join(" ", new[] { 0, 2, 4, 6, 8 }.Select(g => fomula.GradeColour(g) + "Copper Dagger</color>")));
+        }
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
         if (ShopShowEntry.What == "book" && _frame == 200)
         {

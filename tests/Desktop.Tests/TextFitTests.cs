@@ -4,6 +4,10 @@ using Emberwright.Game.Tests.Shop;
 
 namespace Emberwright.Desktop.Tests;
 
+/// <summary>Tests in here share the process-wide data folder and settings (some screenshot tests set them too), so none runs beside another test.</summary>
+[CollectionDefinition("Data folder", DisableParallelization = true)]
+public sealed class DataFolderCollection { }
+
 /// <summary>The shop's windows laid out with the shipped fonts, headless, in every language: each shown text fits
 /// its box, and a window's title stays clear of what its body puts at the top.</summary>
 [Collection("Data folder")]
@@ -33,7 +37,31 @@ public sealed class TextFitTests : ShopFixture
         ("book", () => AF.UI_s.ButtonEnemy()),
         ("pause", () => AF.UI_s.ButtonPurse()),
         ("settings", () => { AF.UI_s.ButtonPurse(); AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting(); }),
+        ("achievements", () =>
+        {
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.Setting();
+            EngineObject.FindObjectsOfType<Setting>().First().AchievementOpen();
+        }),
+        ("requests", () => { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }),
+        ("staff detail", () =>
+        {
+            AF.UI_s.ButtonStuff();
+            AF.UI_s.Stuff_Overview!.GetComponent<DisplayStuffs>()!.Prefabs[0].GetComponent<StuffBrief>()!.ShowStuffDetail();
+        }),
+        ("materials", () => AF.UI_s.ButtonMaterial()),
+        ("furnace", () => Station(0)), ("forge", () => { Station(1)?.DisplayGear(301); }), ("bench", () => Station(2)),
+        ("table", () => { if (Station(3) is { } ui && AF.User.user.Storage.Count > 0) ui.DisplayGear(0); }),
+        ("horse", () => Station(4)),
     };
+
+    /// <summary>Opens the panel of the first station of a kind, as a click on it does.</summary>
+    private static CraftUIControl? Station(int kind)
+    {
+        if (AF.UI_s.Floor?.Placed(kind, 0)?.GetComponent<CraftControl>() is not { } cc) return null;
+        cc.Click();
+        return AF.UI_s.Craft_UI!.GetComponent<CraftUIControl>();
+    }
 
     private static IEnumerable<GameObject> Shown(GameObject root)
     {
@@ -55,7 +83,6 @@ public sealed class TextFitTests : ShopFixture
                 var l = t.Layout();
                 bool wide = l.ContentWidth > size.x + 1;
                 bool tall = size.y > 0 && l.ContentHeight > size.y + 1;
-                Checked++;
                 if (wide || tall) found.Add($"{Where(t.transform)} \"{t.PlainText}\" needs {l.ContentWidth:0}x{l.ContentHeight:0} in {size.x:0}x{size.y:0}");
             }
         return found;
@@ -89,7 +116,9 @@ public sealed class TextFitTests : ShopFixture
         return found;
     }
 
-    private static int Checked;
+
+    private static int ShownTexts() => EngineObject.FindObjectsOfType<Canvas>().SelectMany(c => Shown(c.gameObject))
+        .Count(g => g.GetComponent<Text>() is { enabled: true } t && t.PlainText.Trim().Length > 0);
     private static string Where(Transform t) => t.parent == null ? t.name : Where(t.parent) + "/" + t.name;
 
     [Theory]
@@ -99,16 +128,21 @@ public sealed class TextFitTests : ShopFixture
     [InlineData(3)]
     public void Every_window_text_fits_its_box(int language)
     {
-        OpenShop(FixtureSaves.MidGame(), language);
+        OpenShop(PanelShowEntry.Workshop(), language);
         var all = new List<string>();
+        Real(0.2f);
+        int floor = ShownTexts();
         foreach (var (name, open) in Windows)
         {
             open();
             Real(0.3f);
+            if (ShownTexts() <= floor) all.Add(name + ": did not open");
             all.AddRange(Overflows().Concat(UnderTitle()).Select(o => name + ": " + o));
-            foreach (var w in new[] { AF.UI_s.Mission_UI, AF.UI_s.ShopUpgradeUI, AF.UI_s.Stuff_Overview, AF.UI_s.Storage, AF.UI_s.Skill_UI, AF.UI_s.Purse_UI, AF.UI_s.Gear_result })
+            foreach (var w in new[] { AF.UI_s.Mission_UI, AF.UI_s.ShopUpgradeUI, AF.UI_s.Stuff_Overview, AF.UI_s.Stuff_detail, AF.UI_s.Storage,
+                         AF.UI_s.Skill_UI, AF.UI_s.Purse_UI, AF.UI_s.Gear_result, AF.UI_s.UI_material, AF.UI_s.Craft_UI })
                 w?.SetActive(false);
             foreach (var s in EngineObject.FindObjectsOfType<Setting>()) s.gameObject.SetActive(false);
+            foreach (var a in EngineObject.FindObjectsOfType<DisplayAllAchievements>()) a.gameObject.SetActive(false);
             Real(0.1f);
         }
         Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));

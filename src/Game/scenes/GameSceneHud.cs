@@ -77,6 +77,8 @@ internal static class ShopHud
         ((RectTransform)hud.money.transform).At(62, 0, 76, 18, 0f, 0.5f);
         hud.Info = Ui.Text(top, "Info", "", 9, MainControl.InfoColor, TextAnchor.MiddleCenter);
         ((RectTransform)hud.Info.transform).At(-6, 0, 250, 18);
+        // Crafted gear is named in its grade colour, made for dark panels: a dark ring keeps it readable on the paper bar.
+        hud.Info.gameObject.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
         hud.timer = Ui.Text(top, "timer", "", 8, FrontUi.Ink, TextAnchor.MiddleRight);
         ((RectTransform)hud.timer.transform).At(-36, 0, 110, 18, 1f, 0.5f);
         var clock = Ui.Image(top, "Clock", Color.white, Ui_("hud/clock"));
@@ -321,7 +323,8 @@ internal static class ShopHud
         saveCom.At(0, -130, 200, 26);
         var saveText = Ui.Text(saveCom, "SaveText", "", 9, FrontUi.Ink, TextAnchor.MiddleCenter);
         ((RectTransform)saveText.transform).Stretch(24, 2, 24, 2);
-        var finish = Ui.Image(saveCom, "SaveFinish", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/save_done"]));
+        // The done mark is a tick; the green save_done plate drawn at this size read as an empty box.
+        var finish = Ui.Image(saveCom, "SaveFinish", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/tick"]));
         finish.rectTransform.At(-14, 0, 14, 14, 1f, 0.5f);
         var marker = Ui.Image(saveCom, "save", Color.white, p.Items.Sprite(p.Items.Art.Ui["ui/saving_0"]));
         marker.rectTransform.At(14, 0, 14, 14, 0f, 0.5f);

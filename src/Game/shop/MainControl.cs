@@ -105,6 +105,8 @@ public partial class MainControl : Component
         {
             info.text = newest;
             info.color = Info_color[^1];
+            // The ring is for coloured gear names only; plain lines keep their light ink.
+            if (info.GetComponent<Outline>() is { } ring) ring.enabled = newest.Contains("<color=", StringComparison.Ordinal);
             _shownInfo = newest;
             _shownInfos = Infos.Count;
         }

@@ -11,7 +11,13 @@ public static class DuelingLanes
     {
         var user = new User { playerName = "Mira", money = 5000, tutorial = 99, storage = 20, BossID = 1, PetID = 2 };
         user.ShopItem[0] = new List<string> { "1", "1", "1", "1", "1", "1", "0", "0", "0", "0", "0", "0", "0" };
-        for (int s = 2; s <= 5; s++)
+        return Riders(user);
+    }
+
+    /// <summary>Writes the four riders from <paramref name="firstRider"/> on into a record (staff nobody seats).</summary>
+    public static User Riders(User user, int firstRider = 2)
+    {
+        for (int s = firstRider; s < firstRider + 4; s++)
         {
             var row = new List<string> { "Rider" + s };
             for (int a = 0; a < 6; a++) { row.Add(a == 0 ? "900" : "60"); row.Add("0"); }
@@ -24,7 +30,7 @@ public static class DuelingLanes
     }
 
     /// <summary>In the running game scene: the page shown, speed 3, and the lanes' endless duels started.</summary>
-    public static List<AdvantureControl> Start(int count = 4)
+    public static List<AdvantureControl> Start(int count = 4, int firstRider = 2)
     {
         AF.OnAdvanturePage = true;
         Time.timeScale = 3;
@@ -35,12 +41,12 @@ public static class DuelingLanes
             var laneBase = new GameObject("lane base " + i).transform;
             laneBase.position = new Vector3(0, 100 - 60 * i, 0);
             lane.itemID = i;
-            lane.staffID = 2 + i;
-            lane.Staff = EngineObject.Instantiate(FigureBuilder.Staff(2 + i), laneBase.position + new Vector3(-60, 0, 0), laneBase);
+            lane.staffID = firstRider + i;
+            lane.Staff = EngineObject.Instantiate(FigureBuilder.Staff(firstRider + i), laneBase.position + new Vector3(-60, 0, 0), laneBase);
             lane.GOs.Add(EngineObject.Instantiate(FigureBuilder.Enemy(39), laneBase.position + new Vector3(60, 0, 0), laneBase));
             lane.Stage = new LaneStage(lane) { Base = laneBase, Display = laneBase };
             lane.CurrentStaff = new StaffClass();
-            AF.StaffDB.PutDBinStaff(lane.CurrentStaff, 2 + i);
+            AF.StaffDB.PutDBinStaff(lane.CurrentStaff, firstRider + i);
             var foe = new StaffClass();
             AF.StaffDB.PutDBinEnemy(foe, 39);
             foe.skills!.Add(272);

@@ -1,5 +1,6 @@
 using Emberwright.Engine;
 using Emberwright.Game.Tests.Shop;
+using Xunit.Abstractions;
 
 namespace Emberwright.Game.Tests.Battle;
 
@@ -45,7 +46,49 @@ public sealed class LaneDuelFrameTests : ShopFixture
         var now = _lanes.SelectMany(l => l.Prefabs).ToList();
         Assert.True(now.Count(p => !effects.Contains(p)) <= 8, $"{now.Count(p => !effects.Contains(p))} new effect objects");
         Assert.Contains(now, p => p.name.StartsWith("Damage") && !p.activeSelf); // one waiting for the next hit
-        // What is left is the turns' own steps and log lines, and the shop's few bytes a frame (it was 480 a frame).
-        Assert.True(bytes / 1800.0 < 180, $"{bytes / 1800.0:F1} bytes a frame");
+        // The turns' common steps and lines are reused, so what is left is mostly the shop's own bytes (its clock,
+        // coordinator, save and customers: about 25 a frame alone), the lanes' first lines with new numbers and the
+        // rarer skills' routines. It was 480 a frame, then 122; these frames measure about 71.
+        Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");
+    }
+}
+
+/// <summary>The whole scene: the late-game floor with its sixteen stations working, and four lanes fighting
+/// endless duels on screen at speed 3.</summary>
+public sealed class DuelsOnAWorkingFloorFrameTests : ShopFixture
+{
+    private readonly ITestOutputHelper _out;
+
+    public DuelsOnAWorkingFloorFrameTests(ITestOutputHelper output) => _out = output;
+
+    public override void Dispose()
+    {
+        Time.timeScale = 1;
+        AF.OnAdvanturePage = false;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Four_dueling_lanes_over_sixteen_working_stations_stay_under_a_millisecond_and_allocate_little()
+    {
+        OpenShop(DuelingLanes.Riders(WorkingFloor.Save(FixtureSaves.LateGame()), firstRider: 20));
+        WorkingFloor.Start();
+        var lanes = DuelingLanes.Start(firstRider: 20);
+        for (int f = 0; f < 600; f++) { Host.Tick(1f / 60f); DuelingLanes.DropGone(lanes); }
+        long turns = lanes.Sum(l => l.TurnsFought);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 1800; f++) { Host.Tick(1f / 60f); DuelingLanes.DropGone(lanes); }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        watch.Stop();
+        double ms = watch.Elapsed.TotalMilliseconds / 1800;
+        _out.WriteLine($"{ms:F3} ms and {bytes / 1800.0:F1} bytes a frame, {lanes.Sum(l => l.TurnsFought) - turns} turns");
+
+        Assert.True(lanes.Sum(l => l.TurnsFought) - turns >= 24, "the lanes hardly fought");
+        Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
+        Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
+        // Mostly the late-game shop's own (customers, chatter, its clock and save); about 120 a frame here.
+        Assert.True(bytes / 1800.0 < 160, $"{bytes / 1800.0:F1} bytes a frame");
     }
 }

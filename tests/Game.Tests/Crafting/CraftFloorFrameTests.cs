@@ -11,21 +11,8 @@ public sealed class CraftFloorFrameTests : CraftingFixture
     [Fact]
     public void Sixteen_working_stations_cost_little_and_allocate_nothing_per_frame()
     {
-        var u = FixtureSaves.LateGame();
-        u.craftnumber = 2;
-        for (int i = 0; i < 3; i++) u.Storage.RemoveAt(u.Storage.Count - 1);
-        for (int i = 1; i < 300; i++) u.Material[i] = 500;
-        OpenWorkshop(u);
-        // Long jobs, so none ends inside the measured frames.
-        foreach (int r in new[] { CraftingSaves.Dagger, CraftingSaves.Ingot, CraftingSaves.Plank, CraftingSaves.FireStone })
-            AF.Sys.Gear[r]![Col.Gear.CraftTime] = "3000";
-        for (int column = 0; column < 4; column++)
-        {
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(0, column), CraftingSaves.Ingot));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(1, column), CraftingSaves.Dagger));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Recipe(Station(2, column), CraftingSaves.Plank));
-            Assert.Equal(OrderResult.Queued, CraftOrders.Enchant(Station(3, column), 0, CraftingSaves.FireStone));
-        }
+        OpenWorkshop(WorkingFloor.Save(FixtureSaves.LateGame()));
+        WorkingFloor.Start();
         // Long enough for every figure to have turned both ways, so their pictures are cut from the sheets.
         Real(3f);
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(Station(i / 4, i % 4).crafting));

@@ -1,4 +1,5 @@
 using Emberwright.Engine;
+using Emberwright.Engine.UI;
 
 namespace Emberwright.Game.Tests.Shop;
 
@@ -51,5 +52,14 @@ public sealed class SceneStartTests : ShopFixture
         Assert.Equal("line 1", MC.Infos[0]);
         Host.Tick();
         Assert.Equal("line 20", Hud.Info!.text);
+        Assert.False(Hud.Info.GetComponent<Outline>()!.enabled);
+
+        // A gear name in a grade colour made for dark panels gets a dark ring on the paper bar; the next plain line drops it.
+        MC.RenewInfo("Tomas crafted " + fomula.GradeColour(0) + "Copper Dagger</color>!");
+        Host.Tick();
+        Assert.True(Hud.Info.GetComponent<Outline>()!.enabled);
+        MC.RenewInfo("line 21");
+        Host.Tick();
+        Assert.False(Hud.Info.GetComponent<Outline>()!.enabled);
     }
 }

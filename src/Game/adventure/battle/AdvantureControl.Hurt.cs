@@ -24,12 +24,6 @@ public partial class AdvantureControl
         yield return WaitHalf;
     }
 
-    /// <summary>Puts a status on through the status rules and announces it, whether it took hold or not.</summary>
-    public IEnumerator PutStatusIntoSC(StaffClass SC, int statusCode, int Last)
-    {
-        StatusRules.PutStatusIntoStuffClass(SC, statusCode, Last);
-        yield return ShowText(_lines.Join(SC.Name, T(141), StatusName(statusCode), T(142)));
-    }
 
     private bool LethalBlockHolds(StaffClass rece, int damage) =>
         damage >= rece.HP && rece.HasSkill(260) && (rece.LeftShield || rece.RightShield) && Dice.Range(0, 100) < 30;

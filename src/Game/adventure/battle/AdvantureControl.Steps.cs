@@ -3,10 +3,10 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// The steps a duel runs every turn (the turn, the plain action, the normal attack and its plain blow, a miss, damage,
-// healing, the HP change and regeneration), written
-// out by hand so the lane can run them again once they are over: a compiler-made routine is a new object each
-// time, and a turn runs dozens. Each one does exactly what the plain routine did, step for step.
+// The steps a duel runs every turn (the turn, the plain action, the normal attack and its plain blow, a miss,
+// damage, healing, the HP change, regeneration and a status put on), written out by hand so the lane can run them
+// again once they are over: a compiler-made routine is a new object each time, and a turn runs dozens. Each one
+// does exactly what the plain routine did, step for step.
 public partial class AdvantureControl
 {
     /// <summary>A step the lane takes back once it has run to its end (a stopped one is simply dropped).</summary>
@@ -546,6 +546,40 @@ public partial class AdvantureControl
                 default:
                     return End();
             }
+        }
+    }
+
+    /// <summary>Puts a status on through the status rules and announces it, whether it took hold or not.</summary>
+    public IEnumerator PutStatusIntoSC(StaffClass SC, int statusCode, int Last) =>
+        (_spareStatuses.Count > 0 ? _spareStatuses.Pop() : new StatusStep()).Set(this, SC, statusCode, Last);
+
+    private readonly Stack<StatusStep> _spareStatuses = new();
+
+    private sealed class StatusStep : LaneStep
+    {
+        private StaffClass _sc = null!;
+        private int _code, _last;
+
+        public StatusStep Set(AdvantureControl lane, StaffClass sc, int code, int last)
+        {
+            L = lane;
+            At = 0;
+            (_sc, _code, _last) = (sc, code, last);
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _sc = null!;
+            L._spareStatuses.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            if (At != 0) return End();
+            l.StatusRules.PutStatusIntoStuffClass(_sc, _code, _last);
+            return Yield(l.ShowText(l._lines.Join(_sc.Name, l.T(141), l.StatusName(_code), l.T(142))), 9);
         }
     }
 }

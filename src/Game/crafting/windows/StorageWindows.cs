@@ -59,6 +59,8 @@ public static class StorageWindows
         pic.gameObject.AddComponent<SpriteOutline>().enabled = false;
         cr.Display = pic;
         cr.GearName = Txt(pb, "GearName", 9, 40, 16, 132, 22);
+        // Grade colours (silver, white, yellow) are made for dark panels: a dark ring keeps them readable on paper.
+        cr.GearName.gameObject.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
         cr.hand = Txt(pb, "Hand", 7, 40, 39, 132, 10);
         cr.GearATK = Txt(pb, "GearATK", 8, 0, 54, 172, 11);
         cr.GearMATK = Txt(pb, "GearMATK", 8, 0, 66, 172, 11);
