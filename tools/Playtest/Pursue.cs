@@ -513,7 +513,7 @@ public sealed partial class Player
                 if (U.Advanture[adv] == null || AdvRow(adv) is not { } row) continue;
                 if (Enumerable.Range(Col.Advanture.Enemy, 5).Concat(new[] { Col.Advanture.Special1, Col.Advanture.Special2 })
                     .Any(c => Cell(row, c) == want))
-                    return Ride(adv, $"hunts {enemy}");
+                    return Lure(adv, want) ?? Ride(adv, $"hunts {enemy}");
             }
         // An enemy of a later stage: win the stages open so far, each opens the next.
         for (int stage = 39; stage > 32; stage--)
@@ -523,6 +523,45 @@ public sealed partial class Player
                 if (below < U.Advanture.Length && U.Advanture[below] != null) return Ride(below, $"climbs stage {below} toward enemy {enemy}");
         }
         return $"no open adventure holds enemy {enemy}";
+    }
+
+    /// <summary>A special that seldom comes is called with its lure, when its recipe is known: made first, then loaded
+    /// on an idle horse station's assist slot through the storage, as a player does. Null when there is nothing to do.</summary>
+    private string? Lure(int adv, string enemy)
+    {
+        static int Num(List<string> row, int column) => int.TryParse(Cell(row, column), out int v) ? v : 0;
+        if (AdvRow(adv) is not { } row || Cell(row, Col.Advanture.Special1) != enemy && Cell(row, Col.Advanture.Special2) != enemy) return null;
+        int id = int.Parse(enemy, CultureInfo.InvariantCulture);
+        for (int lure = 702; lure <= 725; lure++)
+        {
+            if (lure >= U.CraftAvailable.Length || !U.CraftAvailable[lure] || Array.IndexOf(LaneRoll.LureEnemies(lure), id) < 0) continue;
+            // only for a special that seldom comes, and only when the lure is at hand: the hunt itself goes on meanwhile
+            int chance = Cell(row, Col.Advanture.Special1) == enemy ? Num(row, Col.Advanture.SpecialRate1) : Num(row, Col.Advanture.SpecialRate2);
+            bool soon = Inputs(lure).All(i => U.Material[i.item] >= i.need
+                || i.item < U.CraftAvailable.Length && U.CraftAvailable[i.item] && HaveInputs(i.item, i.need));
+            if (chance > 5 || U.Material[lure] < 1 && (!soon || Queued(lure))) continue;
+            for (int c = 0; c < 4; c++)
+            {
+                if (!Built(4, c) || AF.UI_s.AdventurePage?.ACs[c] is { Closed: false }) continue;
+                var cc = AF.UI_s.Floor!.Placed(4, c)!.GetComponent<CraftControl>()!;
+                var shop = AF.User.user.ShopItem[cc.ItemID];
+                if (shop == null) continue;
+                if (shop[SaveCol.ShopItem.horse_item] == lure.ToString(CultureInfo.InvariantCulture)) return null;
+                if (U.Material[lure] < 1) return Make(lure, 1, 0) is { } made ? $"a lure for {enemy}: {made}" : null;
+                cc.CrafteUIDisplay();
+                var panel = AF.UI_s.Craft_UI?.GetComponent<CraftUIControl>();
+                panel?.ButtonAdvantureAssistItem();
+                Tick();
+                var cell = AF.UI_s.StorageGrid_?.Buttons.Select(b => b.GetComponent<StorageCell>()).FirstOrDefault(x => x is { Empty: false } && x.GearID == lure);
+                cell?.Clicked();
+                AF.UI_s.Gear_result?.GetComponent<CraftResult>()?.ButtonClicked();
+                Tick();
+                panel?.close();
+                CloseWindows();
+                return $"loads lure {lure} for {enemy}";
+            }
+        }
+        return null;
     }
 
     /// <summary>A horse station with its rider sends it to ADV; a run that is out rides on.</summary>
