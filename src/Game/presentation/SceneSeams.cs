@@ -9,23 +9,67 @@ public partial class CharacterSpeak
     /// <summary>Where bubbles go in a scene without the shop's HUD (a stage or a test scene).</summary>
     public static Transform? FallbackParent;
 
+    // A bubble that took itself away waits here, hidden, for this speaker's next line: idle chatter every minute
+    // would otherwise build a whole bubble each time.
+    private GameObject? _spare;
+
     /// <summary>A new bubble at the given place, under the shop's HUD and in its list of bubbles when there is one.</summary>
     private GameObject MakeBubble(Vector3 at)
     {
-        var hud = AF.UI_s;
-        bool shop = hud != null && hud.IsAttached && !hud.IsDestroyed;
-        var template = (shop ? hud!.line_prefab : null) ?? (FallbackBubble ??= Bubble.Template());
+        var template = (Shop(out var hud) ? hud.line_prefab : null) ?? (FallbackBubble ??= Bubble.Template());
         var g = Instantiate(template, at, null);
-        // Under the windows: the HUD's bubble layer when it has one.
-        var parent = shop ? hud!.BubbleParent ?? hud.transform : FallbackParent;
+        var parent = ParentOf(hud);
         if (parent != null) g.transform.SetParent(parent, true);
-        if (shop)
+        if (hud != null)
         {
-            hud!.lines.Add(g);
+            hud.lines.Add(g);
             g.AddComponent<BubbleEntry>();
         }
         return g;
     }
+
+    /// <summary>This speaker's waiting bubble shown again at the given place, on top of the others, or a new one when
+    /// it has none (or the scene round it changed).</summary>
+    private GameObject NextBubble(Vector3 at)
+    {
+        var g = _spare;
+        _spare = null;
+        bool shop = Shop(out var hud);
+        if (g == null || g.IsDestroyed || g.transform.parent != ParentOf(hud) || shop != (g.GetComponent<BubbleEntry>() != null))
+        {
+            if (g != null && !g.IsDestroyed) Destroy(g);
+            return MakeBubble(at);
+        }
+        g.transform.position = at;
+        g.transform.SetAsLastSibling();
+        g.SetActive(true);
+        hud?.lines.Add(g);
+        return g;
+    }
+
+    /// <summary>Hides a bubble whose line is over and keeps it for the next line.</summary>
+    private void Park(GameObject g)
+    {
+        if (_spare != null && !_spare.IsDestroyed) { Destroy(g); return; }
+        g.SetActive(false);
+        if (Shop(out var hud)) hud.lines.Remove(g);
+        _spare = g;
+    }
+
+    private void OnDestroy()
+    {
+        if (_spare != null && !_spare.IsDestroyed) Destroy(_spare);
+        _spare = null;
+    }
+
+    private static bool Shop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI_shop? hud)
+    {
+        hud = AF.UI_s is { } h && h.IsAttached && !h.IsDestroyed ? h : null;
+        return hud != null;
+    }
+
+    // Under the windows: the HUD's bubble layer when it has one.
+    private static Transform? ParentOf(UI_shop? hud) => hud != null ? hud.BubbleParent ?? hud.transform : FallbackParent;
 
     private static void PlaySound(AudioSource src)
     {

@@ -35,7 +35,7 @@ public partial class CharacterSpeak : Component
         if (g != null) Destroy(g);
         count = 0;
         speakover = false;
-        g = MakeBubble(transform.position + Above + PositionAdjust);
+        g = NextBubble(transform.position + Above + PositionAdjust);
         Line = line ?? "";
         speed = Speed;
         selfDestroy = SelfDestroy;
@@ -75,7 +75,7 @@ public partial class CharacterSpeak : Component
         {
             _wait.seconds = speed * 4;
             yield return _wait;
-            if (g != null) Destroy(g);
+            if (g != null) Park(g);
             g = null;
             speakover = true;
             yield break;
