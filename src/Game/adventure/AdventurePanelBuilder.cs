@@ -72,7 +72,7 @@ public static class AdventurePanelBuilder
                 p.Free = (AdvantureControl.TileWidth - (AreaW - 4)) / 2f;
             });
             var label = Ui.Text(frame.transform, "Name", "", 7, Color.white, TextAnchor.LowerLeft);
-            label.rectTransform.Stretch(4, 1, 4, 1);
+            label.rectTransform.Stretch(4, 3, 4, 1); // descenders stay on the picture
             label.gameObject.AddComponent<Outline>(o => o.effectColor = new Color(0, 0, 0, 0.85f));
             pic.Name = label;
             var b = frame.gameObject.AddComponent<Button>();

@@ -46,9 +46,9 @@ public static class ResultWindowBuilder
             result.LevelUps[k] = up.gameObject;
         }
         // The loot icons stand 50 below the heading's middle, twelve to a row, centred on it.
-        var loot = Txt(body, "ItemResult", 9, 0, 107, 364, 13);
+        var loot = Txt(body, "ItemResult", 9, 0, 118, 364, 13);
         loot.alignment = TextAnchor.UpperCenter;
-        loot.rectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(-7, -113), new Vector2(300, 13));
+        loot.rectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(-7, -124), new Vector2(300, 13)); // clear of the last bar
         result.ItemResult = loot;
 
         var ok = FrontUi.Button(body, "ResultOK", "", 9);
