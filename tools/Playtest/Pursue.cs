@@ -265,8 +265,8 @@ public sealed partial class Player
         return wanted;
     }
 
-    /// <summary>A rider puts on spare stored gear for each empty position; with no weapon at all one is made first.
-    /// Null when the rider is ready.</summary>
+    /// <summary>A rider puts on spare stored gear for each empty position; with no weapon at all one is made first,
+    /// and an armed rider in no body armour gets a piece made from stock. Null when the rider is ready.</summary>
     private string? Arm(int staff)
     {
         var wanted = WantedGear();
@@ -285,7 +285,7 @@ public sealed partial class Player
             CloseWindows();
             return $"staff {staff} puts on stored gear";
         }
-        if (U.Onuse[staff * 5] != null) return null;
+        if (U.Onuse[staff * 5] != null) return Toughen(staff, wanted);
         // The cheapest weapon a built station can make from what is stored (an unarmed rider brings nothing home).
         if (_arming) return "waits for a weapon";
         _arming = true;
@@ -297,6 +297,31 @@ public sealed partial class Player
         finally { _arming = false; }
         return null;
     }
+
+    /// <summary>An armed rider with nothing on its body gets the best piece that grows HP whose inputs are stored: a
+    /// run's points grow only what the worn gear grows, and a rider who never wore one stays as frail as on the day
+    /// it was hired, one spell from falling to the last bosses. Null when there is nothing to make from stock.</summary>
+    private string? Toughen(int staff, HashSet<int> wanted)
+    {
+        if (U.Onuse[staff * 5 + 3] != null || _arming) return null;
+        if (StorageGrid.ModeFor(3, StorageGrid.SlottedSkills(U, staff)) == StorageMode.ModeLocked) return null;
+        int piece = KnownGearRecipes()
+            .Where(g => Cell(AF.Sys.Gear[g], Col.Gear.GrowAttribute) == "0" && !wanted.Contains(g)
+                && StationColumn(Kind(g)) >= 0 && Stocked(g, 1, 0))
+            .OrderByDescending(g => int.TryParse(Cell(AF.Sys.Gear[g], Col.Gear.Grow), out int lv) ? lv : 0)
+            .DefaultIfEmpty(-1).First();
+        if (piece < 0) return null;
+        _arming = true;
+        try { return Make(piece, 1, 0) is { } made ? $"body armour for staff {staff}: {made}" : null; }
+        finally { _arming = false; }
+    }
+
+    /// <summary>True when TIMES orders of RECIPE can be made from what is stored, refined inputs made on the way.</summary>
+    private static bool Stocked(int recipe, int times, int depth) => depth <= 4 && Inputs(recipe).All(i =>
+    {
+        int lacking = i.need * times - U.Material[i.item];
+        return lacking <= 0 || Kind(i.item) is >= 0 and <= 2 && U.CraftAvailable[i.item] && StationColumn(Kind(i.item)) >= 0 && Stocked(i.item, lacking, depth + 1);
+    });
 
     // ---- gear and materials ----
 
