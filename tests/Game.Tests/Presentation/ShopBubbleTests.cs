@@ -29,4 +29,43 @@ public class ShopBubbleTests : ShopFixture
         Real(0.1f);
         Assert.Equal(before, Hud.lines.Count);
     }
+
+    [Fact]
+    public void A_bubble_that_took_itself_away_comes_back_hidden_no_more_for_the_next_line_and_goes_with_its_speaker()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        var boss = EngineObject.Instantiate(FigureBuilder.Customer(120), new Vector3(-40, -60, 0));
+        var cs = boss.GetComponent<CharacterSpeak>()!;
+        int before = Hud.lines.Count;
+        cs.Speak("Welcome in!", 1, true);
+        var first = cs.g!;
+        Game(0.5f + 4f + 0.2f);
+        Assert.Null(cs.g);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.activeSelf); // waiting, out of sight and off the HUD's list
+        Assert.DoesNotContain(first, Hud.lines);
+
+        var other = EngineObject.Instantiate(FigureBuilder.Customer(120), new Vector3(40, -60, 0)).GetComponent<CharacterSpeak>()!;
+        other.Speak("Good day.", 1, false);
+        boss.transform.position = new Vector3(-20, -50, 0);
+        cs.Speak("Back again?", 1, true);
+        Assert.Same(first, cs.g);
+        Assert.True(first.activeSelf);
+        Assert.Equal(before + 2, Hud.lines.Count);
+        Assert.Equal(boss.transform.position + CharacterSpeak.Above + cs.PositionAdjust, first.transform.position);
+        // On top of the bubbles shown meanwhile, as a new one would be; the line types in from its start.
+        Assert.True(first.transform.GetSiblingIndex() > other.g!.transform.GetSiblingIndex());
+        Assert.False(Bubble.End(first)!.activeSelf);
+        Real(0.05f);
+        string typed = Bubble.TextOf(first)!.text;
+        Assert.DoesNotContain("Welcome", typed);
+        Assert.StartsWith(typed, "Back again?");
+        Game(0.5f + 4f + 0.2f);
+        Assert.False(first.activeSelf);
+
+        EngineObject.Destroy(boss);
+        Real(0.1f);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(before + 1, Hud.lines.Count);
+    }
 }

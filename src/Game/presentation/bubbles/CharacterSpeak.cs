@@ -40,9 +40,19 @@ public partial class CharacterSpeak : Component
         speed = Speed;
         selfDestroy = SelfDestroy;
         Bubble.End(g)?.SetActive(false);
-        _steps = BubbleText.Typewriter(Line, speed, AF.LanguageSetting);
-        _ended = Bubble.Ended(_steps);
+        (_steps, _ended) = Steps(Line, speed, AF.LanguageSetting);
         _typing = StartSequence(Typewriter());
+    }
+
+    // Idle chatter says the same few lines all day, so each line's steps are worked out once (they are only read).
+    private static readonly Dictionary<(string, float, int), (List<BubbleText.Step>, string)> Typed = new();
+
+    private static (List<BubbleText.Step>, string) Steps(string line, float speed, int language)
+    {
+        if (Typed.TryGetValue((line, speed, language), out var known)) return known;
+        if (Typed.Count >= 256) Typed.Clear();
+        var steps = BubbleText.Typewriter(line, speed, language);
+        return Typed[(line, speed, language)] = (steps, Bubble.Ended(steps));
     }
 
     public void EndSpeak()
