@@ -32,6 +32,9 @@ public class LaneStageTests : IClassFixture<PackageArt>, IDisposable
         {
             Log = log, Base = baseObject.transform, Display = baseObject.transform, StaffBar = _staffBar, EnemyBar = _enemyBar,
             PageShown = () => _pageShown,
+            // A fixed scatter: the spark test counts the places sparks were shown at, and a pooled spark shown
+            // twice at the same random place would count once.
+            _scatter = new SeededRandom(11),
         };
         _fx.Lane.Stage = _stage;
     }

@@ -16,7 +16,8 @@ public sealed class LaneStage : IDuelStage
     private readonly AdvantureControl _lane;
     private readonly ItemList? _items;
     // Where sparks and numbers land is only for the eye, so it has dice of its own.
-    private readonly IRandomSource _scatter = new SeededRandom();
+    // Where sparks and effects land is only for the eye; tests fix it to count showings.
+    internal IRandomSource _scatter = new SeededRandom();
     private Vector3 _enemyPlace, _staffPlace;
 
     public LaneStage(AdvantureControl lane, ItemList? items = null)
