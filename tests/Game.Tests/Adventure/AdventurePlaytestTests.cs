@@ -7,26 +7,11 @@ namespace Emberwright.Game.Tests.Adventure;
 /// <summary>The headless player sends a rider out through the horse station's panel, loads an assist item through
 /// the storage, waits for the return, and the slot file holds the loot and the growth once.</summary>
 [Collection("Data folder")]
-public sealed class AdventurePlaytestTests : IDisposable
+public sealed class AdventurePlaytestTests : PlaytestFolder
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ember-adv-play").FullName;
+    public AdventurePlaytestTests() : base("ember-adv-play") { }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private T InSlot<T>(Func<User, T> read)
-    {
-        Application.persistentDataPath = _dir;
-        Settings.Reload(_dir);
-        try { return read(new MyDbpass_User(0).user); }
-        finally
-        {
-            Settings.Reload();
-            Application.persistentDataPath = null!;
-        }
-    }
+    private T InSlot<T>(Func<User, T> read) => InData(() => read(new MyDbpass_User(0).user));
 
     [Fact]
     public void A_scripted_run_on_the_meadow_is_chosen_on_the_panel_and_credited_once_in_the_slot()

@@ -8,14 +8,9 @@ namespace Emberwright.Game.Tests.Battle;
 /// <summary>The headless player's duels on a fixture save: an armed rider clears the meadow and falls in the
 /// last area's hardest stage; what the duels count is in the slot file once.</summary>
 [Collection("Data folder")]
-public sealed class DuelPlaytestTests : IDisposable
+public sealed class DuelPlaytestTests : PlaytestFolder
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ember-duels").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public DuelPlaytestTests() : base("ember-duels") { }
 
     private List<JsonElement> Play(string script)
     {
@@ -24,17 +19,7 @@ public sealed class DuelPlaytestTests : IDisposable
         return lines;
     }
 
-    private T InSlot<T>(Func<User, T> read)
-    {
-        Application.persistentDataPath = _dir;
-        Settings.Reload(_dir);
-        try { return read(new MyDbpass_User(0).user); }
-        finally
-        {
-            Settings.Reload();
-            Application.persistentDataPath = null!;
-        }
-    }
+    private T InSlot<T>(Func<User, T> read) => InData(() => read(new MyDbpass_User(0).user));
 
     [Fact]
     public void The_rider_clears_a_low_area_loses_in_a_high_one_and_the_slot_counts_each_kill_once()
