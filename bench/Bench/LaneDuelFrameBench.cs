@@ -19,6 +19,10 @@ public class LaneDuelFrameBench
     [Params(false, true)]
     public bool Floor;
 
+    /// <summary>The riders and enemies fight with weapon skills and the whole blow chain (see DuelingLanes).</summary>
+    [Params(false, true)]
+    public bool Melee;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -33,6 +37,7 @@ public class LaneDuelFrameBench
         // On the floor the riders are staff nobody seats.
         int firstRider = Floor ? 20 : 2;
         var user = Floor ? DuelingLanes.Riders(WorkingFloor.Save(FixtureSaves.LateGame()), firstRider) : DuelingLanes.Save();
+        if (Melee) DuelingLanes.MeleeRiders(user, firstRider);
         Assert(new MyDbpass_User(0) { user = user }.SaveAll(), "the slot could not be written");
         Settings.SetInt("Player", 0);
         Settings.SetInt("language0", 0);
@@ -41,7 +46,7 @@ public class LaneDuelFrameBench
         _host.LoadScene(GameScenes.Game);
         Assert(_host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && mc.Infos.Count > 0, 600), "the game scene never started");
         if (Floor) WorkingFloor.Start();
-        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider));
+        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider, melee: Melee));
         for (int f = 0; f < 600; f++) Frame();
     }
 

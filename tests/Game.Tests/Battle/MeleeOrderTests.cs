@@ -359,6 +359,17 @@ public class MeleeOrderTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void The_initiative_race_of_a_dex_trade_runs_on_copies_it_keeps()
+    {
+        var fx = Pair();
+        for (int i = 0; i < 3; i++) fx.Lane.StaffActsFirst(16, 17);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) fx.Lane.StaffActsFirst(16, 17);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, fx.Rider_.Attribute[2]);
+    }
+
     // Written down from the compiler-made routines before they were rewritten by hand (the assist item alone
     // afterwards: it shows the same as in the actions with the item).
     private static readonly Dictionary<string, string> Expected = new()

@@ -731,6 +731,16 @@ public partial class AdvantureControl
         Builder.PutSCinSC(into, from);
     }
 
+    /// <summary>As <see cref="CopyInto"/>, with the attributes copied into <paramref name="own"/> (the copy's own,
+    /// as <see cref="StuffDBmanager.PutSCinSCOwnAttribute"/> gives a new one).</summary>
+    private void CopyWithOwnAttribute(StaffClass into, ref int[] own, StaffClass from)
+    {
+        CopyInto(into, from);
+        if (own.Length != from.Attribute.Length) own = new int[from.Attribute.Length];
+        Array.Copy(from.Attribute, own, own.Length);
+        into.Attribute = own;
+    }
+
     private sealed class SkillStep : LaneStep
     {
         private const int Over = 9999;
@@ -1064,14 +1074,9 @@ public partial class AdvantureControl
             switch (At)
             {
                 case 0:
-                    l.CopyInto(copy, _p);
                     // Only the DEX trades need attributes of their own; the rest share them, statuses and skills with the attacker.
-                    if (_skill is 16 or 17)
-                    {
-                        if (_ownAttribute.Length != _p.Attribute.Length) _ownAttribute = new int[_p.Attribute.Length];
-                        Array.Copy(_p.Attribute, _ownAttribute, _ownAttribute.Length);
-                        copy.Attribute = _ownAttribute;
-                    }
+                    if (_skill is 16 or 17) l.CopyWithOwnAttribute(copy, ref _ownAttribute, _p);
+                    else l.CopyInto(copy, _p);
                     if (_skill <= 13)
                     {
                         int e = CopyElements[_skill - 8];
