@@ -7,7 +7,9 @@ namespace Emberwright.Bench;
 /// and enemies regenerate faster than they are hurt): in a small late-game shop, and (Floor) on the late-game
 /// floor with all sixteen stations working. Last short run (loaded machine): 23 us and 45 B a frame in the small
 /// shop (it was 121 B, and 475 B before that), 41 us and 82 B on the working floor. What is left is mostly the
-/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.</summary>
+/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.
+/// Melee (weapon skills and the whole blow chain), Release short run: 15 B a frame in the small shop (19 before the
+/// melee steps were reusable) and 24 B on the floor (28); none of it is the melee steps' own.</summary>
 [MemoryDiagnoser]
 public class LaneDuelFrameBench
 {
