@@ -106,7 +106,7 @@ public partial class AdvantureControl
 
     /// <summary>After an action that left a side down: revives first, then the rider's fall loses the run, else the
     /// enemy's fall wins the duel (with the rider's statuses renewed and its regeneration).</summary>
-    private IEnumerator DeathCheck() => Take(_spareFalls).Set(this);
+    internal IEnumerator DeathCheck() => Take(_spareFalls).Set(this);
 
     private sealed class FallStep : LaneStep
     {
