@@ -412,7 +412,29 @@ public sealed class LaneStage : IDuelStage
 
     public void EnemyStatusBar(StaffClass enemy, GameObject? figure) => StatusBarOver(enemy, figure);
 
-    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => StatusBarOver(rider, figure);
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure)
+    {
+        if (figure == null || Items is not { } items) return null;
+        // The rider's bar serves run after run: it was put away at the last settlement.
+        var bar = _staffBar;
+        if (bar == null || bar.IsDestroyed || bar.activeSelf) return _staffBar = StatusBarOver(rider, figure);
+        bar.transform.SetParent(figure.transform, false);
+        bar.transform.localPosition = new Vector3(0, 40, 0);
+        bar.transform.localScale = Vector3.one;
+        bar.SetActive(true);
+        bar.GetComponent<Self_showstatus>()?.Act(rider);
+        return bar;
+    }
+
+    private GameObject? _staffBar;
+
+    /// <summary>Hides the rider's bar under the lane until the next run; a bar this stage does not keep goes.</summary>
+    public void PutAway(GameObject bar)
+    {
+        if (bar != _staffBar || bar.IsDestroyed || Base == null) { EngineObject.Destroy(bar); return; }
+        bar.SetActive(false);
+        bar.transform.SetParent(Base, false);
+    }
 
     private GameObject? StatusBarOver(StaffClass sc, GameObject? figure)
     {
