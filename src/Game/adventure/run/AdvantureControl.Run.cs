@@ -170,7 +170,7 @@ public partial class AdvantureControl
     /// <summary>Makes the ten encounter objects; an encounter that cannot be made stays empty.</summary>
     public void CreateObjects()
     {
-        GOs = new List<GameObject?>(10);
+        GOs.Clear();
         LaneRoll.Rewrite(AdvObjects, AdvID, Save.tutorial, Dice);
         for (int i = 0; i < AdvObjects.Count; i++) GOs.Add(MakeObject(AdvObjects[i], i));
     }
@@ -193,7 +193,7 @@ public partial class AdvantureControl
             if (code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
             var list = (AF.item as ItemList)?.Enemy_prefab;
             go = list != null && template < list.Count
-                ? Instantiate(list[template], at, parent)
+                ? Enemy(list[template], template, at, parent)
                 : new GameObject("enemy " + enemy);
             go.tag = "enemy";
             var ea = go.GetComponent<EnemyAnimator>() ?? go.AddComponent<EnemyAnimator>();
@@ -203,7 +203,7 @@ public partial class AdvantureControl
         else
         {
             string tag = code < LaneRoll.Tree ? "mine" : code < LaneRoll.Chest ? "tree" : code < LaneRoll.Mimic ? "chest" : "food";
-            go = LaneObjects.Make(tag, AdvantureData, AdvID, Dice);
+            go = Find(tag);
         }
         if (parent != null && go.transform.parent == null) go.transform.SetParent(parent, false);
         go.transform.localPosition = at;
@@ -385,7 +385,7 @@ public partial class AdvantureControl
         EndEffects();
         PutAwayStaffBar();
         PutAwayBackdrop();
-        foreach (var go in GOs) Destroy(go);
+        foreach (var go in GOs) Retire(go);
         GOs.Clear();
         moveStaff = moveOthers = movebackStaff = false;
         if (UA != null) UA.PutAwayLoot(ItemDisplay);
