@@ -122,8 +122,9 @@ public sealed class MeleeLanesInTheShopFrameTests : Shop.ShopFixture
 
         Assert.All(lanes, l => Assert.Equal(DuelOutcome.Running, l.Outcome));
         Assert.True(turns >= 40, $"only {turns} turns");
-        // The melee steps make nothing (see the test above). What is left: the shop's own (about 6 a frame), the
-        // actions of a poisoned, asleep or paralysed side, and lines with numbers not said before.
+        // The melee steps make nothing (see the test above). What is left is the shop's own (about 6 a frame) and the
+        // lines with numbers not said before, which are many this early: these frames measure about 14, and over
+        // 600,000 frames the same scene averages 6.3 against 5.7 for the shop alone.
         Assert.True(bytes / 6000.0 < 24, $"{bytes / 6000.0:F1} bytes a frame");
     }
 }
