@@ -102,8 +102,8 @@ public sealed class RunSettlement
                 if (L >= cap) { L = cap; T = 0; break; }
             }
             if (i > 0) StaffAchievement(L, result);
-            staff[2 * i + 1] = L.ToString(CultureInfo.InvariantCulture);
-            staff[2 * i + 2] = T.ToString(CultureInfo.InvariantCulture);
+            staff[2 * i + 1] = RunTexts.Count(L);
+            staff[2 * i + 2] = RunTexts.Count(T);
             int cost = Cost(i, L);
             result.ExpValue[i] = cost > 0 ? (float)T / cost : 0;
         }
@@ -178,7 +178,7 @@ public sealed class RunSettlement
             v += JP;
             var skill = s < _sys.Skill.Length ? _sys.Skill[s] : null;
             int master = skill != null ? Cell(skill, Col.Skill.MasterEXP) : int.MaxValue;
-            if (v < master) { row[staffID] = v.ToString(CultureInfo.InvariantCulture); continue; }
+            if (v < master) { row[staffID] = RunTexts.Count(v); continue; }
             row[staffID] = "999";
             int ach = s switch
             {
