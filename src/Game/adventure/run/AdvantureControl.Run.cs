@@ -288,6 +288,10 @@ public partial class AdvantureControl
 
     private readonly float[] _weights = new float[6];
 
+    /// <summary>The lane's settlement rules and the result its silent settlements fill, kept for the next.</summary>
+    internal RunSettlement? Settlement;
+    internal readonly SettlementResult SilentResult = new();
+
     private static readonly string?[] IdTexts = new string?[64];
 
     // The adventure id in front of its row, written once per id.
