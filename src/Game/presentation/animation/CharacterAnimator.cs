@@ -39,15 +39,22 @@ public partial class CharacterAnimator : Component, IFrameShower
         else if (coroutine != null) StartSequence(coroutine);
     }
 
-    // The loops and poses a figure starts all day (the walks, one-frame poses, the pet's idle) each keep one routine and one sequence, started
+    // The loops and poses a figure starts all day (the walks, one-frame poses, the idle, the pet's idle) each keep one routine and one sequence, started
     // over for every new start, so walking the floor and a pet's bouts make nothing new.
     private WalkCycle? _walk;
     private PetIdlePass? _petIdle;
+    private IdlePass? _idle;
     private StillPose? _still;
-    private Sequence? _walkRun, _petIdleRun, _stillRun;
+    private Sequence? _walkRun, _petIdleRun, _stillRun, _idleRun;
 
     private Sequence? Reused(float speed, string? name)
     {
+        if (name == "idle")
+        {
+            if (_idleRun is { IsStepping: true }) (_idle, _idleRun) = (null, null);
+            (_idle ??= new IdlePass(this)).Begin(speed);
+            return Run(ref _idleRun, _idle);
+        }
         if (name == "PetIdle")
         {
             if (_petIdleRun is { IsStepping: true }) (_petIdle, _petIdleRun) = (null, null);
@@ -107,7 +114,6 @@ public partial class CharacterAnimator : Component, IFrameShower
         "skill_end" => AniIE_skill_attack_end(speed, Sprite_right),
         "magic_start" => AniIE_skill_magic_start(speed, Sprite_right),
         "magic_end" => AniIE_skill_magic_end(speed, Sprite_right),
-        "idle" => AniIE_Idle(speed),
         _ => null,
     };
 
