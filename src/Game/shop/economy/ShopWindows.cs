@@ -22,9 +22,8 @@ public class ShopUpgradeUI : Component
     public void SetTab(int i)
     {
         foreach (var f in Frames) f.SetActive(false);
-        foreach (var t in tabs) t.interactable = true;
         if (i >= 0 && i < Frames.Count) Frames[i].SetActive(true);
-        if (i >= 0 && i < tabs.Count) tabs[i].interactable = false;
+        FrontUi.ChooseTab(tabs, i);
         // The guided steps keep the player on the purchase page.
         if (AF.User.user.tutorial is 0 or 2 or 3 && tabs.Count > 1) tabs[1].interactable = false;
     }
