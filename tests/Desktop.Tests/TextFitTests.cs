@@ -205,43 +205,6 @@ public sealed class TextFitTests : ShopFixture
         Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Idle_adventure_lanes_show_their_road_and_a_line_of_their_own_until_a_rider_sets_out(int language)
-    {
-        var save = PanelShowEntry.Workshop();
-        save.Advanture[0] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
-        OpenShop(save, language);
-        Real(0.2f);
-        AF.UI_s.GotoAdvanture();
-        Real(1f);
-        var page = AF.UI_s.AdventurePage!;
-        Transform Lane(int k) => page.FrontRoot!.Find("Lanes/Lane" + k)!;
-        GameObject Road(int k) => page.Images0[k]!.transform.parent!.Find("IdleRoad")!.gameObject;
-        var lines = new List<string>();
-        for (int k = 0; k < 4; k++)
-        {
-            var line = Lane(k).Find("Waiting")!.GetComponent<Text>()!;
-            Assert.True(line.gameObject.activeInHierarchy && Road(k).activeInHierarchy, $"lane {k} shows no road or line while idle");
-            Assert.True(Road(k).transform.childCount > 0, $"lane {k}'s road has no tiles");
-            lines.Add(line.PlainText);
-        }
-        Assert.True(lines.All(l => l.Trim().Length > 0) && lines.Distinct().Count() == 4, string.Join(" | ", lines));
-        var over = Overflows().Where(o => o.Contains("/Waiting", StringComparison.Ordinal)).ToList();
-        Assert.True(over.Count == 0, string.Join("\n", over));
-
-        // A rider sets out from the first column: that lane shows the run, the others keep waiting.
-        var horse = AF.UI_s.Floor!.Placed(4, 0)!.GetComponent<CraftControl>()!;
-        Assert.Equal(DispatchRefusal.None, CraftUIControl.Dispatch(horse, area: 0, auto: false, level: 0));
-        Real(3f);
-        Assert.False(Lane(0).Find("Waiting")!.gameObject.activeInHierarchy);
-        Assert.False(Road(0).activeInHierarchy);
-        for (int k = 1; k < 4; k++) Assert.True(Lane(k).Find("Waiting")!.gameObject.activeInHierarchy);
-    }
-
     /// <summary>Where a text's laid lines are drawn, in world units (its box shrunk to what the lines take).</summary>
     private static Rect Ink(Text t)
     {

@@ -100,11 +100,8 @@ public static class AdventurePageBuilder
             front.Stretch();
             front.gameObject.SetActive(false);
             page.Advanture[k] = front.gameObject;
-            var waiting = Ui.Text(frontLane, "Waiting", "", 9, new Color(0.95f, 0.91f, 0.78f, 1f), TextAnchor.MiddleCenter);
-            waiting.rectTransform.At(0, 2, 300, 14);
-            waiting.gameObject.AddComponent<Outline>(o => o.effectColor = new Color(0, 0, 0, 0.85f));
-            waiting.gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = WaitingRow + k);
-            front.gameObject.AddComponent<LaneWaiting>(w => { w.Road = road; w.Line = waiting.gameObject; });
+            int laneIndex = k;
+            front.gameObject.AddComponent<LaneWaiting>(w => { w.Lane = laneIndex; w.Page = page; w.Road = road; });
             var loot = Ui.Create("ItemLocator", front);
             loot.SetBox(new Vector2(0, 1), new Vector2(0, 1), new Vector2(-92, -9), Vector2.zero);
             page.ItemLocator[k] = loot.gameObject;
@@ -120,31 +117,22 @@ public static class AdventurePageBuilder
         return (page, root.gameObject);
     }
 
-    /// <summary>The first of the four lines an idle lane shows over its road, one each.</summary>
-    public const int WaitingRow = 380;
-    private static readonly Color Dusk = new(0.58f, 0.58f, 0.68f, 1f);
-
-    /// <summary>The meadow road out of town, in the dusk, that an idle lane shows until a rider sets out: tiles
-    /// fixed per lane (scenery must not draw from the dice at build), under the tiles a run lays.</summary>
+    /// <summary>The road an idle lane shows until a rider sets out, in the dusk: the meadow road out of town until
+    /// the lane has ridden somewhere, then the area it rode last. Under the tiles a run lays.</summary>
     private static GameObject IdleRoad(RectTransform lane, int k, ItemList items)
     {
         var road = Ui.Create("IdleRoad", lane);
         road.SetBox(Vector2.zero, Vector2.zero, Vector2.zero, Vector2.zero);
-        var (first, end) = AssetRules.AreaTiles(0);
-        for (int j = 0; j < IdleTiles; j++)
+        for (int j = 0; j < LaneWaiting.Tiles; j++)
         {
-            int t = first + (2 * k + 3 * j) % (end - first);
-            if (items.Art.Tiles[t].Count == 0) continue;
-            var tile = Ui.Image(road, "tile " + t, Dusk, items.Sprite(items.Art.Tiles[t][0]));
+            var tile = Ui.Image(road, "tile " + j, LaneWaiting.Dusk);
             tile.raycastTarget = false;
             tile.rectTransform.SetBox(Vector2.zero, new Vector2(0.5f, 0.5f),
                 new Vector2(AdvantureControl.TileWidth * (j + 0.5f), AdvantureControl.TileHeight * 0.5f), new Vector2(AdvantureControl.TileWidth, AdvantureControl.TileHeight));
         }
+        LaneWaiting.Paint(road, k, 0, items);
         return road.gameObject;
     }
-
-    // Enough tiles for the widest window the canvas fits.
-    private const int IdleTiles = 4;
 
     private static Canvas LayerCanvas(string name, int order)
     {

@@ -9,7 +9,7 @@ public partial class MyDbpass_Sys
         public List<string>?[] Gear = new List<string>?[1130];
         public List<string>?[] Skill = new List<string>?[528];
         public List<string>?[] Status = new List<string>?[35];
-        public List<string>?[] Language = new List<string>?[384];
+        public List<string>?[] Language = new List<string>?[380];
         public List<string>?[] NewGameLines = new List<string>?[18];
         public List<string>?[] Enemy = new List<string>?[278];
         public List<string>?[] Staff = new List<string>?[164];

@@ -33,7 +33,7 @@ public sealed class TableDef
         new() { Name = "Skill", Rows = 528, Columns = Cols(Text("Name"), Text("Detail"), "MasterEXP"),
             IntColumns = new[] { Col.Skill.MasterEXP } },
         new() { Name = "Status", Rows = 35, Columns = Text("Name") },
-        new() { Name = "Language", Rows = 384, Columns = Text("Text") },
+        new() { Name = "Language", Rows = 380, Columns = Text("Text") },
         new() { Name = "NewGameLines", Rows = 18, Columns = Text("Text") },
         new() { Name = "Enemy", Rows = 278,
             Columns = Cols(Text("Name"), Text("Detail"), "JP", "Drop1", "Drop2", "Drop3", "ATK", "DEF", "magic", "MATK", "MDEF",
