@@ -19,6 +19,13 @@ public class LaneDuelFrameBench
     [Params(false, true)]
     public bool Floor;
 
+    /// <summary>The riders and enemies cast spells and use support skills, and take statuses and assist items
+    /// (<see cref="CastingLanes"/>).</summary>
+    [Params(false, true)]
+    public bool Casters;
+
+    private int _frame;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -41,7 +48,7 @@ public class LaneDuelFrameBench
         _host.LoadScene(GameScenes.Game);
         Assert(_host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && mc.Infos.Count > 0, 600), "the game scene never started");
         if (Floor) WorkingFloor.Start();
-        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider));
+        _lanes.AddRange(Casters ? CastingLanes.Start(firstRider) : DuelingLanes.Start(firstRider: firstRider));
         for (int f = 0; f < 600; f++) Frame();
     }
 
@@ -54,6 +61,7 @@ public class LaneDuelFrameBench
     {
         _host.Tick(1f / 60f);
         DuelingLanes.DropGone(_lanes);
+        if (Casters) CastingLanes.Afflict(_lanes, _frame++);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
