@@ -3,17 +3,17 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// The spells, their hit chain, the double cast, the support skills and an action with statuses or assist items,
-// written out by hand like the turn's steps (see AdvantureControl.Steps.cs): a caster's duel runs these every turn,
-// and a compiler-made routine would be a new object each time. Each does exactly what the plain routine did, step
-// for step, with the dice drawn at the same points.
+// The spells, their hit chain, the double cast, the support skills with the kill attempt and the steal, and the
+// action itself with its statuses and assist items, written out by hand like the turn's steps (see
+// AdvantureControl.Steps.cs): a caster's duel runs these every turn, and a compiler-made routine would be a new
+// object each time. Each does exactly what the plain routine did, step for step, with the dice drawn at the same points.
 public partial class AdvantureControl
 {
     private readonly Stack<SpellStep> _spareSpells = new();
     private readonly Stack<SpellHitStep> _spareSpellHits = new();
     private readonly Stack<DoubleCastStep> _spareDoubleCasts = new();
     private readonly Stack<SupportStep> _spareSupports = new();
-    private readonly Stack<FullActStep> _spareFullActs = new();
+    private readonly Stack<ActStep> _spareActs = new();
     private readonly Stack<KillTryStep> _spareKillTries = new();
     private readonly Stack<StealStep> _spareSteals = new();
 
@@ -561,16 +561,15 @@ public partial class AdvantureControl
         return OtherSkills(IsStaff, hitSelf, skill);
     }
 
-    /// <summary>An action that statuses, assist items or a spell conversion have a say in (see <see cref="PlainAct"/>).</summary>
-    private IEnumerator FullAct(bool IsStaff, int skill, bool conter) =>
-        (_spareFullActs.Count > 0 ? _spareFullActs.Pop() : new FullActStep()).Set(this, IsStaff, skill, conter);
-
-    private sealed class FullActStep : LaneStep
+    /// <summary>One action (<see cref="FightAct"/>): the retreat, the focus and charge conversions, the ailments with
+    /// their assist items (doom, poison, sleep, stun), the item the rider reaches for, the spell conversions of
+    /// 243..245, paralysis, silence and confusion, then the rolled attack or skill.</summary>
+    private sealed class ActStep : LaneStep
     {
         private bool _isStaff, _conter, _critical, _act, _hitSelf;
         private int _skill, _tenth;
 
-        public FullActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
+        public ActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
         {
             L = lane;
             At = 0;
@@ -578,7 +577,7 @@ public partial class AdvantureControl
             return this;
         }
 
-        protected override void GiveBack() => L._spareFullActs.Push(this);
+        protected override void GiveBack() => L._spareActs.Push(this);
 
         public override bool MoveNext()
         {
