@@ -38,7 +38,16 @@ public class Achievement : Component
         if (AF.ach == this) AF.ach = null!;
     }
 
-    private string KeyOf(int id) => Key + (id >= 0 && id < Count ? KeyCache[id] : id.ToString(CultureInfo.InvariantCulture));
+    // Every finished job reports the craft counts reached again, so the keys are put together once per prefix.
+    private string[]? _keys;
+    private string? _keysOf;
+
+    private string KeyOf(int id)
+    {
+        if (id < 0 || id >= Count) return Key + id.ToString(CultureInfo.InvariantCulture);
+        if (_keys == null || !ReferenceEquals(_keysOf, Key)) (_keys, _keysOf) = (new string[Count], Key);
+        return _keys[id] ??= Key + KeyCache[id];
+    }
 
     public bool Earned(int id) => Settings.HasKey(KeyOf(id));
 
