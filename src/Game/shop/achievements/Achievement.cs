@@ -36,6 +36,7 @@ public class Achievement : Component
     private void OnDestroy()
     {
         if (AF.ach == this) AF.ach = null!;
+        Settings.Flush();
     }
 
     private string KeyOf(int id) => Key + (id >= 0 && id < Count ? KeyCache[id] : id.ToString(CultureInfo.InvariantCulture));
@@ -121,12 +122,27 @@ public class Achievement : Component
 
     // ---- counters ----
 
+    // A counter is raised at every run, craft and retreat: it reaches the settings file with the next write of
+    // an earned key, within a minute, or when the scene ends.
     private int Add(string key, int change)
     {
         int total = Money.Add(Settings.GetInt(key, 0), change);
-        Settings.SetInt(key, total);
+        Settings.SetIntSoon(key, total);
         return total;
     }
+
+    private const float FlushEvery = 60f;
+    private float _sinceFlush;
+
+    private void Update()
+    {
+        _sinceFlush += Time.unscaledDeltaTime;
+        if (_sinceFlush < FlushEvery) return;
+        _sinceFlush = 0;
+        Settings.Flush();
+    }
+
+    private void OnApplicationQuit() => Settings.Flush();
 
     private void Walk(int total, int[] steps, int firstId)
     {
