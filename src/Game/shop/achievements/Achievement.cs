@@ -123,7 +123,7 @@ public class Achievement : Component
     // ---- counters ----
 
     // A counter is raised at every run, craft and retreat: it reaches the settings file with the next write of
-    // an earned key, within a minute, or when the scene ends.
+    // an earned key, within five minutes (half the autosave's interval), or when the scene ends.
     private int Add(string key, int change)
     {
         int total = Money.Add(Settings.GetInt(key, 0), change);
@@ -131,7 +131,7 @@ public class Achievement : Component
         return total;
     }
 
-    private const float FlushEvery = 60f;
+    private const float FlushEvery = 300f;
     private float _sinceFlush;
 
     private void Update()
