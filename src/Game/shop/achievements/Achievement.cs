@@ -96,10 +96,15 @@ public class Achievement : Component
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122 && AF.MC != null)
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;
+            // The longest details (a boss "or its dire form") take three lines: a size smaller, still inside the banner.
+            text_detail.fontSize = DetailSize;
+            if (text_detail.Layout().ContentHeight > ((RectTransform)text_detail.transform).size.y) text_detail.fontSize = DetailSize - 1;
         }
         SetShow(true);
         StartSequence(AchievementWait());
     }
+
+    private const int DetailSize = 8;
 
     /// <summary>The id whose banner is on screen; -1 when none.</summary>
     public int ShownId { get; private set; } = -1;
