@@ -36,7 +36,7 @@ public partial class AdvantureControl
         yield return ShowText(rece.Name, T(151));
     }
 
-    private string DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
+    private ReadOnlySpan<char> DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
     {
         if (damage != 0) return _lines.Join(rece.Name, T(83), damage, T(critical ? 85 : 84));
         if (prov.Name == rece.Name && prov.StaffID == rece.StaffID) return _lines.Join(rece.Name, T(129));
@@ -48,10 +48,13 @@ public partial class AdvantureControl
     /// <summary>The lane's log line; the caller that waits for it is held 0.8 s.</summary>
     public object? ShowText(string text) => Stage.Line(text);
 
-    /// <summary>The line "who + what", put together once per pair and kept.</summary>
+    /// <summary>A line written from its parts (<see cref="_lines"/>); the caller that waits for it is held 0.8 s.</summary>
+    internal object? ShowText(ReadOnlySpan<char> text) => Stage.Line(text);
+
+    /// <summary>The line "who + what", written without a new string.</summary>
     internal object? ShowText(string? who, string what) => Stage.Line(_lines.Join(who, what));
 
-    private readonly LineCache _lines = new();
+    private readonly LineWriter _lines = new();
 
     /// <summary>A skill banner: the icon over the user and the line "user uses skill".</summary>
     public object? ShowSkill(int skillID, StaffClass User, GameObject? UserGO)

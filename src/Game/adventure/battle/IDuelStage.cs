@@ -15,7 +15,7 @@ public interface IDuelStage
     string Text(int row);
 
     /// <summary>Writes the lane's log line at once; what it returns holds the caller 0.8 s.</summary>
-    object? Line(string text);
+    object? Line(ReadOnlySpan<char> text);
 
     /// <summary>A skill icon that grows and fades over the user's figure.</summary>
     void SkillIcon(int icon, GameObject? figure);

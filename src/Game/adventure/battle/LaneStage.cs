@@ -67,9 +67,9 @@ public sealed class LaneStage : IDuelStage
 
     public string Text(int row) => AF.MC != null ? AF.MC.GetString(row) : QuietStage.Row(_lane.DataOrNull, row);
 
-    public object? Line(string text)
+    public object? Line(ReadOnlySpan<char> text)
     {
-        if (Log != null) Log.text = text;
+        if (Log != null) Log.SetText(text);
         return Hold;
     }
 
@@ -163,7 +163,10 @@ public sealed class LaneStage : IDuelStage
         var text = go.GetComponent<Text>();
         if (text != null)
         {
-            text.text = amount.ToString();
+            // The digits as int.ToString writes them, without the string: each new amount would make one.
+            Span<char> digits = stackalloc char[11];
+            amount.TryFormat(digits, out int written);
+            text.SetText(digits[..written]);
             text.fontSize = kind switch { NumberKind.DamageCritical => 25, NumberKind.KillCritical => 30, _ => 14 };
         }
         var outline = go.GetComponent<Outline>();

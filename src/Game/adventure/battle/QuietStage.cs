@@ -46,9 +46,9 @@ public sealed class QuietStage : IDuelStage
     public static string Row(MyDbpass_Sys? data, int row) =>
         GameText.Of(data?.Language, row, Col.Language.Text, AF.LanguageSetting);
 
-    public object? Line(string text)
+    public object? Line(ReadOnlySpan<char> text)
     {
-        if (Keep) Lines.Add(text);
+        if (Keep) Lines.Add(new string(text));
         return Paced ? LineHold : null;
     }
 
