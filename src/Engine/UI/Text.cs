@@ -81,6 +81,15 @@ public sealed class Text : Graphic
 
     private char[] _scratch = Array.Empty<char>();
 
+    /// <summary>Sets the text to a whole number, written as <c>value.ToString(format)</c> writes it (the current
+    /// culture when none is given), without making that string.</summary>
+    public void SetNumber(int value, IFormatProvider? format = null)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int n, default, format);
+        SetText(digits[..n]);
+    }
+
     /// <summary>Changes, to a number no other text had, whenever the characters change: whoever keeps what was
     /// drawn can tell a changed text without reading it.</summary>
     public long Stamp => _stamp;

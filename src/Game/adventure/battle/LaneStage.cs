@@ -163,10 +163,7 @@ public sealed class LaneStage : IDuelStage
         var text = go.GetComponent<Text>();
         if (text != null)
         {
-            // The digits as int.ToString writes them, without the string: each new amount would make one.
-            Span<char> digits = stackalloc char[11];
-            amount.TryFormat(digits, out int written);
-            text.SetText(digits[..written]);
+            text.SetNumber(amount); // as amount.ToString() writes it; a string per new amount would cost bytes each hit
             text.fontSize = kind switch { NumberKind.DamageCritical => 25, NumberKind.KillCritical => 30, _ => 14 };
         }
         var outline = go.GetComponent<Outline>();
