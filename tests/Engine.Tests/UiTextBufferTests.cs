@@ -80,7 +80,6 @@ public sealed class UiTextBufferTests : IDisposable
         var fit = number.gameObject.AddComponent<ContentSizeFitter>();
         fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         var line = new char[64];
-        var digits = new char[11];
 
         int Write(int n)
         {
@@ -95,8 +94,7 @@ public sealed class UiTextBufferTests : IDisposable
         for (int n = 0; n < 200; n++)
         {
             log.SetText(line.AsSpan(0, Write(n * 7919 % 100000)));
-            (n * 7919 % 100000).TryFormat(digits, out int d);
-            number.SetText(digits.AsSpan(0, d));
+            number.SetNumber(n * 7919 % 100000);
             _host.Tick();
         }
 
@@ -105,8 +103,7 @@ public sealed class UiTextBufferTests : IDisposable
         {
             int amount = n * 7919 % 100000;
             log.SetText(line.AsSpan(0, Write(amount)));
-            amount.TryFormat(digits, out int d);
-            number.SetText(digits.AsSpan(0, d));
+            number.SetNumber(amount);
             _host.Tick();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -128,6 +125,8 @@ public sealed class UiTextBufferTests : IDisposable
         Assert.Equal(5 * 7, number.preferredWidth, 3);
         log.text = log.text; // the same characters as a string: unchanged
         Assert.Equal(stamp, log.Stamp);
+        number.SetNumber(-12, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("-12", number.text);
         log.SetText("other");
         Assert.NotEqual(stamp, log.Stamp);
         Assert.Equal("other", log.text);
