@@ -14,8 +14,20 @@ internal sealed class TestDice : IRandomSource
     public Func<int, int, int>? IntDefault { get; set; }
     public Func<float, float, float>? FloatDefault { get; set; }
 
-    public TestDice Ints(params int[] v) { foreach (int i in v) _ints.Enqueue(i); return this; }
-    public TestDice Floats(params float[] v) { foreach (float f in v) _floats.Enqueue(f); return this; }
+    private readonly List<int> _intScript = new();
+    private readonly List<float> _floatScript = new();
+
+    public TestDice Ints(params int[] v) { foreach (int i in v) { _ints.Enqueue(i); _intScript.Add(i); } return this; }
+    public TestDice Floats(params float[] v) { foreach (float f in v) { _floats.Enqueue(f); _floatScript.Add(f); } return this; }
+
+    /// <summary>Starts the whole script over (for running one case again).</summary>
+    public void Rewind()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        foreach (int i in _intScript) _ints.Enqueue(i);
+        foreach (float f in _floatScript) _floats.Enqueue(f);
+    }
     public int IntsLeft => _ints.Count;
     public int FloatsLeft => _floats.Count;
 

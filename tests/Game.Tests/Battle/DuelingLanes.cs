@@ -3,7 +3,8 @@ using Emberwright.Engine;
 namespace Emberwright;
 
 /// <summary>Four lanes that duel for ever in the game scene: riders 2..5 and an enemy of template 39 that both
-/// regenerate faster than they are hurt. The lane-frame test and benchmark measure the same scene.</summary>
+/// regenerate faster than they are hurt. The lane-frame test and benchmark measure the same scene. The melee
+/// variant fights with weapon skills and the whole blow chain instead.</summary>
 public static class DuelingLanes
 {
     /// <summary>A small late-game record with the four riders, their skills (regeneration among them) and gear.</summary>
@@ -29,8 +30,28 @@ public static class DuelingLanes
         return user;
     }
 
-    /// <summary>In the running game scene: the page shown, speed 3, and the lanes' endless duels started.</summary>
-    public static List<AdvantureControl> Start(int count = 4, int firstRider = 2)
+    // The melee duel: flurries, a combo, a status blow and the steal, with a buckler in the off hand that blocks
+    // and bashes; life steal, a debuff, a sleeping blow, counters, the lethal block and the revive on both sides.
+    private static readonly string[] MeleeRiderSkills = { "272", "0", "31", "18", "36" };
+    private static readonly int[] MeleeRiderPassives = { 217, 222, 228, 250, 255, 256, 257, 240, 260, 269 };
+    private static readonly int[] MeleeEnemySkills = { 2, 11, 24, 33, 35, 268, 272, 248, 242, 224, 227, 269 };
+
+    /// <summary>The riders of <see cref="Riders"/> with weapon skills and a buckler in the off hand.</summary>
+    public static User MeleeRiders(User user, int firstRider = 2)
+    {
+        Riders(user, firstRider);
+        for (int s = firstRider; s < firstRider + 4; s++)
+        {
+            var row = user.Stuff[s]!;
+            for (int k = 0; k < MeleeRiderSkills.Length; k++) row[13 + k] = MeleeRiderSkills[k];
+            user.Onuse[s * 5 + 1] = new List<string> { "501", "0", "0", "4", "6", "0", "0", "0", "2", "100" };
+        }
+        return user;
+    }
+
+    /// <summary>In the running game scene: the page shown, speed 3, and the lanes' endless duels started
+    /// (<paramref name="melee"/>: the riders of <see cref="MeleeRiders"/>, and enemies with weapon skills and the chain).</summary>
+    public static List<AdvantureControl> Start(int count = 4, int firstRider = 2, bool melee = false)
     {
         AF.OnAdvanturePage = true;
         Time.timeScale = 3;
@@ -47,9 +68,11 @@ public static class DuelingLanes
             lane.Stage = new LaneStage(lane) { Base = laneBase, Display = laneBase };
             lane.CurrentStaff = new StaffClass();
             AF.StaffDB.PutDBinStaff(lane.CurrentStaff, firstRider + i);
+            if (melee) lane.CurrentStaff.skills!.AddRange(MeleeRiderPassives);
             var foe = new StaffClass();
             AF.StaffDB.PutDBinEnemy(foe, 39);
-            foe.skills!.Add(272);
+            if (melee) foe.skills = new List<int>(MeleeEnemySkills);
+            else foe.skills!.Add(272);
             foe.Attribute[0] = foe.HP = 5000;
             lane.CurrentEnemy = foe;
             lane.CreateStuffStatusPrefab();

@@ -142,27 +142,6 @@ public partial class AdvantureControl : Component
 
     private bool SomebodyDown => CurrentStaff.HP < 1 || CurrentEnemy.HP < 1;
 
-    private IEnumerator DeathCheck()
-    {
-        if (CurrentStaff.HP <= 0 && CurrentStaff.HasSkill(269)) yield return CheckSkill269(CurrentStaff, Staff);
-        if (CurrentStaff.HP < 1)
-        {
-            // The rider's fall is examined first: a counter that felled both still loses the run.
-            Outcome = DuelOutcome.Lost;
-            Failed();
-            yield break;
-        }
-        if (CurrentEnemy.HP < 1 && CurrentEnemy.HasSkill(269)) yield return CheckSkill269(CurrentEnemy, EnemyGO);
-        if (CurrentEnemy.HP < 1)
-        {
-            Outcome = DuelOutcome.Won;
-            yield return DestroyEnemy();
-            StatusRules.RenewStatusInStuffClass(CurrentStaff);
-            Stage.StatusBar();
-            if (HasRegeneration(CurrentStaff)) yield return CheckSkill270(CurrentStaff, Staff);
-        }
-    }
-
     /// <summary>Who moves first this turn: a first-move roll, else the DEX and luck race, and passive 206 always.</summary>
     internal bool StaffActsFirst(int skillStaff, int skillEnemy)
     {
@@ -412,39 +391,6 @@ public partial class AdvantureControl : Component
         };
     }
 
-    /// <summary>The rider uses the run's assist item: shows it, applies it, and it is spent for the run.</summary>
-    private IEnumerator UseAssistItem(int item)
-    {
-        var me = CurrentStaff;
-        Stage.Grab(1, true, false, false, item);
-        yield return ShowText(_lines.Join(me.Name, T(126), GearName(item)));
-        InstanPartical(0, Staff);
-        Stage.RiderPose(1, "right_still");
-        int max = me.Attribute[0];
-        switch (item)
-        {
-            case 735:
-                for (int c = 0; c <= 6; c++) me.Status[c] = 0;
-                Stage.StatusBar();
-                break;
-            case 729: me.Status[(int)StatusCode.Poison] = 0; Stage.StatusBar(); break;
-            case 734: me.Status[(int)StatusCode.Sleep] = 0; Stage.StatusBar(); break;
-            case 731: me.Status[(int)StatusCode.Stun] = 0; Stage.StatusBar(); break;
-            case 730: me.Status[(int)StatusCode.Paralysis] = 0; Stage.StatusBar(); break;
-            case 732: me.Status[(int)StatusCode.Blind] = 0; Stage.StatusBar(); break;
-            case 733: me.Status[(int)StatusCode.Silence] = 0; Stage.StatusBar(); break;
-            case 726: yield return ShowGetHeal(Staff, me, (int)(max * 0.3f), false); break;
-            case 727: yield return ShowGetHeal(Staff, me, (int)(max * 0.5f), false); break;
-            case 728: yield return ShowGetHeal(Staff, me, max, false); break;
-            case 736:
-                yield return ShowGetHeal(Staff, me, (int)(max * 0.3f), false);
-                yield return PutStatusIntoSC(me, (int)StatusCode.BoostSTR, 3);
-                break;
-        }
-        assistItem = -1;
-        RenewStaffWeapon();
-    }
-
     /// <summary>Skill 123: one of the caster's other spells, cast twice in a row.</summary>
     private IEnumerator DoubleCast(bool IsStaff, bool hitSelf, bool conter, StaffClass actor, GameObject? actorGO)
     {
@@ -474,17 +420,6 @@ public partial class AdvantureControl : Component
     }
 
     private static bool IsDoubleCastable(int s) => s >= 101 && s <= 200 && s != 123;
-
-    /// <summary>The once-only full revive of a holder of skill 269.</summary>
-    public IEnumerator CheckSkill269(StaffClass SC, GameObject? SCGO)
-    {
-        if (SC.skill269) yield break;
-        SC.skill269 = true;
-        yield return ShowSkill(269, SC, SCGO);
-        yield return WaitHalf;
-        InstanPartical(54, SCGO);
-        yield return ShowGetHeal(SCGO, SC, SC.Attribute[0], false);
-    }
 
     private static bool HasRegeneration(StaffClass sc) => sc.HasSkill(270) || sc.HasSkill(271) || sc.HasSkill(272);
 

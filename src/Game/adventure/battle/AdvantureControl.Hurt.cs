@@ -7,34 +7,8 @@ namespace Emberwright;
 // the HP change with its HP-linked passives, and a status with its log line. None of them decides a death.
 public partial class AdvantureControl
 {
-    /// <summary>Damage with no reversal, factor or cap (doom, the kill skills); the lethal block still holds.</summary>
-    public IEnumerator InstantKill(GameObject? receiver, StaffClass ProvSC, StaffClass ReceSC, bool critical, int damage)
-    {
-        Stage.Number(receiver, damage, critical ? NumberKind.KillCritical : NumberKind.Kill);
-        if (LethalBlockHolds(ReceSC, damage))
-        {
-            yield return LethalBlock(receiver, ReceSC);
-            yield break;
-        }
-        yield return ChangeSCHP(ReceSC, -damage, receiver);
-        Stage.Shake(receiver, 0.03f, 3);
-        Stage.Tint(receiver, 1, 0.5f, 0.5f, 1);
-        yield return ShowText(DamageLine(ProvSC, ReceSC, critical, damage));
-        Stage.Tint(receiver, 1, 1, 1, 1);
-        yield return WaitHalf;
-    }
-
-
     private bool LethalBlockHolds(StaffClass rece, int damage) =>
         damage >= rece.HP && rece.HasSkill(260) && (rece.LeftShield || rece.RightShield) && Dice.Range(0, 100) < 30;
-
-    private IEnumerator LethalBlock(GameObject? receiver, StaffClass rece)
-    {
-        yield return ShowSkill(260, rece, receiver);
-        yield return WaitHalf;
-        InstanPartical(55, receiver);
-        yield return ShowText(rece.Name, T(151));
-    }
 
     private ReadOnlySpan<char> DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
     {
