@@ -78,7 +78,7 @@ public partial class AdvantureControl
             }
         }
 
-        yield return ShowText(CurrentStaff.Name + T(67) + CurrentEnemy.Name + "!");
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), CurrentEnemy.Name, "!"));
         yield return FightNewTurn();
     }
 
@@ -97,7 +97,7 @@ public partial class AdvantureControl
         Stage.Shake(figure, 0.03f, 50);
         var row = known ? Data.Enemy[enemyID] : null;
         if (row != null) JP += RulesData.Int(row, Col.Enemy.JP, $"enemy {enemyID}");
-        yield return ShowText(CurrentStaff.Name + T(70) + CurrentEnemy.Name);
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(70), CurrentEnemy.Name));
         Stage.Info(CurrentStaff.PlainName + T(276) + CurrentEnemy.Name, red: false);
         Stage.RemoveFigure(figure);
         if (position >= 0 && position < GOs.Count) GOs[position] = null;

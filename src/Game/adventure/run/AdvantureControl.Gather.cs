@@ -87,7 +87,7 @@ public partial class AdvantureControl
     /// <summary>Adds items to the run's loot, with their icons on the lane and one log line.</summary>
     public void AdditemIntoInventory(List<int> iID)
     {
-        string text = CurrentStaff.Name + T(141);
+        _lines.Clear().Put(CurrentStaff.Name).Put(T(141));
         foreach (int id in iID)
         {
             int n = Inventory.Count;
@@ -96,9 +96,9 @@ public partial class AdvantureControl
             if (icon != null) ItemDisplay.Add(icon);
             var gear = id >= 0 && id < Data.Gear.Length ? Data.Gear[id] : null;
             int column = Col.Gear.Name + AF.LanguageSetting;
-            if (gear != null && column < gear.Count) text += gear[column] + " ";
+            if (gear != null && column < gear.Count) _lines.Put(gear[column]).Put(" ");
         }
-        StartLine(text);
+        StartLine(_lines.Line);
     }
 
     private GameObject? Engaged => position >= 0 && position < GOs.Count ? GOs[position] : null;
@@ -117,7 +117,7 @@ public partial class AdvantureControl
     private IEnumerator Chop(bool tree)
     {
         if (RetreatHere()) yield break;
-        yield return ShowText(CurrentStaff.Name + T(67) + T(tree ? 79 : 78));
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(tree ? 79 : 78)));
         var go = Engaged;
         var mt = go?.GetComponent<MineAndTree>();
         int stages = mt != null ? mt.Sprites.Count - 1 : 0;
@@ -151,15 +151,15 @@ public partial class AdvantureControl
             CurrentStaff.Attribute[k] += 1;
             gained[k]++;
         }
-        string text = CurrentStaff.Name + T(121);
-        for (int k = 1; k <= 5; k++) if (gained[k] > 0) text += T(314 + k) + "+" + gained[k] + " ";
-        yield return ShowText(text);
+        _lines.Clear().Put(CurrentStaff.Name).Put(T(121));
+        for (int k = 1; k <= 5; k++) if (gained[k] > 0) _lines.Put(T(314 + k)).Put("+").Put(gained[k]).Put(" ");
+        yield return ShowText(_lines.Line);
     }
 
     public IEnumerator chestAct()
     {
         if (RetreatHere()) yield break;
-        yield return ShowText(CurrentStaff.Name + T(67) + T(80));
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(80)));
         Stage.Info(CurrentStaff.PlainName + T(67) + T(80), red: false);
         Stage.RiderPose(1, "right_hand");
         Engaged?.GetComponent<Chest_Adv>()?.act();
@@ -174,11 +174,11 @@ public partial class AdvantureControl
         if (RetreatHere()) yield break;
         var go = Engaged;
         int food = go?.GetComponent<FoodID>()?.ID ?? 0;
-        yield return ShowText(CurrentStaff.Name + T(67) + T(81) + FoodName(food));
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(81), FoodName(food)));
         if (CurrentStaff.HasSkill(261))
         {
             // A picky rider leaves the food where it lies; it scrolls off with the lane.
-            yield return ShowText(CurrentStaff.Name + T(106));
+            yield return ShowText(CurrentStaff.Name, T(106));
             yield break;
         }
         int bites = CurrentStaff.HasSkill(262) ? 2 : 1;
@@ -196,7 +196,7 @@ public partial class AdvantureControl
             yield return PutFoodAffectToStaff();
             if (CurrentStaff.HasSkill(265))
             {
-                yield return ShowText(CurrentStaff.Name + T(105));
+                yield return ShowText(CurrentStaff.Name, T(105));
                 for (int k = 1; k <= 5; k++) CurrentStaff.Attribute[k] = (int)(CurrentStaff.Attribute[k] * 1.1f);
             }
             yield return WaitHalf;
@@ -228,20 +228,20 @@ public partial class AdvantureControl
         string name = StatusName(s);
         if (!good)
         {
-            yield return ShowText(FoodName(food) + T(99));
-            if (CurrentStaff.HasSkill(263)) { yield return ShowText(CurrentStaff.Name + T(101)); yield break; }
-            yield return ShowText(CurrentStaff.Name + T(100));
+            yield return ShowText(FoodName(food), T(99));
+            if (CurrentStaff.HasSkill(263)) { yield return ShowText(CurrentStaff.Name, T(101)); yield break; }
+            yield return ShowText(CurrentStaff.Name, T(100));
         }
         else
         {
-            yield return ShowText(FoodName(food) + T(103));
-            yield return ShowText(CurrentStaff.Name + T(104));
+            yield return ShowText(FoodName(food), T(103));
+            yield return ShowText(CurrentStaff.Name, T(104));
         }
-        yield return ShowText(CurrentStaff.Name + T(141) + name + T(142));
+        yield return ShowText(_lines.Join(CurrentStaff.Name, T(141), name, T(142)));
         int duration = Dice.Range(2, 5);
         if (s == 7) duration = 10;
         if (!StatusRules.PutStatusIntoStuffClass(CurrentStaff, s, duration))
-            yield return ShowText(CurrentStaff.Name + T(107) + name);
+            yield return ShowText(_lines.Join(CurrentStaff.Name, T(107), name));
         Stage.StatusBar();
     }
 }

@@ -267,7 +267,7 @@ public partial class AdvantureControl
         UA?.HideBars(itemID);
         stuff_move = 0;
         movebackStaff = true;
-        yield return ShowText(CurrentStaff.Name + T(175));
+        yield return ShowText(CurrentStaff.Name, T(175));
         yield return WaitOne;
         movebackStaff = moveStaff = moveOthers = false;
         Over = true;
@@ -301,7 +301,7 @@ public partial class AdvantureControl
         if (CurrentStaff.HasSkill(266))
         {
             JP += 10;
-            StartLine(CurrentStaff.Name + T(120));
+            StartLine(_lines.Join(CurrentStaff.Name, T(120)));
         }
         Stage.RiderPose(1, "bad");
         UA?.Stamp(itemID, T(117), won: false, caption: T(119));
