@@ -51,6 +51,15 @@ public sealed class GameObject : EngineObject
         loop.RefreshHierarchy(this);
     }
 
+    /// <summary>For an object kept hidden to be shown again as a new one: each of its components runs Start again
+    /// once the object is active (queued when it is shown, as a new object's are when it is made). Only while the
+    /// object is inactive; its children are left as they are.</summary>
+    public void StartOverWhenShown()
+    {
+        if (_activeSelf) throw new InvalidOperationException($"'{name}' is active; only a hidden object can start over");
+        foreach (var c in components) c.started = false;
+    }
+
     /// <summary>Replaces the plain transform by a subclass (the UI toolkit's rect transform), keeping parent,
     /// children, position, rotation and scale. Call it right after creating the object.</summary>
     public T UseTransform<T>() where T : Transform, new()

@@ -9,8 +9,8 @@ public partial class CharacterSpeak
     /// <summary>Where bubbles go in a scene without the shop's HUD (a stage or a test scene).</summary>
     public static Transform? FallbackParent;
 
-    // A bubble that took itself away waits here, hidden, for this speaker's next line: idle chatter every minute
-    // would otherwise build a whole bubble each time.
+    // A bubble that took itself away, or that its speaker took away, waits here, hidden, for this speaker's next
+    // line: idle chatter every minute would otherwise build a whole bubble each time.
     private GameObject? _spare;
 
     /// <summary>A new bubble at the given place, under the shop's HUD and in its list of bubbles when there is one.</summary>
@@ -47,10 +47,17 @@ public partial class CharacterSpeak
         return g;
     }
 
-    /// <summary>Hides a bubble whose line is over and keeps it for the next line.</summary>
+    /// <summary>Hides a bubble whose line is over, or that its speaker took away, and keeps it for the next line.
+    /// Its end marker goes back to how a new bubble has it: hidden and not hopping.</summary>
     private void Park(GameObject g)
     {
-        if (_spare != null && !_spare.IsDestroyed) { Destroy(g); return; }
+        if (g.IsDestroyed) return;
+        if (_spare != null && !_spare.IsDestroyed && _spare != g) { Destroy(g); return; }
+        if (Bubble.End(g) is { } end)
+        {
+            if (end.GetComponent<Self_jumping>() is { } hop) hop.enabled = false;
+            end.SetActive(false);
+        }
         g.SetActive(false);
         if (Shop(out var hud)) hud.lines.Remove(g);
         _spare = g;

@@ -347,9 +347,7 @@ public class MeleeOrderTests
     // Not the turns (a fall ends the duel, and the enemy's defeat is counted in the save), nor the actions with an
     // item, whose status paths are another routine's.
     public static IEnumerable<object[]> Reusable() =>
-        Cases.Keys.Where(k => !k.StartsWith("turn:") && !k.StartsWith("action ") && !WeaponSkill(k)).Select(k => new object[] { k });
-
-    private static bool WeaponSkill(string k) => k.StartsWith("skill") || k.StartsWith("enemy skill") || k.StartsWith("missed skill") || k == "no weapon skill";
+        Cases.Keys.Where(k => !k.StartsWith("turn:") && !k.StartsWith("action ")).Select(k => new object[] { k });
 
     [Theory]
     [MemberData(nameof(Reusable))]

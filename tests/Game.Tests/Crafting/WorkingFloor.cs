@@ -17,9 +17,9 @@ public static class WorkingFloor
     }
 
     /// <summary>In the running game scene: long jobs, so none ends inside a measure, and one order on each station.</summary>
-    public static void Start()
+    public static void Start(int seconds = 3000)
     {
-        foreach (int r in new[] { Dagger, Ingot, Plank, FireStone }) AF.Sys.Gear[r]![Col.Gear.CraftTime] = "3000";
+        foreach (int r in new[] { Dagger, Ingot, Plank, FireStone }) AF.Sys.Gear[r]![Col.Gear.CraftTime] = seconds.ToString();
         for (int column = 0; column < 4; column++)
         {
             Order(0, column, CraftOrders.Recipe(Station(0, column), Ingot));

@@ -68,4 +68,44 @@ public class ShopBubbleTests : ShopFixture
         Assert.True(first.IsDestroyed);
         Assert.Equal(before + 1, Hud.lines.Count);
     }
+
+    [Fact]
+    public void A_bubble_taken_away_while_its_end_marker_hops_comes_back_with_the_marker_hidden_at_rest_and_still()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        var boss = EngineObject.Instantiate(FigureBuilder.Customer(120), new Vector3(-40, -60, 0));
+        var cs = boss.GetComponent<CharacterSpeak>()!;
+        int before = Hud.lines.Count;
+        cs.Speak("Good day.", 1, false);
+        var first = cs.g!;
+        var end = Bubble.End(first)!;
+        var hop = end.GetComponent<Self_jumping>()!;
+        Assert.True(Host.RunUntil(() => hop.enabled, 600));
+        var rest = end.transform.localPosition;
+        // Caught in the air: the marker stands two units up for a tenth of a second after each rest of a second.
+        Assert.True(Host.RunUntil(() => end.transform.localPosition != rest, 600));
+        cs.DestroySpeek();
+        Assert.Null(cs.g);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.activeSelf);
+        Assert.DoesNotContain(first, Hud.lines);
+        Assert.Equal((false, false, rest), (end.activeSelf, hop.enabled, end.transform.localPosition));
+
+        cs.Speak("Back again?", 1, false);
+        Assert.Same(first, cs.g);
+        Assert.Equal(before + 1, Hud.lines.Count);
+        Assert.False(end.activeSelf);
+        // The marker shows when the line is typed in, and hops only two frames later, from its rest place (its
+        // corner of the frame, which fits the new text).
+        Assert.True(Host.RunUntil(() => end.activeSelf, 600));
+        Assert.False(hop.enabled);
+        Assert.Equal(rest.y, end.transform.localPosition.y);
+        Host.Tick();
+        Host.Tick();
+        Assert.True(hop.enabled);
+        Assert.Equal(end.transform.localPosition, hop.Origin);
+        Assert.Equal(rest.y, hop.Origin.y);
+        Assert.Equal(Bubble.Ended(BubbleText.Typewriter("Back again?", 1, 0)), Bubble.TextOf(first)!.text);
+        Assert.Equal(0, Errors);
+    }
 }

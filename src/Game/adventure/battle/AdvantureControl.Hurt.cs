@@ -30,6 +30,9 @@ public partial class AdvantureControl
 
     private readonly LineWriter _lines = new();
 
+    /// <summary>How many lines the lane has put together and kept (a new one costs a string).</summary>
+    internal int LinesKept => _lines.Count;
+
     /// <summary>A skill banner: the icon over the user and the line "user uses skill".</summary>
     public object? ShowSkill(int skillID, StaffClass User, GameObject? UserGO)
     {

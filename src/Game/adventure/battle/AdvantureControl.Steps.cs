@@ -372,16 +372,7 @@ public partial class AdvantureControl
                 case 1:
                     return Yield(l.MeleeAttack(_isStaff, _critical, false, _conter), 9);
                 case 2:
-                    int skill = _skill;
-                    if (skill >= 0 && skill <= 100) return Yield(l.MeleeSkills(_isStaff, _critical, false, skill, _conter), 9);
-                    if (skill == 123) return Yield(l.DoubleCast(_isStaff, false, _conter, actor, _isStaff ? l.Staff : l.EnemyGO), 9);
-                    if (skill >= 101 && skill <= 200)
-                    {
-                        l.MagicSkillsAnimatorStart(_isStaff, 1, skill);
-                        return Yield(l.MagicSkills(_isStaff, false, 2, skill, _conter), 9);
-                    }
-                    l.OtherSkillsAnimatorStart(_isStaff, 1);
-                    return Yield(l.OtherSkills(_isStaff, false, skill), 9);
+                    return Yield(l.SkillAction(_isStaff, _skill, _critical, false, _conter, actor, _isStaff ? l.Staff : l.EnemyGO), 9);
                 default:
                     return End();
             }

@@ -410,9 +410,45 @@ public sealed class LaneStage : IDuelStage
         if (figure?.GetComponent<EnemyAnimator>()?.SI is { } image) image.color = Color.white;
     }
 
-    public void EnemyStatusBar(StaffClass enemy, GameObject? figure) => StatusBarOver(enemy, figure);
+    public void EnemyStatusBar(StaffClass enemy, GameObject? figure)
+    {
+        if (figure == null || Items == null) return;
+        // One bar serves each enemy of the lane in turn: it leaves a defeated one for the next.
+        var bar = _enemyBar;
+        if (bar == null || bar.IsDestroyed) { _enemyBar = StatusBarOver(enemy, figure); return; }
+        Hang(bar, figure, enemy);
+    }
 
-    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure) => StatusBarOver(rider, figure);
+    private GameObject? _enemyBar;
+
+    private static void Hang(GameObject bar, GameObject figure, StaffClass sc)
+    {
+        bar.transform.SetParent(figure.transform, false);
+        bar.transform.localPosition = new Vector3(0, 40, 0);
+        bar.transform.localScale = Vector3.one;
+        bar.SetActive(true);
+        bar.GetComponent<Self_showstatus>()?.Act(sc);
+    }
+
+    public GameObject? StaffStatusBar(StaffClass rider, GameObject? figure)
+    {
+        if (figure == null || Items is not { } items) return null;
+        // The rider's bar serves run after run: it was put away at the last settlement.
+        var bar = _staffBar;
+        if (bar == null || bar.IsDestroyed || bar.activeSelf) return _staffBar = StatusBarOver(rider, figure);
+        Hang(bar, figure, rider);
+        return bar;
+    }
+
+    private GameObject? _staffBar;
+
+    /// <summary>Hides the rider's bar under the lane until the next run; a bar this stage does not keep goes.</summary>
+    public void PutAway(GameObject bar)
+    {
+        if ((bar != _staffBar && bar != _enemyBar) || bar.IsDestroyed || Base == null) { EngineObject.Destroy(bar); return; }
+        bar.SetActive(false);
+        bar.transform.SetParent(Base, false);
+    }
 
     private GameObject? StatusBarOver(StaffClass sc, GameObject? figure)
     {
@@ -432,10 +468,7 @@ public sealed class LaneStage : IDuelStage
 
     public void BookBadge() => AF.UI_s?.Book_new?.SetActive(true);
 
-    public void RemoveFigure(GameObject? figure)
-    {
-        if (figure != null) EngineObject.Destroy(figure);
-    }
+    public void RemoveFigure(GameObject? figure) => _lane.Retire(figure);
 
     public void Achievement(int number) => AF.MC?.UnlockAchievement(number);
     public void Damage(int damage) => AF.ach?.SetDamage(damage);

@@ -81,27 +81,50 @@ public class MissionFianal : Component
     }
 }
 
-/// <summary>An animated background tile: its pictures in turn, half a second each.</summary>
+/// <summary>An animated background tile: its pictures in turn, half a second each. A lane keeps its tiles from
+/// run to run and starts the turns over in the one sequence the tile keeps.</summary>
 public class BGself_change : Component
 {
     private static readonly WaitSeconds Step = new(0.5f);
     public List<Sprite> Sprites = new();
+    private Turns? _turns;
+    private Sequence? _run;
 
     private void Start()
     {
-        if (Sprites.Count > 0) StartSequence(Cycle());
+        if (Sprites.Count > 1 && _run == null) Play();
+    }
+
+    /// <summary>Starts the turns from the first picture.</summary>
+    public void Play()
+    {
+        if (_run is { IsStepping: true }) (_turns, _run) = (null, null);
+        _turns ??= new Turns(this);
+        _turns.Reset();
+        _run = _run == null ? StartSequence(_turns) : RestartSequence(_run);
     }
 
     public void Close() => StopAllSequences();
 
-    private IEnumerator Cycle()
+    private sealed class Turns(BGself_change tile) : IEnumerator
     {
-        var image = GetComponent<Image>();
-        while (true)
-            for (int i = 0; i < Sprites.Count; i++)
-            {
-                if (image != null) image.sprite = Sprites[i];
-                yield return Step;
-            }
+        private Image? _image;
+        private bool _bound;
+        private int _i;
+
+        public object Current => Step;
+
+        public void Reset() => _i = 0;
+
+        public bool MoveNext()
+        {
+            if (!_bound) { _image = tile.GetComponent<Image>(); _bound = true; }
+            var frames = tile.Sprites;
+            if (frames.Count == 0) return false;
+            if (_i >= frames.Count) _i = 0;
+            if (_image != null) _image.sprite = frames[_i];
+            _i++;
+            return true;
+        }
     }
 }

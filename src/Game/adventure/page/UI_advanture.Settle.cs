@@ -81,8 +81,7 @@ public partial class UI_advanture
         }
         ac.SetAllbarsFalse();
         ac.SpendAssistItem();
-        Destroy(ac.MyStaffStatus);
-        ac.MyStaffStatus = null;
+        ac.PutAwayStaffBar();
         if (result.Unlocked >= 0)
         {
             var row = ac.Data.sys.Advanture[result.Unlocked];

@@ -84,19 +84,53 @@ public partial class UI_advanture : Component
         if (Lane(BGsLocator, lane) is { } holder && lane is >= 0 and < 4) holder.transform.localPosition = _bgHome[lane];
     }
 
+    // Each lane keeps its loot icons from run to run: hidden at the close, shown again for the next run's finds.
+    private readonly List<GameObject>[] _lootIcons = { new(), new(), new(), new() };
+    private static readonly Dictionary<int, string> LootNames = new();
+
     /// <summary>A loot icon on the lane; null while the page has no lanes drawn.</summary>
     public GameObject? LootIcon(int lane, int item, int n)
     {
         var parent = LaneBase(lane);
         var at = Lane(ItemLocator, lane);
-        if (parent == null || at == null) return null;
-        var icon = new GameObject("loot " + item);
+        if (parent == null || at == null || lane is < 0 or > 3) return null;
+        var kept = _lootIcons[lane];
+        GameObject? icon = null;
+        foreach (var k in kept)
+            if (!k.IsDestroyed && !k.activeSelf) { icon = k; break; }
+        SpriteRenderer sr;
+        if (icon == null)
+        {
+            kept.RemoveAll(k => k.IsDestroyed);
+            icon = new GameObject("loot");
+            sr = icon.AddComponent<SpriteRenderer>();
+            kept.Add(icon);
+        }
+        else
+        {
+            sr = icon.GetComponent<SpriteRenderer>()!;
+            icon.SetActive(true);
+        }
+        if (!LootNames.TryGetValue(item, out var name)) LootNames[item] = name = "loot " + item;
+        icon.name = name;
         icon.transform.SetParent(parent, false);
         icon.transform.position = at.transform.position + new Vector3(16 * n + 100, 0, 0);
-        var sr = icon.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "advanture";
         sr.sortingOrder = 4;
-        if (AF.item is ItemList items && item >= 0 && item < items.GearList.Count) sr.sprite = items.GearList[item];
+        sr.sprite = AF.item is ItemList items && item >= 0 && item < items.GearList.Count ? items.GearList[item] : null;
         return icon;
+    }
+
+    /// <summary>The run's loot icons leave the lane; the page keeps them for the next run.</summary>
+    public void PutAwayLoot(List<GameObject> icons)
+    {
+        foreach (var icon in icons)
+        {
+            if (icon == null || icon.IsDestroyed) continue;
+            bool kept = false;
+            foreach (var list in _lootIcons) kept |= list.Contains(icon);
+            if (kept) icon.SetActive(false);
+            else Destroy(icon);
+        }
     }
 }

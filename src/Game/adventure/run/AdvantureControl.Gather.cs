@@ -202,7 +202,7 @@ public partial class AdvantureControl
             yield return WaitHalf;
         }
         Stage.RiderPose(1, "right_still");
-        Destroy(go);
+        Retire(go);
         if (position < GOs.Count) GOs[position] = null;
     }
 

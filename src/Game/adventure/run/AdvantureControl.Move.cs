@@ -28,7 +28,7 @@ public partial class AdvantureControl
             {
                 var go = GOs[i];
                 if (go == null) continue;
-                if (i < position - 1) { Destroy(go); GOs[i] = null; continue; }
+                if (i < position - 1) { Retire(go); GOs[i] = null; continue; }
                 go.transform.localPosition = Vector3.Lerp(SlotPoint(i - position + 3), SlotPoint(i - position + 2), t);
             }
             UA?.ScrollBackground(itemID, 128 * (1 - position) - 128 * t);

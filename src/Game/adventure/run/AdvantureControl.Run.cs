@@ -111,7 +111,6 @@ public partial class AdvantureControl
         Runs++;
         Over = Lost = AutoEnd = Settled = false;
         Closed = false;
-        Prefabs = new List<GameObject>();
         LocateScreenPosition();
         UA ??= AF.UI_s?.AdventurePage;
         if (UA != null)
@@ -127,7 +126,7 @@ public partial class AdvantureControl
             }
         }
         RepeatsByItself = (AF.MC?.AdvantureAuto ?? false) && UA != null && UA.AutoCode[itemID] == AdvID;
-        ItemDisplay = new List<GameObject>();
+        ItemDisplay.Clear();
         JP = 0;
         if (horse != null)
         {
@@ -144,7 +143,8 @@ public partial class AdvantureControl
         TakeAssistItem(row);
         CurrentStaff = new StaffClass();
         Builder.PutDBinStaff(CurrentStaff, staffID);
-        AdvantureData = new List<string> { AdvID.ToString() };
+        AdvantureData.Clear();
+        AdvantureData.Add(IdText(AdvID));
         var adv = AdvID >= 0 && AdvID < Data.sys.Advanture.Length ? Data.sys.Advanture[AdvID] : null;
         if (adv != null) AdvantureData.AddRange(adv);
         else Debug.Log($"adventure {AdvID} has no row; the lane is empty");
@@ -163,14 +163,14 @@ public partial class AdvantureControl
         CreateObjects();
         CreateBGs();
         position = 0;
-        Inventory = new List<int>();
+        Inventory.Clear();
         Begin(Actions());
     }
 
     /// <summary>Makes the ten encounter objects; an encounter that cannot be made stays empty.</summary>
     public void CreateObjects()
     {
-        GOs = new List<GameObject?>(10);
+        GOs.Clear();
         LaneRoll.Rewrite(AdvObjects, AdvID, Save.tutorial, Dice);
         for (int i = 0; i < AdvObjects.Count; i++) GOs.Add(MakeObject(AdvObjects[i], i));
     }
@@ -193,7 +193,7 @@ public partial class AdvantureControl
             if (code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
             var list = (AF.item as ItemList)?.Enemy_prefab;
             go = list != null && template < list.Count
-                ? Instantiate(list[template], at, parent)
+                ? Enemy(list[template], template, at, parent)
                 : new GameObject("enemy " + enemy);
             go.tag = "enemy";
             var ea = go.GetComponent<EnemyAnimator>() ?? go.AddComponent<EnemyAnimator>();
@@ -203,7 +203,7 @@ public partial class AdvantureControl
         else
         {
             string tag = code < LaneRoll.Tree ? "mine" : code < LaneRoll.Chest ? "tree" : code < LaneRoll.Mimic ? "chest" : "food";
-            go = LaneObjects.Make(tag, AdvantureData, AdvID, Dice);
+            go = Find(tag);
         }
         if (parent != null && go.transform.parent == null) go.transform.SetParent(parent, false);
         go.transform.localPosition = at;
@@ -257,7 +257,39 @@ public partial class AdvantureControl
     }
 
     // Effects that removed themselves leave a dead entry; drop them so long runs keep flat memory.
-    private void DropGoneEffects() => Prefabs.RemoveAll(p => p == null || p.IsDestroyed);
+    private void DropGoneEffects() => Prefabs.RemoveAll(GoneEffect);
+
+    private static readonly Predicate<GameObject?> GoneEffect = p => p == null || p.IsDestroyed;
+
+    // The lane's pooled effects go back to their pools with the run and serve the next one; any other goes.
+    private void EndEffects()
+    {
+        for (int i = Prefabs.Count - 1; i >= 0; i--)
+        {
+            var p = Prefabs[i];
+            if (p != null && !p.IsDestroyed && p.GetComponent<PooledEffect>() is { Home: not null })
+            {
+                PooledEffect.End(p);
+                continue;
+            }
+            if (p != null) Destroy(p);
+            Prefabs.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The rider's status bar leaves with the run; the lane's stage keeps it for the next rider.</summary>
+    internal void PutAwayStaffBar()
+    {
+        if (MyStaffStatus == null) return;
+        if (Stage is LaneStage lane) lane.PutAway(MyStaffStatus);
+        else Destroy(MyStaffStatus);
+        MyStaffStatus = null;
+    }
+
+    private static readonly string?[] IdTexts = new string?[64];
+
+    // The adventure id in front of its row, written once per id.
+    private static string IdText(int id) => id >= 0 && id < IdTexts.Length ? IdTexts[id] ??= id.ToString() : id.ToString();
 
     /// <summary>The retreat: the rider walks back and the lane is free again.</summary>
     public IEnumerator MoveBackCoroutine()
@@ -350,18 +382,15 @@ public partial class AdvantureControl
         var played = Save.Advanture[AdvID];
         if (played != null && played.Count > 0)
             played[SaveCol.Advanture.AdvPlayed] = ((int.TryParse(played[0], out int n) ? n : 0) + 1).ToString();
-        foreach (var p in Prefabs) Destroy(p);
-        Prefabs.Clear();
-        Destroy(MyStaffStatus);
-        Destroy(Partical);
-        MyStaffStatus = Partical = null;
-        foreach (var go in GOs) Destroy(go);
+        EndEffects();
+        PutAwayStaffBar();
+        PutAwayBackdrop();
+        foreach (var go in GOs) Retire(go);
         GOs.Clear();
         moveStaff = moveOthers = movebackStaff = false;
-        foreach (var icon in ItemDisplay) Destroy(icon);
+        if (UA != null) UA.PutAwayLoot(ItemDisplay);
+        else foreach (var icon in ItemDisplay) Destroy(icon);
         ItemDisplay.Clear();
-        foreach (var bg in BGs) { bg.GetComponent<BGself_change>()?.Close(); Destroy(bg); }
-        BGs.Clear();
         StopLane();
         Over = AutoEnd = false;
         var horse = Horse;

@@ -40,7 +40,7 @@ public partial class CraftControl
         if (level >= CraftExperience.MaxLevel) CheckStuffAchievementAllAttribute(StaffID);
         yield return PopupDelay;
         // The booking may count a pass at the top level; the player is told the levels reached.
-        ShowAttributePopup(AF.MC.GetString(TextAttributeName + k), "+" + (level - before));
+        ShowAttributePopup(AF.MC.GetString(TextAttributeName + k), level - before);
     }
 
     public void CheckStuffAchievement(int attributeValue) => AF.ach?.CheckStaffLevel(attributeValue);

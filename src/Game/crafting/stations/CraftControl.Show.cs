@@ -85,7 +85,7 @@ public partial class CraftControl
 
     /// <summary>The "+ n" popup of an item over the station.</summary>
     public void CreateItemPlus(int GEARID, int number, int magic, bool special) =>
-        ShopEffects.ItemPlus(ItemSprite(GEARID), "+ " + number, magic > 0 ? ElementOutline.Of(magic) : null, special, BasePoint);
+        ShopEffects.ItemPlus(ItemSprite(GEARID), number, magic > 0 ? ElementOutline.Of(magic) : null, special, BasePoint);
 
     public IEnumerator CreateItemPlusDelay(int GEARID, int number, int magic, bool special)
     {
@@ -93,7 +93,7 @@ public partial class CraftControl
         CreateItemPlus(GEARID, number, magic, special);
     }
 
-    private void ShowAttributePopup(string attribute, string gain) => ShopEffects.AttributeAdd(attribute, gain, BasePoint);
+    private void ShowAttributePopup(string attribute, int gain) => ShopEffects.AttributeAdd(attribute, gain, BasePoint);
 
     // The horse station's run belongs to the adventure, which hooks in here.
     partial void OnHorseIdle();

@@ -33,19 +33,18 @@ internal static class ShopEffects
     }
 
     /// <summary>The item-count popup from the HUD's template, under the HUD.</summary>
-    internal static void ItemPlus(Sprite? sprite, string text, Color? outline, bool special, Vector3 at)
+    internal static void ItemPlus(Sprite? sprite, int number, Color? outline, bool special, Vector3 at)
     {
         var hud = AF.UI_s;
         if (hud?.ItemPlusPrefab is not { } t) return;
-        var go = EngineObject.Instantiate(t, at, hud.transform);
-        go.transform.position = at;
-        if (go.GetComponentInChildren<Text>() is { } label)
+        var p = Popup(t, at, hud.transform);
+        if (p.Label is { } label)
         {
-            label.text = text;
+            label.text = Plus(number, spaced: true);
             if (special) label.color = Color.green;
         }
-        if (go.GetComponentInChildren<Image>() is { } image) image.sprite = sprite;
-        if (go.GetComponentInChildren<SpriteOutline>() is { } o)
+        if (p.Picture is { } image) image.sprite = sprite;
+        if (p.Outline is { } o)
         {
             o.enabled = outline.HasValue;
             if (outline.HasValue) o.color = outline.Value;
@@ -53,14 +52,39 @@ internal static class ShopEffects
     }
 
     /// <summary>The attribute popup: the attribute's name and, in its child "Text", the levels gained.</summary>
-    internal static void AttributeAdd(string attribute, string gain, Vector3 at)
+    internal static void AttributeAdd(string attribute, int gain, Vector3 at)
     {
         var hud = AF.UI_s;
         if (AF.item?.AttributeAdd is not { } t || hud == null) return;
-        var go = EngineObject.Instantiate(t, at, hud.transform);
+        var p = Popup(t, at, hud.transform);
+        if (p.Name is { } name) name.text = attribute;
+        if (p.Gain is { } g) g.text = Plus(gain, spaced: false);
+    }
+
+    /// <summary>A popup of the template over everything else under the HUD, as a new one would be: a finished
+    /// job shows one every few seconds all day, so one that went is shown again instead of made.</summary>
+    private static ShopPopup Popup(Template t, Vector3 at, Transform hud)
+    {
+        var pool = Spare.GetValue(t, static _ => new Stack<GameObject>());
+        if (PooledEffect.Take(pool, at, hud) is { } again && again.GetComponent<ShopPopup>() is { } p)
+        {
+            again.transform.SetAsLastSibling();
+            p.Fresh();
+            return p;
+        }
+        var go = PooledEffect.Own(EngineObject.Instantiate(t, at, hud), pool);
         go.transform.position = at;
-        if (go.GetComponent<Text>() is { } name) name.text = attribute;
-        if (go.transform.Find("Text")?.GetComponent<Text>() is { } g) g.text = gain;
+        return go.AddComponent<ShopPopup>().Capture();
+    }
+
+    private static readonly string?[] Spaced = new string?[100], Tight = new string?[100];
+
+    /// <summary>"+ n" (or "+n"), kept for the small counts a job gives.</summary>
+    internal static string Plus(int n, bool spaced)
+    {
+        var cache = spaced ? Spaced : Tight;
+        if (n < 0 || n >= cache.Length) return (spaced ? "+ " : "+") + n;
+        return cache[n] ??= (spaced ? "+ " : "+") + n;
     }
 
     /// <summary>The mark over a figure the player lifts, with its sound.</summary>
@@ -183,5 +207,42 @@ public sealed class EffectFrames : Component
             PooledEffect.End(_e.gameObject);
             return false;
         }
+    }
+}
+
+/// <summary>The parts of a shop popup and the look its template gave them, so a popup shown again starts as a
+/// new one would.</summary>
+internal sealed class ShopPopup : Component
+{
+    public Text? Label, Name, Gain;
+    public Image? Picture;
+    public SpriteOutline? Outline;
+    private Color _label, _name, _gain, _picture;
+    private bool _outlineOn;
+    private Color _outline;
+
+    /// <summary>Finds the parts of a new popup and notes how its template made them.</summary>
+    public ShopPopup Capture()
+    {
+        Label = GetComponentInChildren<Text>();
+        Name = GetComponent<Text>();
+        Gain = transform.Find("Text")?.GetComponent<Text>();
+        Picture = GetComponentInChildren<Image>();
+        Outline = GetComponentInChildren<SpriteOutline>();
+        if (Label != null) _label = Label.color;
+        if (Name != null) _name = Name.color;
+        if (Gain != null) _gain = Gain.color;
+        if (Picture != null) _picture = Picture.color;
+        if (Outline != null) (_outlineOn, _outline) = (Outline.enabled, Outline.color);
+        return this;
+    }
+
+    public void Fresh()
+    {
+        if (Label != null) Label.color = _label;
+        if (Name != null) Name.color = _name;
+        if (Gain != null) Gain.color = _gain;
+        if (Picture != null) Picture.color = _picture;
+        if (Outline != null) (Outline.enabled, Outline.color) = (_outlineOn, _outline);
     }
 }

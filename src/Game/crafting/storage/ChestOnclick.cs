@@ -15,7 +15,10 @@ public partial class ChestOnclick : Component
     public AudioSource? Lid;
 
     private static readonly WaitSeconds Frame = new(0.3f), OneSecond = new(1f);
+    private readonly WaitSeconds _pause = new(0f);
     private SpriteRenderer? _sr;
+    private TalkSteps? _talk;
+    private Sequence? _talking;
 
     private void Start()
     {
@@ -83,24 +86,41 @@ public partial class ChestOnclick : Component
     {
         while (true)
         {
-            yield return new WaitSeconds(GameRandom.Range(20, 100));
+            _pause.seconds = GameRandom.Range(20, 100);
+            yield return _pause;
             if ((AF.EC != null && AF.EC.Onevent) || Settings.GetInt("stafftalk", 1) != 1) continue;
             var user = AF.User.user;
             int line = user.Storage.Count == 0 ? GameRandom.Range(289, 292)
                 : user.Storage.Count == user.storage ? GameRandom.Range(292, 295)
                 : GameRandom.Range(295, 297);
             if (AF.MC != null) Speech.Say(gameObject, AF.MC.GetString(line), 0.5f);
-            StartSequence(Talk());
+            Talk();
             yield return OneSecond;
         }
     }
 
-    private IEnumerator Talk()
+    /// <summary>The lid chatters while the line is said; one routine and sequence serve every line.</summary>
+    private void Talk()
     {
-        for (int i = 0; i < 5; i++)
+        _talk ??= new TalkSteps(this);
+        if (_talking != null && !_talking.IsStepping && _talking.Owner == this) RestartSequence(_talking);
+        else _talking = StartSequence(_talk);
+    }
+
+    /// <summary>Closed, ajar, closed, ajar, closed: five frames 0.3 s apart.</summary>
+    private sealed class TalkSteps(ChestOnclick chest) : IEnumerator
+    {
+        private int _i;
+
+        public object? Current => _i <= 4 ? Frame : null;
+
+        public void Reset() => _i = 0;
+
+        public bool MoveNext()
         {
-            ShowFrame(i % 2);
-            if (i < 4) yield return Frame;
+            if (_i >= 5) return false;
+            chest.ShowFrame(_i % 2);
+            return ++_i < 5;
         }
     }
 }

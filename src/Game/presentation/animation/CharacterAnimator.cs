@@ -48,6 +48,7 @@ public partial class CharacterAnimator : Component, IFrameShower
 
     private Sequence? Reused(float speed, string? name)
     {
+        if (SpellGesture(speed, name) is { } gesture) return gesture;
         if (name == "PetIdle")
         {
             if (_petIdleRun is { IsStepping: true }) (_petIdle, _petIdleRun) = (null, null);
@@ -100,13 +101,10 @@ public partial class CharacterAnimator : Component, IFrameShower
 
     private IEnumerator? Create(float speed, string? name) => name switch
     {
-        // The walks, the plain pose, the one-frame poses and the pet's idle are reused above.
-        "pose" => AniIE_Poss_BossTransfer(speed),
+        // The walks, the poses, the one-frame poses, the spell gestures and the pet's idle are reused above.
         "BatBack" or "BatLookAround" => AniIE_Poss_BossTransferBack(speed),
         "skill_start" => AniIE_skill_attack_start(speed, Sprite_right),
         "skill_end" => AniIE_skill_attack_end(speed, Sprite_right),
-        "magic_start" => AniIE_skill_magic_start(speed, Sprite_right),
-        "magic_end" => AniIE_skill_magic_end(speed, Sprite_right),
         "idle" => AniIE_Idle(speed),
         _ => null,
     };
@@ -200,31 +198,6 @@ public partial class CharacterAnimator : Component, IFrameShower
         yield return new WaitSeconds(speed * RegulatSpeed);
         if (!Show(Spritelist, 1)) yield break;
         LeftHandWeapon?.SetActive(false);
-    }
-
-    public IEnumerator AniIE_skill_magic_start(float speed, List<Sprite> Spritelist)
-    {
-        var s = new WaitSeconds(speed * RegulatSpeed);
-        if (!Show(Spritelist, 1)) yield break;
-        yield return s;
-        if (!Show(Spritelist, 2)) yield break;
-        yield return s;
-        if (LeftHandWeapon == null) yield break;
-        LeftHandWeapon.SetActive(true);
-        LeftHandWeapon.GetComponent<Weaponwave>()?.defalt();
-    }
-
-    public IEnumerator AniIE_skill_magic_end(float speed, List<Sprite> Spritelist) => AniIE_skill_attack_end(speed, Spritelist);
-
-    public IEnumerator AniIE_Poss_BossTransfer(float speed)
-    {
-        if (!boss) yield break;
-        var s = new WaitSeconds(speed * RegulatSpeed);
-        for (int i = 0; i < Sprite_poss.Count; i++)
-        {
-            Show(Sprite_poss, i);
-            yield return s;
-        }
     }
 
     public IEnumerator AniIE_Poss_BossTransferBack(float speed)

@@ -38,11 +38,17 @@ public partial class EnemyAnimator : Component, IFrameShower
             coroutine = _attackRun == null ? _attackRun = StartSequence(_attack) : RestartSequence(_attackRun);
             return;
         }
+        if (Animation is "skill_start" or "skill_end")
+        {
+            // Every spell and support skill of a duel opens and closes with these: one routine serves both.
+            if (_skillPoseRun is { IsStepping: true }) (_skillPose, _skillPoseRun) = (null, null);
+            (_skillPose ??= new SkillPose(this)).Begin(Animation == "skill_start");
+            coroutine = _skillPoseRun == null ? _skillPoseRun = StartSequence(_skillPose) : RestartSequence(_skillPoseRun);
+            return;
+        }
         IEnumerator? routine = Animation switch
         {
             "idle" => Idle(),
-            "skill_start" => SkillStart(),
-            "skill_end" => SkillEnd(),
             "battle" => Battle(),
             _ => null,
         };
@@ -182,32 +188,57 @@ public partial class EnemyAnimator : Component, IFrameShower
         }
     }
 
-    private IEnumerator SkillStart()
-    {
-        float t = speed;
-        if (SpecialSkill)
-        {
-            var w = new WaitSeconds(t);
-            for (int i = 0; i < Sprite_skills.Count; i++)
-            {
-                Show(Sprite_skills, i);
-                yield return w;
-            }
-            yield break;
-        }
-        if (!Show(Sprite_left, 1)) yield break;
-        yield return new WaitSeconds(t);
-        if (!Show(Sprite_left, 2)) yield break;
-        if (BigBoss || SO == null) yield break;
-        SO.enabled = true;
-        SO.color = ElementColor();
-    }
+    private SkillPose? _skillPose;
+    private Sequence? _skillPoseRun;
 
-    private IEnumerator SkillEnd()
+    /// <summary>The skill gesture. Opening: the skill frames one by one for a special caster; else the raised frame, the
+    /// gesture's time, the casting frame and the outline in the enemy's element. Closing: the raised frame, the outline
+    /// off, then the gesture's time.</summary>
+    private sealed class SkillPose : IEnumerator
     {
-        if (!Show(Sprite_left, 1)) yield break;
-        if (!BigBoss && SO != null) SO.enabled = false;
-        yield return new WaitSeconds(speed);
+        private readonly EnemyAnimator _e;
+        private readonly WaitSeconds _w = new(0);
+        private bool _open;
+        private int _step;
+
+        public SkillPose(EnemyAnimator enemy) => _e = enemy;
+
+        public SkillPose Begin(bool open)
+        {
+            _open = open;
+            _step = 0;
+            return this;
+        }
+
+        public object Current => _w;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
+        {
+            var e = _e;
+            int step = _step++;
+            if (step == 0) _w.seconds = e.speed;
+            if (!_open)
+            {
+                if (step > 0) return false;
+                if (!e.Show(e.Sprite_left, 1)) return false;
+                if (!e.BigBoss && e.SO != null) e.SO.enabled = false;
+                return true;
+            }
+            if (e.SpecialSkill)
+            {
+                if (step >= e.Sprite_skills.Count) return false;
+                e.Show(e.Sprite_skills, step);
+                return true;
+            }
+            if (step == 0) return e.Show(e.Sprite_left, 1);
+            if (step > 1 || !e.Show(e.Sprite_left, 2)) return false;
+            if (e.BigBoss || e.SO == null) return false;
+            e.SO.enabled = true;
+            e.SO.color = e.ElementColor();
+            return false;
+        }
     }
 
     private IEnumerator Battle()

@@ -23,7 +23,8 @@ public partial class CharacterSpeak : Component
     public Text? t;
     public Vector3 PositionAdjust;
 
-    private Sequence? _typing;
+    private Sequence? _typing, _typed;
+    private Typist? _typist;
     private List<BubbleText.Step> _steps = new();
     private string _ended = " ";
     private readonly WaitSeconds _wait = new(0);
@@ -32,6 +33,7 @@ public partial class CharacterSpeak : Component
     {
         StopSequence(_typing);
         _typing = null;
+        // A line said over a showing one gets a fresh bubble; the one showing goes.
         if (g != null) Destroy(g);
         count = 0;
         speakover = false;
@@ -41,7 +43,7 @@ public partial class CharacterSpeak : Component
         selfDestroy = SelfDestroy;
         Bubble.End(g)?.SetActive(false);
         (_steps, _ended) = Steps(Line, speed, AF.LanguageSetting);
-        _typing = StartSequence(Typewriter());
+        _typing = Typewriter();
     }
 
     // Idle chatter says the same few lines all day, so each line's steps are worked out once (they are only read).
@@ -72,32 +74,101 @@ public partial class CharacterSpeak : Component
     {
         StopSequence(_typing);
         _typing = null;
-        if (g != null) Destroy(g);
+        if (g != null) Park(g);
         g = null;
     }
 
-    private IEnumerator Typewriter()
+    /// <summary>Types the line in; one routine and sequence serve every line this speaker says.</summary>
+    private Sequence Typewriter()
     {
-        t = g != null ? Bubble.TextOf(g) : null;
-        var typing = Bubble.TypeOut(t, _steps, _wait, PlayTyping);
-        while (typing.MoveNext()) yield return typing.Current;
-        if (selfDestroy)
+        if (_typist != null && _typed != null && !_typed.IsStepping && _typed.Owner == this) return RestartSequence(_typed);
+        // Asked from inside its own step, the sequence cannot start over: that line gets a routine of its own.
+        _typist = new Typist(this);
+        return _typed = StartSequence(_typist);
+    }
+
+    /// <summary>Each typing step in the text with the typed characters sounded and the step's wait after it (a text
+    /// gone meanwhile is skipped and the typing goes on); then the bubble takes itself away after four times the
+    /// speed, or keeps the ended text with its end marker, which starts to hop two frames later.</summary>
+    private sealed class Typist(CharacterSpeak cs) : IEnumerator
+    {
+        private const int Begin = 0, Typing = 1, Leaving = 2, Grown = 3, Rested = 4, Over = 5;
+        private int _state, _i;
+        private object? _current;
+        private GameObject? _end;
+
+        public object? Current => _current;
+
+        public void Reset() => (_state, _i, _current, _end) = (Begin, 0, null, null);
+
+        public bool MoveNext()
         {
-            _wait.seconds = speed * 4;
-            yield return _wait;
-            if (g != null) Park(g);
-            g = null;
-            speakover = true;
-            yield break;
+            switch (_state)
+            {
+                case Begin:
+                    cs.t = cs.g != null ? Bubble.TextOf(cs.g) : null;
+                    if (cs.t != null) cs.t.text = "";
+                    _i = 0;
+                    _state = Typing;
+                    goto case Typing;
+                case Typing:
+                    var steps = cs._steps;
+                    while (_i < steps.Count)
+                    {
+                        var step = steps[_i];
+                        var t = cs.t;
+                        if (t != null && t.IsAttached && !t.IsDestroyed)
+                        {
+                            t.text = step.Text;
+                            if (step.Typed) cs.PlayTyping();
+                        }
+                        if (_i++ == steps.Count - 1) break;
+                        cs._wait.seconds = step.Wait;
+                        _current = cs._wait;
+                        return true;
+                    }
+                    return Typed();
+                case Leaving:
+                    if (cs.g != null) cs.Park(cs.g);
+                    cs.g = null;
+                    cs.speakover = true;
+                    return Done();
+                case Grown:
+                    _state = Rested;
+                    return true;
+                case Rested:
+                    if (_end != null && !_end.IsDestroyed && _end.GetComponent<Self_jumping>() is { } hop) hop.enabled = true;
+                    return Done();
+                default:
+                    return false;
+            }
         }
-        if (t != null && !t.IsDestroyed) Bubble.End(t, _steps, _ended);
-        var end = g != null ? Bubble.End(g) : null;
-        end?.SetActive(true);
-        speakover = true;
-        // The frame grows to the finished text over the next frames; the hop takes its rest place after that.
-        yield return null;
-        yield return null;
-        if (end != null && !end.IsDestroyed && end.GetComponent<Self_jumping>() is { } hop) hop.enabled = true;
+
+        private bool Typed()
+        {
+            if (cs.selfDestroy)
+            {
+                cs._wait.seconds = cs.speed * 4;
+                _current = cs._wait;
+                _state = Leaving;
+                return true;
+            }
+            var t = cs.t;
+            if (t != null && !t.IsDestroyed) Bubble.End(t, cs._steps, cs._ended);
+            _end = cs.g != null ? Bubble.End(cs.g) : null;
+            _end?.SetActive(true);
+            cs.speakover = true;
+            // The frame grows to the finished text over the next frames; the hop takes its rest place after that.
+            _current = null;
+            _state = Grown;
+            return true;
+        }
+
+        private bool Done()
+        {
+            (_state, _current, _end) = (Over, null, null);
+            return false;
+        }
     }
 
     private void Update()

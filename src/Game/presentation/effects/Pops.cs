@@ -4,30 +4,32 @@ using Emberwright.Engine.UI;
 
 namespace Emberwright;
 
-/// <summary>Rising text: climbs 15 units a second; after five seconds it fades out over five more. The object stays.</summary>
+/// <summary>Rising text: climbs 15 units a second; after five seconds it fades out over five more. The object stays.
+/// Timed from each time it is shown, so a pooled popup shown again rises and waits as a new one would.</summary>
 public class Self_moveup : Component
 {
     public bool fade;
     private Text? _text;
-    private static readonly WaitSeconds Five = new(5f);
+    private float _shown;
 
-    private IEnumerator Start()
+    private void OnEnable()
     {
-        _text = GetComponent<Text>();
-        yield return Five;
-        fade = true;
+        fade = false;
+        _shown = 0;
     }
 
     private void Update()
     {
         float step = Time.deltaTime;
         transform.position += new Vector3(0, 15 * step, 0);
-        if (fade && _text != null)
+        if (fade && (_text ??= GetComponent<Text>()) is { } text)
         {
-            var c = _text.color;
+            var c = text.color;
             c.a -= 0.2f * step;
-            _text.color = c;
+            text.color = c;
         }
+        // The fade starts the frame after the five seconds are up.
+        if (!fade && (_shown += step) >= 5f - 1e-5f) fade = true;
     }
 }
 

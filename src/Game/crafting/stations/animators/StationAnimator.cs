@@ -23,21 +23,15 @@ public abstract class StationAnimator : Component
     public void reset()
     {
         if (Working) return;
-        _running = StartSequence(Loop());
+        _running = StartSequence(work());
     }
 
-    private IEnumerator Loop()
-    {
-        while (true)
-        {
-            Loops++;
-            var step = work();
-            while (step.MoveNext()) yield return step.Current;
-        }
-    }
-
-    /// <summary>One pass of the work; the loop starts the next.</summary>
+    /// <summary>The work, pass after pass, until <see cref="close"/> stops it; each pass begins with
+    /// <see cref="NextPass"/>. One routine serves every pass of a job, so a station working all day makes nothing new.</summary>
     public abstract IEnumerator work();
+
+    /// <summary>Counts the pass that begins.</summary>
+    protected void NextPass() => Loops++;
 
     public void close()
     {
@@ -97,10 +91,6 @@ public abstract class StationAnimator : Component
         return ids;
     }
 
-    /// <summary>A job with nothing to carry shows the idle pose and waits before it looks again.</summary>
-    protected IEnumerator Idle()
-    {
-        Pose("idle");
-        yield return One;
-    }
+    /// <summary>A job with nothing to carry shows the idle pose; the pass then waits a second before it looks again.</summary>
+    protected void IdlePose() => Pose("idle");
 }
