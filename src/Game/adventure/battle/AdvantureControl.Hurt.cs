@@ -23,15 +23,12 @@ public partial class AdvantureControl
     public object? ShowText(string text) => Stage.Line(text);
 
     /// <summary>A line written from its parts (<see cref="_lines"/>); the caller that waits for it is held 0.8 s.</summary>
-    internal object? ShowText(ReadOnlySpan<char> text) => Stage.Line(text);
+    internal object? ShowText(ReadOnlySpan<char> text) => Stage is IDuelLineStage s ? s.Line(text) : Stage.Line(text.ToString());
 
     /// <summary>The line "who + what", written without a new string.</summary>
-    internal object? ShowText(string? who, string what) => Stage.Line(_lines.Join(who, what));
+    internal object? ShowText(string? who, string what) => ShowText(_lines.Join(who, what));
 
     private readonly LineWriter _lines = new();
-
-    /// <summary>How many lines the lane has put together and kept (a new one costs a string).</summary>
-    internal int LinesKept => _lines.Count;
 
     /// <summary>A skill banner: the icon over the user and the line "user uses skill".</summary>
     public object? ShowSkill(int skillID, StaffClass User, GameObject? UserGO)

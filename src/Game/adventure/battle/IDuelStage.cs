@@ -15,7 +15,7 @@ public interface IDuelStage
     string Text(int row);
 
     /// <summary>Writes the lane's log line at once; what it returns holds the caller 0.8 s.</summary>
-    object? Line(ReadOnlySpan<char> text);
+    object? Line(string text);
 
     /// <summary>A skill icon that grows and fades over the user's figure.</summary>
     void SkillIcon(int icon, GameObject? figure);
@@ -99,4 +99,12 @@ public interface IDuelStage
 
     /// <summary>The tutorial step reached by the third defeat of the training enemy.</summary>
     void TutorialStep();
+}
+
+/// <summary>A stage that also takes the log line as characters: the lane writes its lines into a reused buffer, and
+/// a stage with this makes no string of them. Another stage is given the line as a string.</summary>
+public interface IDuelLineStage
+{
+    /// <summary>As <see cref="IDuelStage.Line"/>, from characters valid only during the call.</summary>
+    object? Line(ReadOnlySpan<char> text);
 }
