@@ -7,7 +7,9 @@ namespace Emberwright.Bench;
 /// and enemies regenerate faster than they are hurt): in a small late-game shop, and (Floor) on the late-game
 /// floor with all sixteen stations working. Last short run (loaded machine): 23 us and 45 B a frame in the small
 /// shop (it was 121 B, and 475 B before that), 41 us and 82 B on the working floor. What is left is mostly the
-/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.</summary>
+/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.
+/// Melee (weapon skills and the whole blow chain), Release short run: 15 B a frame in the small shop (19 before the
+/// melee steps were reusable) and 24 B on the floor (28); none of it is the melee steps' own.</summary>
 [MemoryDiagnoser]
 public class LaneDuelFrameBench
 {
@@ -18,6 +20,10 @@ public class LaneDuelFrameBench
 
     [Params(false, true)]
     public bool Floor;
+
+    /// <summary>The riders and enemies fight with weapon skills and the whole blow chain (see DuelingLanes).</summary>
+    [Params(false, true)]
+    public bool Melee;
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +39,7 @@ public class LaneDuelFrameBench
         // On the floor the riders are staff nobody seats.
         int firstRider = Floor ? 20 : 2;
         var user = Floor ? DuelingLanes.Riders(WorkingFloor.Save(FixtureSaves.LateGame()), firstRider) : DuelingLanes.Save();
+        if (Melee) DuelingLanes.MeleeRiders(user, firstRider);
         Assert(new MyDbpass_User(0) { user = user }.SaveAll(), "the slot could not be written");
         Settings.SetInt("Player", 0);
         Settings.SetInt("language0", 0);
@@ -41,7 +48,7 @@ public class LaneDuelFrameBench
         _host.LoadScene(GameScenes.Game);
         Assert(_host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && mc.Infos.Count > 0, 600), "the game scene never started");
         if (Floor) WorkingFloor.Start();
-        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider));
+        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider, melee: Melee));
         for (int f = 0; f < 600; f++) Frame();
     }
 

@@ -513,12 +513,14 @@ public sealed partial class GameLoop
         return null;
     }
 
-    internal GameObject[] FindAllWithTag(string tag)
+    internal GameObject[] FindAllWithTag(string tag) => FindAllWithTag(tag, new List<GameObject>()).ToArray();
+
+    internal List<GameObject> FindAllWithTag(string tag, List<GameObject> into)
     {
-        var list = new List<GameObject>();
+        into.Clear();
         foreach (var o in objects)
-            if (!o.destroyMarked && o.activeInHierarchyCached && o.tag == tag) list.Add(o);
-        return list.ToArray();
+            if (!o.destroyMarked && o.activeInHierarchyCached && o.tag == tag) into.Add(o);
+        return into;
     }
 
     internal T? FindObjectOfType<T>() where T : class

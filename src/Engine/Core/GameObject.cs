@@ -183,4 +183,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindGameObjectWithTag(string tag) => GameLoop.Current.FindWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => GameLoop.Current.FindAllWithTag(tag);
+
+    /// <summary>The active objects with the tag, written into a list the caller keeps (cleared first).</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag, List<GameObject> into) => GameLoop.Current.FindAllWithTag(tag, into);
 }

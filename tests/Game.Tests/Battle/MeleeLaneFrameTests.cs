@@ -12,14 +12,14 @@ public sealed class MeleeLaneFrameTests
     public MeleeLaneFrameTests(ITestOutputHelper output) => _out = output;
 
     // The rider: flurry, combo, weakening blow, steal and drain; the enemy: flurry, fire copy, combo, critical blow and
-    // finishing blow. Both regenerate a third of their HP a turn, so nobody falls.
+    // the DEX trade (a turn with it races on copies). Both regenerate a third of their HP a turn, so nobody falls.
     private static readonly int[] RiderPassives = { 272, 217, 221, 222, 223, 239, 249, 250, 251, 255, 256, 257, 258, 240, 260 };
     private static readonly int[] EnemyPassives = { 272, 218, 235, 238, 248, 242 };
 
     private static DuelFixture Lane(int seed)
     {
         var fx = new DuelFixture().Rider(skills: new[] { 0, 31, 18, 36, 3 }, hp: 4000, dex: 30)
-            .Enemy(skills: new[] { "1", "11", "33", "35", "29" }, hp: 6000, atk: 60, dex: 30).Build();
+            .Enemy(skills: new[] { "1", "11", "33", "35", "17" }, hp: 6000, atk: 60, dex: 30).Build();
         fx.Rider_.skills!.AddRange(RiderPassives);
         fx.Rider_.RightShield = true;
         fx.Foe.skills!.AddRange(EnemyPassives);
@@ -48,7 +48,7 @@ public sealed class MeleeLaneFrameTests
         // The warm-up fills the pools and the lines; it also shows that the chain's links come up.
         host.Run(20_000, Frame);
         var banners = lanes.SelectMany(fx => fx.Stage.Icons).ToHashSet();
-        foreach (int skill in new[] { 0, 31, 18, 36, 3, 1, 11, 33, 35, 29, 251, 256, 257, 258, 248, 240, 242, 235, 238, 239, 272 })
+        foreach (int skill in new[] { 0, 31, 18, 36, 3, 1, 11, 33, 35, 17, 251, 256, 257, 258, 248, 240, 242, 235, 238, 239, 272 })
             Assert.Contains(skill, banners);
         Assert.Contains(lanes, fx => fx.Foe.DEFmin < 5);
         foreach (var fx in lanes)

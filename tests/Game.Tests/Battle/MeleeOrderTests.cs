@@ -259,6 +259,9 @@ public class MeleeOrderTests
             fx.Stage.TurnEnded = () => fx.Lane.MoveBack = true;
             return (fx, () => fx.Lane.FightNewTurn());
         };
+        c["fall check: the rider revives"] = () => { var fx = Pair(riderSkills: new[] { 269, 271 }); fx.Rider_.HP = 0; return (fx, () => fx.Lane.DeathCheck()); };
+        c["fall check: the enemy revives"] = () => { var fx = Pair(enemySkills: new[] { "269" }); fx.Foe.HP = 0; return (fx, () => fx.Lane.DeathCheck()); };
+        c["fall check: nobody down"] = () => { var fx = Pair(riderSkills: new[] { 269 }); return (fx, () => fx.Lane.DeathCheck()); };
         c["revive used"] = () => { var fx = Pair(); fx.Rider_.skill269 = true; fx.Rider_.HP = 0; return (fx, () => fx.Lane.CheckSkill269(fx.Rider_, null)); };
         c["revive"] = () => { var fx = Pair(); fx.Rider_.HP = 0; return (fx, () => fx.Lane.CheckSkill269(fx.Rider_, null)); };
         c["instant kill"] = () => { var fx = Pair(); return (fx, () => fx.Lane.InstantKill(null, fx.Rider_, fx.Foe, true, 700)); };
@@ -359,10 +362,24 @@ public class MeleeOrderTests
         Assert.Equal(0, bytes);
     }
 
-    // Written down from the compiler-made routines before they were rewritten by hand (the assist item alone
-    // afterwards: it shows the same as in the actions with the item).
+    [Fact]
+    public void The_initiative_race_of_a_dex_trade_runs_on_copies_it_keeps()
+    {
+        var fx = Pair();
+        for (int i = 0; i < 3; i++) fx.Lane.StaffActsFirst(16, 17);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) fx.Lane.StaffActsFirst(16, 17);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, fx.Rider_.Attribute[2]);
+    }
+
+    // Written down from the compiler-made routines before they were rewritten by hand (the assist item and the fall
+    // check alone afterwards: they show what they showed inside the actions and turns written down before).
     private static readonly Dictionary<string, string> Expected = new()
     {
+        ["fall check: nobody down"] = "| 1000/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",
+        ["fall check: the rider revives"] = "[269] \"<color=#00ff00ff>Ana</color>#126<color=#ffa500ff>S269</color>\" ~0.8 ~0.5 e54 Heal1000 \"<color=#00ff00ff>Ana</color>#1271000 #314!\" ~0.8 ~0.5 | 1000/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",
+        ["fall check: the enemy revives"] = "[269] \"<color=#ff0000ff>Slime_en</color>#126<color=#ffa500ff>S269</color>\" ~0.8 ~0.5 e54 Heal5000 \"<color=#ff0000ff>Slime_en</color>#1275000 #314!\" ~0.8 ~0.5 | 1000/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",
         ["assist item 726"] = "\"<color=#00ff00ff>Ana</color>#126G726_en\" ~0.8 e0 Heal300 \"<color=#00ff00ff>Ana</color>#127300 #314!\" ~0.8 ~0.5 | 400/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",
         ["assist item 727"] = "\"<color=#00ff00ff>Ana</color>#126G727_en\" ~0.8 e0 Heal500 \"<color=#00ff00ff>Ana</color>#127500 #314!\" ~0.8 ~0.5 | 600/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",
         ["assist item 728"] = "\"<color=#00ff00ff>Ana</color>#126G728_en\" ~0.8 e0 Heal1000 \"<color=#00ff00ff>Ana</color>#1271000 #314!\" ~0.8 ~0.5 | 1000/5000 dice 0/0 None | atk20-21 def0-0 a1000,30,20,20,10,0 | atk30-30 def5-5 a5000,10,20,10,5,0",

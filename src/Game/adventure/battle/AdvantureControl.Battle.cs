@@ -151,10 +151,10 @@ public partial class AdvantureControl : Component
         else if (skillStaff is 16 or 17 || skillEnemy is 16 or 17)
         {
             // The DEX the skill is about to spend is left out of the race, on copies, so nobody loses it here.
-            var staff = new StaffClass();
-            var enemy = new StaffClass();
-            Builder.PutSCinSCOwnAttribute(staff, CurrentStaff);
-            Builder.PutSCinSCOwnAttribute(enemy, CurrentEnemy);
+            var staff = _raceStaff;
+            var enemy = _raceEnemy;
+            CopyWithOwnAttribute(staff, ref _raceStaffAttribute, CurrentStaff);
+            CopyWithOwnAttribute(enemy, ref _raceEnemyAttribute, CurrentEnemy);
             SpendDex(staff, skillStaff);
             SpendDex(enemy, skillEnemy);
             first = Formulas.AttackFirst(staff, enemy);
@@ -163,6 +163,10 @@ public partial class AdvantureControl : Component
         if (CurrentStaff.HasSkill(206)) first = true;
         return first;
     }
+
+    // The race's copies, kept for the next turn that needs them.
+    private readonly StaffClass _raceStaff = new(), _raceEnemy = new();
+    private int[] _raceStaffAttribute = new int[6], _raceEnemyAttribute = new int[6];
 
     private static void SpendDex(StaffClass sc, int skill)
     {

@@ -45,13 +45,13 @@ public partial class AdvantureControl
         Builder.PutDBinEnemy(CurrentEnemy, enemyID);
 
         if (enemyID == 0 || enemyID == 100)
-            Stage.Info(CurrentStaff.PlainName + T(67) + CurrentEnemy.Name + "!", red: true);
+            Stage.Info(_lines.Join(CurrentStaff.PlainName, T(67), CurrentEnemy.Name, "!"), red: true);
         else if (position == 9)
         {
             int line = enemyID == DataNumber(SpecialEnemies) ? 277 : enemyID == DataNumber(SpecialEnemies + 1) ? 278 : 0;
             if (line != 0)
             {
-                Stage.Info(CurrentStaff.PlainName + T(line) + CurrentEnemy.Name + "!", red: true);
+                Stage.Info(_lines.Join(CurrentStaff.PlainName, T(line), CurrentEnemy.Name, "!"), red: true);
                 CurrentEnemy.BOSS = true;
                 Stage.Boss(enemyID, figure);
             }
@@ -96,9 +96,9 @@ public partial class AdvantureControl
         }
         Stage.Shake(figure, 0.03f, 50);
         var row = known ? Data.Enemy[enemyID] : null;
-        if (row != null) JP += RulesData.Int(row, Col.Enemy.JP, $"enemy {enemyID}");
+        if (row != null) JP += RulesData.Int(row, Col.Enemy.JP, RunTexts.Enemy(enemyID));
         yield return ShowText(_lines.Join(CurrentStaff.Name, T(70), CurrentEnemy.Name));
-        Stage.Info(CurrentStaff.PlainName + T(276) + CurrentEnemy.Name, red: false);
+        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(276), CurrentEnemy.Name), red: false);
         Stage.RemoveFigure(figure);
         if (position >= 0 && position < GOs.Count) GOs[position] = null;
         yield return ShowText(CurrentEnemy.Name, T(71));
@@ -136,6 +136,6 @@ public partial class AdvantureControl
     private static void Raise(List<string>? row, int cell)
     {
         if (row == null || cell < 0 || cell >= row.Count) return;
-        row[cell] = (Number(row, cell) + 1).ToString(CultureInfo.InvariantCulture);
+        row[cell] = RunTexts.Count(Number(row, cell) + 1);
     }
 }

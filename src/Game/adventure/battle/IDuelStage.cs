@@ -108,3 +108,13 @@ public interface IDuelLineStage
     /// <summary>As <see cref="IDuelStage.Line"/>, from characters valid only during the call.</summary>
     object? Line(ReadOnlySpan<char> text);
 }
+
+public static class DuelStageLines
+{
+    [ThreadStatic] private static LineCache? _infos;
+
+    /// <summary>An info line written from its parts (<see cref="LineWriter"/>): the shop keeps its info lines as
+    /// strings, so each different one is made once and kept.</summary>
+    public static void Info(this IDuelStage stage, ReadOnlySpan<char> text, bool red) =>
+        stage.Info((_infos ??= new LineCache()).Of(text), red);
+}

@@ -222,18 +222,50 @@ public sealed class LaneStage : IDuelStage, IDuelLineStage
         float g = Math.Max(0f, (float)enemy.HP / enemy.Attribute[0]);
         if (g <= 0f)
         {
-            if (EnemyBar != null && _lane.IsAttached) _lane.StartSequence(EmptyEnemyBar());
+            if (EnemyBar != null && _lane.IsAttached)
+            {
+                EmptyBarRun? run = null;
+                foreach (var r in _emptyBars)
+                    if (r.Free) { run = r; break; }
+                if (run == null) _emptyBars.Add(run = new EmptyBarRun(this));
+                run.Reset();
+                run.StartOn(_lane);
+            }
             return;
         }
         Frame(EnemyBar, true, EnemyBarAt);
         Fill(EnemyBar, g);
     }
 
-    private IEnumerator EmptyEnemyBar()
+    private static readonly WaitSeconds Half = new(0.5f);
+    private readonly List<EmptyBarRun> _emptyBars = new();
+
+    // The enemy's bar empties, and its frame goes half a second later; the lane runs it again at the next defeat.
+    private sealed class EmptyBarRun(LaneStage stage) : ReusedRun
     {
-        Fill(EnemyBar, 0);
-        yield return new WaitSeconds(0.5f);
-        Frame(EnemyBar, false, default);
+        private int _step;
+
+        public override object? Current => _step == 1 ? Half : null;
+
+        public override bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    Fill(stage.EnemyBar, 0);
+                    _step = 1;
+                    return true;
+                case 1:
+                    stage.Frame(stage.EnemyBar, false, default);
+                    _step = 2;
+                    Taken = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public override void Reset() => _step = 0;
     }
 
     private void Frame(Transform? bar, bool shown, Vector3 at)

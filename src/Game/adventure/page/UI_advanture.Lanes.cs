@@ -19,6 +19,8 @@ public partial class UI_advanture
     public Transform? FrontRoot;
 
     private bool _shown;
+    // The two dozen hints, each put together once per language.
+    private readonly LineCache _hints = new();
 
     private void Start() => BuildLanes();
 
@@ -67,7 +69,7 @@ public partial class UI_advanture
         yield return HintFirst;
         while (true)
         {
-            if (Hint != null && AF.MC != null) Hint.text = AF.MC.GetString(281) + "\n" + HintLine(GameRandom.Range(35, 59));
+            if (Hint != null && AF.MC != null) Hint.text = _hints.Join(AF.MC.GetString(281), "\n", HintLine(GameRandom.Range(35, 59)));
             yield return HintHold;
         }
     }

@@ -61,8 +61,11 @@ public partial class UI_advanture
     {
         if (ac.Settled) return null;
         ac.Settled = true;
-        var rules = new RunSettlement(ac.Save, ac.Data, ac.Formulas, ac.Dice);
-        var result = rules.Settle(ac.staffID, ac.Inventory, ac.JP, lane, ac.UA?.win[lane] ?? !ac.Lost, ac.AdvID, window, AF.LanguageSetting);
+        var rules = ac.Settlement is { } kept && kept.Serves(ac.Save, ac.Data, ac.Formulas, ac.Dice)
+            ? kept : ac.Settlement = new RunSettlement(ac.Save, ac.Data, ac.Formulas, ac.Dice);
+        // The window keeps what it shows; a silent settlement's result is read here and then left for the next.
+        var into = window ? new SettlementResult() : ac.SilentResult.Clear();
+        var result = rules.Settle(ac.staffID, ac.Inventory, ac.JP, lane, ac.UA?.win[lane] ?? !ac.Lost, ac.AdvID, window, AF.LanguageSetting, into);
         foreach (int a in result.Achievements) AF.MC?.UnlockAchievement(a);
         if (ac.UA != null) { ac.UA.Settlements++; ac.UA.BagMoneyPaid += result.BagMoney; }
         if (window && result.Bags > 0)
@@ -93,11 +96,14 @@ public partial class UI_advanture
 
     private static string T(int row) => AF.MC?.GetString(row) ?? "";
 
+    private static readonly List<GameObject> Stations = new();
+
     private static void RestartIdleStations()
     {
         if (!GameLoop.HasCurrent) return;
-        foreach (var go in GameObject.FindGameObjectsWithTag("CraftItem"))
+        foreach (var go in GameObject.FindGameObjectsWithTag("CraftItem", Stations))
             if (go.GetComponent<CraftControl>() is { crafting: false } cc) cc.StartWorking();
+        Stations.Clear();
     }
 
     /// <summary>The silent settlement of a repeating run: settle, close, and send the rider out again.</summary>

@@ -84,6 +84,10 @@ public partial class UI_advanture : Component
         if (Lane(BGsLocator, lane) is { } holder && lane is >= 0 and < 4) holder.transform.localPosition = _bgHome[lane];
     }
 
+    /// <summary>The encounter objects the lanes keep for later runs: enemies by template, finds by kind.</summary>
+    internal readonly Dictionary<int, Stack<GameObject>> KeptEnemies = new();
+    internal readonly Dictionary<string, Stack<GameObject>> KeptFinds = new();
+
     // Each lane keeps its loot icons from run to run: hidden at the close, shown again for the next run's finds.
     private readonly List<GameObject>[] _lootIcons = { new(), new(), new(), new() };
     private static readonly Dictionary<int, string> LootNames = new();

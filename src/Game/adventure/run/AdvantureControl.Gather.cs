@@ -19,17 +19,25 @@ public partial class AdvantureControl
     // Rolls and chance bonus of an assist item for a kind whose items start at first (4 rolls, 5 rolls, +25).
     private (int rolls, int[] chance) Rolls(int[] table, int first)
     {
-        var chance = (int[])table.Clone();
+        // One copy per lane, taken again by each roll: the chances are read before the next roll asks.
+        if (_chance.Length != table.Length) _chance = new int[table.Length];
+        var chance = _chance;
+        Array.Copy(table, chance, table.Length);
         if (assistItem == first) return (4, chance);
         if (assistItem == first + 1) return (5, chance);
         if (assistItem == first + 2) { chance[1] += 25; chance[2] += 25; }
         return (3, chance);
     }
 
+    private int[] _chance = new int[3];
+    // The items of one find or one defeat, handed to the run's loot at once.
+    private readonly List<int> _found = new(8);
+
     /// <summary>The loot rolls of one find: "tree", "mine" or "chest".</summary>
     public void PutTreeMineChestIntoInventory(string item)
     {
-        var loot = new List<int>();
+        var loot = _found;
+        loot.Clear();
         var counters = Save.Advanture[AdvID];
         if (item is "tree" or "mine")
         {
@@ -59,26 +67,27 @@ public partial class AdvantureControl
         loot.Add(LaneRoll.Cell(AdvantureData, column));
         int k = column - 8;
         if (counters != null && k < counters.Count)
-            counters[k] = ((int.TryParse(counters[k], out int n) ? n : 0) + 1).ToString();
+            counters[k] = RunTexts.Count((int.TryParse(counters[k], out int n) ? n : 0) + 1);
     }
 
     /// <summary>The drop rolls of a defeated enemy into the run's loot.</summary>
     public void PutEnemyIntoInventory(int EnemyID)
     {
-        var loot = new List<int>();
+        var loot = _found;
+        loot.Clear();
         var row = EnemyID >= 0 && EnemyID < Data.Enemy.Length ? Data.Enemy[EnemyID] : null;
         var seen = EnemyID >= 0 && EnemyID < Save.EnemyAvailable.Length ? Save.EnemyAvailable[EnemyID] : null;
         if (row == null) { Debug.Log($"enemy {EnemyID} has no row; it drops nothing"); return; }
         if (AdvID == 29 && EnemyID == 77 && Save.tutorial == 99)
         {
-            loot.Add(RulesData.Int(row, Col.Enemy.Drop3, "enemy 77"));
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop3, RunTexts.Enemy(77)));
             Mark(seen, SaveCol.EnemyAvailable.item2);
         }
         var (rolls, chance) = Rolls(AF.EnemyDropRate, 746);
         for (int i = 0; i < rolls; i++)
         {
             int tier = LootTier(chance);
-            loot.Add(RulesData.Int(row, Col.Enemy.Drop + tier - 1, $"enemy {EnemyID}"));
+            loot.Add(RulesData.Int(row, Col.Enemy.Drop + tier - 1, RunTexts.Enemy(EnemyID)));
             Mark(seen, SaveCol.EnemyAvailable.item0 + tier - 1);
         }
         AdditemIntoInventory(loot);
@@ -160,7 +169,7 @@ public partial class AdvantureControl
     {
         if (RetreatHere()) yield break;
         yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(80)));
-        Stage.Info(CurrentStaff.PlainName + T(67) + T(80), red: false);
+        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(67), T(80)), red: false);
         Stage.RiderPose(1, "right_hand");
         Engaged?.GetComponent<Chest_Adv>()?.act();
         yield return WaitTwo;

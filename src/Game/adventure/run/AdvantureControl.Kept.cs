@@ -21,11 +21,14 @@ public partial class AdvantureControl
 {
     private readonly Dictionary<int, Stack<GameObject>> _keptEnemies = new();
     private readonly Dictionary<string, Stack<GameObject>> _keptFinds = new();
+    // The page's four lanes share what they keep, so one lane's spare chest serves another's run.
+    private Dictionary<int, Stack<GameObject>> KeptEnemies => UA?.KeptEnemies ?? _keptEnemies;
+    private Dictionary<string, Stack<GameObject>> KeptFinds => UA?.KeptFinds ?? _keptFinds;
 
     /// <summary>An enemy of the template, kept from an earlier run or made now.</summary>
     private GameObject Enemy(Template template, int key, Vector3 at, Transform? parent)
     {
-        if (!_keptEnemies.TryGetValue(key, out var pool)) _keptEnemies[key] = pool = new Stack<GameObject>();
+        if (!KeptEnemies.TryGetValue(key, out var pool)) KeptEnemies[key] = pool = new Stack<GameObject>();
         var go = TakeKept(pool, parent);
         if (go != null)
         {
@@ -58,7 +61,7 @@ public partial class AdvantureControl
     /// <summary>An ore vein, tree, chest or food of this run's area, kept from an earlier run or made now.</summary>
     private GameObject Find(string tag)
     {
-        if (!_keptFinds.TryGetValue(tag, out var pool)) _keptFinds[tag] = pool = new Stack<GameObject>();
+        if (!KeptFinds.TryGetValue(tag, out var pool)) KeptFinds[tag] = pool = new Stack<GameObject>();
         var go = TakeKept(pool, null);
         if (go != null)
         {

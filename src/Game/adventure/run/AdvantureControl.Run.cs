@@ -149,12 +149,12 @@ public partial class AdvantureControl
         if (adv != null) AdvantureData.AddRange(adv);
         else Debug.Log($"adventure {AdvID} has no row; the lane is empty");
         string name = AdvantureData.Count > AF.LanguageSetting + 1 ? AdvantureData[AF.LanguageSetting + 1] : "";
-        Stage.Info(CurrentStaff.PlainName + T(275) + name, red: false);
-        var w = LaneRoll.BaseWeights();
+        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(275), name), red: false);
+        var w = LaneRoll.BaseWeights(_weights);
         int level = row != null && row.Count > SaveCol.ShopItem.horse && int.TryParse(row[SaveCol.ShopItem.horse], out int l) ? l : 0;
         LaneRoll.AddBonuses(w, CurrentStaff, level);
         (enemyrate, minerate, treerate, chestrate, mimicorate, foodrate) = (w[0], w[1], w[2], w[3], w[4], w[5]);
-        AdvObjects = LaneRoll.Lane(AdvantureData, w, Dice, CurrentStaff, AdvID, assistItem, save.tutorial);
+        AdvObjects = LaneRoll.Lane(AdvantureData, w, Dice, CurrentStaff, AdvID, assistItem, save.tutorial, AdvObjects);
         if (UA != null) UI_advanture.Lane(UA.Advanture, itemID)?.SetActive(true);
         RenewStaff();
         StatusRules.RenewPassiveSkills(CurrentStaff);
@@ -286,6 +286,12 @@ public partial class AdvantureControl
         MyStaffStatus = null;
     }
 
+    private readonly float[] _weights = new float[6];
+
+    /// <summary>The lane's settlement rules and the result its silent settlements fill, kept for the next.</summary>
+    internal RunSettlement? Settlement;
+    internal readonly SettlementResult SilentResult = new();
+
     private static readonly string?[] IdTexts = new string?[64];
 
     // The adventure id in front of its row, written once per id.
@@ -322,7 +328,7 @@ public partial class AdvantureControl
             horse.bar1?.SetActive(false);
             horse.AdvSuccess?.SetActive(true);
         }
-        Stage.Info(CurrentStaff.PlainName + T(273), red: true);
+        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(273)), red: true);
         if (Repeats) Begin(AutoDelay());
     }
 
@@ -348,7 +354,7 @@ public partial class AdvantureControl
             horse.bar1?.SetActive(false);
             horse.AdvFailed?.SetActive(true);
         }
-        Stage.Info(CurrentStaff.PlainName + T(272), red: true);
+        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(272)), red: true);
         if (Repeats) Begin(AutoDelay());
     }
 
@@ -381,7 +387,7 @@ public partial class AdvantureControl
         Closed = true;
         var played = Save.Advanture[AdvID];
         if (played != null && played.Count > 0)
-            played[SaveCol.Advanture.AdvPlayed] = ((int.TryParse(played[0], out int n) ? n : 0) + 1).ToString();
+            played[SaveCol.Advanture.AdvPlayed] = RunTexts.Count((int.TryParse(played[0], out int n) ? n : 0) + 1);
         EndEffects();
         PutAwayStaffBar();
         PutAwayBackdrop();
@@ -406,7 +412,7 @@ public partial class AdvantureControl
     {
         var row = Save.ShopItem[itemID];
         if (row != null && row.Count > SaveCol.ShopItem.horse_item && _takenItem != 0
-            && row[SaveCol.ShopItem.horse_item] == _takenItem.ToString())
+            && row[SaveCol.ShopItem.horse_item] == RunTexts.Count(_takenItem))
             row[SaveCol.ShopItem.horse_item] = "0";
         _takenItem = 0;
     }

@@ -10,7 +10,14 @@ public static class LaneRoll
     public const int Ore = 10, Tree = 15, Chest = 20, Mimic = 25, Food = 30;
 
     /// <summary>The six weights in rolling order: enemy, ore, tree, chest, mimic, food.</summary>
-    public static float[] BaseWeights() => new float[] { 10, 10, 10, 1, 1, 2 };
+    public static float[] BaseWeights() => BaseWeights(new float[6]);
+
+    /// <summary>The six base weights written into w (a lane keeps one array for its set-ups).</summary>
+    public static float[] BaseWeights(float[] w)
+    {
+        (w[0], w[1], w[2], w[3], w[4], w[5]) = (10, 10, 10, 1, 1, 2);
+        return w;
+    }
 
     /// <summary>Adds the rider's and the station's bonuses to the weights.</summary>
     public static void AddBonuses(float[] w, StaffClass rider, int stationLevel)
@@ -31,7 +38,11 @@ public static class LaneRoll
     }
 
     /// <summary>The enemies a lure attracts (701 is handled apart: it only looks at special 1).</summary>
-    public static int[] LureEnemies(int item) => item switch
+    public static int[] LureEnemies(int item) => item is >= 701 and <= 725 ? Lures[item - 701] : Array.Empty<int>();
+
+    private static readonly int[][] Lures = Enumerable.Range(701, 25).Select(LureSet).ToArray();
+
+    private static int[] LureSet(int item) => item switch
     {
         701 => new[] { 7, 8, 107, 108 },
         702 => new[] { 18, 118 }, 703 => new[] { 25, 125 }, 704 => new[] { 42, 142 }, 705 => new[] { 28, 128 },
@@ -42,6 +53,8 @@ public static class LaneRoll
         722 => new[] { 52, 152 }, 723 => new[] { 53, 153 }, 724 => new[] { 72, 172 }, 725 => new[] { 78 },
         _ => Array.Empty<int>(),
     };
+
+    private static readonly int[] Kinds = { Ore, Tree, Chest, Mimic };
 
     /// <summary>One weighted encounter appended to the list.</summary>
     public static void AddOne(List<int> codes, float[] w, IRandomSource dice, int advID, int levelSum)
@@ -58,7 +71,7 @@ public static class LaneRoll
             codes.Add(slot);
             return;
         }
-        int[] kinds = { Ore, Tree, Chest, Mimic };
+        var kinds = Kinds;
         for (int i = 0; i < kinds.Length; i++)
         {
             sum += w[i + 1];
@@ -69,8 +82,13 @@ public static class LaneRoll
 
     /// <summary>The ten encounter codes of a run.</summary>
     public static List<int> Lane(IList<string> advData, float[] w, IRandomSource dice, StaffClass rider, int advID,
-        int assistItem, int tutorial)
+        int assistItem, int tutorial) => Lane(advData, w, dice, rider, advID, assistItem, tutorial, new List<int>(10));
+
+    /// <summary>The ten encounter codes of a run, written into codes (cleared first).</summary>
+    public static List<int> Lane(IList<string> advData, float[] w, IRandomSource dice, StaffClass rider, int advID,
+        int assistItem, int tutorial, List<int> codes)
     {
+        codes.Clear();
         int a = dice.Range(0, 100);
         int chance1 = Cell(advData, 25), chance2 = Cell(advData, 26);
         int special1 = Cell(advData, 23), special2 = Cell(advData, 24);
@@ -78,7 +96,6 @@ public static class LaneRoll
         if (rider.HasSkill(310)) chance2 += 20;
         if (rider.StaffID == 42) chance2 += 20;
         int levels = rider.Attribute_o[1] + rider.Attribute_o[2] + rider.Attribute_o[3] + rider.Attribute_o[4];
-        var codes = new List<int>(10);
         for (int i = 0; i < 9; i++) AddOne(codes, w, dice, advID, levels);
         if (tutorial == 99 && advID == 29) codes.Add(5);
         else if (assistItem == 701)
@@ -98,13 +115,15 @@ public static class LaneRoll
         return codes;
     }
 
+    private static readonly int[] FirstRide = { 0, Ore, 0, Tree, 0, Food, 0, Chest, 0, 0 };
+
     /// <summary>The fixed lane of the first tutorial ride, and the special stage's rewrite (no mimics, boss last).</summary>
     public static void Rewrite(List<int> codes, int advID, int tutorial, IRandomSource dice)
     {
         if (tutorial == 9)
         {
             codes.Clear();
-            codes.AddRange(new[] { 0, Ore, 0, Tree, 0, Food, 0, Chest, 0, 0 });
+            codes.AddRange(FirstRide);
         }
         if (advID > 31)
         {

@@ -22,6 +22,22 @@ public sealed class SettlementResult
     public readonly List<int> Achievements = new();
     /// <summary>The adventure this run opened (-1 none).</summary>
     public int Unlocked = -1;
+
+    /// <summary>Back to the state of a new result.</summary>
+    public SettlementResult Clear()
+    {
+        Array.Clear(LevelUps);
+        Array.Clear(ExpValue);
+        Array.Clear(LevelsBefore);
+        Array.Clear(Skipped);
+        Credited.Clear();
+        Mastered.Clear();
+        Achievements.Clear();
+        Bags = BagMoney = 0;
+        TutorialBag = NothingKept = false;
+        Unlocked = -1;
+        return this;
+    }
 }
 
 /// <summary>The rules of settling a finished run into the save: growth through the worn gear, levels, the loot kept,
@@ -42,10 +58,18 @@ public sealed class RunSettlement
         _dice = dice;
     }
 
+    /// <summary>True when these are the save, tables, formulas and dice this one settles with.</summary>
+    public bool Serves(User user, MyDbpass_Sys sys, fomula formulas, IRandomSource dice) =>
+        ReferenceEquals(user, _user) && ReferenceEquals(sys, _sys) && ReferenceEquals(formulas, _formulas) && ReferenceEquals(dice, _dice);
+
     /// <summary>Settles a run. The window skips capped attributes; the silent settlement keeps training them.</summary>
-    public SettlementResult Settle(int staffID, List<int> inventory, int JP, int lane, bool win, int advID, bool window, int language = 0)
+    public SettlementResult Settle(int staffID, List<int> inventory, int JP, int lane, bool win, int advID, bool window, int language = 0) =>
+        Settle(staffID, inventory, JP, lane, win, advID, window, language, new SettlementResult());
+
+    /// <summary>Settles a run into a result as new (a caller that reads it at once keeps one for every settlement).</summary>
+    public SettlementResult Settle(int staffID, List<int> inventory, int JP, int lane, bool win, int advID, bool window, int language,
+        SettlementResult result)
     {
-        var result = new SettlementResult();
         var staff = _user.Stuff[staffID] ?? throw new InvalidDataException($"staff {staffID} has no row in the save");
         var skills = Slots(staff);
         Grow(staffID, staff, skills, JP, window, result);
@@ -56,9 +80,13 @@ public sealed class RunSettlement
         return result;
     }
 
-    private static List<int> Slots(List<string> staff)
+    private readonly List<int> _skills = new(SaveCol.Stuff.Skills);
+    private readonly int[] _growth = new int[6];
+
+    private List<int> Slots(List<string> staff)
     {
-        var skills = new List<int>(5);
+        var skills = _skills;
+        skills.Clear();
         for (int s = 0; s < SaveCol.Stuff.Skills; s++)
             skills.Add(int.TryParse(staff[SaveCol.Stuff.skill0 + s], out int id) ? id : 999);
         return skills;
@@ -66,7 +94,8 @@ public sealed class RunSettlement
 
     private void Grow(int staffID, List<string> staff, List<int> skills, int JP, bool window, SettlementResult result)
     {
-        var growth = new int[6];
+        var growth = _growth;
+        Array.Clear(growth);
         for (int k = 0; k < 5; k++)
         {
             var record = _user.Onuse[staffID * 5 + k];
@@ -102,8 +131,8 @@ public sealed class RunSettlement
                 if (L >= cap) { L = cap; T = 0; break; }
             }
             if (i > 0) StaffAchievement(L, result);
-            staff[2 * i + 1] = L.ToString(CultureInfo.InvariantCulture);
-            staff[2 * i + 2] = T.ToString(CultureInfo.InvariantCulture);
+            staff[2 * i + 1] = RunTexts.Count(L);
+            staff[2 * i + 2] = RunTexts.Count(T);
             int cost = Cost(i, L);
             result.ExpValue[i] = cost > 0 ? (float)T / cost : 0;
         }
@@ -113,9 +142,11 @@ public sealed class RunSettlement
 
     private static int Cell(List<string> row, int c) => c < row.Count && int.TryParse(row[c], out int v) ? v : 0;
 
+    private static readonly int[] StaffSteps = { 50, 100, 200, 500, 999 };
+
     private static void StaffAchievement(int v, SettlementResult result)
     {
-        int[] at = { 50, 100, 200, 500, 999 };
+        var at = StaffSteps;
         for (int k = 0; k < at.Length; k++) if (v >= at[k]) result.Achievements.Add(4 + k);
     }
 
@@ -178,7 +209,7 @@ public sealed class RunSettlement
             v += JP;
             var skill = s < _sys.Skill.Length ? _sys.Skill[s] : null;
             int master = skill != null ? Cell(skill, Col.Skill.MasterEXP) : int.MaxValue;
-            if (v < master) { row[staffID] = v.ToString(CultureInfo.InvariantCulture); continue; }
+            if (v < master) { row[staffID] = RunTexts.Count(v); continue; }
             row[staffID] = "999";
             int ach = s switch
             {

@@ -138,11 +138,8 @@ public class Self_showstatus : Component
         }
     }
 
-    private void OnDisable()
-    {
-        StopSequence(_cycle);
-        _cycle = null;
-    }
+    // Hidden, the bar keeps its sequence stopped: shown again over the next combatant it starts it over.
+    private void OnDisable() => StopSequence(_cycle);
 
     /// <summary>The icon of a running status; with Simplified Chinese the lettered icons have their own pictures.</summary>
     public int IconOf(int code, int language)
