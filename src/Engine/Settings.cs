@@ -11,13 +11,20 @@ public static class Settings
     private static readonly object Gate = new();
     private static Dictionary<string, Entry>? _entries;
     private static string? _folder;
+    // Kept between writes: a counter that changes at every finished job rewrites the file each time, and would
+    // otherwise make its buffer, writer, sorted keys and path anew for it.
+    private static readonly MemoryStream Buffer = new();
+    private static Utf8JsonWriter? _json;
+    private static readonly List<string> Sorted = new();
+    private static bool _keysChanged = true;
+    private static string? _pathFolder, _path;
 
     private sealed record Entry(char Kind, string Value);
 
     /// <summary>Forget what is loaded so the next call reads the file again (a restart, for tests).</summary>
     public static void Reload(string? folder = null)
     {
-        lock (Gate) { _entries = null; _folder = folder; }
+        lock (Gate) { _entries = null; _folder = folder; _keysChanged = true; }
     }
 
     public static bool HasKey(string key) { lock (Gate) return Load().ContainsKey(key); }
@@ -64,12 +71,12 @@ public static class Settings
 
     public static void DeleteKey(string key)
     {
-        lock (Gate) { if (Load().Remove(key)) Persist(); }
+        lock (Gate) { if (Load().Remove(key)) { _keysChanged = true; Persist(); } }
     }
 
     public static void DeleteAll()
     {
-        lock (Gate) { Load().Clear(); Persist(); }
+        lock (Gate) { Load().Clear(); _keysChanged = true; Persist(); }
     }
 
     private static void Set(string key, Entry e)
@@ -77,19 +84,30 @@ public static class Settings
         lock (Gate)
         {
             var d = Load();
-            if (d.TryGetValue(key, out var old) && old == e) return;
+            bool known = d.TryGetValue(key, out var old);
+            if (known && old == e) return;
+            if (!known) _keysChanged = true;
             d[key] = e;
             Persist();
         }
     }
 
     private static string Folder => _folder ?? Application.persistentDataPath;
-    private static string FilePath => Path.Combine(Folder, FileName);
+    private static string FilePath
+    {
+        get
+        {
+            string folder = Folder;
+            if (!ReferenceEquals(folder, _pathFolder) || _path == null) (_pathFolder, _path) = (folder, Path.Combine(folder, FileName));
+            return _path;
+        }
+    }
 
     private static Dictionary<string, Entry> Load()
     {
         if (_entries != null) return _entries;
         _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        _keysChanged = true;
         string path = FilePath;
         if (!File.Exists(path)) return _entries;
         string? unreadable = null;
@@ -132,26 +150,36 @@ public static class Settings
         return new Entry(kind[0], arr[1].GetString()!);
     }
 
+    private static string KindText(char kind) => kind switch { 'i' => "i", 'f' => "f", 's' => "s", _ => kind.ToString() };
+
     private static void Persist()
     {
         var d = _entries!;
         try
         {
-            Directory.CreateDirectory(Folder);
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+            if (!Directory.Exists(Folder)) Directory.CreateDirectory(Folder);
+            if (_keysChanged)
             {
-                w.WriteStartObject();
-                foreach (var (k, e) in d.OrderBy(x => x.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartArray(k);
-                    w.WriteStringValue(e.Kind.ToString());
-                    w.WriteStringValue(e.Value);
-                    w.WriteEndArray();
-                }
-                w.WriteEndObject();
+                Sorted.Clear();
+                foreach (string k in d.Keys) Sorted.Add(k);
+                Sorted.Sort(StringComparer.Ordinal);
+                _keysChanged = false;
             }
-            FileSafety.WriteAtomically(FilePath, ms.ToArray());
+            Buffer.SetLength(0);
+            var w = _json ??= new Utf8JsonWriter(Buffer, new JsonWriterOptions { Indented = true });
+            w.Reset(Buffer);
+            w.WriteStartObject();
+            foreach (string k in Sorted)
+            {
+                var e = d[k];
+                w.WriteStartArray(k);
+                w.WriteStringValue(KindText(e.Kind));
+                w.WriteStringValue(e.Value);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+            w.Flush();
+            FileSafety.WriteAtomically(FilePath, Buffer.GetBuffer().AsSpan(0, (int)Buffer.Length));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

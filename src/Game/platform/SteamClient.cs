@@ -56,8 +56,9 @@ public sealed class LocalSteamClient : ISteamClient
         while (_queue.Count > 0)
         {
             var cb = _queue.Dequeue();
+            // Handlers registered meanwhile hear from the next callback on; every unlock queues two, so no copy.
             if (_callbacks.TryGetValue(cb.CallbackId, out var list))
-                foreach (var h in list.ToArray()) h(cb);
+                for (int i = 0, n = list.Count; i < n; i++) list[i](cb);
         }
     }
 
@@ -83,7 +84,7 @@ public sealed class LocalSteamClient : ISteamClient
         if (!_up) return false;
         if (_pending.Count == 0) return true;
         int before = _stored.Count;
-        _stored.UnionWith(_pending);
+        foreach (string name in _pending) _stored.Add(name);
         _pending.Clear();
         // Achievements are reported again and again; the file is written only when one is new.
         if (_stored.Count != before) AchievementFile.Write(_path, _stored);

@@ -38,7 +38,16 @@ public class Achievement : Component
         if (AF.ach == this) AF.ach = null!;
     }
 
-    private string KeyOf(int id) => Key + (id >= 0 && id < Count ? KeyCache[id] : id.ToString(CultureInfo.InvariantCulture));
+    // Every finished job reports the craft counts reached again, so the keys are put together once per prefix.
+    private string[]? _keys;
+    private string? _keysOf;
+
+    private string KeyOf(int id)
+    {
+        if (id < 0 || id >= Count) return Key + id.ToString(CultureInfo.InvariantCulture);
+        if (_keys == null || !ReferenceEquals(_keysOf, Key)) (_keys, _keysOf) = (new string[Count], Key);
+        return _keys[id] ??= Key + KeyCache[id];
+    }
 
     public bool Earned(int id) => Settings.HasKey(KeyOf(id));
 
@@ -87,10 +96,15 @@ public class Achievement : Component
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122 && AF.MC != null)
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;
+            // The longest details (a boss "or its dire form") take three lines: a size smaller, still inside the banner.
+            text_detail.fontSize = DetailSize;
+            if (text_detail.Layout().ContentHeight > ((RectTransform)text_detail.transform).size.y) text_detail.fontSize = DetailSize - 1;
         }
         SetShow(true);
         StartSequence(AchievementWait());
     }
+
+    private const int DetailSize = 8;
 
     /// <summary>The id whose banner is on screen; -1 when none.</summary>
     public int ShownId { get; private set; } = -1;
