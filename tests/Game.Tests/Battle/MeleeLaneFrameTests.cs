@@ -108,8 +108,8 @@ public sealed class MeleeLanesInTheShopFrameTests : Shop.ShopFixture
 
         Assert.All(lanes, l => Assert.Equal(DuelOutcome.Running, l.Outcome));
         Assert.True(turns >= 40, $"only {turns} turns");
-        // The melee steps make nothing (see the test above). What is left: the shop's own (about 6 a frame) and the
-        // actions of a poisoned, asleep or paralysed side.
+        // The melee steps and the lines make nothing (see the test above). What is left is the shop's own (about 6 a
+        // frame) and the actions of a poisoned, asleep or paralysed side: these frames measure about 7.
         Assert.True(bytes / 6000.0 < 24, $"{bytes / 6000.0:F1} bytes a frame");
     }
 }
