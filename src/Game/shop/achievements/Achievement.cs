@@ -38,7 +38,20 @@ public class Achievement : Component
         if (AF.ach == this) AF.ach = null!;
     }
 
-    private string KeyOf(int id) => Key + (id >= 0 && id < Count ? KeyCache[id] : id.ToString(CultureInfo.InvariantCulture));
+    private string KeyOf(int id)
+    {
+        if (id < 0 || id >= Count) return Key + id.ToString(CultureInfo.InvariantCulture);
+        // Keys are asked for at every earning and check: made once per prefix.
+        if (!ReferenceEquals(_keysOf, Key))
+        {
+            _keysOf = Key;
+            Array.Clear(_keys);
+        }
+        return _keys[id] ??= Key + KeyCache[id];
+    }
+
+    private readonly string?[] _keys = new string?[Count];
+    private string? _keysOf;
 
     public bool Earned(int id) => Settings.HasKey(KeyOf(id));
 
@@ -184,12 +197,13 @@ public class Achievement : Component
     public void CheckStaffLevel(int level) => Walk(level, LevelSteps, 4);
 
     private static readonly int[] LevelSteps = { 50, 100, 200, 500, 999 };
+    private static readonly int[] AttributeColumns = { 3, 5, 7, 9, 11 };
 
     /// <summary>9 once STR, DEX, INT, VIT and LUK levels (staff row columns 3, 5, 7, 9, 11) are all 999.</summary>
     public void CheckStaffAllAttributes(List<string>? staffRow)
     {
         if (staffRow == null) return;
-        foreach (int c in new[] { 3, 5, 7, 9, 11 })
+        foreach (int c in AttributeColumns)
             if (c >= staffRow.Count || staffRow[c] != "999") return;
         Unlock(9);
     }
