@@ -21,9 +21,15 @@ public class LaneDuelFrameBench
     [Params(false, true)]
     public bool Floor;
 
-    /// <summary>The riders and enemies fight with weapon skills and the whole blow chain (see DuelingLanes).</summary>
-    [Params(false, true)]
-    public bool Melee;
+    /// <summary>What the lanes fight with: the bench scene's few skills (Plain), weapon skills and the whole blow chain
+    /// (Melee, see DuelingLanes), or spells and support skills with statuses and assist items put on them now and then
+    /// (Casters, see CastingLanes).</summary>
+    [ParamsAllValues]
+    public Duels Fight;
+
+    public enum Duels { Plain, Melee, Casters }
+
+    private int _frame;
 
     [GlobalSetup]
     public void Setup()
@@ -39,7 +45,7 @@ public class LaneDuelFrameBench
         // On the floor the riders are staff nobody seats.
         int firstRider = Floor ? 20 : 2;
         var user = Floor ? DuelingLanes.Riders(WorkingFloor.Save(FixtureSaves.LateGame()), firstRider) : DuelingLanes.Save();
-        if (Melee) DuelingLanes.MeleeRiders(user, firstRider);
+        if (Fight == Duels.Melee) DuelingLanes.MeleeRiders(user, firstRider);
         Assert(new MyDbpass_User(0) { user = user }.SaveAll(), "the slot could not be written");
         Settings.SetInt("Player", 0);
         Settings.SetInt("language0", 0);
@@ -48,7 +54,8 @@ public class LaneDuelFrameBench
         _host.LoadScene(GameScenes.Game);
         Assert(_host.RunUntil(() => AF.MC is { } mc && mc.IsAttached && mc.Infos.Count > 0, 600), "the game scene never started");
         if (Floor) WorkingFloor.Start();
-        _lanes.AddRange(DuelingLanes.Start(firstRider: firstRider, melee: Melee));
+        _lanes.AddRange(Fight == Duels.Casters ? CastingLanes.Start(firstRider)
+            : DuelingLanes.Start(firstRider: firstRider, melee: Fight == Duels.Melee));
         for (int f = 0; f < 600; f++) Frame();
     }
 
@@ -61,6 +68,7 @@ public class LaneDuelFrameBench
     {
         _host.Tick(1f / 60f);
         DuelingLanes.DropGone(_lanes);
+        if (Fight == Duels.Casters) CastingLanes.Afflict(_lanes, _frame++);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]

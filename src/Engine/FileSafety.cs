@@ -25,7 +25,7 @@ public static class FileSafety
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> and flushes them to disk before returning.</summary>
     public static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
-        // One write of the whole: no buffer of the stream's own to fill and drop each time.
+        // Unbuffered: the bytes are written in one call, so a buffer would only be one more thing made per write.
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);

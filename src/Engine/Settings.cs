@@ -11,40 +11,20 @@ public static class Settings
     private static readonly object Gate = new();
     private static Dictionary<string, Entry>? _entries;
     private static string? _folder;
-
-    private static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
-
-    /// <summary>One value with its kind. An integer set here keeps its number and no text (its text is written
-    /// straight into the file), so counters that change often cost no string each time.</summary>
-    private sealed class Entry
-    {
-        public char Kind;
-        /// <summary>The text as the file holds it; null for an integer set here.</summary>
-        public string? Text;
-        public int Number;
-
-        public Entry(char kind, string? text, int number) { Kind = kind; Text = text; Number = number; }
-
-        public bool IsInt(int value)
-        {
-            if (Kind != 'i') return false;
-            if (Text == null) return Number == value;
-            Span<char> digits = stackalloc char[11];
-            return value.TryFormat(digits, out int n, default, Invariant) && digits[..n].SequenceEqual(Text);
-        }
-    }
-
-    // Kept between writes: the keys in file order, the buffer and the writer, the file's path.
-    private static readonly List<string> _sorted = new();
-    private static bool _sortedStale = true;
-    private static readonly MemoryStream _buffer = new();
-    private static Utf8JsonWriter? _writer;
+    // Kept between writes: a counter that changes at every finished job rewrites the file each time, and would
+    // otherwise make its buffer, writer, sorted keys and path anew for it.
+    private static readonly MemoryStream Buffer = new();
+    private static Utf8JsonWriter? _json;
+    private static readonly List<string> Sorted = new();
+    private static bool _keysChanged = true;
     private static string? _pathFolder, _path;
+
+    private sealed record Entry(char Kind, string Value);
 
     /// <summary>Forget what is loaded so the next call reads the file again (a restart, for tests).</summary>
     public static void Reload(string? folder = null)
     {
-        lock (Gate) { _entries = null; _folder = folder; _sortedStale = true; }
+        lock (Gate) { _entries = null; _folder = folder; _keysChanged = true; }
     }
 
     public static bool HasKey(string key) { lock (Gate) return Load().ContainsKey(key); }
@@ -56,9 +36,8 @@ public static class Settings
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
             return e.Kind switch
             {
-                'i' when e.Text == null => e.Number,
-                'i' when int.TryParse(e.Text, System.Globalization.NumberStyles.Integer, Invariant, out var v) => v,
-                'f' when float.TryParse(e.Text, System.Globalization.NumberStyles.Float, Invariant, out var f) => (int)f,
+                'i' when int.TryParse(e.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) => v,
+                'f' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => (int)f,
                 _ => defaultValue,
             };
         }
@@ -71,8 +50,7 @@ public static class Settings
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
             return e.Kind switch
             {
-                'i' when e.Text == null => e.Number,
-                'f' or 'i' when float.TryParse(e.Text, System.Globalization.NumberStyles.Float, Invariant, out var f) => f,
+                'f' or 'i' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => f,
                 _ => defaultValue,
             };
         }
@@ -83,57 +61,35 @@ public static class Settings
         lock (Gate)
         {
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
-            return e.Kind == 's' ? e.Text! : defaultValue;
+            return e.Kind == 's' ? e.Value : defaultValue;
         }
     }
 
-    public static void SetInt(string key, int value)
-    {
-        lock (Gate)
-        {
-            var d = Load();
-            if (d.TryGetValue(key, out var old))
-            {
-                if (old.IsInt(value)) return;
-                old.Kind = 'i'; old.Text = null; old.Number = value;
-            }
-            else Add(d, key, new Entry('i', null, value));
-            Persist();
-        }
-    }
-
-    public static void SetFloat(string key, float value) => Set(key, 'f', value.ToString("R", Invariant));
-    public static void SetString(string key, string value) => Set(key, 's', value ?? "");
+    public static void SetInt(string key, int value) => Set(key, new Entry('i', value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetString(string key, string value) => Set(key, new Entry('s', value ?? ""));
 
     public static void DeleteKey(string key)
     {
-        lock (Gate) { if (Load().Remove(key)) { _sortedStale = true; Persist(); } }
+        lock (Gate) { if (Load().Remove(key)) { _keysChanged = true; Persist(); } }
     }
 
     public static void DeleteAll()
     {
-        lock (Gate) { Load().Clear(); _sortedStale = true; Persist(); }
+        lock (Gate) { Load().Clear(); _keysChanged = true; Persist(); }
     }
 
-    private static void Set(string key, char kind, string text)
+    private static void Set(string key, Entry e)
     {
         lock (Gate)
         {
             var d = Load();
-            if (d.TryGetValue(key, out var old))
-            {
-                if (old.Kind == kind && old.Text == text) return;
-                old.Kind = kind; old.Text = text;
-            }
-            else Add(d, key, new Entry(kind, text, 0));
+            bool known = d.TryGetValue(key, out var old);
+            if (known && old == e) return;
+            if (!known) _keysChanged = true;
+            d[key] = e;
             Persist();
         }
-    }
-
-    private static void Add(Dictionary<string, Entry> d, string key, Entry e)
-    {
-        d[key] = e;
-        _sortedStale = true;
     }
 
     private static string Folder => _folder ?? Application.persistentDataPath;
@@ -142,11 +98,7 @@ public static class Settings
         get
         {
             string folder = Folder;
-            if (_path == null || !string.Equals(folder, _pathFolder, StringComparison.Ordinal))
-            {
-                _pathFolder = folder;
-                _path = Path.Combine(folder, FileName);
-            }
+            if (!ReferenceEquals(folder, _pathFolder) || _path == null) (_pathFolder, _path) = (folder, Path.Combine(folder, FileName));
             return _path;
         }
     }
@@ -155,7 +107,7 @@ public static class Settings
     {
         if (_entries != null) return _entries;
         _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        _sortedStale = true;
+        _keysChanged = true;
         string path = FilePath;
         if (!File.Exists(path)) return _entries;
         string? unreadable = null;
@@ -195,50 +147,43 @@ public static class Settings
         if (arr[0].ValueKind != JsonValueKind.String || arr[1].ValueKind != JsonValueKind.String) return null;
         string kind = arr[0].GetString()!;
         if (kind.Length != 1 || "ifs".IndexOf(kind[0]) < 0) return null;
-        return new Entry(kind[0], arr[1].GetString()!, 0);
+        return new Entry(kind[0], arr[1].GetString()!);
     }
+
+    private static string KindText(char kind) => kind switch { 'i' => "i", 'f' => "f", 's' => "s", _ => kind.ToString() };
 
     private static void Persist()
     {
         var d = _entries!;
         try
         {
-            string path = FilePath;
-            if (!Directory.Exists(_pathFolder)) Directory.CreateDirectory(_pathFolder!);
-            if (_sortedStale)
+            if (!Directory.Exists(Folder)) Directory.CreateDirectory(Folder);
+            if (_keysChanged)
             {
-                _sorted.Clear();
-                _sorted.AddRange(d.Keys);
-                _sorted.Sort(StringComparer.Ordinal);
-                _sortedStale = false;
+                Sorted.Clear();
+                foreach (string k in d.Keys) Sorted.Add(k);
+                Sorted.Sort(StringComparer.Ordinal);
+                _keysChanged = false;
             }
-            _buffer.SetLength(0);
-            var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
-            w.Reset(_buffer);
-            Span<char> digits = stackalloc char[11];
+            Buffer.SetLength(0);
+            var w = _json ??= new Utf8JsonWriter(Buffer, new JsonWriterOptions { Indented = true });
+            w.Reset(Buffer);
             w.WriteStartObject();
-            foreach (string k in _sorted)
+            foreach (string k in Sorted)
             {
                 var e = d[k];
                 w.WriteStartArray(k);
-                w.WriteStringValue(KindName(e.Kind));
-                if (e.Text != null) w.WriteStringValue(e.Text);
-                else
-                {
-                    e.Number.TryFormat(digits, out int n, default, Invariant);
-                    w.WriteStringValue(digits[..n]);
-                }
+                w.WriteStringValue(KindText(e.Kind));
+                w.WriteStringValue(e.Value);
                 w.WriteEndArray();
             }
             w.WriteEndObject();
             w.Flush();
-            FileSafety.WriteAtomically(path, _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length));
+            FileSafety.WriteAtomically(FilePath, Buffer.GetBuffer().AsSpan(0, (int)Buffer.Length));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Settings could not be written: {ex.Message}");
         }
     }
-
-    private static string KindName(char kind) => kind switch { 'i' => "i", 'f' => "f", _ => "s" };
 }

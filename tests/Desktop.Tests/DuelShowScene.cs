@@ -15,6 +15,8 @@ public sealed class DuelShowEntry : IGameEntry
     /// <summary>Frames to run before the picture; set by the program from its arguments.</summary>
     public static int Frames = 330;
     public static int EnemyTemplate = 39;
+    /// <summary>The rider's five skill slots.</summary>
+    public static string[] RiderSkills = { "225", "272", "3", "406", "999" };
 
     public string FirstScene => Scene;
 
@@ -59,7 +61,9 @@ public sealed class DuelShowEntry : IGameEntry
         GameRandom.Source = new SeededRandom(5);
 
         var user = new User();
-        user.Stuff[5] = new List<string> { "Tomas", "260", "0", "12", "0", "14", "0", "25", "0", "12", "0", "60", "0", "225", "272", "3", "406", "999", "5" };
+        user.Stuff[5] = new List<string> { "Tomas", "260", "0", "12", "0", "14", "0", "25", "0", "12", "0", "60", "0" };
+        user.Stuff[5]!.AddRange(RiderSkills);
+        user.Stuff[5]!.Add("5");
         user.Onuse[25] = new List<string> { "301", "9", "99", "14", "20", "1", "6", "10", "2", "100" };
         user.Onuse[26] = new List<string> { "501", "9", "99", "4", "6", "0", "0", "0", "2", "100" };
         var world = new GameObject("lane base").transform;

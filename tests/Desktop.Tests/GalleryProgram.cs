@@ -88,11 +88,13 @@ public static class GalleryProgram
         return Shoot(new ShopShowEntry(), ShopShowEntry.Frames, shot);
     }
 
-    /// <summary>"--duel shot.png [frames] [enemy template]": a duel on a lane, the given frame written as the picture.</summary>
+    /// <summary>"--duel shot.png [frames] [enemy template] [the rider's five skills, comma-separated]": a duel on a lane, the
+    /// given frame written as the picture.</summary>
     private static int DuelShow(string[] args)
     {
         if (args.Length > 2) DuelShowEntry.Frames = int.Parse(args[2]);
         if (args.Length > 3) DuelShowEntry.EnemyTemplate = int.Parse(args[3]);
+        if (args.Length > 4) DuelShowEntry.RiderSkills = args[4].Split(',');
         return Shoot(new DuelShowEntry(), DuelShowEntry.Frames, args[1]);
     }
 

@@ -28,7 +28,9 @@ public sealed class ShopShowEntry : IGameEntry
         // A first morning: the slot as the intro leaves it, so the opening event plays.
         if (What == "opening") save = new User { playerName = "Mira", BossID = 1, PetID = 2 };
         // The tutorial's panel at its crafting step, alone, over the bench's panel or asking before it closes.
-        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = What switch { "tutor-equip" or "tutor-detail" => 7, "tutor-adventure" => 9, _ => 3 };
+        if (What.StartsWith("tutor", StringComparison.Ordinal)) save.tutorial = What switch { "tutor-equip" or "tutor-detail" => 7, "tutor-adventure" => 9, "tutor-chest" => 1, "tutor-horse" => 5, _ => 3 };
+        // The guided purchases: the first column without its chest and horse station yet.
+        if (What is "tutor-chest" or "tutor-horse") save.ShopItem[0] = FixtureSaves.ShopRow(new[] { 2, 1, 1, 0, 0, 0 }, new[] { 2, 3, 0, 0, 0 });
         Assert.True(new MyDbpass_User(0) { user = save }.SaveAll());
         Settings.SetInt("Player", 0);
         Settings.SetInt("stafftalk", 1);
@@ -60,7 +62,7 @@ public sealed class ShopShowDriver : Component
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
-        if (ShopShowEntry.What == "shop" && _frame == 200) AF.UI_s.ButtonShop();
+        if (ShopShowEntry.What is "shop" or "tutor-chest" or "tutor-horse" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }
         if (ShopShowEntry.What is "deco" or "deco-all" && _frame == 200)
         {

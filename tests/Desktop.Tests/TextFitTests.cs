@@ -168,4 +168,52 @@ public sealed class TextFitTests : ShopFixture
         }
         Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_achievement_banner_fits_every_achievement_and_leaves_titles_and_the_top_bar_readable(int language)
+    {
+        OpenShop(PanelShowEntry.Workshop(), language);
+        Real(0.2f);
+        var banner = AF.ach;
+        var all = new List<string>();
+        for (int id = 0; id < AF.Sys.Achevement.Length; id++)
+        {
+            if (AF.Sys.Achevement[id] == null) continue;
+            banner.ShowAchievement(id);
+            all.AddRange(Overflows().Where(o => o.Contains("AchievementBanner", StringComparison.Ordinal)).Select(o => $"achievement {id}: " + o));
+            banner.CloseAchievement().MoveNext();
+        }
+        // Slid in over an open window, as when riders come home to the result window and earn something.
+        foreach (var (name, open) in Windows.Take(2))
+        {
+            open();
+            banner.ShowAchievement(3);
+            Real(0.6f);
+            var shown = ((RectTransform)banner.transform).WorldRect;
+            var window = name == "missions" ? AF.UI_s.Mission_UI! : AF.UI_s.ShopUpgradeUI!;
+            var covered = new[] { window.transform.Find("Title")!, AF.UI_s.money!.transform, AF.UI_s.timer!.transform }
+                .Where(t => Ink(t.GetComponent<Text>()!) is var r && r.x < shown.xMax && shown.x < r.xMax && r.y < shown.yMax && shown.y < r.yMax);
+            all.AddRange(covered.Select(t => $"{name}: the banner covers {t.name} \"{t.GetComponent<Text>()!.PlainText}\""));
+            banner.CloseAchievement().MoveNext();
+            window.SetActive(false);
+            Real(0.5f);
+        }
+        Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
+    }
+
+    /// <summary>Where a text's laid lines are drawn, in world units (its box shrunk to what the lines take).</summary>
+    private static Rect Ink(Text t)
+    {
+        var rt = (RectTransform)t.transform;
+        var box = rt.WorldRect;
+        var l = t.Layout();
+        float k = box.width / rt.size.x, w = l.ContentWidth * k, h = l.ContentHeight * k;
+        float x = t.alignment is TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft ? box.x
+            : t.alignment is TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight ? box.xMax - w : box.x + (box.width - w) / 2;
+        return new Rect(x, box.y + (box.height - h) / 2, w, h);
+    }
 }

@@ -13,17 +13,42 @@ public sealed class NrbfWriter
     private const int LibraryId = 2;
 
     private readonly BinaryWriter _w;
+    private readonly MemoryStream? _own;
     private int _nextId = LibraryId + 1;
     private readonly Dictionary<object, int> _objectIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
-    private readonly Queue<(int Id, object Value)> _pending = new();
+    // Items: the item array of the list (it has no identity of its own), not the list.
+    private readonly Queue<(int Id, object Value, bool Items)> _pending = new();
     private int _listOfStringMeta;
 
-    // The item arrays of lists have no identity of their own.
-    private sealed record StringItems(List<string> Row);
-    private sealed record RowItems(List<List<string>> Rows);
-
     private NrbfWriter(Stream output) => _w = new BinaryWriter(output, new UTF8Encoding(false), leaveOpen: true);
+
+    /// <summary>A writer that keeps its buffer and tables from image to image (see <see cref="Image"/>): a game
+    /// that saves every few minutes then makes nothing new for it once the tables have grown to the record.</summary>
+    public NrbfWriter() : this(new MemoryStream()) => _own = (MemoryStream)_w.BaseStream;
+
+    /// <summary>The image of a root object, in this writer's own buffer: valid until its next image.</summary>
+    public ReadOnlyMemory<byte> Image(ClassShape shape, IReadOnlyList<object?> values)
+    {
+        var ms = _own ?? throw new InvalidOperationException("this writer writes to a stream of its caller's");
+        ms.SetLength(0);
+        try
+        {
+            Check(shape, values);
+            WriteImage(shape, values);
+            _w.Flush();
+            return new ReadOnlyMemory<byte>(ms.GetBuffer(), 0, (int)ms.Length);
+        }
+        finally
+        {
+            // Holds nothing of the record between images.
+            _objectIds.Clear();
+            _stringIds.Clear();
+            _pending.Clear();
+            _nextId = LibraryId + 1;
+            _listOfStringMeta = 0;
+        }
+    }
 
     /// <summary>The image of a root object whose members hold <paramref name="values"/>, one per member of the shape.</summary>
     public static byte[] Write(ClassShape shape, IReadOnlyList<object?> values)
@@ -35,11 +60,16 @@ public sealed class NrbfWriter
 
     public static void Write(Stream output, ClassShape shape, IReadOnlyList<object?> values)
     {
-        if (values.Count != shape.Members.Count)
-            throw new ArgumentException($"{shape.ClassName} has {shape.Members.Count} members, {values.Count} values given");
+        Check(shape, values);
         var writer = new NrbfWriter(output);
         writer.WriteImage(shape, values);
         writer._w.Flush();
+    }
+
+    private static void Check(ClassShape shape, IReadOnlyList<object?> values)
+    {
+        if (values.Count != shape.Members.Count)
+            throw new ArgumentException($"{shape.ClassName} has {shape.Members.Count} members, {values.Count} values given");
     }
 
     private void WriteImage(ClassShape shape, IReadOnlyList<object?> values)
@@ -57,19 +87,21 @@ public sealed class NrbfWriter
         _w.Write(RecordType.ClassWithMembersAndTypes);
         _w.Write(RootId);
         _w.Write(shape.ClassName);
-        _w.Write(shape.Members.Count);
-        foreach (var m in shape.Members) _w.Write(m.Name);
-        foreach (var m in shape.Members) _w.Write(BinaryTypeOf(m.Kind));
-        foreach (var m in shape.Members) WriteAdditionalInfo(m.Kind);
+        var members = shape.Members;
+        _w.Write(members.Count);
+        for (int i = 0; i < members.Count; i++) _w.Write(members[i].Name);
+        for (int i = 0; i < members.Count; i++) _w.Write(BinaryTypeOf(members[i].Kind));
+        for (int i = 0; i < members.Count; i++) WriteAdditionalInfo(members[i].Kind);
         _w.Write(LibraryId);
 
-        for (int i = 0; i < shape.Members.Count; i++)
-            WriteMember(shape.Members[i], values[i]);
+        for (int i = 0; i < members.Count; i++)
+            WriteMember(members[i], values[i]);
 
         while (_pending.Count > 0)
         {
-            var (id, value) = _pending.Dequeue();
-            WriteObject(id, value);
+            var (id, value, items) = _pending.Dequeue();
+            if (items) WriteItems(id, value);
+            else WriteObject(id, value);
         }
         _w.Write(RecordType.MessageEnd);
     }
@@ -144,16 +176,17 @@ public sealed class NrbfWriter
         {
             id = _nextId++;
             _objectIds.Add(value, id);
-            _pending.Enqueue((id, value));
+            _pending.Enqueue((id, value, false));
         }
         _w.Write(RecordType.MemberReference);
         _w.Write(id);
     }
 
-    private void WriteFreshReference(object value)
+    /// <summary>A reference to the item array of a list, written later under an id of its own.</summary>
+    private void WriteItemsReference(object list)
     {
         int id = _nextId++;
-        _pending.Enqueue((id, value));
+        _pending.Enqueue((id, list, true));
         _w.Write(RecordType.MemberReference);
         _w.Write(id);
     }
@@ -182,7 +215,7 @@ public sealed class NrbfWriter
                 break;
             case List<string> row:
                 WriteListHead(id);
-                WriteFreshReference(new StringItems(row));
+                WriteItemsReference(row);
                 _w.Write(row.Count);
                 _w.Write(0);
                 break;
@@ -194,23 +227,32 @@ public sealed class NrbfWriter
                 _w.Write(NrbfNames.ListOfString + "[]");
                 _w.Write(PrimitiveType.Int32);
                 _w.Write(PrimitiveType.Int32);
-                WriteFreshReference(new RowItems(list));
+                WriteItemsReference(list);
                 _w.Write(list.Count);
                 _w.Write(0);
                 break;
-            case StringItems items:
-                _w.Write(RecordType.ArraySingleString);
-                _w.Write(id);
-                _w.Write(items.Row.Count);
-                foreach (string? cell in items.Row)
-                    WriteString(cell ?? throw new ArgumentException("a text row holds a null cell"));
-                break;
-            case RowItems items:
-                WriteRowArrayHeader(id, items.Rows.Count);
-                WriteRowElements(items.Rows, allowNull: false);
-                break;
             default:
                 throw new ArgumentException($"cannot write a {value.GetType().Name}");
+        }
+    }
+
+    private void WriteItems(int id, object list)
+    {
+        switch (list)
+        {
+            case List<string> row:
+                _w.Write(RecordType.ArraySingleString);
+                _w.Write(id);
+                _w.Write(row.Count);
+                foreach (string? cell in row)
+                    WriteString(cell ?? throw new ArgumentException("a text row holds a null cell"));
+                break;
+            case List<List<string>> rows:
+                WriteRowArrayHeader(id, rows.Count);
+                WriteRowElements(rows, allowNull: false);
+                break;
+            default:
+                throw new ArgumentException($"cannot write the items of a {list.GetType().Name}");
         }
     }
 

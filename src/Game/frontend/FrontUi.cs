@@ -86,6 +86,17 @@ public static class FrontUi
 
     /// <summary>The label of a button made by <see cref="Button"/>.</summary>
     public static Text Label(Button b) => b.transform.Find("Text")!.GetComponent<Text>()!;
+
+    /// <summary>Shows tab <paramref name="chosen"/> of a row as the page on view: it takes no click, and reads as lit
+    /// rather than as switched off; the others can be clicked (a caller may still lock one after this).</summary>
+    public static void ChooseTab(IReadOnlyList<Button> tabs, int chosen)
+    {
+        for (int k = 0; k < tabs.Count; k++)
+        {
+            tabs[k].interactable = k != chosen;
+            if (tabs[k].GetComponent<FrameTint>() is { } tint) tint.Chosen = k == chosen;
+        }
+    }
 }
 
 /// <summary>Gives a framed button's parts and label the look of its state (the kit's button is cut in nine parts,
@@ -95,26 +106,53 @@ public sealed class FrameTint : Component
     private Button? _button;
     private Graphic[] _parts = Array.Empty<Graphic>();
     private Color[] _colors = Array.Empty<Color>();
+    private Color[] _chosen = Array.Empty<Color>();
+    private bool _isChosen;
+    private GameObject? _lit;
+
+    /// <summary>The tab of the page on view: drawn as a lit tab with a dark label, whatever its button's state.</summary>
+    public bool Chosen
+    {
+        get => _isChosen;
+        set
+        {
+            _isChosen = value;
+            if (value && _lit == null) _lit = Lit();
+            _lit?.SetActive(value);
+        }
+    }
 
     private void Awake()
     {
         _button = GetComponent<Button>();
         _parts = GetComponentsInChildren<Graphic>(true).Where(g => g.gameObject != gameObject).ToArray();
         _colors = _parts.Select(g => g.color).ToArray();
+        _chosen = _parts.Select((g, i) => g is Text ? FrontUi.Ink : _colors[i]).ToArray();
+    }
+
+    /// <summary>The lit tab picture over the button's own frame, under its label.</summary>
+    private GameObject Lit()
+    {
+        var lit = FrontUi.Frame(transform, "Lit", "ui/tab_on", FrontUi.Paper);
+        lit.Stretch();
+        foreach (var g in lit.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
+        if (transform.Find("Text") is { } label) lit.SetSiblingIndex(label.GetSiblingIndex());
+        return lit.gameObject;
     }
 
     private void LateUpdate()
     {
         if (_button == null) return;
-        float k = _button.currentSelectionState switch
+        float k = Chosen ? 1f : _button.currentSelectionState switch
         {
             Selectable.SelectionState.Disabled => 0.45f,
             Selectable.SelectionState.Pressed => 0.75f,
             _ => 1f,
         };
+        var colors = Chosen ? _chosen : _colors;
         for (int i = 0; i < _parts.Length; i++)
         {
-            var c = _colors[i];
+            var c = colors[i];
             _parts[i].color = new Color(c.r * k, c.g * k, c.b * k, c.a);
         }
     }

@@ -155,9 +155,15 @@ public class ShowControl : Component
         try
         {
             var line = Instantiate(lineTemplate!, Vector3.zero, canvas!.transform);
-            var text = line.GetComponentInChildren<Text>()!;
-            text.text = GameText.Of(MyDbpass_Sys.instance.NewGameLines, n, Col.NewGameLines.Text, language);
-            if (language == 0) text.fontSize = 20;
+            var said = GameText.Of(MyDbpass_Sys.instance.NewGameLines, n, Col.NewGameLines.Text, language);
+            int size = language == 0 ? 20 : 14;
+            if (line.GetComponent<NarrationLine>() is { } narration) narration.Say(said, size);
+            else
+            {
+                var text = line.GetComponentInChildren<Text>()!;
+                text.text = said;
+                text.fontSize = size;
+            }
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

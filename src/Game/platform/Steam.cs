@@ -13,12 +13,12 @@ public class Steam
     public bool m_bStatsValid;
     private bool _callbacksRegistered;
 
-    public static string NameOf(int id) =>
-        id >= 0 && id < Names.Length ? Names[id] : AchievementPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Reported again at every finished job that keeps a count reached, so each name is put together once.
+    private static readonly string?[] Names = new string?[Achievement.Count];
 
-    // Achievements are reported again at every earning, so their names are made once.
-    private static readonly string[] Names = Enumerable.Range(0, Achievement.Count)
-        .Select(i => AchievementPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    public static string NameOf(int id) => id >= 0 && id < Names.Length
+        ? Names[id] ??= AchievementPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : AchievementPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public Steam()
     {

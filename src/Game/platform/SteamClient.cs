@@ -32,7 +32,6 @@ public sealed class LocalSteamClient : ISteamClient
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly Dictionary<int, List<Action<SteamCallback>>> _callbacks = new();
     private readonly Queue<SteamCallback> _queue = new();
-    private readonly List<Action<SteamCallback>> _running = new();
     private bool _up;
 
     public LocalSteamClient(string? folder = null)
@@ -57,12 +56,9 @@ public sealed class LocalSteamClient : ISteamClient
         while (_queue.Count > 0)
         {
             var cb = _queue.Dequeue();
-            if (!_callbacks.TryGetValue(cb.CallbackId, out var list)) continue;
-            // Handlers may register others while they run: they run on a copy, kept for the next callback.
-            var handlers = _running.Count == 0 ? _running : new List<Action<SteamCallback>>();
-            handlers.AddRange(list);
-            try { foreach (var h in handlers) h(cb); }
-            finally { handlers.Clear(); }
+            // Handlers registered meanwhile hear from the next callback on; every unlock queues two, so no copy.
+            if (_callbacks.TryGetValue(cb.CallbackId, out var list))
+                for (int i = 0, n = list.Count; i < n; i++) list[i](cb);
         }
     }
 
@@ -88,7 +84,7 @@ public sealed class LocalSteamClient : ISteamClient
         if (!_up) return false;
         if (_pending.Count == 0) return true;
         int before = _stored.Count;
-        foreach (string name in _pending) _stored.Add(name); // not UnionWith: it would box the set's enumerator
+        foreach (string name in _pending) _stored.Add(name);
         _pending.Clear();
         // Achievements are reported again and again; the file is written only when one is new.
         if (_stored.Count != before) AchievementFile.Write(_path, _stored);

@@ -253,23 +253,31 @@ internal static class ShopHud
         return panel.gameObject.AddComponent(tc);
     }
 
+    private static readonly Vector2 BannerSize = new(240, 38);
+    private const float BannerShown = 0, BannerHidden = 42;
+
     private static Achievement BuildBanner(ShopParts p, Transform root)
     {
-        var banner = FrontUi.Frame(root, "AchievementBanner", "ui/panel", FrontUi.Paper);
-        banner.At(0, 60, 230, 44, 0.5f, 1f);
-        banner.localPosition = new Vector3(0, 220, 0);
+        // It drops over the middle of the top bar, between money and clock, and ends above every window's top edge,
+        // so a window's title (the result window's as riders come home) stays readable beneath it.
+        // Held at the canvas's top edge, whatever the window's shape.
+        var holder = Ui.Create("AchievementHolder", root);
+        holder.At(0, 0, 0, 0, 0.5f, 1f);
+        var banner = FrontUi.Frame(holder, "AchievementBanner", "ui/panel", FrontUi.Paper);
+        banner.At(0, 0, BannerSize.x, BannerSize.y, 0.5f, 1f);
+        banner.localPosition = new Vector3(0, BannerHidden, 0);
         var icon = Ui.Image(banner, "Icon", Color.white);
-        icon.rectTransform.At(22, 0, 32, 32, 0f, 0.5f);
+        icon.rectTransform.At(8, 0, 28, 28, 0f, 0.5f);
         var name = Ui.Text(banner, "Name", "", 10, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)name.transform).At(20, 9, 170, 14);
+        ((RectTransform)name.transform).At(18, 10, 188, 13);
         var detail = Ui.Text(banner, "Detail", "", 8, FrontUi.Ink, TextAnchor.MiddleLeft);
-        ((RectTransform)detail.transform).At(20, -8, 170, 20);
+        ((RectTransform)detail.transform).At(18, -6, 188, 24);
         var anim = banner.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = new AnimatorController()
-            // Local positions from the canvas centre: above the top edge, then just under the top bar.
-            .State("Hidden", AnimationClip.Slide("Hidden", 0, 220, 0, 220, 0.01f))
-            .State("Shown", AnimationClip.Slide("Shown", 0, 220, 0, 134, 0.35f))
-            .State("Leaving", AnimationClip.Slide("Leaving", 0, 134, 0, 220, 0.35f))
+            // Local positions of the banner's top edge from the canvas's top: out of view, then flush with it.
+            .State("Hidden", AnimationClip.Slide("Hidden", 0, BannerHidden, 0, BannerHidden, 0.01f))
+            .State("Shown", AnimationClip.Slide("Shown", 0, BannerHidden, 0, BannerShown, 0.35f))
+            .State("Leaving", AnimationClip.Slide("Leaving", 0, BannerShown, 0, BannerHidden, 0.35f))
             .Bool("Show")
             .Transition(AnimatorController.AnyState, "Shown", "Show", true)
             .Transition("Shown", "Leaving", "Show", false);

@@ -7,6 +7,9 @@ namespace Emberwright;
 /// pet pages, the narration panel, the closing card, the skip button and the loading panel.</summary>
 public static class NewGameScene
 {
+    /// <summary>The dim band behind a narration line, at full strength.</summary>
+    public static readonly Color NarrationBand = new(0.08f, 0.05f, 0.03f, 0.6f);
+
     public static void Build()
     {
         SortingLayer.Define("background", "floor", "players", "advanture");
@@ -124,15 +127,16 @@ public static class NewGameScene
         {
             var rt = g.UseTransform<RectTransform>();
             rt.At(0, 30, 430, 120);
-            var text = g.AddComponent<Text>();
+            // A dim band behind the words, like a subtitle's, sized to them when the line is set: paper letters
+            // over the light desert and the snow of the map read on it.
+            var band = Ui.Image(rt, "Band", NarrationBand);
+            band.raycastTarget = false;
+            band.rectTransform.At(0, 0, 0, 0);
+            var text = Ui.Text(rt, "Text", "", 14, FrontUi.Paper, TextAnchor.MiddleCenter);
+            text.rectTransform.At(0, 0, 430, 120);
             text.horizontalOverflow = HorizontalWrapMode.Wrap;
-            text.fontSize = 14;
-            text.color = FrontUi.Paper;
-            text.alignment = TextAnchor.MiddleCenter;
-            text.raycastTarget = false;
-            // Paper letters over the light desert and the snow need a dark ring to read.
-            g.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
-            g.AddComponent<NarrationLine>(n => n.text = text);
+            text.gameObject.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });
+            g.AddComponent<NarrationLine>(n => { n.text = text; n.band = band; });
         });
 
         var closing = Ui.Image(root, "Closing", new Color(1, 1, 1, 0), FrontArt.Get("intro/closing"));
@@ -238,8 +242,24 @@ public static class NewGameScene
 public class NarrationLine : Component
 {
     public Text? text;
+    /// <summary>The dim band behind the words.</summary>
+    public Image? band;
     public float life = 3.9f;
     private float _t;
+
+    /// <summary>Room the band leaves around the laid lines.</summary>
+    public const float BandMarginX = 24, BandMarginY = 10;
+
+    /// <summary>Sets the words and fits the band to them.</summary>
+    public void Say(string line, int fontSize)
+    {
+        if (text == null) return;
+        text.text = line;
+        text.fontSize = fontSize;
+        if (band == null) return;
+        var laid = text.Layout();
+        band.rectTransform.sizeDelta = new Vector2(laid.ContentWidth + 2 * BandMarginX, laid.ContentHeight + 2 * BandMarginY);
+    }
 
     private void Update()
     {
@@ -249,6 +269,11 @@ public class NarrationLine : Component
             float a = Math.Min(1, Math.Min(_t / 0.6f, (life - _t) / 0.6f));
             var c = text.color;
             text.color = new Color(c.r, c.g, c.b, Math.Max(0, a));
+            if (band != null)
+            {
+                var b = band.color;
+                band.color = new Color(b.r, b.g, b.b, Math.Max(0, a) * NewGameScene.NarrationBand.a);
+            }
         }
         if (_t >= life) Destroy(gameObject);
     }

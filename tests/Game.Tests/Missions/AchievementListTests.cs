@@ -46,6 +46,13 @@ public class AchievementListTests : ShopFixture
         Assert.Equal(AF.Sys.Achevement[0]![Col.Achievemnt.Name], first.achname!.text);
         Assert.Equal(AF.Sys.Achevement[0]![Col.Achievemnt.Detail], first.achdetail!.text);
         Assert.Same(AF.ach.AchIcon[0], first.AchImage!.sprite);
+        // Earned rows show their medal in full colour and say so in green; the others are greyed.
+        foreach (var (id, earned) in new[] { (40, true), (77, true), (0, false), (42, false), (130, false) })
+        {
+            var row = list.GOs[id].GetComponent<AchievementPrefab>()!;
+            Assert.Equal(earned ? Color.white : AchievementPrefab.NotEarnedIcon, row.AchImage!.color);
+            Assert.Equal(earned ? AchievementPrefab.EarnedText : FrontUi.Ink, row.Finished!.color);
+        }
         // The scroll bar shows after the rows are laid out, at the top, even while the game is paused.
         Assert.True(list.Scrollbar!.activeSelf);
         Assert.Equal(1f, list.Scrollbar.GetComponent<Scrollbar>()!.value);

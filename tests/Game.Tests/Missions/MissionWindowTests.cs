@@ -11,18 +11,20 @@ public class MissionWindowTests : ShopFixture
 
     /// <summary>Opens the shop with only the given missions listed, their rows replaced by plain ones of the tab and
     /// requirement given (a null requirement makes a row cut short before its requirement column).</summary>
-    private void OpenWith(int tutorial, params (int id, string? requirement, int tab)[] missions)
+    private void OpenWith(int tutorial, params (int id, string? requirement, int tab)[] missions) => OpenWith(tutorial, 0, "C10", missions);
+
+    private void OpenWith(int tutorial, int language, string reward, params (int id, string? requirement, int tab)[] missions)
     {
         var save = FixtureSaves.MidGame();
         save.tutorial = tutorial;
         save.money = 1000;
         Array.Clear(save.Mission);
         foreach (var m in missions) save.Mission[m.id] = MissionRules.Listed;
-        OpenShop(save);
+        OpenShop(save, language);
         foreach (var (id, requirement, tab) in missions)
         {
             var row = new List<string> { "3", $"Job {id}", $"活 {id}", $"活 {id}", $"仕事 {id}", "Text", "文", "文", "文" };
-            if (requirement != null) row.AddRange(new[] { requirement, "", "", "", "C10", tab.ToString() });
+            if (requirement != null) row.AddRange(new[] { requirement, "", "", "", reward, tab.ToString() });
             AF.Sys.Mission[id] = row;
         }
     }
@@ -75,6 +77,23 @@ public class MissionWindowTests : ShopFixture
         Assert.True(ScrollBarShown);
         Assert.Equal(new[] { 35 }, Listed(1));
         Assert.False(ScrollBarShown);
+    }
+
+    // The entry's title and reward line as a player reads them: English spaced, Chinese and Japanese full-width.
+    [Theory]
+    [InlineData(0, ": ", ", ")]
+    [InlineData(1, "：", "、")]
+    [InlineData(2, "：", "、")]
+    [InlineData(3, "：", "、")]
+    public void An_entry_reads_client_and_title_and_its_reward_pieces_with_the_language_s_own_marks(int language, string colon, string comma)
+    {
+        OpenWith(50, language, "C10@R201", (20, "C1", 0));
+        Hud.ButtonMission();
+        Listed(0);
+        var entry = Window.GOs.Single().GetComponent<Mission>()!;
+        string client = AF.Sys.Staff[3]![Col.Staff.Name + language];
+        Assert.Equal(client + colon + AF.Sys.Mission[20]![Col.Mission.Name + language], entry.MissionName!.text);
+        Assert.Equal(Row(183, language) + colon + "10" + Row(370, language) + comma + Row(185, language), entry.Reward!.text);
     }
 
     [Fact]

@@ -71,6 +71,27 @@ public class BehaviourTests : FigureFixture
     }
 
     [Fact]
+    public void Idle_started_again_in_the_middle_of_a_shake_starts_over_in_the_same_sequence_from_its_long_rest()
+    {
+        Dice(300, 4, 1, 5, 300, 4, 2, 2, 300);
+        var ca = Figure();
+        ca.Animate_start(1, "idle");
+        var first = ca.coroutine!;
+        Advance(60.05f + 0.5f, 0.05f);
+        Assert.StartsWith("no", Shown(ca)); // five shakes under way, the surprise still to come
+        ca.Animate_start(1, "walk?"); // an unlisted name: the idle goes on where it was
+        ca.Animate_start(1, "idle");
+        Assert.Same(first, ca.coroutine);
+        Assert.Equal("front1", Shown(ca));
+        // Nothing of the shake is left: no more head shakes and no surprise, only the new rest of 60 s, then a laugh.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 59; i++) { Advance(1f, 0.05f); seen.Add(Shown(ca)); }
+        Assert.Equal(new[] { "front1" }, seen);
+        Advance(1.1f, 0.05f);
+        Assert.Equal("laugh0", Shown(ca));
+    }
+
+    [Fact]
     public void A_staff_member_says_the_remark_of_its_row_in_the_language_unless_a_story_runs()
     {
         var savedSys = AF.Sys;

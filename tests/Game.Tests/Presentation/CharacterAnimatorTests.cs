@@ -196,6 +196,33 @@ public class CharacterAnimatorTests : FigureFixture
     }
 
     [Fact]
+    public void A_rider_casting_again_and_again_raises_and_lowers_the_spell_hand_in_one_kept_sequence()
+    {
+        var ca = Figure();
+        var hand = ca.LeftHandWeapon!;
+        Sequence? kept = null;
+        for (int cast = 0; cast < 3; cast++)
+        {
+            ca.Animate_start(1, "magic_start");
+            kept ??= ca.coroutine;
+            Assert.Same(kept, ca.coroutine);
+            Assert.Equal("right1", Shown(ca));
+            Advance(0.3f);
+            Assert.Equal("right2", Shown(ca));
+            Assert.False(hand.activeSelf);
+            Advance(0.2f); // the item comes out at 0.4 s and stays
+            Assert.True(hand.activeSelf);
+            ca.Animate_start(1, "magic_end");
+            Assert.Same(kept, ca.coroutine);
+            Assert.False(hand.activeSelf);
+            Advance(0.1f);
+            Assert.Equal("right2", Shown(ca));
+            Advance(0.2f); // the hand is lowered a frame's time later
+            Assert.Equal("right1", Shown(ca));
+        }
+    }
+
+    [Fact]
     public void A_figure_without_hands_still_animates()
     {
         var ca = Figure(hands: false);

@@ -38,6 +38,26 @@ public class SaveSlotTests : SaveTestBase
     }
 
     [Fact]
+    public void Save_after_save_the_slots_kept_writer_writes_what_a_fresh_one_writes()
+    {
+        var slot = new MyDbpass_User(2);
+        // More stored rows, fewer, a row shared by two members, a save that fails inside the writer, none at all.
+        foreach (int n in new[] { 6, 3, -1, 13, 7 })
+        {
+            var u = Records.Numbered(n < 0 ? 4 : n);
+            if (n == 13) u.Temp[4] = u.Stuff[1];
+            if (n < 0) u.Stuff[1]![2] = null!;
+            slot.user = u;
+            bool saved = slot.SaveAll();
+            Assert.Equal(n >= 0, saved);
+            Assert.False(slot.saving);
+            if (!saved) continue;
+            Assert.Equal(TestImage.Write(u), File.ReadAllBytes(PathOf("emberSave2")));
+            Assert.Equal(TestImage.Fingerprint(u), TestImage.Fingerprint(new MyDbpass_User(2).user));
+        }
+    }
+
+    [Fact]
     public void A_save_while_saving_is_set_changes_no_file_and_reports_it()
     {
         var slot = new MyDbpass_User(0) { user = Records.Numbered(1) };

@@ -119,6 +119,31 @@ public class NewGameIntroTests : FrontFixture
     }
 
     [Fact]
+    public void A_narration_line_sits_on_a_dim_band_fitted_to_its_words_that_fades_with_them()
+    {
+        var show = OpenIntro();
+        show.CreateText(2);
+        Host.Run(1);
+        var line = EngineObject.FindObjectsOfType<NarrationLine>().Single();
+        var text = line.text!;
+        var band = line.band!;
+        Assert.Equal(GameText.Of(MyDbpass_Sys.instance.NewGameLines, 2, Col.NewGameLines.Text, 0), text.text);
+        // Behind the words, around every laid line, and never wider than the screen.
+        Assert.True(band.transform.GetSiblingIndex() < text.transform.GetSiblingIndex());
+        var laid = text.Layout();
+        var size = band.rectTransform.sizeDelta;
+        Assert.Equal(laid.ContentWidth + 2 * NarrationLine.BandMarginX, size.x, 3);
+        Assert.Equal(laid.ContentHeight + 2 * NarrationLine.BandMarginY, size.y, 3);
+        Assert.True(size.x <= Engine.UI.CanvasFit.ReferenceWidth, $"band {size.x} wide");
+        // Fully there once the words are, gone with them.
+        Host.Run(90);
+        Assert.Equal(NewGameScene.NarrationBand.a, band.color.a, 3);
+        Assert.Equal(1f, text.color.a, 3);
+        Host.Run(60 * 4);
+        Assert.Empty(EngineObject.FindObjectsOfType<NarrationLine>());
+    }
+
+    [Fact]
     public void Recentring_the_map_ends_exactly_at_the_origin()
     {
         var show = OpenIntro();

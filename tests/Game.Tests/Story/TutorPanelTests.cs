@@ -108,6 +108,30 @@ public sealed class TutorPanelTests : ShopFixture
         Assert.True(Tutor.transform.GetSiblingIndex() > Hud.Gear_result!.transform.GetSiblingIndex());
     }
 
+    // Step, the one shop entry it offers: the handwork bench, the chest, the horse station (the last two below the fold).
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 5)]
+    [InlineData(5, 4)]
+    public void The_shop_window_scrolls_to_the_entry_a_guided_step_offers(int step, int entry)
+    {
+        var save = FixtureSaves.MidGame();
+        save.tutorial = step;
+        save.money = 100_000;
+        save.ShopItem[0] = FixtureSaves.ShopRow(new[] { 1, 1, 0, 0, 0, 0 }, new[] { 2, 3, 0, 0, 0 });
+        OpenShop(save);
+        Real(0.1f);
+        Hud.ButtonShop();
+        Real(0.1f);
+        var page = Hud.ShopUpgradeUI!.GetComponentInChildren<Shop_item_purchase>()!;
+        var buy = page.Buttons[entry];
+        Assert.True(buy.interactable);
+        Assert.Single(page.Buttons, b => b.interactable);
+        var view = page.GetComponent<ScrollRect>()!.viewport.WorldRect;
+        var r = ((RectTransform)buy.transform).WorldRect;
+        Assert.True(r.yMin >= view.yMin && r.yMax <= view.yMax, $"entry {entry}'s button {r} lies outside the page {view}");
+    }
+
     public enum Window { ShopWindow, Staff, Detail, BenchPanel, HorsePanel, EquipGrid, Missions }
 
     // Each window with the page the tutorial shows over it.

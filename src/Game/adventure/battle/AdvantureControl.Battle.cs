@@ -211,28 +211,7 @@ public partial class AdvantureControl : Component
 
     /// <summary>One action of the rider (IsStaff) or the enemy: statuses, assist items, then the rolled action.
     /// A counter (conter) skips doom and poison.</summary>
-    public IEnumerator FightAct(bool IsStaff, int skill, bool conter) =>
-        PlainAct(IsStaff, skill, conter) ? (_spareActs.Count > 0 ? _spareActs.Pop() : new ActStep()).Set(this, IsStaff, skill, conter)
-            : FullAct(IsStaff, skill, conter);
-
-    /// <summary>True when no status, assist item or spell conversion has a say in the action: it is only the
-    /// rolled attack or skill (the usual case, which the lane runs as a reusable step).</summary>
-    private bool PlainAct(bool IsStaff, int skill, bool conter)
-    {
-        if (MoveBack) return false;
-        var actor = IsStaff ? CurrentStaff : CurrentEnemy;
-        var st = actor.Status;
-        if (st[(int)StatusCode.Focus] > 0 || st[(int)StatusCode.Charge] > 0 || st[(int)StatusCode.ChargePlus] > 0
-            || st[(int)StatusCode.ChargeMax] > 0) skill = -1;
-        if (IsStaff && assistItem == 735 && AnyAilment(st)) return false;
-        if (!conter && (st[(int)StatusCode.Doom] >= 1 || st[(int)StatusCode.Poison] >= 1)) return false;
-        if (st[(int)StatusCode.Sleep] > 0 || st[(int)StatusCode.Stun] >= 1) return false;
-        if (IsStaff && AssistItemCalledFor(assistItem)) return false;
-        if (skill == -1 && (actor.HasSkill(243) || actor.HasSkill(244) || actor.HasSkill(245))) return false;
-        if (st[(int)StatusCode.Paralysis] >= 1 && skill != 405) return false;
-        if (st[(int)StatusCode.Silence] >= 1 && skill >= 101 && skill <= 200) return false;
-        return st[(int)StatusCode.Confusion] <= 0;
-    }
+    public IEnumerator FightAct(bool IsStaff, int skill, bool conter) => Take(_spareActs).Set(this, IsStaff, skill, conter);
 
     private static bool AnyAilment(int[] st)
     {

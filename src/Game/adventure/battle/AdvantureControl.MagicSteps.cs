@@ -3,17 +3,19 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// The spells, their hit chain, the double cast, the support skills and an action with statuses or assist items,
-// written out by hand like the turn's steps (see AdvantureControl.Steps.cs): a caster's duel runs these every turn,
-// and a compiler-made routine would be a new object each time. Each does exactly what the plain routine did, step
-// for step, with the dice drawn at the same points.
+// The spells, their hit chain, the double cast, the support skills with the kill attempt and the steal, and the
+// action itself with its statuses and assist items, written out by hand like the turn's steps (see
+// AdvantureControl.Steps.cs): a caster's duel runs these every turn, and a compiler-made routine would be a new
+// object each time. Each does exactly what the plain routine did, step for step, with the dice drawn at the same points.
 public partial class AdvantureControl
 {
     private readonly Stack<SpellStep> _spareSpells = new();
     private readonly Stack<SpellHitStep> _spareSpellHits = new();
     private readonly Stack<DoubleCastStep> _spareDoubleCasts = new();
     private readonly Stack<SupportStep> _spareSupports = new();
-    private readonly Stack<FullActStep> _spareFullActs = new();
+    private readonly Stack<ActStep> _spareActs = new();
+    private readonly Stack<KillTryStep> _spareKillTries = new();
+    private readonly Stack<StealStep> _spareSteals = new();
 
     /// <summary>One cast of skillID; ReflectNum is how many more times Reflect may send it back.</summary>
     public IEnumerator MagicSkills(bool IsStaff, bool hitself, int ReflectNum, int skillID, bool conter) =>
@@ -559,16 +561,15 @@ public partial class AdvantureControl
         return OtherSkills(IsStaff, hitSelf, skill);
     }
 
-    /// <summary>An action that statuses, assist items or a spell conversion have a say in (see <see cref="PlainAct"/>).</summary>
-    private IEnumerator FullAct(bool IsStaff, int skill, bool conter) =>
-        (_spareFullActs.Count > 0 ? _spareFullActs.Pop() : new FullActStep()).Set(this, IsStaff, skill, conter);
-
-    private sealed class FullActStep : LaneStep
+    /// <summary>One action (<see cref="FightAct"/>): the retreat, the focus and charge conversions, the ailments with
+    /// their assist items (doom, poison, sleep, stun), the item the rider reaches for, the spell conversions of
+    /// 243..245, paralysis, silence and confusion, then the rolled attack or skill.</summary>
+    private sealed class ActStep : LaneStep
     {
         private bool _isStaff, _conter, _critical, _act, _hitSelf;
         private int _skill, _tenth;
 
-        public FullActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
+        public ActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
         {
             L = lane;
             At = 0;
@@ -576,7 +577,7 @@ public partial class AdvantureControl
             return this;
         }
 
-        protected override void GiveBack() => L._spareFullActs.Push(this);
+        protected override void GiveBack() => L._spareActs.Push(this);
 
         public override bool MoveNext()
         {
@@ -701,6 +702,108 @@ public partial class AdvantureControl
                     return Yield(l.MeleeAttack(_isStaff, _critical, _hitSelf, _conter), 99);
                 case 32:
                     return Yield(l.SkillAction(_isStaff, _skill, _critical, _hitSelf, _conter, actor, actorGO), 99);
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>Skills 433..435: a chance at a quarter, half or all of the target's HP as a kill.</summary>
+    private IEnumerator KillAttempt(bool IsStaff, int skillID, StaffClass actor, StaffClass target, GameObject? targetGO) =>
+        Take(_spareKillTries).Set(this, IsStaff, skillID, actor, target, targetGO);
+
+    private sealed class KillTryStep : LaneStep
+    {
+        private bool _isStaff;
+        private int _skill;
+        private StaffClass _actor = null!, _target = null!;
+        private GameObject? _targetGO;
+
+        public KillTryStep Set(AdvantureControl lane, bool isStaff, int skill, StaffClass actor, StaffClass target, GameObject? targetGO)
+        {
+            L = lane;
+            At = 0;
+            (_isStaff, _skill, _actor, _target, _targetGO) = (isStaff, skill, actor, target, targetGO);
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _actor = _target = null!;
+            _targetGO = null;
+            L._spareKillTries.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    l.InstanPartical(67, _targetGO);
+                    return Yield(WaitHalf, 1);
+                case 1:
+                {
+                    int r = l.Dice.Range(0, 100);
+                    int bound = _skill == 433 ? 59 : _skill == 434 ? 39 : 19;
+                    bool fails = r > bound;
+                    // The last enemy of a lane is out of reach of the rider's kill skills when it is a big boss or guards a special stage.
+                    if (_isStaff && l.position == 9 && (l.Stage.EnemyOf(l.EnemyGO).BigBoss || l.AdvID > 31)) fails = true;
+                    if (fails) return Yield(l.ShowText(l.T(157)), 9);
+                    var t = _target;
+                    int damage = _skill == 433 ? (int)(t.HP * 0.25f + 0.5f)
+                        : _skill == 434 ? (int)(t.HP * 0.5f + 0.5f)
+                        : t.HP;
+                    return Yield(l.InstantKill(_targetGO, _actor, t, false, damage), 9);
+                }
+                default:
+                    return End();
+            }
+        }
+    }
+
+    /// <summary>Skill 410: the rider takes the enemy's drops, once per enemy.</summary>
+    private IEnumerator Steal(bool IsStaff, bool hitself) => Take(_spareSteals).Set(this, IsStaff, hitself);
+
+    private sealed class StealStep : LaneStep
+    {
+        private bool _isStaff, _hitself;
+        private StaffClass _enemy = null!;
+
+        public StealStep Set(AdvantureControl lane, bool isStaff, bool hitself)
+        {
+            L = lane;
+            At = 0;
+            (_isStaff, _hitself) = (isStaff, hitself);
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            _enemy = null!;
+            L._spareSteals.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    if (!_isStaff || _hitself) return End();
+                    _enemy = l.CurrentEnemy;
+                    l.InstanPartical(58, l.EnemyGO);
+                    return Yield(WaitHalf, 1);
+                case 1:
+                    l.InstanPartical(58, l.Staff);
+                    return Yield(WaitHalf, 2);
+                case 2:
+                    if (_enemy.steal) return Yield(l.ShowText(l.T(159)), 9);
+                    l.AdditemIntoInventory(l.StolenItems(_enemy));
+                    return Yield(WaitHalf, 3);
+                case 3:
+                    _enemy.steal = true;
+                    return End();
                 default:
                     return End();
             }

@@ -3,7 +3,7 @@ using Emberwright.Engine;
 
 namespace Emberwright;
 
-// The steps a duel runs every turn (the turn, the plain action, the normal attack and its plain blow, a miss,
+// The steps a duel runs every turn (the turn, the normal attack and its plain blow, a miss,
 // damage, healing, the HP change, regeneration and a status put on), written out by hand so the lane can run them
 // again once they are over: a compiler-made routine is a new object each time, and a turn runs dozens. Each one
 // does exactly what the plain routine did, step for step.
@@ -42,7 +42,6 @@ public partial class AdvantureControl
     private readonly Stack<HealStep> _spareHeals = new();
     private readonly Stack<HpStep> _spareHp = new();
     private readonly Stack<RegenStep> _spareRegens = new();
-    private readonly Stack<ActStep> _spareActs = new();
     private readonly Stack<MeleeStep> _spareMelee = new();
     private readonly Stack<BlowStep> _spareBlows = new();
     private readonly Stack<MissStep> _spareMisses = new();
@@ -322,57 +321,6 @@ public partial class AdvantureControl
                     float p = _k == 0 ? 0.05f : _k == 1 ? 0.1f : 0.3f;
                     int h = (int)(_sc.Attribute[0] * p + 0.5f);
                     return Yield(l.ShowGetHeal(_go, _sc, h < 1 ? 1 : h, false), 0);
-                default:
-                    return End();
-            }
-        }
-    }
-
-    /// <summary>An action with nothing but the rolled attack or skill in it (see <see cref="PlainAct"/>).</summary>
-    private sealed class ActStep : LaneStep
-    {
-        private bool _isStaff, _conter, _critical;
-        private int _skill;
-
-        public ActStep Set(AdvantureControl lane, bool isStaff, int skill, bool conter)
-        {
-            L = lane;
-            At = 0;
-            _isStaff = isStaff;
-            _skill = skill;
-            _conter = conter;
-            return this;
-        }
-
-        protected override void GiveBack() => L._spareActs.Push(this);
-
-        public override bool MoveNext()
-        {
-            var l = L;
-            var actor = _isStaff ? l.CurrentStaff : l.CurrentEnemy;
-            switch (At)
-            {
-                case 0:
-                {
-                    var opponent = _isStaff ? l.CurrentEnemy : l.CurrentStaff;
-                    var st = actor.Status;
-                    l.StaffAct = _isStaff;
-                    _critical = l.Formulas.CriticalCauculate(actor, opponent);
-                    if (st[(int)StatusCode.Focus] > 0)
-                    {
-                        _skill = -1;
-                        _critical = true;
-                        st[(int)StatusCode.Focus] = 0;
-                    }
-                    else if (st[(int)StatusCode.Charge] > 0 || st[(int)StatusCode.ChargePlus] > 0 || st[(int)StatusCode.ChargeMax] > 0)
-                        _skill = -1;
-                    if (_skill == -1) return Yield(l.ShowText(actor.Name, l.T(l.Flavour.Range(265, 269))), 1);
-                    return Yield(l.ShowSkill(_skill, actor, _isStaff ? l.Staff : l.EnemyGO), 2);
-                }
-                case 1:
-                    return Yield(l.MeleeAttack(_isStaff, _critical, false, _conter), 9);
-                case 2:
-                    return Yield(l.SkillAction(_isStaff, _skill, _critical, false, _conter, actor, _isStaff ? l.Staff : l.EnemyGO), 9);
                 default:
                     return End();
             }

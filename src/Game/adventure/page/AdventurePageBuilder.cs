@@ -63,6 +63,7 @@ public static class AdventurePageBuilder
             fill.rectTransform.Stretch();
             fill.raycastTarget = false;
             page.Images0[k] = fill.gameObject;
+            var road = IdleRoad(lane, k, items);
 
             // The tiles scroll inside a holder at the lane's lower left corner.
             var holder = Ui.Create("BGs", lane);
@@ -99,6 +100,8 @@ public static class AdventurePageBuilder
             front.Stretch();
             front.gameObject.SetActive(false);
             page.Advanture[k] = front.gameObject;
+            int laneIndex = k;
+            front.gameObject.AddComponent<LaneWaiting>(w => { w.Lane = laneIndex; w.Page = page; w.Road = road; });
             var loot = Ui.Create("ItemLocator", front);
             loot.SetBox(new Vector2(0, 1), new Vector2(0, 1), new Vector2(-92, -9), Vector2.zero);
             page.ItemLocator[k] = loot.gameObject;
@@ -112,6 +115,23 @@ public static class AdventurePageBuilder
         page.RememberBackgrounds();
         root.position = new Vector3(0, Screen.height, 0);
         return (page, root.gameObject);
+    }
+
+    /// <summary>The road an idle lane shows until a rider sets out, in the dusk: the meadow road out of town until
+    /// the lane has ridden somewhere, then the area it rode last. Under the tiles a run lays.</summary>
+    private static GameObject IdleRoad(RectTransform lane, int k, ItemList items)
+    {
+        var road = Ui.Create("IdleRoad", lane);
+        road.SetBox(Vector2.zero, Vector2.zero, Vector2.zero, Vector2.zero);
+        for (int j = 0; j < LaneWaiting.Tiles; j++)
+        {
+            var tile = Ui.Image(road, "tile " + j, LaneWaiting.Dusk);
+            tile.raycastTarget = false;
+            tile.rectTransform.SetBox(Vector2.zero, new Vector2(0.5f, 0.5f),
+                new Vector2(AdvantureControl.TileWidth * (j + 0.5f), AdvantureControl.TileHeight * 0.5f), new Vector2(AdvantureControl.TileWidth, AdvantureControl.TileHeight));
+        }
+        LaneWaiting.Paint(road, k, 0, items);
+        return road.gameObject;
     }
 
     private static Canvas LayerCanvas(string name, int order)

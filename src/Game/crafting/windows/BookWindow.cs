@@ -7,7 +7,7 @@ namespace Emberwright;
 public static class BookWindow
 {
     private static readonly Color Dim = new(0.82f, 0.74f, 0.60f, 1f);
-    private static readonly Color Board = new(0.30f, 0.22f, 0.15f, 0.85f);
+    internal static readonly Color Board = new(0.30f, 0.22f, 0.15f, 0.85f);
 
     public static void Build(ShopParts parts)
     {

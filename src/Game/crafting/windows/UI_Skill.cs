@@ -77,10 +77,32 @@ public class UI_Skill : Component
 
     internal List<int> Granted() => AF.UI_s?.StuffEquipmentSkill(StuffID) ?? new List<int>();
 
+    /// <summary>An element's colour for a name on the book's dark board: mixed towards white, in small steps, until
+    /// it is light enough to read there (earth's brown, fire's red); the light ones as they are.</summary>
+    internal static Color OnDark(int element)
+    {
+        var c = ElementOutline.Of(element);
+        for (float t = 0; t <= 1f; t += 0.05f)
+        {
+            var m = new Color(c.r + (1 - c.r) * t, c.g + (1 - c.g) * t, c.b + (1 - c.b) * t, c.a);
+            if (Luminance(m) >= ReadableLuminance) return m;
+        }
+        return Color.white;
+    }
+
+    /// <summary>Relative luminance of an sRGB colour.</summary>
+    internal static float Luminance(Color c)
+    {
+        static float L(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * L(c.r) + 0.7152f * L(c.g) + 0.0722f * L(c.b);
+    }
+
+    // Three and a half times the contrast of the board behind the names.
+    private const float ReadableLuminance = 0.45f;
+
     public void ChangeTab(int TabID)
     {
-        foreach (var b in Buttons) if (b.GetComponent<Button>() is { } btn) btn.interactable = true;
-        if (Buttons[TabID].GetComponent<Button>() is { } sel) sel.interactable = false;
+        FrontUi.ChooseTab(Buttons.Select(b => b.GetComponent<Button>()!).ToList(), TabID);
         DS?.Display(Tab(TabID).SkillCode);
     }
 
@@ -96,7 +118,7 @@ public class UI_Skill : Component
             enemy_texts[0].text = Name(row, Col.Enemy.Name + Lang);
             int e = row != null && int.TryParse(Name(row, Col.Enemy.magic), out int m) ? m : 0;
             enemy_texts[1].text = T(e != 0 ? e + 4 : 44);
-            enemy_texts[1].color = e != 0 ? ElementOutline.Of(e) : Color.white;
+            enemy_texts[1].color = e != 0 ? OnDark(e) : Color.white;
             enemy_texts[2].text = Name(row, Col.Enemy.Detail + Lang);
             ShowEnemyMaterial();
             return;
@@ -215,7 +237,7 @@ public class DisplaySkills : Component
                 int pic = SkillBook.Picture(e.enmeyID);
                 var entry = Add(e.enmeyID, pics != null && pic < pics.Count ? pics[pic] : null,
                     row != null ? row[Col.Enemy.Name + lang] : "", rich: false);
-                entry.SkillName!.color = e.magic > 0 ? ElementOutline.Of(e.magic) : Color.white;
+                entry.SkillName!.color = e.magic > 0 ? UI_Skill.OnDark(e.magic) : Color.white;
             }
         }
         else

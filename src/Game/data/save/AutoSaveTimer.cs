@@ -83,7 +83,7 @@ public sealed class AutoSaveTimer
         }
 
         _marker(true);
-        byte[]? image = slot.BeginSave();
+        var image = slot.BeginSave();
         if (image == null)
         {
             LastResult = false;
@@ -95,7 +95,7 @@ public sealed class AutoSaveTimer
         try
         {
             // FinishSave releases the slot's saving flag on the worker, whatever happens.
-            _worker = StartWrite(slot, image);
+            _worker = StartWrite(slot, image.Value);
         }
         catch (Exception ex) when (ex is OutOfMemoryException or ThreadStartException)
         {
@@ -108,9 +108,24 @@ public sealed class AutoSaveTimer
     }
 
     private volatile bool _written;
+    private MyDbpass_User? _writing;
+    private ReadOnlyMemory<byte> _image;
+    private Action? _write;
 
-    // Its own method: a lambda over Tick's locals would make every frame's Tick allocate their closure.
-    private Worker StartWrite(MyDbpass_User slot, byte[] image) => Worker.Start(() => _written = slot.FinishSave(image));
+    // Through fields and one kept action: a lambda over Tick's locals would make every frame's Tick allocate their
+    // closure, and one over this save's would make one each save.
+    private Worker StartWrite(MyDbpass_User slot, ReadOnlyMemory<byte> image)
+    {
+        (_writing, _image) = (slot, image);
+        return Worker.Start(_write ??= WriteOut);
+    }
+
+    private void WriteOut()
+    {
+        var (slot, image) = (_writing!, _image);
+        (_writing, _image) = (null, default);
+        _written = slot.FinishSave(image);
+    }
 
     private void Finish()
     {

@@ -198,13 +198,13 @@ public partial class MyDbpass_User
     /// object runs) or failed; the previous slot file is then still readable under the slot name.</summary>
     public bool SaveAll()
     {
-        byte[]? image = BeginSave();
-        return image != null && FinishSave(image);
+        var image = BeginSave();
+        return image != null && FinishSave(image.Value);
     }
 
     /// <summary>Takes the saving flag and serializes the record as it is now. Null when refused or when serializing
     /// failed (the flag is then released). A non-null image must be handed to <see cref="FinishSave"/>.</summary>
-    internal byte[]? BeginSave()
+    internal ReadOnlyMemory<byte>? BeginSave()
     {
         if (Interlocked.CompareExchange(ref _saving, 1, 0) != 0) return null;
         int live = user.money;
@@ -213,7 +213,7 @@ public partial class MyDbpass_User
             // Sold gear has left storage already; the image keeps its price until the customer has paid.
             int owed = MoneyInFlight?.Invoke() ?? 0;
             if (owed > 0) user.money = (int)Math.Min(int.MaxValue, (long)live + owed);
-            return WriteUserImage(user);
+            return Image(user);
         }
         catch (Exception ex)
         {
@@ -233,7 +233,7 @@ public partial class MyDbpass_User
     public static Func<int>? MoneyInFlight;
 
     /// <summary>Writes a serialized image to the slot file and releases the saving flag. Safe on a worker thread.</summary>
-    internal bool FinishSave(byte[] image)
+    internal bool FinishSave(ReadOnlyMemory<byte> image)
     {
         try
         {
@@ -245,13 +245,13 @@ public partial class MyDbpass_User
         }
     }
 
-    private bool WriteFiles(byte[] image)
+    private bool WriteFiles(ReadOnlyMemory<byte> image)
     {
         string slot = SlotPath, temp = FileSafety.TempName(TempPath), backup = BackupPath;
         // A file the reader would refuse must never replace one it reads: check the image before touching any file.
         try
         {
-            ReadUserImage(image);
+            ReadUserImage(image.Span);
         }
         catch (Exception ex)
         {
@@ -263,7 +263,7 @@ public partial class MyDbpass_User
         {
             Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
             // A name of its own: a second writer of this slot never truncates this file before its rename.
-            FileSafety.WriteFlushed(temp, image);
+            FileSafety.WriteFlushed(temp, image.Span);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -86,13 +86,32 @@ public static class UserImage
         return u;
     }
 
-    private static object?[] Values(User u) => new object?[]
+    private static object?[] Values(User u) => Values(u, new object?[Shape.Members.Count]);
+
+    /// <summary>The image in <paramref name="writer"/>'s own buffer, valid until its next image. <paramref name="values"/>
+    /// is the caller's to keep for the next save too: a number that did not change keeps its box.</summary>
+    public static ReadOnlyMemory<byte> Write(NrbfWriter writer, User u, object?[] values) => writer.Image(Shape, Values(u, values));
+
+    private static object?[] Values(User u, object?[] v)
     {
-        u.Material, u.Mission, u.CraftAvailable, u.Advanture, u.Storage, u.CraftGearCodeAvailable, u.Decorations,
-        u.EnemyAvailable, u.Temp, u.Onuse, u.CraftList, u.Stuff, u.StuffEnemy, u.StuffSkill, u.ShopItem,
-        u.money, u.tutorial, u.craftnumber, u.decorationlock, u.storage, u.advchoice, u.bossskills, u.decoration,
-        u.PetID, u.BossID, u.playerName, u.achievement,
-    };
+        (v[0], v[1], v[2], v[3], v[4], v[5], v[6]) = (u.Material, u.Mission, u.CraftAvailable, u.Advanture, u.Storage, u.CraftGearCodeAvailable, u.Decorations);
+        (v[7], v[8], v[9], v[10], v[11], v[12], v[13], v[14]) = (u.EnemyAvailable, u.Temp, u.Onuse, u.CraftList, u.Stuff, u.StuffEnemy, u.StuffSkill, u.ShopItem);
+        Box(v, 15, u.money);
+        Box(v, 16, u.tutorial);
+        Box(v, 17, u.craftnumber);
+        Box(v, 18, u.decorationlock);
+        Box(v, 19, u.storage);
+        (v[20], v[21], v[22]) = (u.advchoice, u.bossskills, u.decoration);
+        Box(v, 23, u.PetID);
+        Box(v, 24, u.BossID);
+        (v[25], v[26]) = (u.playerName, u.achievement);
+        return v;
+    }
+
+    private static void Box(object?[] values, int i, int n)
+    {
+        if (values[i] is not int was || was != n) values[i] = n;
+    }
 
     /// <summary>The array as read when it is long enough, else <paramref name="defaults"/> with the read entries in
     /// front; entries beyond the fresh length are kept.</summary>

@@ -9,86 +9,121 @@ public partial class CharacterAnimator
     /// <summary>Settings key that lets staff say their idle remarks (1 on).</summary>
     public const string StaffTalkKey = "stafftalk";
 
-    public IEnumerator AniIE_Idle(float speed)
+    public IEnumerator AniIE_Idle(float speed) => new IdlePass(this).Begin(speed);
+
+    /// <summary>Standing idle, pass after pass with fresh draws: a front rest of 300 to 1000 steps, then by the
+    /// dice a look round, a head shake (with a surprise after five), a laugh, a nod or a remark. Written out by hand
+    /// so a figure keeps one and starts it over at every "idle" (a rider goes back to idle after every blow); the
+    /// draws come in the old order, each at the step it was made in.</summary>
+    private sealed class IdlePass : IEnumerator
     {
-        float s = speed * RegulatSpeed;
-        var w = new WaitSeconds(0);
-        // Pass after pass with fresh draws, in this one sequence: standing all day makes nothing new.
-        while (true)
+        private const int Rest = 0, Draw = 1, Look = 2, Frames = 3, LaughDraw = 4, Surprise = 5, Passed = 6, Over = 7;
+        private static readonly int[] Shake = { 0, 1, 2, 1 }, Two = { 0, 1 }, Laugh = { 2, 1 };
+
+        private readonly CharacterAnimator _ca;
+        private readonly WaitSeconds _w = new(0);
+        private float _s;
+        private int _state, _step, _steps, _then;
+        private List<Sprite> _frames = null!;
+        private int[] _pattern = Two;
+        private object? _current;
+
+        public IdlePass(CharacterAnimator ca) => _ca = ca;
+
+        public object? Current => _current;
+
+        public IdlePass Begin(float speed)
         {
-            if (!Show(Sprite_front, 1)) yield break;
-            w.seconds = s * GameRandom.Range(300, 1000);
-            yield return w;
-            int k = GameRandom.Range(0, 5);
-            if (Settings.GetInt(StaffTalkKey, 0) == 0) k = GameRandom.Range(0, 4);
-            switch (k)
+            _s = speed * _ca.RegulatSpeed;
+            Reset();
+            return this;
+        }
+
+        public void Reset() => (_state, _current) = (Rest, null);
+
+        public bool MoveNext()
+        {
+            var ca = _ca;
+            while (true)
             {
-                case 0:
+                switch (_state)
                 {
-                    w.seconds = s * 4;
-                    var turn = LookingAround(GameRandom.Range(1, 5), w);
-                    while (turn.MoveNext()) yield return turn.Current;
-                    if (turn.Broken) yield break;
-                    break;
+                    case Rest:
+                        if (!ca.Show(ca.Sprite_front, 1)) return End();
+                        _w.seconds = _s * GameRandom.Range(300, 1000);
+                        return Wait(_w, Draw);
+                    case Draw:
+                        int k = GameRandom.Range(0, 5);
+                        if (Settings.GetInt(StaffTalkKey, 0) == 0) k = GameRandom.Range(0, 4);
+                        switch (k)
+                        {
+                            case 0:
+                                _w.seconds = _s * 4;
+                                ca.LookingAround(GameRandom.Range(1, 5), _w);
+                                _state = Look;
+                                break;
+                            case 1:
+                                int m = GameRandom.Range(3, 6);
+                                _w.seconds = _s * 0.5f;
+                                Play(ca.Sprite_no, Shake, 4 * m, m == 5 ? Surprise : Passed);
+                                break;
+                            case 2:
+                                _w.seconds = _s * 2;
+                                Play(ca.Sprite_laugh, Two, 2, LaughDraw);
+                                break;
+                            case 3:
+                                int u = GameRandom.Range(20, 40);
+                                _w.seconds = _s * 1.5f;
+                                Play(ca.Sprite_yes, Two, 2 * u, Passed);
+                                break;
+                            default:
+                                if (ca.SayIdleRemark()) return Wait(OneSecond, Passed);
+                                _state = Passed;
+                                break;
+                        }
+                        continue;
+                    case Look:
+                        var turn = ca._lookAround!;
+                        if (turn.MoveNext()) return Wait(turn.Current, Look);
+                        if (turn.Broken) return End();
+                        _state = Passed;
+                        continue;
+                    case Frames:
+                        if (_step >= _steps) { _state = _then; continue; }
+                        if (!ca.Show(_frames, _pattern[_step % _pattern.Length])) return End();
+                        _step++;
+                        return Wait(_w, Frames);
+                    case LaughDraw:
+                        Play(ca.Sprite_laugh, Laugh, 2 * GameRandom.Range(2, 5), Passed);
+                        continue;
+                    case Surprise:
+                        if (!ca.Show(ca.Sprite_surprise, 0)) return End();
+                        _w.seconds = _s * 4;
+                        return Wait(_w, Passed);
+                    case Passed:
+                        if (!ca.Show(ca.Sprite_front, 1)) return End();
+                        _state = Rest;
+                        continue;
+                    default:
+                        return false;
                 }
-                case 1:
-                {
-                    int m = GameRandom.Range(3, 6);
-                    w.seconds = s * 0.5f;
-                    for (int c = 0; c < m; c++)
-                    {
-                        if (!Show(Sprite_no, 0)) yield break;
-                        yield return w;
-                        if (!Show(Sprite_no, 1)) yield break;
-                        yield return w;
-                        if (!Show(Sprite_no, 2)) yield break;
-                        yield return w;
-                        if (!Show(Sprite_no, 1)) yield break;
-                        yield return w;
-                    }
-                    if (m == 5)
-                    {
-                        if (!Show(Sprite_surprise, 0)) yield break;
-                        w.seconds = s * 4;
-                        yield return w;
-                    }
-                    break;
-                }
-                case 2:
-                {
-                    w.seconds = s * 2;
-                    if (!Show(Sprite_laugh, 0)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_laugh, 1)) yield break;
-                    yield return w;
-                    int t = GameRandom.Range(2, 5);
-                    for (int c = 0; c < t; c++)
-                    {
-                        if (!Show(Sprite_laugh, 2)) yield break;
-                        yield return w;
-                        if (!Show(Sprite_laugh, 1)) yield break;
-                        yield return w;
-                    }
-                    break;
-                }
-                case 3:
-                {
-                    int u = GameRandom.Range(20, 40);
-                    w.seconds = s * 1.5f;
-                    for (int c = 0; c < u; c++)
-                    {
-                        if (!Show(Sprite_yes, 0)) yield break;
-                        yield return w;
-                        if (!Show(Sprite_yes, 1)) yield break;
-                        yield return w;
-                    }
-                    break;
-                }
-                default:
-                    if (SayIdleRemark()) yield return OneSecond;
-                    break;
             }
-            if (!Show(Sprite_front, 1)) yield break;
+        }
+
+        /// <summary>Shows the pattern's frames of the list one after another, each followed by the wait.</summary>
+        private void Play(List<Sprite> frames, int[] pattern, int steps, int then) =>
+            (_frames, _pattern, _steps, _step, _then, _state) = (frames, pattern, steps, 0, then, Frames);
+
+        private bool Wait(object? wait, int next)
+        {
+            (_current, _state) = (wait, next);
+            return true;
+        }
+
+        private bool End()
+        {
+            (_current, _state) = (null, Over);
+            return false;
         }
     }
 

@@ -39,15 +39,22 @@ public partial class CharacterAnimator : Component, IFrameShower
         else if (coroutine != null) StartSequence(coroutine);
     }
 
-    // The loops and poses a figure starts all day (the walks, one-frame poses, the pet's idle) each keep one routine and one sequence, started
+    // The loops and poses a figure starts all day (the walks, one-frame poses, the idle, the pet's idle) each keep one routine and one sequence, started
     // over for every new start, so walking the floor and a pet's bouts make nothing new.
     private WalkCycle? _walk;
     private PetIdlePass? _petIdle;
+    private IdlePass? _idle;
     private StillPose? _still;
-    private Sequence? _walkRun, _petIdleRun, _stillRun;
+    private Sequence? _walkRun, _petIdleRun, _stillRun, _idleRun;
 
     private Sequence? Reused(float speed, string? name)
     {
+        if (name == "idle")
+        {
+            if (_idleRun is { IsStepping: true }) (_idle, _idleRun) = (null, null);
+            (_idle ??= new IdlePass(this)).Begin(speed);
+            return Run(ref _idleRun, _idle);
+        }
         if (SpellGesture(speed, name) is { } gesture) return gesture;
         if (name == "PetIdle")
         {
@@ -101,11 +108,10 @@ public partial class CharacterAnimator : Component, IFrameShower
 
     private IEnumerator? Create(float speed, string? name) => name switch
     {
-        // The walks, the poses, the one-frame poses, the spell gestures and the pet's idle are reused above.
+        // The walks, the poses, the one-frame poses, the spell gestures, the idle and the pet's idle are reused above.
         "BatBack" or "BatLookAround" => AniIE_Poss_BossTransferBack(speed),
         "skill_start" => AniIE_skill_attack_start(speed, Sprite_right),
         "skill_end" => AniIE_skill_attack_end(speed, Sprite_right),
-        "idle" => AniIE_Idle(speed),
         _ => null,
     };
 

@@ -38,20 +38,16 @@ public class Achievement : Component
         if (AF.ach == this) AF.ach = null!;
     }
 
+    // Every finished job reports the craft counts reached again, so the keys are put together once per prefix.
+    private string[]? _keys;
+    private string? _keysOf;
+
     private string KeyOf(int id)
     {
         if (id < 0 || id >= Count) return Key + id.ToString(CultureInfo.InvariantCulture);
-        // Keys are asked for at every earning and check: made once per prefix.
-        if (!ReferenceEquals(_keysOf, Key))
-        {
-            _keysOf = Key;
-            Array.Clear(_keys);
-        }
+        if (_keys == null || !ReferenceEquals(_keysOf, Key)) (_keys, _keysOf) = (new string[Count], Key);
         return _keys[id] ??= Key + KeyCache[id];
     }
-
-    private readonly string?[] _keys = new string?[Count];
-    private string? _keysOf;
 
     public bool Earned(int id) => Settings.HasKey(KeyOf(id));
 
@@ -100,10 +96,15 @@ public class Achievement : Component
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122 && AF.MC != null)
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;
+            // The longest details (a boss "or its dire form") take three lines: a size smaller, still inside the banner.
+            text_detail.fontSize = DetailSize;
+            if (text_detail.Layout().ContentHeight > ((RectTransform)text_detail.transform).size.y) text_detail.fontSize = DetailSize - 1;
         }
         SetShow(true);
         StartSequence(AchievementWait());
     }
+
+    private const int DetailSize = 8;
 
     /// <summary>The id whose banner is on screen; -1 when none.</summary>
     public int ShownId { get; private set; } = -1;
@@ -197,13 +198,12 @@ public class Achievement : Component
     public void CheckStaffLevel(int level) => Walk(level, LevelSteps, 4);
 
     private static readonly int[] LevelSteps = { 50, 100, 200, 500, 999 };
-    private static readonly int[] AttributeColumns = { 3, 5, 7, 9, 11 };
 
     /// <summary>9 once STR, DEX, INT, VIT and LUK levels (staff row columns 3, 5, 7, 9, 11) are all 999.</summary>
     public void CheckStaffAllAttributes(List<string>? staffRow)
     {
         if (staffRow == null) return;
-        foreach (int c in AttributeColumns)
+        foreach (int c in new[] { 3, 5, 7, 9, 11 })
             if (c >= staffRow.Count || staffRow[c] != "999") return;
         Unlock(9);
     }

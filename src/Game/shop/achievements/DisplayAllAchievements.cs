@@ -121,6 +121,9 @@ public class AchievementPrefab : Component
 
     private static int L => FrontText.Language();
 
+    public static readonly Color NotEarnedIcon = new(0.42f, 0.40f, 0.38f, 0.75f);
+    public static readonly Color EarnedText = new(0.13f, 0.45f, 0.16f, 1f);
+
     internal static string S(int row) => AF.MC != null ? AF.MC.GetString(row) : FrontText.T(row, L);
 
     public void Reset(int ID) => Reset(ID, null);
@@ -136,9 +139,13 @@ public class AchievementPrefab : Component
             if (Application.platform == RuntimePlatform.IPhonePlayer && ID is >= 77 and <= 122) detail += " " + S(364);
             achdetail.text = detail;
         }
-        if (Finished == null) return;
         string key = (AF.ach != null ? AF.ach.Key : "ACHPE") + ID.ToString(CultureInfo.InvariantCulture);
-        if (Settings.HasKey(key))
+        bool earned = Settings.HasKey(key);
+        // Earned medals shine; the ones still to earn stand greyed, as a list of goals.
+        if (AchImage != null) AchImage.color = earned ? Color.white : NotEarnedIcon;
+        if (Finished == null) return;
+        Finished.color = earned ? EarnedText : FrontUi.Ink;
+        if (earned)
         {
             Finished.text = S(351);
             return;

@@ -22,9 +22,8 @@ public class ShopUpgradeUI : Component
     public void SetTab(int i)
     {
         foreach (var f in Frames) f.SetActive(false);
-        foreach (var t in tabs) t.interactable = true;
         if (i >= 0 && i < Frames.Count) Frames[i].SetActive(true);
-        if (i >= 0 && i < tabs.Count) tabs[i].interactable = false;
+        FrontUi.ChooseTab(tabs, i);
         // The guided steps keep the player on the purchase page.
         if (AF.User.user.tutorial is 0 or 2 or 3 && tabs.Count > 1) tabs[1].interactable = false;
     }
@@ -102,7 +101,24 @@ public class Shop_item_purchase : Component
             int column = only == 5 ? SaveCol.ShopItem.chest : only;
             if (only < Buttons.Count && eco.Level(column, 0) == 0) Buttons[only].interactable = true;
         }
-        if (Scrollbar?.GetComponent<Scrollbar>() is { } bar) bar.value = 1;
+        if (Scrollbar?.GetComponent<Scrollbar>() is not { } bar) return;
+        bar.value = 1;
+        // The one entry a guided step offers is scrolled into view: the chest and the horse station sit below the fold.
+        if (only >= 0 && only < Buttons.Count && Buttons[only].interactable && Buttons[only].transform.parent is RectTransform entry)
+            bar.value = ValueShowing(entry);
+    }
+
+    private const float Gap = 2;
+
+    /// <summary>The scroll value that puts an entry's top just under the top of the page (or the page's end, if nearer).</summary>
+    private float ValueShowing(RectTransform entry)
+    {
+        if (GetComponent<ScrollRect>() is not { content: { } content } view) return 1;
+        Canvas.Of(transform)?.Layout();
+        Rect v = view.viewport.WorldRect, c = content.WorldRect, e = entry.WorldRect;
+        float range = c.height - v.height;
+        if (range <= 0) return 1;
+        return 1 - Math.Clamp(c.yMax - e.yMax - Gap, 0, range) / range;
     }
 
     private void Set(int i, int row, string price)

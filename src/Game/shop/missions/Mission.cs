@@ -47,10 +47,10 @@ public class Mission : Component
         var staff = npc >= 0 && npc < AF.Sys.Staff.Length ? AF.Sys.Staff[npc] : null;
         string client = staff != null && L < staff.Count ? staff[Col.Staff.Name + L] : "";
         Set(Value, MC.displayNumber ? MC.ExistNumber + "/" + MC.RequiredNumber : "");
-        Set(MissionName, client + ":" + Cell(Col.Mission.Name + L));
+        Set(MissionName, client + Colon(L) + Cell(Col.Mission.Name + L));
         Set(MissionDetail, Cell(Col.Mission.Detail + L));
         if (deliver != null) deliver.interactable = MC.Available;
-        Set(Reward, S(183) + ":" + Summary(Cell(Col.Mission.Reward)));
+        Set(Reward, S(183) + Colon(L) + Summary(Cell(Col.Mission.Reward)));
     }
 
     private void FillRandom(MissionClass MC)
@@ -96,7 +96,7 @@ public class Mission : Component
         MC.RequiredNumber = quick ? "1" : need.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Set(Value, MC.ExistNumber + "/" + MC.RequiredNumber);
         if (deliver != null) deliver.interactable = MC.Available;
-        Set(Reward, S(183) + ":" + Summary(Settings.GetString(Key("RMPrice", MissionID), "")));
+        Set(Reward, S(183) + Colon(L) + Summary(Settings.GetString(Key("RMPrice", MissionID), "")));
     }
 
     /// <summary>The reward line of an entry: amounts and items by name, the rest as one word each.</summary>
@@ -128,8 +128,14 @@ public class Mission : Component
         if (staff) pieces.Add(S(180));
         if (area) pieces.Add(S(184));
         if (recipe) pieces.Add(S(185));
-        return string.Join(",", pieces);
+        return string.Join(ListComma(L), pieces);
     }
+
+    /// <summary>"Guard Lars: Puffball Trouble" in English; Chinese and Japanese take the full-width colon.</summary>
+    internal static string Colon(int language) => language == 0 ? ": " : "：";
+
+    /// <summary>Between the pieces of a reward: a comma and a space in English, the enumeration comma in Chinese and Japanese.</summary>
+    internal static string ListComma(int language) => language == 0 ? ", " : "、";
 
     /// <summary>
     /// The deliver button. The requirement is tested again first: auto-work or a customer may have taken
@@ -197,7 +203,7 @@ public class Mission : Component
         }
         var shown = left.Value < TimeSpan.Zero ? TimeSpan.Zero : left.Value;
         bool done = Settings.GetInt(Key("RMFinished", MissionID), 0) == 1;
-        Set(Time, S(done ? 307 : 305) + (int)shown.TotalMinutes + ":" + shown.Seconds);
+        Set(Time, S(done ? 307 : 305) + (int)shown.TotalMinutes + ":" + shown.Seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void Set(Text? t, string s)

@@ -43,8 +43,7 @@ public class MissionDisplay : Component
     public void Reset(int buttonID)
     {
         CurrentButtonID = buttonID;
-        foreach (var b in Buttons) b.interactable = true;
-        if (buttonID >= 0 && buttonID < Buttons.Count) Buttons[buttonID].interactable = false;
+        FrontUi.ChooseTab(Buttons, buttonID);
         Clear();
         if (Scrollbar?.GetComponent<Scrollbar>() is { } bar) bar.value = 1;
 
