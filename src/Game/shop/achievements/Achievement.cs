@@ -36,6 +36,7 @@ public class Achievement : Component
     private void OnDestroy()
     {
         if (AF.ach == this) AF.ach = null!;
+        Settings.Flush();
     }
 
     // Every finished job reports the craft counts reached again, so the keys are put together once per prefix.
@@ -135,12 +136,27 @@ public class Achievement : Component
 
     // ---- counters ----
 
+    // A counter is raised at every run, craft and retreat: it reaches the settings file with the next write of
+    // an earned key, within five minutes (half the autosave's interval), or when the scene ends.
     private int Add(string key, int change)
     {
         int total = Money.Add(Settings.GetInt(key, 0), change);
-        Settings.SetInt(key, total);
+        Settings.SetIntSoon(key, total);
         return total;
     }
+
+    private const float FlushEvery = 300f;
+    private float _sinceFlush;
+
+    private void Update()
+    {
+        _sinceFlush += Time.unscaledDeltaTime;
+        if (_sinceFlush < FlushEvery) return;
+        _sinceFlush = 0;
+        Settings.Flush();
+    }
+
+    private void OnApplicationQuit() => Settings.Flush();
 
     private void Walk(int total, int[] steps, int firstId)
     {
@@ -198,12 +214,13 @@ public class Achievement : Component
     public void CheckStaffLevel(int level) => Walk(level, LevelSteps, 4);
 
     private static readonly int[] LevelSteps = { 50, 100, 200, 500, 999 };
+    private static readonly int[] LevelColumns = { 3, 5, 7, 9, 11 };
 
     /// <summary>9 once STR, DEX, INT, VIT and LUK levels (staff row columns 3, 5, 7, 9, 11) are all 999.</summary>
     public void CheckStaffAllAttributes(List<string>? staffRow)
     {
         if (staffRow == null) return;
-        foreach (int c in new[] { 3, 5, 7, 9, 11 })
+        foreach (int c in LevelColumns)
             if (c >= staffRow.Count || staffRow[c] != "999") return;
         Unlock(9);
     }
