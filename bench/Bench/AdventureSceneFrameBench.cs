@@ -25,16 +25,7 @@ public class AdventureSceneFrameBench
         GameRandom.Source = new SeededRandom(5);
         _host = new HeadlessHost(new EmberwrightGame(), 960, 640);
         _ = MyDbpass_Sys.instance;
-        var save = FixtureSaves.LateGame();
-        for (int i = 200; i < 300; i++) save.Material[i] = 50;
-        for (int c = 0; c < 4; c++)
-        {
-            int rider = 18 + c;
-            save.Stuff[rider] = FixtureSaves.StaffRow("Rider" + c, 300);
-            save.Onuse[rider * 5] = new List<string> { "301", "9", "99", "80", "90", "0", "0", "0", "2", "120" };
-            save.ShopItem[c]![6 + 4] = rider.ToString();
-        }
-        for (int area = 0; area < 8; area++) save.Advanture[area * 4] = Enumerable.Repeat("0", 22).ToList();
+        var save = RidingLanes.Save(WorkingFloor.Save(FixtureSaves.LateGame()));
         if (!new MyDbpass_User(0) { user = save }.SaveAll()) throw new InvalidOperationException("the bench save could not be written");
         Settings.SetInt("Player", 0);
         var adapter = new GameObject("PlatForm");
@@ -44,27 +35,13 @@ public class AdventureSceneFrameBench
         _host.LoadScene(GameScenes.Game);
         if (!_host.RunUntil(() => AF.MC != null && AF.MC.Infos.Count > 0, 600)) throw new InvalidOperationException("the game scene never started");
         _host.Run(120);
-        foreach (int row in new[] { 201, 301, 211, 1001 }) AF.Sys.Gear[row]![Col.Gear.CraftTime] = "100000";
-        for (int column = 0; column < 4; column++)
-        {
-            var stations = Enumerable.Range(0, 4).Select(k => AF.UI_s.Floor!.Placed(k, column)!.GetComponent<CraftControl>()!).ToArray();
-            bool queued = CraftOrders.Recipe(stations[0], 201) == OrderResult.Queued
-                && CraftOrders.Recipe(stations[1], 301) == OrderResult.Queued
-                && CraftOrders.Recipe(stations[2], 211) == OrderResult.Queued
-                && CraftOrders.Enchant(stations[3], 0, 1001) == OrderResult.Queued;
-            if (!queued) throw new InvalidOperationException($"the stations of column {column} could not all be given a job");
-        }
-        // Automatic adventures, so every lane keeps a run going through the whole measure.
-        AF.MC.AdvantureAuto = true;
-        for (int column = 0; column < 4; column++)
-        {
-            var horse = AF.UI_s.Floor!.Placed(4, column)!.GetComponent<CraftControl>()!;
-            var why = CraftUIControl.Dispatch(horse, column, auto: true, level: 0);
-            if (why != DispatchRefusal.None) throw new InvalidOperationException($"the rider of column {column} was refused: {why}");
-        }
-        AF.UI_s.GotoAdvanture();
-        // The first runs and their first settlements (achievements, first effects) happen before the measure.
-        _host.RunFor(60f);
+        // Jobs of hours, so none ends inside the measure; automatic runs, so every lane keeps a run going.
+        WorkingFloor.Start(seconds: 100_000);
+        RidingLanes.Start();
+        // The first runs and settlements (achievements, first effects, most of the objects the lanes keep) happen
+        // before the measure: the frame test's warm-up, at speed 1.
+        var page = AF.UI_s.AdventurePage!;
+        if (!_host.RunUntil(() => page.Settlements >= 40, 60 * 60 * 60)) throw new InvalidOperationException("the lanes did not settle forty runs");
     }
 
     [Benchmark]

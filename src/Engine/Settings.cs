@@ -24,7 +24,7 @@ public static class Settings
     /// <summary>Forget what is loaded so the next call reads the file again (a restart, for tests).</summary>
     public static void Reload(string? folder = null)
     {
-        lock (Gate) { _entries = null; _folder = folder; _keysChanged = true; }
+        lock (Gate) { _entries = null; _folder = folder; _keysChanged = true; _pending = false; }
     }
 
     public static bool HasKey(string key) { lock (Gate) return Load().ContainsKey(key); }
@@ -66,6 +66,34 @@ public static class Settings
     }
 
     public static void SetInt(string key, int value) => Set(key, new Entry('i', value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    /// <summary>Stores the value for reading at once but writes the file later: with the next write of any
+    /// setting or at <see cref="Flush"/>. For counters raised so often that a file write each time would cost
+    /// more than the counter is worth (a reload of the settings drops what was not written).</summary>
+    public static void SetIntSoon(string key, int value)
+    {
+        lock (Gate)
+        {
+            var d = Load();
+            var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            bool known = d.TryGetValue(key, out var old);
+            if (known && old!.Kind == 'i' && old.Value == text) return;
+            if (!known) _keysChanged = true;
+            d[key] = new Entry('i', text);
+            _pending = true;
+        }
+    }
+
+    /// <summary>True while a value stored with <see cref="SetIntSoon"/> waits for the file.</summary>
+    public static bool Pending { get { lock (Gate) return _pending; } }
+
+    /// <summary>Writes the file when a value waits for it.</summary>
+    public static void Flush()
+    {
+        lock (Gate) { if (_pending) Persist(); }
+    }
+
+    private static bool _pending;
+
     public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
     public static void SetString(string key, string value) => Set(key, new Entry('s', value ?? ""));
 
@@ -155,6 +183,7 @@ public static class Settings
     private static void Persist()
     {
         var d = _entries!;
+        _pending = false;
         try
         {
             if (!Directory.Exists(Folder)) Directory.CreateDirectory(Folder);

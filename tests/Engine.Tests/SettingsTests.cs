@@ -36,6 +36,25 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_stored_soon_is_read_at_once_and_reaches_the_file_with_the_next_write_or_a_flush()
+    {
+        Settings.SetIntSoon("AchAdv", 7);
+        Assert.Equal(7, Settings.GetInt("AchAdv"));
+        Assert.True(Settings.Pending);
+        Assert.False(File.Exists(FilePath));            // no file write for the counter alone
+        Settings.SetInt("language0", 2);                // any write takes it along
+        Assert.False(Settings.Pending);
+        Settings.SetIntSoon("AchAdv", 8);
+        Settings.Flush();
+        Settings.Reload(_dir);
+        Assert.Equal(8, Settings.GetInt("AchAdv"));
+        Assert.Equal(2, Settings.GetInt("language0"));
+        Settings.SetIntSoon("AchAdv", 9);
+        Settings.Reload(_dir);                          // not written: a reload reads the file as it stands
+        Assert.Equal(8, Settings.GetInt("AchAdv"));
+    }
+
+    [Fact]
     public void Missing_keys_and_wrong_kinds_give_the_default()
     {
         Assert.False(Settings.HasKey("Player"));

@@ -11,8 +11,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, lowered with each source removed.
-    private const double Bound = 200;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 61 now.
+    private const double Bound = 75;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 
@@ -50,8 +50,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
         var lanes = RidingLanes.Start();
         Time.timeScale = 3;
         var page = Hud.AdventurePage!;
-        // The first runs, their first settlements and the pools they fill happen before the measure.
-        Assert.True(Host.RunUntil(() => page.Settlements >= 8, 60 * 60 * 10), $"only {page.Settlements} settlements in the warm-up");
+        // The first runs, their first settlements and most of the objects the lanes keep happen before the measure.
+        Assert.True(Host.RunUntil(() => page.Settlements >= 40, 60 * 60 * 30), $"only {page.Settlements} settlements in the warm-up");
 
         const int frames = 60 * 300;
         int settled = page.Settlements;

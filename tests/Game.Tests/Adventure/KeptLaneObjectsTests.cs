@@ -47,11 +47,16 @@ public sealed class KeptLaneObjectsTests : ShopFixture
             Assert.Equal(fresh.transform.localScale, go.transform.localScale);
             if (made.SR != null)
             {
-                Assert.Equal(made.SR.color, ea.SR!.color);
+                Assert.Same(made.SR.sprite, ea.SR!.sprite);
+                Assert.Equal(made.SR.color, ea.SR.color);
                 Assert.False(ea.SO!.enabled, $"{go.name} still shows its outline");
                 Assert.Equal(made.SO!.color, ea.SO.color);
             }
-            if (made.SI != null) Assert.Equal(made.SI.color, ea.SI!.color);
+            if (made.SI != null)
+            {
+                Assert.Same(made.SI.sprite, ea.SI!.sprite);
+                Assert.Equal(made.SI.color, ea.SI.color);
+            }
             EngineObject.Destroy(fresh);
             return;
         }

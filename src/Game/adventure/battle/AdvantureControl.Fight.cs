@@ -23,7 +23,45 @@ public partial class AdvantureControl
     };
 
     /// <summary>The duel with the enemy of the current encounter, from its set-up to the enemy's fall.</summary>
-    public IEnumerator FightPreparation()
+    public IEnumerator FightPreparation() => (_spareFights.Count > 0 ? _spareFights.Pop() : new FightStep()).Set(this);
+
+    /// <summary>The fall of the current enemy: the defeat is counted, its growth points and drops are the run's.</summary>
+    public IEnumerator DestroyEnemy() => (_spareDefeats.Count > 0 ? _spareDefeats.Pop() : new DefeatStep()).Set(this);
+
+    private readonly Stack<FightStep> _spareFights = new();
+    private readonly Stack<DefeatStep> _spareDefeats = new();
+
+    // Meeting counters, the enemy's combatant, the boss, battle-start statuses, its bar and the enemy book, the
+    // line, then the turns. Written out so the lane runs it again at every duel.
+    private sealed class FightStep : LaneStep
+    {
+        public FightStep Set(AdvantureControl lane)
+        {
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareFights.Push(this);
+
+        public override bool MoveNext()
+        {
+            switch (At)
+            {
+                case 0:
+                    if (!L.PrepareFight()) return End();
+                    var l = L;
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(67), l.CurrentEnemy.Name, "!")), 1);
+                case 1:
+                    return Yield(L.FightNewTurn(), 2);
+                default:
+                    return End();
+            }
+        }
+    }
+
+    // The set-up before the duel's first line; false when the encounter has nobody to fight.
+    private bool PrepareFight()
     {
         RenewStaffWeapon();
         var figure = EnemyGO;
@@ -32,7 +70,7 @@ public partial class AdvantureControl
         if (enemyID < 0 || enemyID >= Data.Enemy.Length || Data.Enemy[enemyID] == null)
         {
             Debug.LogWarning($"Lane {itemID}: encounter {position} has no enemy to fight (enemy {enemyID})");
-            yield break;
+            return false;
         }
 
         var meetings = Save.Advanture[AdvID];
@@ -77,38 +115,72 @@ public partial class AdvantureControl
                 for (int c = SaveCol.EnemyAvailable.item0; c <= SaveCol.EnemyAvailable.item2; c++) Mark(seen, c);
             }
         }
-
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), CurrentEnemy.Name, "!"));
-        yield return FightNewTurn();
+        return true;
     }
 
-    /// <summary>The fall of the current enemy: the defeat is counted, its growth points and drops are the run's.</summary>
-    public IEnumerator DestroyEnemy()
+    // The defeat counted and shaken, the lines and the shop's info, the figure gone, then the drops, the
+    // achievement and the tutorial's step.
+    private sealed class DefeatStep : LaneStep
     {
-        var figure = EnemyGO;
-        int enemyID = Stage.EnemyOf(figure).EnemyID;
-        var save = Save;
-        bool known = enemyID >= 0 && enemyID < save.EnemyAvailable.Length;
-        if (known)
-        {
-            Mark(save.EnemyAvailable[enemyID], SaveCol.EnemyAvailable.available);
-            Raise(save.StuffEnemy[enemyID], staffID);
-        }
-        Stage.Shake(figure, 0.03f, 50);
-        var row = known ? Data.Enemy[enemyID] : null;
-        if (row != null) JP += RulesData.Int(row, Col.Enemy.JP, RunTexts.Enemy(enemyID));
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(70), CurrentEnemy.Name));
-        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(276), CurrentEnemy.Name), red: false);
-        Stage.RemoveFigure(figure);
-        if (position >= 0 && position < GOs.Count) GOs[position] = null;
-        yield return ShowText(CurrentEnemy.Name, T(71));
-        if (row != null) PutEnemyIntoInventory(enemyID);
-        CheckEnemyAchievement(enemyID);
+        private GameObject? _figure;
+        private List<string>? _row;
+        private int _enemyID;
+        private bool _known;
 
-        if (enemyID == 2 && save.tutorial == 9 && known && Number(save.StuffEnemy[2], 2) > 2)
+        public DefeatStep Set(AdvantureControl lane)
         {
-            save.tutorial = 10;
-            Stage.TutorialStep();
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack()
+        {
+            (_figure, _row) = (null, null);
+            L._spareDefeats.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                {
+                    _figure = l.EnemyGO;
+                    _enemyID = l.Stage.EnemyOf(_figure).EnemyID;
+                    var save = l.Save;
+                    _known = _enemyID >= 0 && _enemyID < save.EnemyAvailable.Length;
+                    if (_known)
+                    {
+                        Mark(save.EnemyAvailable[_enemyID], SaveCol.EnemyAvailable.available);
+                        Raise(save.StuffEnemy[_enemyID], l.staffID);
+                    }
+                    l.Stage.Shake(_figure, 0.03f, 50);
+                    _row = _known ? l.Data.Enemy[_enemyID] : null;
+                    if (_row != null) l.JP += RulesData.Int(_row, Col.Enemy.JP, RunTexts.Enemy(_enemyID));
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(70), l.CurrentEnemy.Name)), 1);
+                }
+                case 1:
+                    l.Stage.Info(l._lines.Join(l.CurrentStaff.PlainName, l.T(276), l.CurrentEnemy.Name), red: false);
+                    l.Stage.RemoveFigure(_figure);
+                    if (l.position >= 0 && l.position < l.GOs.Count) l.GOs[l.position] = null;
+                    return Yield(l.ShowText(l.CurrentEnemy.Name, l.T(71)), 2);
+                case 2:
+                {
+                    if (_row != null) l.PutEnemyIntoInventory(_enemyID);
+                    l.CheckEnemyAchievement(_enemyID);
+                    var save = l.Save;
+                    if (_enemyID == 2 && save.tutorial == 9 && _known && Number(save.StuffEnemy[2], 2) > 2)
+                    {
+                        save.tutorial = 10;
+                        l.Stage.TutorialStep();
+                    }
+                    return End();
+                }
+                default:
+                    return End();
+            }
         }
     }
 

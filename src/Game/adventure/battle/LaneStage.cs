@@ -390,7 +390,7 @@ public sealed class LaneStage : IDuelStage
     public void Sound(int entry, GameObject? at)
     {
         if (at == null || AF.MC == null) return;
-        var clip = FrontSound.Clip(entry >= 0 && entry < SoundNames.Length ? SoundNames[entry] : $"ItemList.AudioAdvanture[{entry}]");
+        var clip = FrontSound.Clip(SoundName(entry));
         if (clip == null) return;
         var go = PooledEffect.Take(_spareSounds, at.transform.position, null);
         if (go == null)
@@ -407,7 +407,11 @@ public sealed class LaneStage : IDuelStage
         go.GetComponent<Self_destroy>()!.Restart(clip.length + 0.1f);
     }
 
-    private static readonly string[] SoundNames = { "ItemList.AudioAdvanture[0]", "ItemList.AudioAdvanture[1]", "ItemList.AudioAdvanture[2]" };
+    // The lane's sounds by entry (swing, spell, blow, ore, wood, food...), each name written once.
+    private static readonly string?[] SoundNames = new string?[16];
+
+    private static string SoundName(int entry) =>
+        entry >= 0 && entry < SoundNames.Length ? SoundNames[entry] ??= $"ItemList.AudioAdvanture[{entry}]" : $"ItemList.AudioAdvanture[{entry}]";
 
     public void RememberPlaces()
     {

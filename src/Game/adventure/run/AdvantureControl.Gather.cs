@@ -123,31 +123,78 @@ public partial class AdvantureControl
     public IEnumerator mineAct() => Chop(tree: false);
     public IEnumerator treeAct() => Chop(tree: true);
 
-    private IEnumerator Chop(bool tree)
+    private IEnumerator Chop(bool tree) => (_spareChops.Count > 0 ? _spareChops.Pop() : new ChopStep()).Set(this, tree);
+
+    private readonly Stack<ChopStep> _spareChops = new();
+    private readonly Stack<ChestStep> _spareChests = new();
+
+    // An ore vein or a tree: the line, then per damage stage a pause and three swings with their sound and
+    // shake, the stage's picture; the training skill, the loot. Written out so the lane runs it again.
+    private sealed class ChopStep : LaneStep
     {
-        if (RetreatHere()) yield break;
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(tree ? 79 : 78)));
-        var go = Engaged;
-        var mt = go?.GetComponent<MineAndTree>();
-        int stages = mt != null ? mt.Sprites.Count - 1 : 0;
-        int first = tree ? 740 : 737;
-        int tool = assistItem == first + 1 || assistItem == first + 2 ? assistItem : first;
-        for (int s = 0; s < stages; s++)
+        private bool _tree;
+        private GameObject? _go;
+        private MineAndTree? _mt;
+        private int _stages, _tool, _s, _swing;
+
+        public ChopStep Set(AdvantureControl lane, bool tree)
         {
-            yield return WaitHalf;
-            for (int swing = 0; swing < 3; swing++)
-            {
-                Stage.Grab(0.4f, true, false, true, tool);
-                yield return WaitFifth;
-                Stage.Sound(tree ? 4 : 3, Staff);
-                go?.GetComponent<Self_shaking>()?.act(0.03f, 3);
-                yield return WaitHalf;
-            }
-            mt?.act();
+            L = lane;
+            At = 0;
+            _tree = tree;
+            return this;
         }
-        if (CurrentStaff.HasSkill(267)) yield return Strengthen();
-        PutTreeMineChestIntoInventory(tree ? "tree" : "mine");
-        yield return WaitHalf;
+
+        protected override void GiveBack()
+        {
+            (_go, _mt) = (null, null);
+            L._spareChops.Push(this);
+        }
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    if (l.RetreatHere()) return End();
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(67), l.T(_tree ? 79 : 78))), 1);
+                case 1:
+                    _go = l.Engaged;
+                    _mt = _go?.GetComponent<MineAndTree>();
+                    _stages = _mt != null ? _mt.Sprites.Count - 1 : 0;
+                    int first = _tree ? 740 : 737;
+                    _tool = l.assistItem == first + 1 || l.assistItem == first + 2 ? l.assistItem : first;
+                    _s = 0;
+                    goto case 2;
+                case 2:
+                    if (_s >= _stages) goto case 6;
+                    _swing = 0;
+                    return Yield(WaitHalf, 3);
+                case 3:
+                    if (_swing >= 3)
+                    {
+                        _mt?.act();
+                        _s++;
+                        goto case 2;
+                    }
+                    l.Stage.Grab(0.4f, true, false, true, _tool);
+                    return Yield(WaitFifth, 4);
+                case 4:
+                    l.Stage.Sound(_tree ? 4 : 3, l.Staff);
+                    _go?.GetComponent<Self_shaking>()?.act(0.03f, 3);
+                    _swing++;
+                    return Yield(WaitHalf, 3);
+                case 6:
+                    if (l.CurrentStaff.HasSkill(267)) return Yield(l.Strengthen(), 7);
+                    goto case 7;
+                case 7:
+                    l.PutTreeMineChestIntoInventory(_tree ? "tree" : "mine");
+                    return Yield(WaitHalf, 8);
+                default:
+                    return End();
+            }
+        }
     }
 
     // Skill 267: the work itself trains the rider for the rest of this run.
@@ -165,17 +212,41 @@ public partial class AdvantureControl
         yield return ShowText(text);
     }
 
-    public IEnumerator chestAct()
+    public IEnumerator chestAct() => (_spareChests.Count > 0 ? _spareChests.Pop() : new ChestStep()).Set(this);
+
+    // A chest: the line and the shop's info, the rider's hand and the lid, then the loot.
+    private sealed class ChestStep : LaneStep
     {
-        if (RetreatHere()) yield break;
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(80)));
-        Stage.Info(_lines.Join(CurrentStaff.PlainName, T(67), T(80)), red: false);
-        Stage.RiderPose(1, "right_hand");
-        Engaged?.GetComponent<Chest_Adv>()?.act();
-        yield return WaitTwo;
-        Stage.RiderPose(1, "laugh");
-        PutTreeMineChestIntoInventory("chest");
-        yield return WaitOne;
+        public ChestStep Set(AdvantureControl lane)
+        {
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareChests.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    if (l.RetreatHere()) return End();
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(67), l.T(80))), 1);
+                case 1:
+                    l.Stage.Info(l._lines.Join(l.CurrentStaff.PlainName, l.T(67), l.T(80)), red: false);
+                    l.Stage.RiderPose(1, "right_hand");
+                    l.Engaged?.GetComponent<Chest_Adv>()?.act();
+                    return Yield(WaitTwo, 2);
+                case 2:
+                    l.Stage.RiderPose(1, "laugh");
+                    l.PutTreeMineChestIntoInventory("chest");
+                    return Yield(WaitOne, 3);
+                default:
+                    return End();
+            }
+        }
     }
 
     public IEnumerator foodAct()

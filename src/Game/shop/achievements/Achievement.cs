@@ -36,6 +36,7 @@ public class Achievement : Component
     private void OnDestroy()
     {
         if (AF.ach == this) AF.ach = null!;
+        Settings.Flush();
     }
 
     // Every finished job reports the craft counts reached again, so the keys are put together once per prefix.
@@ -135,12 +136,27 @@ public class Achievement : Component
 
     // ---- counters ----
 
+    // A counter is raised at every run, craft and retreat: it reaches the settings file with the next write of
+    // an earned key, within five minutes (half the autosave's interval), or when the scene ends.
     private int Add(string key, int change)
     {
         int total = Money.Add(Settings.GetInt(key, 0), change);
-        Settings.SetInt(key, total);
+        Settings.SetIntSoon(key, total);
         return total;
     }
+
+    private const float FlushEvery = 300f;
+    private float _sinceFlush;
+
+    private void Update()
+    {
+        _sinceFlush += Time.unscaledDeltaTime;
+        if (_sinceFlush < FlushEvery) return;
+        _sinceFlush = 0;
+        Settings.Flush();
+    }
+
+    private void OnApplicationQuit() => Settings.Flush();
 
     private void Walk(int total, int[] steps, int firstId)
     {
