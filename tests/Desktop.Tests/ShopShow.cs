@@ -61,6 +61,12 @@ public sealed class ShopShowDriver : Component
             AF.MC.NPC.ShowNewNPC(120);
         }
         if (ShopShowEntry.What == "pause" && _frame == 200) AF.UI_s.ButtonPurse();
+        // The tutorial's panel and the pause menu's "return to the title?" question over it.
+        if (ShopShowEntry.What == "tutor-confirm" && _frame == 200)
+        {
+            AF.UI_s.ButtonPurse();
+            AF.UI_s.Purse_UI!.GetComponent<Purse>()!.ActAsk(0);
+        }
         if (ShopShowEntry.What == "window" && _frame == 200) AF.UI_s.ButtonMission();
         if (ShopShowEntry.What is "shop" or "tutor-chest" or "tutor-horse" && _frame == 200) AF.UI_s.ButtonShop();
         if (ShopShowEntry.What == "requests" && _frame == 200) { AF.UI_s.ButtonMission(); AF.UI_s.Mission_UI!.GetComponent<MissionDisplay>()!.Reset(1); }

@@ -16,6 +16,8 @@ public sealed class LaneWaiting : Component
     public int Lane;
     public UI_advanture? Page;
     public GameObject? Road;
+    /// <summary>The area the road shows (the meadow, 0, as built).</summary>
+    private int _area;
 
     private void OnEnable() => Road?.SetActive(false);
 
@@ -23,8 +25,12 @@ public sealed class LaneWaiting : Component
     {
         if (Road == null) return;
         Road.SetActive(true);
-        if (AF.item is ItemList items && Page != null && UI_advanture.Lane(Page.ACs, Lane) is { } run)
-            Paint(Road.transform, Lane, AssetRules.AdventureArea(Math.Clamp(run.AdvID, 0, AssetRules.AdventureCount - 1)), items);
+        if (AF.item is not ItemList items || Page == null || UI_advanture.Lane(Page.ACs, Lane) is not { } run) return;
+        // A repeating run settles and rides out again on the same road: nothing to repaint then.
+        int area = AssetRules.AdventureArea(Math.Clamp(run.AdvID, 0, AssetRules.AdventureCount - 1));
+        if (area == _area) return;
+        _area = area;
+        Paint(Road.transform, Lane, area, items);
     }
 
     /// <summary>Gives the road's tiles the pictures of an area: fixed per lane, since scenery must not draw from the

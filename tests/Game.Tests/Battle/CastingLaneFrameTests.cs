@@ -46,7 +46,9 @@ public sealed class CastingLaneFrameTests : ShopFixture
         Assert.All(lanes, l => Assert.Equal(DuelOutcome.Running, l.Outcome));
         Assert.True(lanes.Sum(l => l.TurnsFought) - turns >= 60, "the lanes hardly fought");
         // Mostly the shop's own bytes (its clock, customers and save: about 6 a frame over a long run, more in these
-        // early frames) and the first lines of numbers not seen before. These frames measure about 18.
+        // early frames), then the text: the digits of every number popup of 300 or more (these riders heal 1500 a
+        // turn) and the first line of each number not seen before. These frames measure about 12; over 400,000
+        // frames the scene averages 7.1 with the shop alone at 5.6.
         Assert.True(perFrame < 32, $"{perFrame:F2} bytes a frame");
     }
 }

@@ -5,7 +5,7 @@ using Emberwright.Game.Tests.Shop;
 namespace Emberwright.Game.Tests.Crafting;
 
 /// <summary>The late-game floor with all sixteen stations working: a frame of the whole game scene stays under a
-/// millisecond, and working stations allocate nothing beyond what the idle scene does.</summary>
+/// millisecond and, once everyone has spoken, allocates nothing.</summary>
 public sealed class CraftFloorFrameTests : CraftingFixture
 {
     [Fact]
@@ -19,16 +19,17 @@ public sealed class CraftFloorFrameTests : CraftingFixture
 
         Allocated(out double ms);
         Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
-        // The HUD's clock, the coordinator and the automatic save make their own few bytes a frame; without them
-        // the working floor makes none. Chatter and customers allocate now and then, so of several stretches of
-        // frames the quietest shows what every frame of work costs.
-        foreach (var c in new Component[] { Hud, MC, EngineObject.FindObjectOfType<AutoSave>()! }) c.enabled = false;
-        // The station animators' sparks and smoke come back from their pools, and the grabs and swings start over
-        // in the sequences they keep; what is left is a pass of the work now and then (its own routine), well
-        // under a few bytes a frame across sixteen stations (it was about 160). Then they are held, the figures
-        // rest on one frame, and the stations' own frames are measured alone.
-        long animated = Enumerable.Range(0, 3).Min(i => Allocated(out _, 120));
-        Assert.True(animated < 120 * 4, $"{animated} bytes in 120 frames of animated work");
+        // Each chest, the clock and each staff member build their bubble and work out each line's typing once, at
+        // their first lines; two minutes see most of them. From then on the whole scene (its clock, coordinator,
+        // automatic save, chatter and the stations' sparks, smoke, grabs and passes) makes nothing new, but for a
+        // first line now and then, so of several stretches of frames the quietest shows what a frame costs.
+        Real(120f);
+        long animated = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));
+        Assert.True(animated == 0, $"{animated} bytes in 120 frames of animated work");
+        // Over a minute, first lines included, it stays under a byte a frame (it was about 34).
+        long minute = Allocated(out _, 3600);
+        Assert.True(minute < 3600, $"{minute / 3600.0:F2} bytes a frame over a minute");
+        // Then they are held, the figures rest on one frame, and the stations' own frames are measured alone.
         foreach (var a in EngineObject.FindObjectsOfType<StationAnimator>()) a.StopAllSequences();
         foreach (var f in EngineObject.FindObjectsOfType<CharacterAnimator>()) f.Animate_start(1, "BackIdle");
         long working = Enumerable.Range(0, 5).Min(i => Allocated(out _, 120));

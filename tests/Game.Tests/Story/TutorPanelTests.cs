@@ -145,9 +145,17 @@ public sealed class TutorPanelTests : ShopFixture
     [InlineData(Window.HorsePanel, 9, 24)]
     public void The_panel_covers_no_button_of_the_window_its_page_explains(Window window, int step, int page)
     {
+        // The panel is as tall as its page's lines, which differ by language.
+        var all = new List<string>();
+        for (int language = 0; language < 4; language++) all.AddRange(Covered(window, step, page, language).Select(b => $"language {language}: {b}"));
+        Assert.Empty(all);
+    }
+
+    private List<string> Covered(Window window, int step, int page, int language)
+    {
         var save = FixtureSaves.MidGame();
         save.tutorial = step;
-        OpenShop(save);
+        OpenShop(save, language);
         Real(0.1f);
         CraftControl? Station(int kind) => Hud.Floor!.Placed(kind, 0)?.GetComponent<CraftControl>();
         switch (window)
@@ -171,6 +179,6 @@ public sealed class TutorPanelTests : ShopFixture
             .Where(b => b.isActiveAndEnabled && b.interactable && !b.transform.IsChildOf(Tutor.transform) && b.transform is RectTransform)
             .Where(b => ((RectTransform)b.transform).WorldRect is var r && r.xMin < panel.xMax && r.xMax > panel.xMin && r.yMin < panel.yMax && r.yMax > panel.yMin)
             .Select(b => b.name).ToList();
-        Assert.Empty(covered);
+        return covered;
     }
 }

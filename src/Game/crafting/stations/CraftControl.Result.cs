@@ -6,6 +6,7 @@ namespace Emberwright;
 public partial class CraftControl
 {
     private const int TextCrafted = 86, TextEnchanted = 87, TextUnits = 88, TextAnd = 89, TextStorageFull = 287;
+    private readonly LineCache _lines = new();
 
     public void GenerateCraftResult()
     {
@@ -38,7 +39,7 @@ public partial class CraftControl
         return CraftLuck.Rate(roll, StaffID, ItemCode, subject, oneHanded, csi);
     }
 
-    private string StaffName() => RulesData.Text(RulesData.Row(Save.Stuff, StaffID, "staff"), SaveCol.Stuff.Name, $"staff {StaffID}");
+    private string StaffName() => RulesData.Text(RulesData.Row(Save.Stuff, StaffID, "staff"), SaveCol.Stuff.Name, StuffDBmanager.StaffWhat(StaffID));
 
     private void EnchantResult(int itemLevel, float luck)
     {
@@ -112,13 +113,14 @@ public partial class CraftControl
         }
         user.Material[p] += b;
 
-        string line = StaffName() + AF.MC.GetString(TextCrafted) + n + AF.MC.GetString(TextUnits) + ItemName(GearID);
+        // A station says the same few lines job after job; each is put together once.
+        string line = _lines.Join(StaffName(), AF.MC.GetString(TextCrafted), n, AF.MC.GetString(TextUnits), ItemName(GearID));
         if (b >= 1)
         {
             StartSequence(CreateItemPlusDelay(p, b, 0, true));
-            line += AF.MC.GetString(TextAnd) + b + AF.MC.GetString(TextUnits) + ItemName(p);
+            line = _lines.Join(line, AF.MC.GetString(TextAnd), b, AF.MC.GetString(TextUnits), ItemName(p));
         }
-        AF.MC.RenewInfo(line + "!");
+        AF.MC.RenewInfo(_lines.Join(line, "!"));
 
         Reorder_CraftList();
         if (PanelOpenOnMaker(out var ui)) ui.RefreshRecipes();

@@ -63,9 +63,17 @@ public class StuffDBmanager : Component
     {
         var row = Row(Save.Stuff, staffID, "staff");
         var skills = new List<int>(5);
-        for (int c = SaveCol.Stuff.skill0; c <= SaveCol.Stuff.skill4; c++) skills.Add(Int(row, c, $"staff {staffID}"));
+        string what = StaffWhat(staffID);
+        for (int c = SaveCol.Stuff.skill0; c <= SaveCol.Stuff.skill4; c++) skills.Add(Int(row, c, what));
         return skills;
     }
+
+    // Every finished job reads the crafter's skills twice; the name its errors would give is put together once.
+    private static readonly string?[] StaffWhats = new string?[64];
+
+    internal static string StaffWhat(int staffID) => staffID >= 0 && staffID < StaffWhats.Length
+        ? StaffWhats[staffID] ??= $"staff {staffID}"
+        : $"staff {staffID}";
 
     /// <summary>The equipment values of hands, head and body: weapon ranges and elements, summed defences.</summary>
     public void CalculateATKDEF(StaffClass Staff)

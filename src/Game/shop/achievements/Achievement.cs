@@ -214,12 +214,13 @@ public class Achievement : Component
     public void CheckStaffLevel(int level) => Walk(level, LevelSteps, 4);
 
     private static readonly int[] LevelSteps = { 50, 100, 200, 500, 999 };
+    private static readonly int[] LevelColumns = { 3, 5, 7, 9, 11 };
 
     /// <summary>9 once STR, DEX, INT, VIT and LUK levels (staff row columns 3, 5, 7, 9, 11) are all 999.</summary>
     public void CheckStaffAllAttributes(List<string>? staffRow)
     {
         if (staffRow == null) return;
-        foreach (int c in new[] { 3, 5, 7, 9, 11 })
+        foreach (int c in LevelColumns)
             if (c >= staffRow.Count || staffRow[c] != "999") return;
         Unlock(9);
     }
