@@ -11,8 +11,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, 61 now.
-    private const double Bound = 75;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 38.5 now (about 15 of it the shop's alone).
+    private const double Bound = 50;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 
