@@ -70,6 +70,23 @@ public sealed class StationPanelTests : CraftingFixture
     }
 
     [Fact]
+    public void The_horse_station_s_card_marks_all_five_attributes_and_puts_no_marker_beside_its_blank_line()
+    {
+        var u = Workshop();
+        u.Stuff[6] = FixtureSaves.StaffRow("Rida");
+        u.ShopItem[1]![SaveCol.ShopItem.horse] = "1";
+        u.ShopItem[1]![SaveCol.ShopItem.horse_user] = "6";
+        OpenWorkshop(u);
+        var ui = Open(4, 1);
+        Assert.Equal("Rida", ui.StuffName!.text);
+        Assert.All(ui.Attribute, a => Assert.Equal(CraftUIControl.Plain, a.color));
+        // Riding trains through the gear worn, so the card has no "trains here" line and no marker for it.
+        Assert.Equal(" ", ui.StuffExplain!.text);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Enumerable.Range(0, 6).Where(i => ui.Signs[i].activeSelf));
+        Assert.Equal(0, Errors);
+    }
+
+    [Fact]
     public void Tabs_and_grid_follow_the_station_kind_and_grey_as_inputs_change()
     {
         OpenWorkshop();
