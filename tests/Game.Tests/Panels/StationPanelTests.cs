@@ -417,8 +417,25 @@ public sealed class StationPanelTests : CraftingFixture
         Assert.Equal(Save.Material[held[0]].ToString(), first.number!.text);
         Assert.Equal(MyDbpass_Sys.instance.Gear[held[0]]![Col.Gear.Name], first.name!.text);
         list.Close();
+
+        // Fourteen rows (seven lines of two) fit the view: no scroll bar standing at full height.
+        var known = Enumerable.Range(1, 300).Where(i => MyDbpass_Sys.instance.Gear[i] != null).ToList();
+        foreach (int id in known.Where(i => Save.Material[i] <= 0).Take(14 - held.Count)) Save.Material[id] = 1;
+        Hud.ButtonMaterial();
+        Host.Tick();
+        Assert.Equal(14, list.GOs.Count);
+        Assert.False(list.Scrollbar!.activeSelf);
+        list.Close();
         Assert.Empty(list.GOs);
         Assert.False(Hud.UI_material.activeSelf);
+
+        // Rows past the view: the bar is there to scroll them.
+        foreach (int id in known.Take(40)) Save.Material[id] = 1;
+        Hud.ButtonMaterial();
+        Host.Tick();
+        Assert.True(list.GOs.Count >= 40);
+        Assert.True(list.Scrollbar.activeSelf);
+        list.Close();
     }
 
     [Fact]
