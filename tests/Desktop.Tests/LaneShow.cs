@@ -30,6 +30,11 @@ public sealed class LaneShowEntry : IGameEntry
             int rider = 18 + c;
             save.Stuff[rider] = FixtureSaves.StaffRow("Rider" + c, 300);
             save.ShopItem[c]![6 + 4] = rider.ToString();
+            if (Mode != "result") continue;
+            // Gear training HP, STR, DEX, INT and LUK (VIT only keeps what it held), so the bars have something to show.
+            int[] gear = { 602, 302, 304, 452, 556 };
+            for (int k = 0; k < 5; k++) save.Onuse[rider * 5 + k] = FixtureSaves.Gear(gear[k], 100);
+            for (int a = 0; a < 6; a++) save.Stuff[rider]![SaveCol.Stuff.Exp(a)] = (40 * a + 60).ToString();
         }
         for (int area = 0; area < 6; area++) save.Advanture[area * 4] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();
         save.Advanture[1] = Enumerable.Repeat("0", SaveCol.Advanture.Cells).ToList();

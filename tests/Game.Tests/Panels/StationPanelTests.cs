@@ -70,6 +70,23 @@ public sealed class StationPanelTests : CraftingFixture
     }
 
     [Fact]
+    public void The_horse_station_s_card_marks_all_five_attributes_and_puts_no_marker_beside_its_blank_line()
+    {
+        var u = Workshop();
+        u.Stuff[6] = FixtureSaves.StaffRow("Rida");
+        u.ShopItem[1]![SaveCol.ShopItem.horse] = "1";
+        u.ShopItem[1]![SaveCol.ShopItem.horse_user] = "6";
+        OpenWorkshop(u);
+        var ui = Open(4, 1);
+        Assert.Equal("Rida", ui.StuffName!.text);
+        Assert.All(ui.Attribute, a => Assert.Equal(CraftUIControl.Plain, a.color));
+        // Riding trains through the gear worn, so the card has no "trains here" line and no marker for it.
+        Assert.Equal(" ", ui.StuffExplain!.text);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Enumerable.Range(0, 6).Where(i => ui.Signs[i].activeSelf));
+        Assert.Equal(0, Errors);
+    }
+
+    [Fact]
     public void Tabs_and_grid_follow_the_station_kind_and_grey_as_inputs_change()
     {
         OpenWorkshop();
@@ -400,8 +417,25 @@ public sealed class StationPanelTests : CraftingFixture
         Assert.Equal(Save.Material[held[0]].ToString(), first.number!.text);
         Assert.Equal(MyDbpass_Sys.instance.Gear[held[0]]![Col.Gear.Name], first.name!.text);
         list.Close();
+
+        // Fourteen rows (seven lines of two) fit the view: no scroll bar standing at full height.
+        var known = Enumerable.Range(1, 300).Where(i => MyDbpass_Sys.instance.Gear[i] != null).ToList();
+        foreach (int id in known.Where(i => Save.Material[i] <= 0).Take(14 - held.Count)) Save.Material[id] = 1;
+        Hud.ButtonMaterial();
+        Host.Tick();
+        Assert.Equal(14, list.GOs.Count);
+        Assert.False(list.Scrollbar!.activeSelf);
+        list.Close();
         Assert.Empty(list.GOs);
         Assert.False(Hud.UI_material.activeSelf);
+
+        // Rows past the view: the bar is there to scroll them.
+        foreach (int id in known.Take(40)) Save.Material[id] = 1;
+        Hud.ButtonMaterial();
+        Host.Tick();
+        Assert.True(list.GOs.Count >= 40);
+        Assert.True(list.Scrollbar.activeSelf);
+        list.Close();
     }
 
     [Fact]

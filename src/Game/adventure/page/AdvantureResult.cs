@@ -44,6 +44,7 @@ public class AdvantureResult : Component
         Rolls = new List<int> { 0, 0, 0, 0, 0, 0 };
         Adds = new List<int> { 0, 0, 0, 0, 0, 0 };
         if (!win && ItemResult != null) ItemResult.text = T(187);
+        StartingFill(AC, stuffID);
         var result = UI_advanture.Settle(AC, itemID, window: true);
         Last = result;
         if (result == null) return;
@@ -52,12 +53,30 @@ public class AdvantureResult : Component
             Rolls[i] = result.LevelUps[i];
             ExpValue[i] = result.ExpValue[i];
             if (Attribute[i] is { } label) { label.text = result.LevelsBefore[i].ToString(); label.color = FrontUi.Ink; }
-            if (AttributeExp[i] is { } bar) bar.fillAmount = 0;
+            // A bar starts at the experience held before the run; a skipped one stays empty.
+            if (AttributeExp[i] is { } bar) bar.fillAmount = result.Skipped[i] ? 0 : _start[i];
         }
         TriggerEvent = result.TutorialBag;
         if (!result.NothingKept) Lay(result.Credited);
         increase = true;
     }
+
+    private readonly float[] _start = new float[6];
+
+    // Read before the settlement writes the new levels over them.
+    private void StartingFill(AdvantureControl ac, int staff)
+    {
+        Array.Clear(_start);
+        if (staff < 0 || staff >= ac.Save.Stuff.Length || ac.Save.Stuff[staff] is not { } row) return;
+        for (int i = 0; i < 6; i++)
+        {
+            int level = Cell(row, SaveCol.Stuff.Level(i)), exp = Cell(row, SaveCol.Stuff.Exp(i));
+            int cost = i == 0 ? ac.Formulas.HPEXP(level) : ac.Formulas.Exp(level);
+            _start[i] = cost > 0 ? Math.Clamp((float)exp / cost, 0, 1) : 0;
+        }
+    }
+
+    private static int Cell(List<string> row, int c) => c < row.Count && int.TryParse(row[c], out int v) ? v : 0;
 
     // Twelve icons to a row under the loot heading.
     private void Lay(List<int> credited)

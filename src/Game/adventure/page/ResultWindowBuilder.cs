@@ -8,7 +8,6 @@ namespace Emberwright;
 /// and ride-again buttons. Positions are from the top left of the window body.</summary>
 public static class ResultWindowBuilder
 {
-    private static readonly Color Dim = new(0.16f, 0.11f, 0.08f, 0.18f);
     public static readonly Color Gain = new(0.12f, 0.55f, 0.12f, 1f);
 
     public static void Build(RectTransform window, AdvantureResult result, ItemList items)
@@ -26,7 +25,8 @@ public static class ResultWindowBuilder
             var name = Txt(body, "AttributeName" + k, 8, 0, y, 40, 12);
             name.gameObject.AddComponent<UI_text_autoLanguage>(l => l.dbCode = 314 + k);
             result.Attribute[k] = Txt(body, "Attribute" + k, 8, 42, y, 36, 12);
-            var frame = Ui.Image(body, "Bar" + k, Dim, Art("ui/bar_frame"));
+            // The kit's dark track, as on the staff sheet: a faded one read as a switched-off bar.
+            var frame = Ui.Image(body, "Bar" + k, Color.white, Art("ui/bar_frame"));
             TopLeft(frame.rectTransform, 80, y + 3, 120, 7);
             frame.raycastTarget = false;
             var fill = Ui.Image(frame.transform, "Fill", new Color(0.35f, 0.75f, 0.3f, 1f), Art("ui/bar_fill"));

@@ -115,8 +115,10 @@ public partial class CraftUIControl
         SetText(StuffDetail, T(22));
         SetInteractable(StuffDetail, true);
         int[] marks = ItemCode switch { 0 => new[] { 3 }, 1 => new[] { 0 }, 2 => new[] { 1 }, 3 => new[] { 2 }, _ => new[] { 0, 1, 2, 3, 4 } };
-        foreach (int m in marks.Append(5))
+        foreach (int m in marks)
             if (m < Signs.Count) Show(Signs[m], true);
+        // The sixth marker explains the "trains here" line, which a horse station leaves blank: no marker beside nothing.
+        if (driving >= 0 && Signs.Count > 5) Show(Signs[5], true);
     }
 
     /// <summary>The station-upgrade window upgrades the station this panel is bound to.</summary>

@@ -219,7 +219,17 @@ public class DisplayAllMaterial : Component
             row.GetComponent<MaterialPrefab>()?.Reset(id);
         }
         Scrollable = GOs.Count > 10;
-        if (Scrollbar != null) Scrollbar.SetActive(Scrollable);
+        // As the other lists: the bar shows only when the rows run past the view.
+        if (Scrollbar != null) Scrollbar.SetActive(Overflows());
+    }
+
+    private bool Overflows()
+    {
+        if (Content?.GetComponent<GridLayoutGroup>() is not { } grid || scrollRect?.viewport is not { } view) return Scrollable;
+        int columns = Math.Max(1, grid.constraintCount);
+        int rows = (GOs.Count + columns - 1) / columns;
+        float height = grid.padding.vertical + rows * grid.cellSize.y + Math.Max(0, rows - 1) * grid.cellSpacing.y;
+        return height > view.rect.height + 0.5f;
     }
 
     public void Close()
