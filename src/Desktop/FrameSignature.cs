@@ -116,7 +116,7 @@ internal sealed class FrameSignature
                     Add(img.fillAmount); Add(img.fillOrigin); Add(img.fillClockwise); Add(img.preserveAspect);
                     break;
                 case Text text:
-                    Add(text.text); Add(text.fontSize); Add((int)text.alignment); Add(text.supportRichText);
+                    Add((ulong)text.Stamp); Add(text.fontSize); Add((int)text.alignment); Add(text.supportRichText);
                     Add((int)text.horizontalOverflow); Add((int)text.verticalOverflow); Add(text.lineSpacing);
                     if (go.GetComponent<Outline>() is { } o) { Add(o.enabled); Add(o.effectColor); Add(o.effectDistance.x); Add(o.effectDistance.y); }
                     break;

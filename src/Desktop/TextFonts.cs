@@ -1,3 +1,4 @@
+using System.Text;
 using Emberwright.Engine.UI;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -111,12 +112,18 @@ public sealed class TextFonts : ITextMeasurer, IDisposable
 
     public float LineHeight(float size) => (float)Metrics(PixelSize(size)).lineHeight / _scale;
 
+    // The run being drawn: texts hand their characters over as a span (a widget's own buffer), and the font
+    // library reads a builder without a string being made of them.
+    private readonly StringBuilder _run = new(64);
+
     /// <summary>Draws one laid-out run whose top-left corner is at <paramref name="topLeftPx"/> (render-target pixels).</summary>
-    public void DrawRun(SpriteBatch batch, string plain, in LaidRun run, Vector2 topLeftPx, Color color)
+    public void DrawRun(SpriteBatch batch, ReadOnlySpan<char> plain, in LaidRun run, Vector2 topLeftPx, Color color)
     {
         var font = Font(PixelSize(run.Size));
         var pos = new Vector2(MathF.Round(topLeftPx.X), MathF.Round(topLeftPx.Y));
-        font.DrawText(batch, new StringSegment(plain, run.Start, run.Length), pos, color);
+        _run.Clear();
+        _run.Append(plain.Slice(run.Start, run.Length));
+        font.DrawText(batch, _run, pos, color);
     }
 
     /// <summary>True when the fonts hold a glyph for the character (else it would draw as a gap).</summary>

@@ -358,7 +358,7 @@ public sealed class UiRenderer : IDisposable
         var layout = text.Layout();
         if (layout.Runs.Count == 0) return;
         var r = rt.WorldRect;
-        string plain = text.PlainText;
+        var plain = text.PlainChars;
         bool truncate = text.verticalOverflow == VerticalWrapMode.Truncate;
         var runs = layout.Runs;
         var outline = text.GetComponent<Outline>();
@@ -400,7 +400,7 @@ public sealed class UiRenderer : IDisposable
         {
             var last = layout.Runs[^1];
             float w = 0;
-            var plain = t.PlainText;
+            var plain = t.PlainChars;
             for (int i = last.Start; i < last.Start + last.Length; i++) w += Fonts.Advance(plain[i], last.Size);
             x = r.x + last.X + w;
             top = last.Top;

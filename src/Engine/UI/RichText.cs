@@ -71,11 +71,26 @@ public sealed class RichTextParser
     public void Parse(string? markup, uint baseColor, float baseSize, bool richText = true)
     {
         markup ??= "";
-        Runs.Clear();
         if (!richText || markup.IndexOf('<') < 0)
         {
+            Runs.Clear();
             _plain = Unescape(markup);
             if (markup.Length > 0) Runs.Add(new TextRun(0, markup.Length, baseColor, baseSize));
+            return;
+        }
+        Parse(markup.AsSpan(), baseColor, baseSize, richText);
+    }
+
+    /// <summary>Parses markup held in a buffer: the shown characters go into this parser's own buffer, and no
+    /// string is made of them until <see cref="Plain"/> is asked for.</summary>
+    public void Parse(ReadOnlySpan<char> markup, uint baseColor, float baseSize, bool richText = true)
+    {
+        Runs.Clear();
+        _length = 0;
+        _plain = null;
+        if (!richText || markup.IndexOf('<') < 0)
+        {
+            if (markup.Length > 0) Append(markup, baseColor, baseSize);
             return;
         }
         Tokenize(markup);
@@ -83,7 +98,7 @@ public sealed class RichTextParser
         Emit(markup, baseColor, baseSize);
     }
 
-    private void Tokenize(string s)
+    private void Tokenize(ReadOnlySpan<char> s)
     {
         _tokens.Clear();
         int textStart = 0;
@@ -92,7 +107,8 @@ public sealed class RichTextParser
         {
             if (s[i] == '<')
             {
-                int close = s.IndexOf('>', i + 1);
+                int found = s[(i + 1)..].IndexOf('>');
+                int close = found < 0 ? -1 : i + 1 + found;
                 if (close > i && TryTag(s, i, close, out var tag))
                 {
                     if (i > textStart) _tokens.Add(new Token { Kind = Kind.Text, Start = textStart, Length = i - textStart });
@@ -107,10 +123,10 @@ public sealed class RichTextParser
         if (s.Length > textStart) _tokens.Add(new Token { Kind = Kind.Text, Start = textStart, Length = s.Length - textStart });
     }
 
-    private static bool TryTag(string s, int lt, int gt, out Token tag)
+    private static bool TryTag(ReadOnlySpan<char> s, int lt, int gt, out Token tag)
     {
         tag = default;
-        var body = s.AsSpan(lt + 1, gt - lt - 1);
+        var body = s.Slice(lt + 1, gt - lt - 1);
         tag.Start = lt;
         tag.Length = gt - lt + 1;
         if (body.Length > 0 && body[0] == '/')
@@ -192,17 +208,15 @@ public sealed class RichTextParser
         }
     }
 
-    private void Emit(string s, uint baseColor, float baseSize)
+    private void Emit(ReadOnlySpan<char> s, uint baseColor, float baseSize)
     {
-        _length = 0;
-        _plain = null;
         _colors.Clear(); _colors.Add(baseColor);
         _sizes.Clear(); _sizes.Add(baseSize);
         foreach (var t in _tokens)
         {
             if (t.Kind == Kind.Text || !t.Matched)
             {
-                Append(s, t.Start, t.Length, _colors[^1], _sizes[^1]);
+                Append(s.Slice(t.Start, t.Length), _colors[^1], _sizes[^1]);
                 continue;
             }
             switch (t.Kind)
@@ -215,13 +229,14 @@ public sealed class RichTextParser
         }
     }
 
-    private void Append(string s, int start, int length, uint color, float size)
+    private void Append(ReadOnlySpan<char> part, uint color, float size)
     {
+        int length = part.Length;
         if (length <= 0) return;
         int at = _length;
         if (at + length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, at + length));
         var into = _chars.AsSpan(at, length);
-        s.AsSpan(start, length).CopyTo(into);
+        part.CopyTo(into);
         into.Replace(EscapedLess, '<');
         _length = at + length;
         if (Runs.Count > 0)

@@ -13,7 +13,13 @@ public sealed class Text : Graphic
     /// <summary>Metrics used for layout; the desktop host installs the real fonts' ones.</summary>
     public static ITextMeasurer Measurer { get; set; } = FixedTextMeasurer.Instance;
 
-    private string _text = "";
+    // The characters shown: a string someone gave, or (null) the buffer SetText wrote, from which the string is
+    // made only when someone reads `text`. A lane's log line or a damage number then changes without a new string.
+    private string? _text = "";
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount;
+    private long _stamp = NextStamp();
+    private static long _stamps;
     private int _fontSize = 14;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _richText = true;
@@ -36,8 +42,64 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; _parsed = false; _laid = false; _prefValid = false; }
+        get => _text ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (_text is not null ? value == _text : value.AsSpan().SequenceEqual(Chars)) return;
+            _text = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The characters of <see cref="text"/>, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => _text is { } t ? t.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>Sets the text from characters (a reused buffer, a slice): they are copied into a buffer of the
+    /// widget's own, and nothing changes when they are the characters it shows already. The string
+    /// <see cref="text"/> gives is made once, when something reads it.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars)) return;
+        // Instantiate gives a copy its own array, so writing here never changes another widget's characters.
+        if (chars.Length > _chars.Length) _chars = new char[Math.Max(chars.Length, Math.Max(16, _chars.Length * 2))];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _text = null;
+        Changed();
+    }
+
+    /// <summary>Sets the text from a builder's characters; see <see cref="SetText(ReadOnlySpan{char})"/>.</summary>
+    public void SetText(System.Text.StringBuilder chars)
+    {
+        ArgumentNullException.ThrowIfNull(chars);
+        int n = chars.Length;
+        if (n > _scratch.Length) _scratch = new char[Math.Max(n, _scratch.Length * 2)];
+        chars.CopyTo(0, _scratch, n);
+        SetText(_scratch.AsSpan(0, n));
+    }
+
+    private char[] _scratch = Array.Empty<char>();
+
+    /// <summary>Sets the text to a whole number, written as <c>value.ToString(format)</c> writes it (the current
+    /// culture when none is given), without making that string.</summary>
+    public void SetNumber(int value, IFormatProvider? format = null)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int n, default, format);
+        SetText(digits[..n]);
+    }
+
+    /// <summary>Changes, to a number no other text had, whenever the characters change: whoever keeps what was
+    /// drawn can tell a changed text without reading it.</summary>
+    public long Stamp => _stamp;
+
+    private static long NextStamp() => Interlocked.Increment(ref _stamps);
+
+    private void Changed()
+    {
+        _parsed = false; _laid = false; _prefValid = false;
+        _stamp = NextStamp();
     }
 
     public int fontSize
@@ -77,7 +139,8 @@ public sealed class Text : Graphic
         // Untagged runs carry a marker colour no tag writes in practice; they take the widget's colour at draw time.
         if (!_parsed)
         {
-            _parser.Parse(_text, Untagged, _fontSize, _richText);
+            if (_text is not null) _parser.Parse(_text, Untagged, _fontSize, _richText);
+            else _parser.Parse(_chars.AsSpan(0, _charCount), Untagged, _fontSize, _richText);
             _parsed = true;
         }
         return _parser;
@@ -85,6 +148,9 @@ public sealed class Text : Graphic
 
     /// <summary>The text without tags, as shown.</summary>
     public string PlainText => Parsed().Plain;
+
+    /// <summary>The text without tags, as shown, without making a string (what drawing reads).</summary>
+    public ReadOnlySpan<char> PlainChars => Parsed().PlainSpan;
 
     /// <summary>Lays the text out in the current box if anything changed; returns the layout.</summary>
     public TextLayout Layout()

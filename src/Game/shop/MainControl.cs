@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Emberwright.Engine;
 using Emberwright.Engine.UI;
 
@@ -73,7 +74,7 @@ public partial class MainControl : Component
         Info_color = new List<Color>();
         // A first morning is no "welcome back".
         RenewInfo(GetString(AF.User.user is { } u && NeedsOpening(u) ? 215 : 90));
-        if (AF.UI_s?.money != null) AF.UI_s.money.text = Money.Text(getmoney());
+        if (AF.UI_s?.money != null) AF.UI_s.money.SetNumber(getmoney(), CultureInfo.InvariantCulture);
         CreatePet();
         AF.UI_s?.Tutor_UI?.SetActive(false);
         RollEvent();
@@ -189,7 +190,7 @@ public partial class MainControl : Component
     {
         if (value < 0) value = 0;
         AF.User.user.money = value;
-        if (AF.UI_s?.money != null) AF.UI_s.money.text = Money.Text(value);
+        if (AF.UI_s?.money != null) AF.UI_s.money.SetNumber(value, CultureInfo.InvariantCulture); // no string per new sum
         (Achieve ?? AF.ach)?.SetStatMoney(value);
     }
 

@@ -25,8 +25,7 @@ public sealed class MeleeLaneFrameTests
         fx.Foe.skills!.AddRange(EnemyPassives);
         var dice = new Random(seed);
         fx.Dice.IntDefault = (min, max) => dice.Next(min, max);
-        // Reals in tenths of their range, so the blows' numbers (and with them the lines) come from a set that the
-        // warm-up fills: a line with a number never seen costs its string.
+        // Reals in tenths of their range, so the blows' numbers come from a set that the warm-up fills.
         fx.Dice.FloatDefault = (min, max) => min + (max - min) * dice.Next(0, 11) / 10f;
         fx.Stage.Paced = true;
         return fx;
@@ -62,35 +61,22 @@ public sealed class MeleeLaneFrameTests
         }
         host.Run(2_000, Frame);
 
-        // A frame in which a lane put together a line it never said before (a new number) pays for that string and
-        // is counted apart: those strings belong to the log's text, not to the routines. Every other frame is held
-        // at 0 bytes.
+        // Lines with numbers not said before are written into a reused buffer too, so every frame is held at 0 bytes.
         long turns = lanes.Sum(fx => fx.Lane.TurnsFought);
-        long clean = 0, withNewLines = 0;
-        int frames = 20_000, newLineFrames = 0;
+        long bytes = 0;
+        int frames = 20_000;
         for (int f = 0; f < frames; f++)
         {
-            int kept = Kept(lanes);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Tick(Frame);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Kept(lanes) == kept) clean += bytes;
-            else { withNewLines += bytes; newLineFrames++; }
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         turns = lanes.Sum(fx => fx.Lane.TurnsFought) - turns;
-        _out.WriteLine($"{clean} bytes in {frames - newLineFrames} frames, {withNewLines} in {newLineFrames} frames with new lines; {turns} turns");
+        _out.WriteLine($"{bytes} bytes in {frames} frames; {turns} turns");
 
         Assert.All(lanes, fx => Assert.Equal(DuelOutcome.Running, fx.Lane.Outcome));
         Assert.True(turns >= 400, $"only {turns} turns");
-        Assert.True(newLineFrames < frames / 50, $"{newLineFrames} frames with new lines");
-        Assert.Equal(0, clean);
-    }
-
-    private static int Kept(List<DuelFixture> lanes)
-    {
-        int n = 0;
-        for (int i = 0; i < lanes.Count; i++) n += lanes[i].Lane.LinesKept;
-        return n;
+        Assert.Equal(0, bytes);
     }
 }
 
@@ -122,9 +108,8 @@ public sealed class MeleeLanesInTheShopFrameTests : Shop.ShopFixture
 
         Assert.All(lanes, l => Assert.Equal(DuelOutcome.Running, l.Outcome));
         Assert.True(turns >= 40, $"only {turns} turns");
-        // The melee steps make nothing (see the test above). What is left is the shop's own (about 6 a frame) and the
-        // lines with numbers not said before, which are many this early: these frames measure about 14, and over
-        // 600,000 frames the same scene averages 6.3 against 5.7 for the shop alone.
+        // The melee steps and the lines make nothing (see the test above). What is left is the shop's own (about 6 a
+        // frame) and the actions of a poisoned, asleep or paralysed side: these frames measure about 7.
         Assert.True(bytes / 6000.0 < 24, $"{bytes / 6000.0:F1} bytes a frame");
     }
 }

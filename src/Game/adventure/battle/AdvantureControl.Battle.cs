@@ -112,7 +112,7 @@ public partial class AdvantureControl : Component
     }
 
     /// <summary>A log line that nobody waits for.</summary>
-    internal void StartLine(string text) => Stage.Line(text);
+    internal void StartLine(ReadOnlySpan<char> text) => ShowText(text);
 
     private void Retreat()
     {

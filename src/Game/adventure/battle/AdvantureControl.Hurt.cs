@@ -10,7 +10,7 @@ public partial class AdvantureControl
     private bool LethalBlockHolds(StaffClass rece, int damage) =>
         damage >= rece.HP && rece.HasSkill(260) && (rece.LeftShield || rece.RightShield) && Dice.Range(0, 100) < 30;
 
-    private string DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
+    private ReadOnlySpan<char> DamageLine(StaffClass prov, StaffClass rece, bool critical, int damage)
     {
         if (damage != 0) return _lines.Join(rece.Name, T(83), damage, T(critical ? 85 : 84));
         if (prov.Name == rece.Name && prov.StaffID == rece.StaffID) return _lines.Join(rece.Name, T(129));
@@ -22,13 +22,13 @@ public partial class AdvantureControl
     /// <summary>The lane's log line; the caller that waits for it is held 0.8 s.</summary>
     public object? ShowText(string text) => Stage.Line(text);
 
-    /// <summary>The line "who + what", put together once per pair and kept.</summary>
-    internal object? ShowText(string? who, string what) => Stage.Line(_lines.Join(who, what));
+    /// <summary>A line written from its parts (<see cref="_lines"/>); the caller that waits for it is held 0.8 s.</summary>
+    internal object? ShowText(ReadOnlySpan<char> text) => Stage is IDuelLineStage s ? s.Line(text) : Stage.Line(text.ToString());
 
-    private readonly LineCache _lines = new();
+    /// <summary>The line "who + what", written without a new string.</summary>
+    internal object? ShowText(string? who, string what) => ShowText(_lines.Join(who, what));
 
-    /// <summary>How many lines the lane has put together and kept (a new one costs a string).</summary>
-    internal int LinesKept => _lines.Count;
+    private readonly LineWriter _lines = new();
 
     /// <summary>A skill banner: the icon over the user and the line "user uses skill".</summary>
     public object? ShowSkill(int skillID, StaffClass User, GameObject? UserGO)

@@ -204,7 +204,7 @@ public partial class AdvantureControl
                     return Yield(l.ChangeSCHP(_rece, _heal, _receiver), 1);
                 case 1:
                     l.Stage.Tint(_receiver, 0, 0.5f, 0, 1);
-                    return Yield(l.ShowText(l._lines.Join(_rece.Name, l.T(127), _heal, " ", l._lines.Join(l.T(314), "!"))), 2);
+                    return Yield(l.ShowText(l._lines.Join(_rece.Name, l.T(127), _heal, " ", l.T(314), "!")), 2);
                 case 2:
                     l.Stage.Tint(_receiver, 1, 1, 1, 1);
                     return Yield(WaitHalf, 9);

@@ -100,3 +100,21 @@ public interface IDuelStage
     /// <summary>The tutorial step reached by the third defeat of the training enemy.</summary>
     void TutorialStep();
 }
+
+/// <summary>A stage that also takes the log line as characters: the lane writes its lines into a reused buffer, and
+/// a stage with this makes no string of them. Another stage is given the line as a string.</summary>
+public interface IDuelLineStage
+{
+    /// <summary>As <see cref="IDuelStage.Line"/>, from characters valid only during the call.</summary>
+    object? Line(ReadOnlySpan<char> text);
+}
+
+public static class DuelStageLines
+{
+    [ThreadStatic] private static LineCache? _infos;
+
+    /// <summary>An info line written from its parts (<see cref="LineWriter"/>): the shop keeps its info lines as
+    /// strings, so each different one is made once and kept.</summary>
+    public static void Info(this IDuelStage stage, ReadOnlySpan<char> text, bool red) =>
+        stage.Info((_infos ??= new LineCache()).Of(text), red);
+}

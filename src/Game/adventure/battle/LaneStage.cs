@@ -7,7 +7,7 @@ namespace Emberwright;
 /// <summary>The duel on an adventure lane: log line, banners, sparks, misses, numbers, HP bars, status icons,
 /// poses, weapons in hand and sounds, and the shop's info lines, achievements and music. The page hands it its
 /// widgets; a widget it was not given is simply not drawn.</summary>
-public sealed class LaneStage : IDuelStage
+public sealed class LaneStage : IDuelStage, IDuelLineStage
 {
     private static readonly WaitSeconds Hold = new(0.8f), Spark = new(0.2f);
     private static readonly Color Purple = new(136 / 255f, 102 / 255f, 170 / 255f, 1f);
@@ -70,6 +70,12 @@ public sealed class LaneStage : IDuelStage
     public object? Line(string text)
     {
         if (Log != null) Log.text = text;
+        return Hold;
+    }
+
+    public object? Line(ReadOnlySpan<char> text)
+    {
+        if (Log != null) Log.SetText(text);
         return Hold;
     }
 
@@ -163,7 +169,7 @@ public sealed class LaneStage : IDuelStage
         var text = go.GetComponent<Text>();
         if (text != null)
         {
-            text.text = amount.ToString();
+            text.SetNumber(amount); // as amount.ToString() writes it; a string per new amount would cost bytes each hit
             text.fontSize = kind switch { NumberKind.DamageCritical => 25, NumberKind.KillCritical => 30, _ => 14 };
         }
         var outline = go.GetComponent<Outline>();

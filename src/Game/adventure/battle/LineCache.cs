@@ -1,8 +1,9 @@
 namespace Emberwright;
 
-/// <summary>The log lines a lane has already put together, by their parts: a duel says the same few lines
-/// ("Tomas takes 12 damage.") turn after turn, and building each again would cost a string every time.
-/// Parts compare by value, so a changed language or name simply makes new lines.</summary>
+/// <summary>Lines that must be strings (the shop keeps its info lines in a list; the page's hints), made once and
+/// kept, by their parts or by their characters: the same few come again and again, and building each again would
+/// cost a string every time. Parts compare by value, so a changed language or name simply makes new lines. Lines
+/// that only go into a text widget are written with a <see cref="LineWriter"/> instead and make no string.</summary>
 internal sealed class LineCache
 {
     // Past this many the lines are dropped and gathered again (a long duel of ever-new numbers stays bounded).
@@ -12,7 +13,20 @@ internal sealed class LineCache
 
     private readonly Dictionary<Key, string> _lines = new();
 
-    public int Count => _lines.Count;
+    private readonly Dictionary<string, string> _seen = new(StringComparer.Ordinal);
+
+    public int Count => _lines.Count + _seen.Count;
+
+    /// <summary>The string of these characters, made the first time they come.</summary>
+    public string Of(ReadOnlySpan<char> chars)
+    {
+        var lookup = _seen.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(chars, out var line)) return line;
+        if (_seen.Count >= Most) _seen.Clear();
+        line = new string(chars);
+        _seen[line] = line;
+        return line;
+    }
 
     /// <summary>a + b + c + d + e.</summary>
     public string Join(string? a, string? b, string? c = null, string? d = null, string? e = null)

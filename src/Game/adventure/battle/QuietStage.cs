@@ -5,7 +5,7 @@ namespace Emberwright;
 /// <summary>A stage that draws nothing: the duel runs on its rules alone. It can keep the log lines, info lines
 /// and achievements for whoever asks (tests, the playtest tool), and, paced, holds each log line 0.8 s of game time
 /// as the lane would.</summary>
-public sealed class QuietStage : IDuelStage
+public sealed class QuietStage : IDuelStage, IDuelLineStage
 {
     private static readonly WaitSeconds LineHold = new(0.8f);
     private static readonly WaitSeconds SparkHold = new(0.4f);
@@ -45,6 +45,8 @@ public sealed class QuietStage : IDuelStage
     /// <summary>Row of the language table in the current language; "data read failed" when there is none.</summary>
     public static string Row(MyDbpass_Sys? data, int row) =>
         GameText.Of(data?.Language, row, Col.Language.Text, AF.LanguageSetting);
+
+    public object? Line(ReadOnlySpan<char> text) => Keep ? Line(new string(text)) : Paced ? LineHold : null;
 
     public object? Line(string text)
     {

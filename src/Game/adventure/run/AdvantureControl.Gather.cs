@@ -96,7 +96,7 @@ public partial class AdvantureControl
     /// <summary>Adds items to the run's loot, with their icons on the lane and one log line.</summary>
     public void AdditemIntoInventory(List<int> iID)
     {
-        string text = _lines.Join(CurrentStaff.Name, T(141));
+        _lines.Clear().Put(CurrentStaff.Name).Put(T(141));
         foreach (int id in iID)
         {
             int n = Inventory.Count;
@@ -105,9 +105,9 @@ public partial class AdvantureControl
             if (icon != null) ItemDisplay.Add(icon);
             var gear = id >= 0 && id < Data.Gear.Length ? Data.Gear[id] : null;
             int column = Col.Gear.Name + AF.LanguageSetting;
-            if (gear != null && column < gear.Count) text = _lines.Join(text, gear[column], " ");
+            if (gear != null && column < gear.Count) _lines.Put(gear[column]).Put(" ");
         }
-        StartLine(text);
+        StartLine(_lines.Line);
     }
 
     private GameObject? Engaged => position >= 0 && position < GOs.Count ? GOs[position] : null;
@@ -207,9 +207,9 @@ public partial class AdvantureControl
             CurrentStaff.Attribute[k] += 1;
             gained[k]++;
         }
-        string text = CurrentStaff.Name + T(121);
-        for (int k = 1; k <= 5; k++) if (gained[k] > 0) text += T(314 + k) + "+" + gained[k] + " ";
-        yield return ShowText(text);
+        _lines.Clear().Put(CurrentStaff.Name).Put(T(121));
+        for (int k = 1; k <= 5; k++) if (gained[k] > 0) _lines.Put(T(314 + k)).Put("+").Put(gained[k]).Put(" ");
+        yield return ShowText(_lines.Line);
     }
 
     public IEnumerator chestAct() => (_spareChests.Count > 0 ? _spareChests.Pop() : new ChestStep()).Set(this);

@@ -84,7 +84,7 @@ public partial class UI_shop : Component
 
     private void Update()
     {
-        if (timer != null) timer.text = _clock.Text(Time.realtimeSinceStartup);
+        if (timer != null) _clock.Show(timer, Time.realtimeSinceStartup);
 
         if (AF.EC != null && AF.EC.Onevent) return;
         if (AF.User.user.tutorial < 50 && !(AF.MC?.Tutor?.ManualClose ?? false)) return;
@@ -426,11 +426,13 @@ public partial class UI_shop : Component
 }
 
 /// <summary>The play-time clock: whole seconds since the application started, as hours and minutes in the
-/// language rows 373 to 375. The text is rebuilt only when the minute changes.</summary>
+/// language rows 373 to 375. The text is written again only when the minute or the language changes, into the
+/// widget's own buffer (no string a minute).</summary>
 public sealed class PlayClock
 {
     private int _shownMinutes = -1, _shownLanguage = -1;
-    private string _text = "";
+    private Text? _shownOn;
+    private readonly LineWriter _line = new();
 
     public static (int hours, int minutes) Split(float seconds)
     {
@@ -439,17 +441,17 @@ public sealed class PlayClock
         return (t / 3600, t % 3600 / 60);
     }
 
-    public string Text(float seconds)
+    public void Show(Text timer, float seconds)
     {
         var (h, m) = Split(seconds);
         int total = h * 60 + m;
-        if (total == _shownMinutes && _shownLanguage == AF.LanguageSetting) return _text;
+        if (total == _shownMinutes && _shownLanguage == AF.LanguageSetting && ReferenceEquals(_shownOn, timer)) return;
         _shownMinutes = total;
         _shownLanguage = AF.LanguageSetting;
+        _shownOn = timer;
         var mc = AF.MC;
         string Row(int r) => mc != null ? mc.GetString(r) : FrontText.T(r, AF.LanguageSetting);
-        _text = Row(373) + h.ToString(System.Globalization.CultureInfo.InvariantCulture) + Row(374)
-            + m.ToString(System.Globalization.CultureInfo.InvariantCulture) + Row(375);
-        return _text;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        timer.SetText(_line.Clear().Put(Row(373)).Put(h, invariant).Put(Row(374)).Put(m, invariant).Put(Row(375)).Line);
     }
 }
