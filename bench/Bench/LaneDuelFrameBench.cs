@@ -7,9 +7,11 @@ namespace Emberwright.Bench;
 /// and enemies regenerate faster than they are hurt): in a small late-game shop, and (Floor) on the late-game
 /// floor with all sixteen stations working. Last short run (loaded machine): 23 us and 45 B a frame in the small
 /// shop (it was 121 B, and 475 B before that), 41 us and 82 B on the working floor. What is left is mostly the
-/// shop's own (clock, coordinator, save, customers), the rarer skills' routines and lines with new numbers.
+/// shop's own (clock, coordinator, save, customers) and the rarer skills' routines.
 /// Melee (weapon skills and the whole blow chain), Release short run: 15 B a frame in the small shop (19 before the
-/// melee steps were reusable) and 24 B on the floor (28); none of it is the melee steps' own.</summary>
+/// melee steps were reusable) and 24 B on the floor (28); none of it is the melee steps' own. With the lines and
+/// numbers written into reused buffers (no string per new number), Release short run: 9 B a frame in the small shop
+/// and 13 B on the floor for all three kinds of fight (10 and 14 just before).</summary>
 [MemoryDiagnoser]
 public class LaneDuelFrameBench
 {

@@ -46,9 +46,9 @@ public sealed class LaneDuelFrameTests : ShopFixture
         var now = _lanes.SelectMany(l => l.Prefabs).ToList();
         Assert.True(now.Count(p => !effects.Contains(p)) <= 8, $"{now.Count(p => !effects.Contains(p))} new effect objects");
         Assert.Contains(now, p => p.name.StartsWith("Damage") && !p.activeSelf); // one waiting for the next hit
-        // The turns' common steps and lines are reused, so what is left is mostly the shop's own bytes (its clock,
-        // coordinator, save and customers: about 25 a frame alone), the lanes' first lines with new numbers and the
-        // rarer skills' routines. It was 480 a frame, then 122; these frames measure about 71.
+        // The turns' common steps are reused and their lines written into reused buffers, so what is left is mostly
+        // the shop's own bytes (its clock, coordinator, save and customers: about 25 a frame alone) and the rarer
+        // skills' routines. It was 480 a frame, then 122; these frames measured about 71 while new lines cost strings.
         Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");
     }
 }

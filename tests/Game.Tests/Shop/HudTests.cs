@@ -29,6 +29,31 @@ public sealed class HudTests : ShopFixture
     }
 
     [Fact]
+    public void The_clock_rewrites_its_kept_text_whole_at_each_minute_language_and_widget()
+    {
+        OpenShop(FixtureSaves.MidGame(), 3);
+        var clock = new PlayClock();
+        var widget = Ui.Text(Hud.timer!.transform.parent!, "clock", "", 8, Color.black, TextAnchor.MiddleRight);
+        string Expected(int language, int h, int m) => Row(373, language) + h + Row(374, language) + m + Row(375, language);
+        clock.Show(widget, 36000f + 59 * 60);
+        Assert.Equal(Expected(3, 10, 59), widget.text);
+        AF.LanguageSetting = 0;                        // a shorter or longer row set: nothing of the last text is left
+        clock.Show(widget, 5f);
+        Assert.Equal(Expected(0, 0, 0), widget.text);
+        clock.Show(widget, 59.9f);                     // the same minute: the widget is left as it is
+        Assert.Equal(Expected(0, 0, 0), widget.text);
+        clock.Show(widget, 3725f);
+        Assert.Equal(Expected(0, 1, 2), widget.text);
+        var other = Ui.Text(Hud.timer!.transform.parent!, "clock2", "", 8, Color.black, TextAnchor.MiddleRight);
+        clock.Show(other, 3725f);                      // a new widget gets the text in the same minute
+        Assert.Equal(Expected(0, 1, 2), other.text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 3780; s < 3780 + 600; s += 60) clock.Show(other, s);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Expected(0, 1, 12), other.text);
+    }
+
+    [Fact]
     public void The_buttons_slide_in_and_out_in_ten_short_steps()
     {
         OpenShop(FixtureSaves.MidGame());
