@@ -73,4 +73,46 @@ public sealed class CraftPopupTests : CraftingFixture
         Assert.Equal(look.Item1, name.color);
         Assert.Equal(at.y + 30f, first.transform.position.y, 0.5f);
     }
+
+    [Fact]
+    public void Each_booking_of_experience_shows_its_own_levels_though_the_station_books_with_one_routine()
+    {
+        var u = Workshop();
+        u.Stuff[Smith]![SaveCol.Stuff.Level(RulesData.STR)] = "100";
+        u.Stuff[Smith]![SaveCol.Stuff.Exp(RulesData.STR)] = "0";
+        OpenWorkshop(u);
+        var forge = Station(Forge);
+        string Level() => Save.Stuff[Smith]![SaveCol.Stuff.Level(RulesData.STR)];
+        string? Gain()
+        {
+            var popup = Hud.transform.GetChild(Hud.transform.childCount - 1);
+            return popup.gameObject.activeSelf ? popup.Find("Text")?.GetComponent<Text>()?.text : null;
+        }
+
+        // Two levels, then a booking that makes none (nothing shows), then one level: each popup tells its own.
+        forge.GetEXP(AF.fomula.Exp(100) + AF.fomula.Exp(101), false);
+        Assert.Equal("102", Level()); // booked at once
+        Game(1.05f);
+        Assert.Equal("+2", Gain());
+        Game(2.6f);
+        int children = Hud.transform.childCount;
+        forge.GetEXP(1, false);
+        Game(1.05f);
+        Assert.Equal(children, Hud.transform.childCount);
+        forge.GetEXP(AF.fomula.Exp(102), false);
+        Assert.Equal("103", Level());
+        Game(1.05f);
+        Assert.Equal("+1", Gain());
+        // Two at once: the second waits its own second beside the first.
+        Game(2.6f);
+        forge.GetEXP(AF.fomula.Exp(103), false);
+        Game(0.5f);
+        forge.GetEXP(AF.fomula.Exp(104) + AF.fomula.Exp(105), false);
+        Game(0.6f);
+        Assert.Equal("+1", Gain());
+        Game(0.5f);
+        Assert.Equal("+2", Gain());
+        Assert.Equal("106", Level());
+        Assert.Equal(0, Errors);
+    }
 }

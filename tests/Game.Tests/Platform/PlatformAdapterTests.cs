@@ -192,6 +192,36 @@ public class PlatformAdapterTests : IDisposable
     }
 
     [Fact]
+    public void Stand_in_steam_client_runs_each_callback_on_the_handlers_registered_before_it()
+    {
+        var client = new LocalSteamClient(_dir);
+        client.Init();
+        var heard = new List<string>();
+        client.RegisterCallback(1101, cb => heard.Add("stats"));
+        client.RegisterCallback(1102, cb =>
+        {
+            heard.Add("stored");
+            // A handler that registers another and fails: the new one waits for the next callback.
+            client.RegisterCallback(1102, _ => heard.Add("late"));
+            if (heard.Count(h => h == "stored") == 1) throw new InvalidOperationException("handler broke");
+        });
+        client.RegisterCallback(1103, cb => heard.Add("achievement"));
+        client.RunCallbacks();
+        client.SetAchievement(Steam.NameOf(3));
+        client.StoreStats();
+        Assert.Throws<InvalidOperationException>(client.RunCallbacks);
+        Assert.Equal(new[] { "stats", "stored" }, heard);
+        client.RunCallbacks(); // the rest of the queue, with nothing left over from the failed handler's run
+        Assert.Equal(new[] { "stats", "stored", "achievement" }, heard);
+        client.SetAchievement(Steam.NameOf(3));
+        client.StoreStats();
+        client.RunCallbacks();
+        Assert.Equal(new[] { "stats", "stored", "achievement", "stored", "late", "achievement" }, heard);
+        Assert.Equal("emberach3", Steam.NameOf(3));
+        Assert.Equal("emberach131", Steam.NameOf(131));
+    }
+
+    [Fact]
     public void Stand_in_rail_client_keeps_achievements_across_restarts()
     {
         var a = new LocalRailClient(_dir);

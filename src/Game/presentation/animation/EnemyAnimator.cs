@@ -46,14 +46,22 @@ public partial class EnemyAnimator : Component, IFrameShower
             coroutine = _skillPoseRun == null ? _skillPoseRun = StartSequence(_skillPose) : RestartSequence(_skillPoseRun);
             return;
         }
-        IEnumerator? routine = Animation switch
+        if (Animation == "idle")
         {
-            "idle" => Idle(),
-            "battle" => Battle(),
-            _ => null,
-        };
-        if (routine != null) coroutine = StartSequence(routine);
-        else if (coroutine != null) StartSequence(coroutine);
+            // At every appearance of a kept enemy and after every duel: the enemy keeps one idle loop.
+            if (_idleRun is { IsStepping: true }) (_idle, _idleRun) = (null, null);
+            _idle ??= new IdleLoop(this);
+            coroutine = _idleRun == null ? _idleRun = StartSequence(_idle) : RestartSequence(_idleRun);
+            return;
+        }
+        if (Animation == "battle")
+        {
+            if (_battleRun is { IsStepping: true }) (_battle, _battleRun) = (null, null);
+            _battle ??= new BattleCry(this);
+            coroutine = _battleRun == null ? _battleRun = StartSequence(_battle) : RestartSequence(_battleRun);
+            return;
+        }
+        if (coroutine != null) StartSequence(coroutine);
     }
 
     public void CloseCurrentCoroutine() => StopAllSequences();
@@ -85,57 +93,107 @@ public partial class EnemyAnimator : Component, IFrameShower
         return false;
     }
 
-    private IEnumerator Idle()
+    private IdleLoop? _idle;
+    private Sequence? _idleRun;
+
+    /// <summary>The idle: the front frame, a wait of 2..4 beats, then a look around, a blink or a sweep, over and over
+    /// with fresh draws. A mimic shows its closed front frame and rests.</summary>
+    private sealed class IdleLoop : IEnumerator
     {
-        if (Mimico)
+        private readonly EnemyAnimator _e;
+        private readonly WaitSeconds _w = new(0);
+        private LookAround? _turn;
+        private object? _current;
+        private int _state, _k, _c, _p;
+
+        private const int Begin = 0, Pass = 1, Pick = 2, Look = 3, Blink = 4, BlinkOpen = 5, BlinkNext = 6, Sweep = 7, End = 8;
+
+        public IdleLoop(EnemyAnimator enemy) => _e = enemy;
+
+        public object? Current => _current;
+
+        public void Reset() { _state = Begin; _current = null; }
+
+        public bool MoveNext()
         {
-            if (SR != null && Sprite_front.Count > 0) SR.sprite = Sprite_front[0];
-            yield break;
-        }
-        var w = new WaitSeconds(0);
-        // Pass after pass with fresh draws, in this one sequence: an enemy waiting all day makes nothing new.
-        while (true)
-        {
-            if (BigBoss && SI != null) SI.color = Color.black;
-            if (!Show(Sprite_front, 1)) yield break;
-            w.seconds = speed * RegulatSpeed * GameRandom.Range(2, 5);
-            yield return w;
-            int d = GameRandom.Range(0, 3);
-            if (d == 0)
+            var e = _e;
+            while (true)
             {
-                w.seconds = speed * RegulatSpeed * 4;
-                var turn = (_lookAround ??= new LookAround(this))
-                    .Begin(Sprite_front, Sprite_left, Sprite_back, Sprite_right, GameRandom.Range(1, 5), w);
-                while (turn.MoveNext()) yield return turn.Current;
-                if (turn.Broken) yield break;
-            }
-            else if (d == 1)
-            {
-                int c = GameRandom.Range(3, 5);
-                for (int k = 0; k < c; k++)
+                switch (_state)
                 {
-                    if (!Show(Sprite_front, 2)) yield break;
-                    yield return TwoSeconds;
-                    if (!Show(Sprite_front, 0)) yield break;
-                    yield return TwoSeconds;
+                    case Begin:
+                        if (e.Mimico)
+                        {
+                            if (e.SR != null && e.Sprite_front.Count > 0) e.SR.sprite = e.Sprite_front[0];
+                            return Stop();
+                        }
+                        _state = Pass;
+                        continue;
+                    case Pass:
+                        if (e.BigBoss && e.SI != null) e.SI.color = Color.black;
+                        if (!e.Show(e.Sprite_front, 1)) return Stop();
+                        _w.seconds = e.speed * e.RegulatSpeed * GameRandom.Range(2, 5);
+                        _state = Pick;
+                        return Yield(_w);
+                    case Pick:
+                        int d = GameRandom.Range(0, 3);
+                        if (d == 0)
+                        {
+                            _w.seconds = e.speed * e.RegulatSpeed * 4;
+                            _turn = (e._lookAround ??= new LookAround(e))
+                                .Begin(e.Sprite_front, e.Sprite_left, e.Sprite_back, e.Sprite_right, GameRandom.Range(1, 5), _w);
+                            _state = Look;
+                        }
+                        else if (d == 1) { _c = GameRandom.Range(3, 5); _k = 0; _state = Blink; }
+                        else
+                        {
+                            _c = GameRandom.Range(3, 5);
+                            // The sweep keeps the template's own pace whatever speed the last gesture had.
+                            _w.seconds = e.RegulatSpeed;
+                            _k = 0; _p = 0;
+                            _state = Sweep;
+                        }
+                        continue;
+                    case Look:
+                        if (_turn!.MoveNext()) return Yield(_turn.Current);
+                        if (_turn.Broken) return Stop();
+                        _state = Pass;
+                        continue;
+                    case Blink:
+                        if (_k >= _c) { _state = Pass; continue; }
+                        if (!e.Show(e.Sprite_front, 2)) return Stop();
+                        _state = BlinkOpen;
+                        return Yield(TwoSeconds);
+                    case BlinkOpen:
+                        if (!e.Show(e.Sprite_front, 0)) return Stop();
+                        _state = BlinkNext;
+                        return Yield(TwoSeconds);
+                    case BlinkNext:
+                        _k++;
+                        _state = Blink;
+                        continue;
+                    case Sweep:
+                        if (_k >= _c) { _state = Pass; continue; }
+                        // Left frames 0..2, right frames 2..0, then the front's 2 and 0: a wait after each.
+                        bool shown = _p switch
+                        {
+                            < 3 => e.Show(e.Sprite_left, _p),
+                            < 6 => e.Show(e.Sprite_right, 5 - _p),
+                            6 => e.Show(e.Sprite_front, 2),
+                            _ => e.Show(e.Sprite_front, 0),
+                        };
+                        if (!shown) return Stop();
+                        if (++_p == 8) { _p = 0; _k++; }
+                        return Yield(_w);
+                    default:
+                        return false;
                 }
             }
-            else
-            {
-                int c = GameRandom.Range(3, 5);
-                // The sweep keeps the template's own pace whatever speed the last gesture had.
-                w.seconds = RegulatSpeed;
-                for (int k = 0; k < c; k++)
-                {
-                    for (int f = 0; f < 3; f++) { if (!Show(Sprite_left, f)) yield break; yield return w; }
-                    for (int f = 2; f >= 0; f--) { if (!Show(Sprite_right, f)) yield break; yield return w; }
-                    if (!Show(Sprite_front, 2)) yield break;
-                    yield return w;
-                    if (!Show(Sprite_front, 0)) yield break;
-                    yield return w;
-                }
-            }
         }
+
+        private bool Yield(object? wait) { _current = wait; return true; }
+
+        private bool Stop() { _state = End; _current = null; return false; }
     }
 
     private LookAround? _lookAround;
@@ -241,10 +299,25 @@ public partial class EnemyAnimator : Component, IFrameShower
         }
     }
 
-    private IEnumerator Battle()
+    private BattleCry? _battle;
+    private Sequence? _battleRun;
+
+    /// <summary>The duel's opening: the cry and the raised frame.</summary>
+    private sealed class BattleCry : IEnumerator
     {
-        PlayCry();
-        Show(Sprite_left, 1);
-        yield break;
+        private readonly EnemyAnimator _e;
+
+        public BattleCry(EnemyAnimator enemy) => _e = enemy;
+
+        public object? Current => null;
+
+        public void Reset() { }
+
+        public bool MoveNext()
+        {
+            _e.PlayCry();
+            _e.Show(_e.Sprite_left, 1);
+            return false;
+        }
     }
 }
