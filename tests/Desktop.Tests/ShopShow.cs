@@ -48,6 +48,7 @@ public sealed class ShopShowEntry : IGameEntry
 public sealed class ShopShowDriver : Component
 {
     private int _frame;
+    private const int LongA = 225, LongB = 228; // the two scale leathers
 
     private void Update()
     {
@@ -136,6 +137,13 @@ public sealed class ShopShowDriver : Component
         {
             AF.UI_s.OpenStorage(StorageMode.ModeAll);
             AF.MC.RenewInfo("Tomas: " + string.Join(" ", new[] { 0, 2, 4, 6, 8 }.Select(g => fomula.GradeColour(g) + "Copper Dagger</color>")));
+        }
+        // A by-product job naming two long materials: the line the top bar has to fit.
+        if (ShopShowEntry.What == "long-info" && _frame == 200)
+        {
+            string Name(int id) => AF.Sys.Gear[id]![Col.Gear.Name + AF.LanguageSetting];
+            var mc = AF.MC;
+            mc.RenewInfo("Bartholomew" + mc.GetString(86) + 12 + mc.GetString(88) + Name(LongA) + mc.GetString(89) + 3 + mc.GetString(88) + Name(LongB) + "!");
         }
         if (ShopShowEntry.What == "staff" && _frame == 200) AF.UI_s.ButtonStuff();
         if (ShopShowEntry.What == "book" && _frame == 200)

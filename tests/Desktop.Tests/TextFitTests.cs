@@ -205,6 +205,41 @@ public sealed class TextFitTests : ShopFixture
         Assert.True(all.Count == 0, string.Join("\n", all.Distinct()));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Long_top_bar_messages_shrink_to_stay_inside_the_bar_and_short_ones_keep_their_size(int language)
+    {
+        OpenShop(PanelShowEntry.Workshop(), language);
+        Real(0.2f);
+        var mc = AF.MC;
+        var info = AF.UI_s.Info!;
+        string Name(int id) => AF.Sys.Gear[id]![Col.Gear.Name + language];
+        int[] Longest(IEnumerable<int> ids, int n) => ids.Where(i => AF.Sys.Gear[i] != null).OrderByDescending(i => Name(i).Length).Take(n).ToArray();
+        var materials = Longest(Enumerable.Range(1, 300), 2);
+        int gear = Longest(Enumerable.Range(301, 400), 1)[0];
+        int quality = Enumerable.Range(0, 9).OrderByDescending(t => AF.Sys.Title[t]![Col.Title.Name + language].Length).First();
+        const string staff = "Bartholomew";
+        // A by-product job names two materials; a crafted piece its quality and the longest gear name.
+        var messages = new[]
+        {
+            staff + mc.GetString(86) + 12 + mc.GetString(88) + Name(materials[0]) + mc.GetString(89) + 3 + mc.GetString(88) + Name(materials[1]) + "!",
+            staff + mc.GetString(86) + AF.fomula.GearNameGenerater(new GearClass { gearID = gear, ATKname = quality }) + "!",
+        };
+        float room = ((RectTransform)info.transform).size.y;
+        foreach (var m in messages)
+        {
+            mc.RenewInfo(m);
+            Real(1 / 60f);
+            Assert.True(info.Layout().ContentHeight <= room, $"\"{info.PlainText}\" takes {info.Layout().ContentHeight} of {room} at size {info.fontSize}");
+        }
+        mc.RenewInfo(mc.GetString(90));
+        Real(1 / 60f);
+        Assert.Equal(MainControl.InfoSize, info.fontSize);
+    }
+
     /// <summary>Where a text's laid lines are drawn, in world units (its box shrunk to what the lines take).</summary>
     private static Rect Ink(Text t)
     {

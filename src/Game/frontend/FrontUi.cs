@@ -22,6 +22,15 @@ public static class FrontUi
         ["ui/button_normal"] = new(160 / 255f, 112 / 255f, 62 / 255f, 1f),
     };
 
+    /// <summary>Sets the size, then takes the text down a size at a time, to the smallest, until its lines fit the
+    /// height of its box. Call it when the text changes: it lays the text out once per size tried.</summary>
+    public static void FitSize(Text text, int size, int smallest)
+    {
+        text.fontSize = size;
+        float room = ((RectTransform)text.transform).size.y;
+        while (text.fontSize > smallest && text.Layout().ContentHeight > room) text.fontSize--;
+    }
+
     /// <summary>A panel framed with a UI-kit picture (nine parts), or a plain two-colour frame.</summary>
     public static RectTransform Frame(Transform parent, string name, string picture, Color fallback)
     {

@@ -75,7 +75,7 @@ internal static class ShopHud
         coin.raycastTarget = false;
         hud.money = Ui.Text(top, "money", "0", 10, FrontUi.Ink, TextAnchor.MiddleLeft);
         ((RectTransform)hud.money.transform).At(62, 0, 76, 18, 0f, 0.5f);
-        hud.Info = Ui.Text(top, "Info", "", 9, MainControl.InfoColor, TextAnchor.MiddleCenter);
+        hud.Info = Ui.Text(top, "Info", "", MainControl.InfoSize, MainControl.InfoColor, TextAnchor.MiddleCenter);
         ((RectTransform)hud.Info.transform).At(-6, 0, 250, 18);
         // Crafted gear is named in its grade colour, made for dark panels: a dark ring keeps it readable on the paper bar.
         hud.Info.gameObject.AddComponent<Outline>(o => { o.effectColor = new Color(0.12f, 0.08f, 0.05f, 0.9f); o.effectDistance = new Vector2(0.5f, 0.5f); });

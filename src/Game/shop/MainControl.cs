@@ -12,6 +12,8 @@ public partial class MainControl : Component
 {
     public const string ReadFailed = GameText.ReadFailed;
     public const int InfoLines = 20;
+    /// <summary>Font size of the top bar's info line before it is fitted.</summary>
+    public const int InfoSize = 9;
     public static readonly Color InfoColor = new(53 / 255f, 65 / 255f, 73 / 255f, 1f);
 
     public GameObject? Overall_UI;
@@ -105,6 +107,8 @@ public partial class MainControl : Component
         if (AF.UI_s?.Info is { } info && (!ReferenceEquals(newest, _shownInfo) || Infos.Count != _shownInfos))
         {
             info.text = newest;
+            // Two long names wrap to a second line: a size or two smaller keeps both inside the bar.
+            FrontUi.FitSize(info, InfoSize, InfoSize - 2);
             info.color = Info_color[^1];
             // The ring is for coloured gear names only; plain lines keep their light ink.
             if (info.GetComponent<Outline>() is { } ring) ring.enabled = newest.Contains("<color=", StringComparison.Ordinal);

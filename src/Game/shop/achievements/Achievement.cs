@@ -98,8 +98,7 @@ public class Achievement : Component
                 detail += " " + AF.MC.GetString(364);
             text_detail.text = detail;
             // The longest details (a boss "or its dire form") take three lines: a size smaller, still inside the banner.
-            text_detail.fontSize = DetailSize;
-            if (text_detail.Layout().ContentHeight > ((RectTransform)text_detail.transform).size.y) text_detail.fontSize = DetailSize - 1;
+            FrontUi.FitSize(text_detail, DetailSize, DetailSize - 1);
         }
         SetShow(true);
         StartSequence(AchievementWait());
