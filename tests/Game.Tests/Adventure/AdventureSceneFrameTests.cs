@@ -11,8 +11,9 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, 38.5 now (about 15 of it the shop's alone).
-    private const double Bound = 50;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 27 now when this runs alone
+    // (about 12 once other tests have loaded the sheets of the enemies met for the first time in the window).
+    private const double Bound = 35;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 

@@ -95,6 +95,9 @@ public static class FigureBuilder
         return new Template($"enemy_tpl_{template:000}", root => BuildEnemy(root, it, template));
     }
 
+    // The enemy frame lists of each template's art, made at the first enemy of that art.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Dictionary<string, List<ArtSprite>>, List<Sprite>[]> EnemyFrames = new();
+
     private static void BuildEnemy(GameObject root, ItemList it, int template)
     {
         int t = Math.Clamp(template, 0, AssetRules.EnemyTemplateCount - 1);
@@ -108,11 +111,21 @@ public static class FigureBuilder
             Mimico = t <= 1,
             RegulatSpeed = FrameTime,
         };
-        ea.Sprite_front = Sprites(it, lists, "Sprite_front");
-        ea.Sprite_left = Sprites(it, lists, "Sprite_left");
-        ea.Sprite_right = Sprites(it, lists, "Sprite_right");
-        ea.Sprite_back = Sprites(it, lists, "Sprite_back");
-        ea.Sprite_skills = Sprites(it, lists, "Sprite_skills");
+        // Every enemy of a template shows the same frames and nothing writes into them: one set per template.
+        if (!EnemyFrames.TryGetValue(lists, out var frames))
+        {
+            frames = new[]
+            {
+                Sprites(it, lists, "Sprite_front"), Sprites(it, lists, "Sprite_left"), Sprites(it, lists, "Sprite_right"),
+                Sprites(it, lists, "Sprite_back"), Sprites(it, lists, "Sprite_skills"),
+            };
+            EnemyFrames.AddOrUpdate(lists, frames);
+        }
+        ea.Sprite_front = frames[0];
+        ea.Sprite_left = frames[1];
+        ea.Sprite_right = frames[2];
+        ea.Sprite_back = frames[3];
+        ea.Sprite_skills = frames[4];
         ea.SpecialSkill = ea.Sprite_skills.Count > 0;
         if (big)
         {
