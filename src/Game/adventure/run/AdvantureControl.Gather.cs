@@ -198,18 +198,36 @@ public partial class AdvantureControl
     }
 
     // Skill 267: the work itself trains the rider for the rest of this run.
-    private IEnumerator Strengthen()
+    private IEnumerator Strengthen() => (_spareStrengthens.Count > 0 ? _spareStrengthens.Pop() : new StrengthenStep()).Set(this);
+
+    private sealed class StrengthenStep : LaneStep
     {
-        var gained = new int[6];
-        for (int i = 0; i < 25; i++)
+        private readonly int[] _gained = new int[6];
+
+        public StrengthenStep Set(AdvantureControl lane)
         {
-            int k = Dice.Range(1, 6);
-            CurrentStaff.Attribute[k] += 1;
-            gained[k]++;
+            L = lane;
+            At = 0;
+            Array.Clear(_gained);
+            return this;
         }
-        _lines.Clear().Put(CurrentStaff.Name).Put(T(121));
-        for (int k = 1; k <= 5; k++) if (gained[k] > 0) _lines.Put(T(314 + k)).Put("+").Put(gained[k]).Put(" ");
-        yield return ShowText(_lines.Line);
+
+        protected override void GiveBack() => L._spareStrengthens.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            if (At != 0) return End();
+            for (int i = 0; i < 25; i++)
+            {
+                int k = l.Dice.Range(1, 6);
+                l.CurrentStaff.Attribute[k] += 1;
+                _gained[k]++;
+            }
+            l._lines.Clear().Put(l.CurrentStaff.Name).Put(l.T(121));
+            for (int k = 1; k <= 5; k++) if (_gained[k] > 0) l._lines.Put(l.T(314 + k)).Put("+").Put(_gained[k]).Put(" ");
+            return Yield(l.ShowText(l._lines.Line), 1);
+        }
     }
 
     public IEnumerator chestAct() => (_spareChests.Count > 0 ? _spareChests.Pop() : new ChestStep()).Set(this);
@@ -249,41 +267,79 @@ public partial class AdvantureControl
         }
     }
 
-    public IEnumerator foodAct()
+    public IEnumerator foodAct() => (_spareFoods.Count > 0 ? _spareFoods.Pop() : new FoodStep()).Set(this);
+
+    private readonly Stack<FoodStep> _spareFoods = new();
+    private readonly Stack<FoodEffectStep> _spareFoodEffects = new();
+    private readonly Stack<StrengthenStep> _spareStrengthens = new();
+
+    // Food: the line; a picky rider leaves it; else one bite (two with skill 262), each with its shake, sound,
+    // status roll and skill 265's growth, then the food goes.
+    private sealed class FoodStep : LaneStep
     {
-        if (RetreatHere()) yield break;
-        var go = Engaged;
-        int food = go?.GetComponent<FoodID>()?.ID ?? 0;
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(67), T(81), FoodName(food)));
-        if (CurrentStaff.HasSkill(261))
+        private GameObject? _go;
+        private int _bites, _b;
+
+        public FoodStep Set(AdvantureControl lane)
         {
-            // A picky rider leaves the food where it lies; it scrolls off with the lane.
-            yield return ShowText(CurrentStaff.Name, T(106));
-            yield break;
+            L = lane;
+            At = 0;
+            return this;
         }
-        int bites = CurrentStaff.HasSkill(262) ? 2 : 1;
-        for (int b = 0; b < bites; b++)
+
+        protected override void GiveBack()
         {
-            Stage.RiderPose(1, "right_hand");
-            if (go != null && Staff != null)
-            {
-                if (go.GetComponent<SpriteRenderer>() is { } sr) sr.sortingOrder = 3;
-                go.transform.position = Staff.transform.position + new Vector3(12, 10, 0);
-            }
-            go?.GetComponent<Self_shaking>()?.act(0.5f, 3);
-            Stage.Sound(5, Staff);
-            yield return WaitHalf;
-            yield return PutFoodAffectToStaff();
-            if (CurrentStaff.HasSkill(265))
-            {
-                yield return ShowText(CurrentStaff.Name, T(105));
-                for (int k = 1; k <= 5; k++) CurrentStaff.Attribute[k] = (int)(CurrentStaff.Attribute[k] * 1.1f);
-            }
-            yield return WaitHalf;
+            _go = null;
+            L._spareFoods.Push(this);
         }
-        Stage.RiderPose(1, "right_still");
-        Retire(go);
-        if (position < GOs.Count) GOs[position] = null;
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    if (l.RetreatHere()) return End();
+                    _go = l.Engaged;
+                    int food = _go?.GetComponent<FoodID>()?.ID ?? 0;
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(67), l.T(81), l.FoodName(food))), 1);
+                case 1:
+                    // A picky rider leaves the food where it lies; it scrolls off with the lane.
+                    if (l.CurrentStaff.HasSkill(261)) return Yield(l.ShowText(l.CurrentStaff.Name, l.T(106)), 99);
+                    _bites = l.CurrentStaff.HasSkill(262) ? 2 : 1;
+                    _b = 0;
+                    goto case 2;
+                case 2:
+                    if (_b >= _bites) goto case 7;
+                    l.Stage.RiderPose(1, "right_hand");
+                    if (_go != null && l.Staff != null)
+                    {
+                        if (_go.GetComponent<SpriteRenderer>() is { } sr) sr.sortingOrder = 3;
+                        _go.transform.position = l.Staff.transform.position + new Vector3(12, 10, 0);
+                    }
+                    _go?.GetComponent<Self_shaking>()?.act(0.5f, 3);
+                    l.Stage.Sound(5, l.Staff);
+                    return Yield(WaitHalf, 3);
+                case 3:
+                    return Yield(l.PutFoodAffectToStaff(), 4);
+                case 4:
+                    if (l.CurrentStaff.HasSkill(265)) return Yield(l.ShowText(l.CurrentStaff.Name, l.T(105)), 5);
+                    goto case 6;
+                case 5:
+                    for (int k = 1; k <= 5; k++) l.CurrentStaff.Attribute[k] = (int)(l.CurrentStaff.Attribute[k] * 1.1f);
+                    goto case 6;
+                case 6:
+                    _b++;
+                    return Yield(WaitHalf, 2);
+                case 7:
+                    l.Stage.RiderPose(1, "right_still");
+                    l.Retire(_go);
+                    if (l.position < l.GOs.Count) l.GOs[l.position] = null;
+                    return End();
+                default:
+                    return End();
+            }
+        }
     }
 
     private string FoodName(int food)
@@ -293,35 +349,63 @@ public partial class AdvantureControl
     }
 
     /// <summary>One food status roll for the rider.</summary>
-    public IEnumerator PutFoodAffectToStaff()
+    public IEnumerator PutFoodAffectToStaff() => (_spareFoodEffects.Count > 0 ? _spareFoodEffects.Pop() : new FoodEffectStep()).Set(this);
+
+    private sealed class FoodEffectStep : LaneStep
     {
-        int food = Engaged?.GetComponent<FoodID>()?.ID ?? 0;
-        int limit = CurrentStaff.HasSkill(264) ? 5 : CurrentStaff.StaffID == 2 ? 7 : 10;
-        bool good = Dice.Range(0, limit) < 5;
-        int s;
-        if (good) s = Dice.Range(12, 23);
-        else
+        private int _food, _s;
+        private string _name = "";
+
+        public FoodEffectStep Set(AdvantureControl lane)
         {
-            // Food never stuns nor puts the rider to sleep.
-            do s = Dice.Range(0, 12); while (s is 1 or 3);
+            L = lane;
+            At = 0;
+            return this;
         }
-        string name = StatusName(s);
-        if (!good)
+
+        protected override void GiveBack()
         {
-            yield return ShowText(FoodName(food), T(99));
-            if (CurrentStaff.HasSkill(263)) { yield return ShowText(CurrentStaff.Name, T(101)); yield break; }
-            yield return ShowText(CurrentStaff.Name, T(100));
+            _name = "";
+            L._spareFoodEffects.Push(this);
         }
-        else
+
+        public override bool MoveNext()
         {
-            yield return ShowText(FoodName(food), T(103));
-            yield return ShowText(CurrentStaff.Name, T(104));
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    _food = l.Engaged?.GetComponent<FoodID>()?.ID ?? 0;
+                    int limit = l.CurrentStaff.HasSkill(264) ? 5 : l.CurrentStaff.StaffID == 2 ? 7 : 10;
+                    bool good = l.Dice.Range(0, limit) < 5;
+                    if (good) _s = l.Dice.Range(12, 23);
+                    else
+                    {
+                        // Food never stuns nor puts the rider to sleep.
+                        do _s = l.Dice.Range(0, 12); while (_s is 1 or 3);
+                    }
+                    _name = l.StatusName(_s);
+                    if (!good) return Yield(l.ShowText(l.FoodName(_food), l.T(99)), 1);
+                    return Yield(l.ShowText(l.FoodName(_food), l.T(103)), 3);
+                case 1:
+                    if (l.CurrentStaff.HasSkill(263)) return Yield(l.ShowText(l.CurrentStaff.Name, l.T(101)), 99);
+                    return Yield(l.ShowText(l.CurrentStaff.Name, l.T(100)), 4);
+                case 3:
+                    return Yield(l.ShowText(l.CurrentStaff.Name, l.T(104)), 4);
+                case 4:
+                    return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(141), _name, l.T(142))), 5);
+                case 5:
+                    int duration = l.Dice.Range(2, 5);
+                    if (_s == 7) duration = 10;
+                    if (!l.StatusRules.PutStatusIntoStuffClass(l.CurrentStaff, _s, duration))
+                        return Yield(l.ShowText(l._lines.Join(l.CurrentStaff.Name, l.T(107), _name)), 6);
+                    goto case 6;
+                case 6:
+                    l.Stage.StatusBar();
+                    return End();
+                default:
+                    return End();
+            }
         }
-        yield return ShowText(_lines.Join(CurrentStaff.Name, T(141), name, T(142)));
-        int duration = Dice.Range(2, 5);
-        if (s == 7) duration = 10;
-        if (!StatusRules.PutStatusIntoStuffClass(CurrentStaff, s, duration))
-            yield return ShowText(_lines.Join(CurrentStaff.Name, T(107), name));
-        Stage.StatusBar();
     }
 }

@@ -216,43 +216,74 @@ public partial class AdvantureControl
     // ---- the step loop ----
 
     /// <summary>One encounter after the other until the tenth is done.</summary>
-    public IEnumerator Actions()
+    public IEnumerator Actions() => (_spareActions.Count > 0 ? _spareActions.Pop() : new ActionsStep()).Set(this);
+
+    private readonly Stack<ActionsStep> _spareActions = new();
+    private readonly Stack<MoveBackStep> _spareMoveBacks = new();
+    private readonly Stack<AutoDelayStep> _spareDelays = new();
+
+    // The walk loop: the walk in (or on), the retreat check, the encounter, the next position.
+    // Written out so the lane runs it again; the same work step for step as the plain loop.
+    private sealed class ActionsStep : LaneStep
     {
-        while (true)
+        public ActionsStep Set(AdvantureControl lane)
         {
-            DropGoneEffects();
-            if (position >= 10) { Success(); yield break; }
-            if (position == 0)
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareActions.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
             {
-                stuff_move = 0;
-                Stage.RiderPose(1, "right");
-                moveStaff = true;
-                yield return WaitWalk;
+                case 0:
+                    l.DropGoneEffects();
+                    if (l.position >= 10) { l.Success(); return End(); }
+                    if (l.position == 0)
+                    {
+                        l.stuff_move = 0;
+                        l.Stage.RiderPose(1, "right");
+                        l.moveStaff = true;
+                        return Yield(WaitWalk, 1);
+                    }
+                    goto case 1;
+                case 1:
+                    if (l.MoveBack) { l.StopLane(); l.Begin(l.MoveBackCoroutine()); return End(); }
+                    if (l.position > 0)
+                    {
+                        l.Stage.RiderPose(1, "right");
+                        l.other_move = 0;
+                        l.moveOthers = true;
+                        return Yield(WaitWalk, 2);
+                    }
+                    goto case 2;
+                case 2:
+                    l.moveStaff = l.moveOthers = false;
+                    l.Over = false;
+                    if (l.UA != null) l.UA.actAvailable[l.itemID] = false;
+                    l.Stage.RiderPose(1, "right_still");
+                    var go = l.position < l.GOs.Count ? l.GOs[l.position] : null;
+                    if (go != null && !go.IsDestroyed)
+                    {
+                        if (go.CompareTag("enemy")) return Yield(l.FightPreparation(), 3);
+                        if (go.CompareTag("mine")) return Yield(l.mineAct(), 3);
+                        if (go.CompareTag("tree")) return Yield(l.treeAct(), 3);
+                        if (go.CompareTag("chest")) return Yield(l.chestAct(), 3);
+                        if (go.CompareTag("food")) return Yield(l.foodAct(), 3);
+                    }
+                    goto case 3;
+                case 3:
+                    l.position++;
+                    var horse = l.Horse;
+                    if (horse != null) horse.craft_rate += 0.1f;
+                    goto case 0;
+                default:
+                    return End();
             }
-            if (MoveBack) { StopLane(); Begin(MoveBackCoroutine()); yield break; }
-            if (position > 0)
-            {
-                Stage.RiderPose(1, "right");
-                other_move = 0;
-                moveOthers = true;
-                yield return WaitWalk;
-            }
-            moveStaff = moveOthers = false;
-            Over = false;
-            if (UA != null) UA.actAvailable[itemID] = false;
-            Stage.RiderPose(1, "right_still");
-            var go = position < GOs.Count ? GOs[position] : null;
-            if (go != null && !go.IsDestroyed)
-            {
-                if (go.CompareTag("enemy")) yield return FightPreparation();
-                else if (go.CompareTag("mine")) yield return mineAct();
-                else if (go.CompareTag("tree")) yield return treeAct();
-                else if (go.CompareTag("chest")) yield return chestAct();
-                else if (go.CompareTag("food")) yield return foodAct();
-            }
-            position++;
-            var horse = Horse;
-            if (horse != null) horse.craft_rate += 0.1f;
         }
     }
 
@@ -298,18 +329,42 @@ public partial class AdvantureControl
     private static string IdText(int id) => id >= 0 && id < IdTexts.Length ? IdTexts[id] ??= id.ToString() : id.ToString();
 
     /// <summary>The retreat: the rider walks back and the lane is free again.</summary>
-    public IEnumerator MoveBackCoroutine()
+    public IEnumerator MoveBackCoroutine() => (_spareMoveBacks.Count > 0 ? _spareMoveBacks.Pop() : new MoveBackStep()).Set(this);
+
+    private sealed class MoveBackStep : LaneStep
     {
-        AF.ach?.setMoveBack(1);
-        Stage.RiderPose(1, "left");
-        UA?.HideBars(itemID);
-        stuff_move = 0;
-        movebackStaff = true;
-        yield return ShowText(CurrentStaff.Name, T(175));
-        yield return WaitOne;
-        movebackStaff = moveStaff = moveOthers = false;
-        Over = true;
-        if (UA != null) UA.actAvailable[itemID] = true;
+        public MoveBackStep Set(AdvantureControl lane)
+        {
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareMoveBacks.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    AF.ach?.setMoveBack(1);
+                    l.Stage.RiderPose(1, "left");
+                    l.UA?.HideBars(l.itemID);
+                    l.stuff_move = 0;
+                    l.movebackStaff = true;
+                    return Yield(l.ShowText(l.CurrentStaff.Name, l.T(175)), 1);
+                case 1:
+                    return Yield(WaitOne, 2);
+                case 2:
+                    l.movebackStaff = l.moveStaff = l.moveOthers = false;
+                    l.Over = true;
+                    if (l.UA != null) l.UA.actAvailable[l.itemID] = true;
+                    return End();
+                default:
+                    return End();
+            }
+        }
     }
 
     /// <summary>The tenth encounter is done.</summary>
@@ -361,12 +416,35 @@ public partial class AdvantureControl
     private bool Repeats => RepeatsByItself;
 
     /// <summary>Waits three seconds, then marks the lane for the silent settlement and the next run.</summary>
-    public IEnumerator AutoDelay()
+    public IEnumerator AutoDelay() => (_spareDelays.Count > 0 ? _spareDelays.Pop() : new AutoDelayStep()).Set(this);
+
+    private sealed class AutoDelayStep : LaneStep
     {
-        yield return WaitThree;
-        if (Settled || (UA != null && UA.ResultTaken[itemID])) yield break;
-        AutoEnd = true;
-        if (UA != null) UA.AutoEnd[itemID] = true;
+        public AutoDelayStep Set(AdvantureControl lane)
+        {
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareDelays.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    return Yield(WaitThree, 1);
+                case 1:
+                    if (l.Settled || (l.UA != null && l.UA.ResultTaken[l.itemID])) return End();
+                    l.AutoEnd = true;
+                    if (l.UA != null) l.UA.AutoEnd[l.itemID] = true;
+                    return End();
+                default:
+                    return End();
+            }
+        }
     }
 
     /// <summary>Hides the station's bars and signs.</summary>

@@ -19,23 +19,115 @@ public class HayAnimator : Component
     /// <summary>The return is under way; the station stays busy until it is done.</summary>
     public bool Returning { get; private set; }
 
+    // The ride-out and the return run every run: each keeps its routine and sequence and starts them over.
+    private RideOut? _rideOut;
+    private Return? _return;
+    private Sequence? _rideOutRun, _returnRun;
+
     public void reset()
     {
         StopAllSequences();
         Returning = false;
-        StartSequence(work());
+        _rideOutRun = Again(ref _rideOut, _rideOutRun, () => new RideOut(this));
     }
 
     public void close()
     {
         StopAllSequences();
-        StartSequence(BacktoPlace());
+        _returnRun = Again(ref _return, _returnRun, () => new Return(this));
     }
 
-    private IEnumerator work()
+    private Sequence Again<T>(ref T? routine, Sequence? run, Func<T> make) where T : class, IEnumerator
     {
-        var cc = GetComponent<CraftControl>();
-        if (cc == null) yield break;
+        if (routine != null && run != null && !run.IsStepping && run.Owner == this) return RestartSequence(run);
+        // First time, or started over from inside its own step: a routine of its own.
+        routine = make();
+        return StartSequence(routine);
+    }
+
+    private sealed class RideOut(HayAnimator h) : IEnumerator
+    {
+        private int _at;
+        private CraftControl? _cc;
+        private GameObject? _figure;
+        public object? Current { get; private set; }
+        public void Reset() { _at = 0; Current = null; _cc = null; _figure = null; }
+
+        public bool MoveNext()
+        {
+            if (_at == 0)
+            {
+                _at = 1;
+                _cc = h.GetComponent<CraftControl>();
+                if (_cc == null) return Finish();
+                _figure = h.Work(_cc);
+                Current = WaitTwo;
+                return true;
+            }
+            if (_at == 1)
+            {
+                _at = 2;
+                h.GetComponent<AdvantureControl>()?.Reset();
+                _figure?.GetComponent<Self_randommove>()?.FalseAllMoves();
+            }
+            return Finish();
+        }
+
+        private bool Finish()
+        {
+            _at = 2;
+            Current = null;
+            _cc = null;
+            _figure = null;
+            return false;
+        }
+    }
+
+    private sealed class Return(HayAnimator h) : IEnumerator
+    {
+        private int _at;
+        private GameObject? _figure;
+        private CharacterAnimator? _animator;
+        public object? Current { get; private set; }
+        public void Reset() { _at = 0; Current = null; _figure = null; _animator = null; }
+
+        public bool MoveNext()
+        {
+            switch (_at)
+            {
+                case 0:
+                    var cc = h.GetComponent<CraftControl>();
+                    // The figure is taken once, so a new seat given meanwhile is not mixed into this return.
+                    _figure = cc?.staff;
+                    if (cc == null || _figure == null) return Finish();
+                    if (h.GoingBack(cc, _figure, out _animator)) { _at = 1; Current = WaitOne; return true; }
+                    goto case 2;
+                case 1:
+                    if (h.horse1 != null) AF.MC?.PlayAudio(h.horse1);
+                    _at = 2;
+                    Current = WaitOne;
+                    return true;
+                case 2:
+                    if (_figure != null) h.Home(_figure, _animator);
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+
+        private bool Finish()
+        {
+            _at = 3;
+            Current = null;
+            _figure = null;
+            _animator = null;
+            return false;
+        }
+    }
+
+    // The ride-out's first step: the horse and the rider set off; gives the figure it took.
+    private GameObject? Work(CraftControl cc)
+    {
         if (horse0 != null) AF.MC?.PlayAudio(horse0);
         cc.craft_rate = 0;
         cc.crafting = true;
@@ -53,21 +145,16 @@ public class HayAnimator : Component
             ride.speed = 1;
             ride.Move(transform.position + horse_defult + horse_goout);
         }
-        yield return WaitTwo;
-        GetComponent<AdvantureControl>()?.Reset();
-        figure?.GetComponent<Self_randommove>()?.FalseAllMoves();
+        return figure;
     }
 
-    private IEnumerator BacktoPlace()
+    // The return's first step; true when the horse is away and both walk home first.
+    private bool GoingBack(CraftControl cc, GameObject figure, out CharacterAnimator? animator)
     {
-        var cc = GetComponent<CraftControl>();
-        // The figure is taken once, so a new seat given meanwhile is not mixed into this return.
-        var figure = cc?.staff;
-        if (cc == null || figure == null) yield break;
         Returning = true;
         if (figure.GetComponent<SpriteOutline>() is { } outline) outline.enabled = false;
         figure.transform.SetParent(null, true);
-        var animator = figure.GetComponent<CharacterAnimator>();
+        animator = figure.GetComponent<CharacterAnimator>();
         LaneFigures.ToFloor(figure);
         if (figure.GetComponent<SpriteRenderer>() is { } sr) sr.color = Color.white;
         if (cc.LP != null) figure.transform.position = cc.LP.transform.position + Stuff_goout;
@@ -78,10 +165,14 @@ public class HayAnimator : Component
             if (figure.GetComponent<Self_randommove>() is { } walk && cc.LP != null) { walk.speed = 1; walk.Move(cc.LP.transform.position); }
             if (horse.GetComponent<Self_randommove>() is { } ride) { ride.speed = 1; ride.Move(home); }
             animator?.Animate_start(1, "left");
-            yield return WaitOne;
-            if (horse1 != null) AF.MC?.PlayAudio(horse1);
-            yield return WaitOne;
+            return true;
         }
+        return false;
+    }
+
+    // The return's last step: the figure can be dragged again and stands idle, and so does the horse.
+    private void Home(GameObject figure, CharacterAnimator? animator)
+    {
         figure.GetComponent<Self_randommove>()?.FalseAllMoves();
         var drag = figure.GetComponent<StuffDrag>();
         if (drag != null) drag.Dragable = true;
@@ -104,16 +195,36 @@ public class HorseAnimator : Component
     public float speed = 0.15f;
     public AudioSource? horse1;
 
+    // The walk cycle and the standing look-around run at every ride-out and return: each keeps its routine
+    // and sequence and starts them over.
+    private Cycle? _cycle;
+    private Standing? _standing;
+    private Sequence? _cycleRun, _standingRun;
+
     public void Horse_act(string? act)
     {
         StopAllSequences();
         switch (act)
         {
-            case "left": StartSequence(cycle(Sprite_left)); break;
-            case "right": StartSequence(cycle(Sprite_right)); break;
-            case "front": StartSequence(cycle(Sprite_front)); break;
-            case "idle": StartSequence(Idle()); break;
+            case "left": Walk(Sprite_left); break;
+            case "right": Walk(Sprite_right); break;
+            case "front": Walk(Sprite_front); break;
+            case "idle":
+                if (_standing != null && _standingRun != null && !_standingRun.IsStepping && _standingRun.Owner == this) RestartSequence(_standingRun);
+                else _standingRun = StartSequence(_standing = new Standing(this));
+                break;
         }
+    }
+
+    private void Walk(List<Sprite> frames)
+    {
+        if (_cycle != null && _cycleRun != null && !_cycleRun.IsStepping && _cycleRun.Owner == this)
+        {
+            _cycle.Frames = frames;
+            RestartSequence(_cycleRun);
+            return;
+        }
+        _cycleRun = StartSequence(_cycle = new Cycle(this) { Frames = frames });
     }
 
     private void Show(List<Sprite> frames, int i)
@@ -121,30 +232,64 @@ public class HorseAnimator : Component
         if (i < frames.Count && GetComponent<SpriteRenderer>() is { } sr) sr.sprite = frames[i];
     }
 
-    private IEnumerator cycle(List<Sprite> frames)
+    // Frames 0, 1, 2, 1 over and over, one step each; the step's length is the speed when the walk starts.
+    private sealed class Cycle(HorseAnimator a) : IEnumerator
     {
-        var step = new WaitSeconds(speed);
-        while (true)
+        private static readonly int[] Order = [0, 1, 2, 1];
+        public List<Sprite> Frames = new();
+        private WaitSeconds? _step;
+        private float _stepFor = float.NaN;
+        private int _i = -1;
+        public object? Current { get; private set; }
+        public void Reset() { _i = -1; Current = null; }
+
+        public bool MoveNext()
         {
-            Show(frames, 0); yield return step;
-            Show(frames, 1); yield return step;
-            Show(frames, 2); yield return step;
-            Show(frames, 1); yield return step;
+            if (_i < 0)
+            {
+                // Written once per speed, so starting the walk again makes nothing.
+                if (_step == null || _stepFor != a.speed) { _step = new WaitSeconds(a.speed); _stepFor = a.speed; }
+                _i = 0;
+            }
+            a.Show(Frames, Order[_i]);
+            _i = (_i + 1) % Order.Length;
+            Current = _step;
+            return true;
         }
     }
 
-    private IEnumerator Idle()
+    // Stands, and after 3 to 14 s looks front or left for two seconds, with a snort.
+    private sealed class Standing(HorseAnimator a) : IEnumerator
     {
-        while (true)
+        private int _at;
+        private List<Sprite> _frames = new();
+        public object? Current { get; private set; }
+        public void Reset() { _at = 0; Current = null; }
+
+        public bool MoveNext()
         {
-            yield return Pauses[GameRandom.Range(3, 15)];
-            var frames = GameRandom.Range(0, 2) == 1 ? Sprite_front : Sprite_left;
-            Show(frames, 1);
-            yield return WaitTwo;
-            Show(frames, 0);
-            if (horse1 != null) AF.MC?.PlayAudio(horse1);
-            yield return WaitTwo;
-            Show(frames, 1);
+            switch (_at)
+            {
+                case 0:
+                    Current = Pauses[GameRandom.Range(3, 15)];
+                    _at = 1;
+                    return true;
+                case 1:
+                    _frames = GameRandom.Range(0, 2) == 1 ? a.Sprite_front : a.Sprite_left;
+                    a.Show(_frames, 1);
+                    Current = WaitTwo;
+                    _at = 2;
+                    return true;
+                default:
+                    a.Show(_frames, 0);
+                    if (a.horse1 != null) AF.MC?.PlayAudio(a.horse1);
+                    Current = WaitTwo;
+                    _at = 3;
+                    return true;
+                case 3:
+                    a.Show(_frames, 1);
+                    goto case 0;
+            }
         }
     }
 }
