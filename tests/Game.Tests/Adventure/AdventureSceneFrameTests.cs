@@ -13,7 +13,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 
     // Bytes a frame over the whole window, the shop's own included: 258 at first, 27 now when this runs alone
     // (about 12 once other tests have loaded the sheets of the enemies met for the first time in the window).
-    private const double Bound = 35;
+    // Most of what the line frames still make is the enemy's combatant, built in the frame of the duel's first line.
+    private const double Bound = 30;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 

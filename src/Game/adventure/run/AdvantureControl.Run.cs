@@ -384,7 +384,7 @@ public partial class AdvantureControl
             horse.AdvSuccess?.SetActive(true);
         }
         Stage.Info(_lines.Join(CurrentStaff.PlainName, T(273)), red: true);
-        if (Repeats) Begin(AutoDelay());
+        if (Repeats) BeginAutoDelay();
     }
 
     /// <summary>The rider fell: the run is lost and every sequence of the lane stops.</summary>
@@ -410,13 +410,67 @@ public partial class AdvantureControl
             horse.AdvFailed?.SetActive(true);
         }
         Stage.Info(_lines.Join(CurrentStaff.PlainName, T(272)), red: true);
-        if (Repeats) Begin(AutoDelay());
+        if (Repeats) BeginAutoDelay();
     }
 
     private bool Repeats => RepeatsByItself;
 
     /// <summary>Waits three seconds, then marks the lane for the silent settlement and the next run.</summary>
     public IEnumerator AutoDelay() => (_spareDelays.Count > 0 ? _spareDelays.Pop() : new AutoDelayStep()).Set(this);
+
+    // After the delay: the lane waits for its silent settlement, unless the run was settled or taken meanwhile.
+    private void MarkAutoEnd()
+    {
+        if (Settled || (UA != null && UA.ResultTaken[itemID])) return;
+        AutoEnd = true;
+        if (UA != null) UA.AutoEnd[itemID] = true;
+    }
+
+    // Every run that ends on its own starts the delay: one routine and its sequence serve all of them.
+    private KeptDelay? _keptDelay;
+    private Sequence? _delaySequence;
+
+    private void BeginAutoDelay()
+    {
+        if (!IsAttached) { Begin(AutoDelay()); return; }
+        if (_delaySequence != null && !_delaySequence.IsStepping) { RestartSequence(_delaySequence); return; }
+        _keptDelay = new KeptDelay(this);
+        _delaySequence = StartSequence(_keptDelay);
+    }
+
+    // The same waits and marks as AutoDelayStep, rewound by Reset instead of going back to a pool.
+    private sealed class KeptDelay : IEnumerator
+    {
+        private readonly AdvantureControl _lane;
+        private int _at;
+
+        public KeptDelay(AdvantureControl lane) => _lane = lane;
+
+        public object? Current { get; private set; }
+
+        public void Reset()
+        {
+            _at = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_at == 0)
+            {
+                Current = WaitThree;
+                _at = 1;
+                return true;
+            }
+            Current = null;
+            if (_at == 1)
+            {
+                _at = 2;
+                _lane.MarkAutoEnd();
+            }
+            return false;
+        }
+    }
 
     private sealed class AutoDelayStep : LaneStep
     {
@@ -437,9 +491,7 @@ public partial class AdvantureControl
                 case 0:
                     return Yield(WaitThree, 1);
                 case 1:
-                    if (l.Settled || (l.UA != null && l.UA.ResultTaken[l.itemID])) return End();
-                    l.AutoEnd = true;
-                    if (l.UA != null) l.UA.AutoEnd[l.itemID] = true;
+                    l.MarkAutoEnd();
                     return End();
                 default:
                     return End();
