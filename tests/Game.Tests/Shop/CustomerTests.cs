@@ -163,4 +163,43 @@ public sealed class CustomerTests : ShopFixture
         Game(8f);
         Assert.Equal(int.MaxValue, MC.getmoney());
     }
+
+    /// <summary>Frames after the next payment: where the coin is (from the payer), its picture, alpha and sound.</summary>
+    private List<string> NextPayment(out GameObject coin)
+    {
+        int money = MC.getmoney();
+        var c = Npc.Ns[^1];
+        Assert.True(Host.RunUntil(() => MC.getmoney() != money, 600 * 60), "nobody paid");
+        var from = c.transform.position;
+        var trace = new List<string>();
+        coin = null!;
+        for (int f = 0; f < 70; f++)
+        {
+            Host.Tick(1f / 60f);
+            var s = EngineObject.FindObjectOfType<ShortLived>();
+            if (s == null) { trace.Add("-"); continue; }
+            coin = s.gameObject;
+            var sr = s.GetComponent<SpriteRenderer>()!;
+            var p = s.transform.position - from;
+            trace.Add($"{p.x:F3},{p.y:F3} {sr.sprite?.name} {sr.color} {s.GetComponent<AudioSource>()!.isPlaying}");
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void A_second_payment_shows_the_faded_coin_again_exactly_as_the_first_showed_a_new_one()
+    {
+        Ready();
+        Npc.ShowNewNPC(250);
+        var first = NextPayment(out var coin);
+        string line = MC.Infos[^1];
+        Assert.Equal(MC.GetString(141) + "250" + MC.GetString(370) + "!", line);
+        Assert.Equal("-", first[^1]);
+        Game(3f);
+        Npc.ShowNewNPC(250);
+        var second = NextPayment(out var again);
+        Assert.Same(coin, again);
+        Assert.Equal(first, second);
+        Assert.Equal(line, MC.Infos[^1]);
+    }
 }

@@ -12,6 +12,10 @@ public class NPCmoveInAndTalk : Component
     public int n, m;
     public bool Available = true;
 
+    // Coin bursts come back here when they fade; payment lines repeat with the prices.
+    private readonly Stack<GameObject> _coins = new();
+    private readonly LineCache _lines = new();
+
     private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
 
     /// <summary>Sends one customer carrying <paramref name="money"/>. During a story event the amount is kept and the
@@ -63,6 +67,26 @@ public class NPCmoveInAndTalk : Component
             n = m = 0;
         }
     }
+
+    /// <summary>The coin burst over a paying customer, a faded one shown again when there is one.</summary>
+    internal void CoinBurst(Vector3 at)
+    {
+        if (AF.item?.CoinPartical is not { } coin) return;
+        if (PooledEffect.Take(_coins, at, null) is { } again)
+        {
+            again.GetComponent<ShortLived>()?.Again();
+            return;
+        }
+        PooledEffect.Own(Instantiate(coin, at), _coins);
+    }
+
+    /// <summary>The info line for a payment; a price paid before gives the same string again.</summary>
+    internal string PaymentLine(MainControl mc, int money) => money >= 0
+        ? _lines.Join(mc.GetString(141), null, money, mc.GetString(370), "!")
+        : PlainPaymentLine(mc, money);
+
+    internal static string PlainPaymentLine(MainControl mc, int money) =>
+        mc.GetString(141) + money.ToString(System.Globalization.CultureInfo.InvariantCulture) + mc.GetString(370) + "!";
 
     /// <summary>Removes every customer for a story event, keeping what the unpaid ones carry.</summary>
     public void DestroyNPC()
@@ -170,12 +194,14 @@ public class NPCClass : Component
         var mc = AF.MC;
         var p = transform.position;
         // The coin burst plays its own sound when it appears.
-        if (AF.item?.CoinPartical is { } coin) Instantiate(coin, new Vector3(p.x, p.y + 40f, p.z));
+        var at = new Vector3(p.x, p.y + 40f, p.z);
+        if (NPCcontrol != null) NPCcontrol.CoinBurst(at);
+        else if (AF.item?.CoinPartical is { } coin) Instantiate(coin, at);
         if (mc != null)
         {
             mc.AddMoney(Money);
             WakeAutoStations();
-            mc.RenewInfo(mc.GetString(141) + Money.ToString(System.Globalization.CultureInfo.InvariantCulture) + mc.GetString(370) + "!");
+            mc.RenewInfo(NPCcontrol?.PaymentLine(mc, Money) ?? NPCmoveInAndTalk.PlainPaymentLine(mc, Money));
         }
         StopAllSequences();
         _running = StartSequence(Leave());
