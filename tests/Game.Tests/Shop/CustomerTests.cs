@@ -202,4 +202,42 @@ public sealed class CustomerTests : ShopFixture
         Assert.Equal(first, second);
         Assert.Equal(line, MC.Infos[^1]);
     }
+
+    /// <summary>One whole visit: the bubble as the customer starts to talk, just after it pays, and once it has gone.</summary>
+    private List<string> Visit(out GameObject bubble)
+    {
+        int lines = Hud.lines.Count;
+        Npc.ShowNewNPC(60);
+        var c = Npc.Ns[^1];
+        var cs = c.GetComponent<CharacterSpeak>()!;
+        Assert.True(Host.RunUntil(() => cs.g != null, 600), "the customer never spoke");
+        bubble = cs.g!;
+        var g = bubble;
+        var end = Bubble.End(g)!;
+        var shown = new List<string>
+        {
+            $"{g.activeSelf} {g.transform.parent == Hud.BubbleParent} {Hud.lines.Count(x => x == g)} {Hud.lines.Count - lines}",
+            $"{g.transform.position - c.transform.position - CharacterSpeak.Above - cs.PositionAdjust}",
+            $"{end.activeSelf} {end.GetComponent<Self_jumping>()?.enabled} {end.transform.localPosition}",
+            $"{Bubble.TextOf(g)!.text == BubbleText.Typewriter(cs.Line, 1f, AF.LanguageSetting)[0].Text}",
+        };
+        Assert.True(Host.RunUntil(() => c.delivered, 600), "the customer never paid");
+        Host.Tick();
+        shown.Add($"{cs.g == null} {g.activeSelf} {Hud.lines.Contains(g)} {end.activeSelf}");
+        Assert.True(Host.RunUntil(() => c == null, 600), "the customer never left");
+        Host.Tick();
+        shown.Add($"{g.IsDestroyed} {g.activeSelf} {Hud.lines.Count - lines} {EngineObject.FindObjectsOfType<NPCClass>().Length}");
+        return shown;
+    }
+
+    [Fact]
+    public void The_next_customer_speaks_in_the_bubble_the_last_one_left_hidden_and_out_of_the_huds_list()
+    {
+        Ready();
+        var first = Visit(out var bubble);
+        var second = Visit(out var again);
+        Assert.Same(bubble, again);
+        Assert.Equal(first, second);
+        Assert.Equal("False False 0 0", second[^1]);
+    }
 }

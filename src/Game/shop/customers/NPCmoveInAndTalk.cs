@@ -15,6 +15,8 @@ public class NPCmoveInAndTalk : Component
     // Coin bursts come back here when they fade; payment lines repeat with the prices.
     private readonly Stack<GameObject> _coins = new();
     private readonly LineCache _lines = new();
+    // Bubbles of customers who left, hidden and out of the HUD's list, for the next customers' first lines.
+    private readonly Stack<GameObject> _bubbles = new();
 
     private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
 
@@ -44,6 +46,9 @@ public class NPCmoveInAndTalk : Component
         hit.size = new Vector2(18, 28);
         hit.offset = new Vector2(0, 14);
         figure.AddComponent<VoiceControl>(v => v.nc = npc);
+        if (figure.GetComponent<CharacterSpeak>() is { } speaker)
+            while (_bubbles.Count > 0)
+                if (_bubbles.Pop() is { IsDestroyed: false } bubble) { speaker.GiveSpare(bubble); break; }
         Ns.Add(npc);
         n++;
         npc.StandInQueue();
@@ -67,6 +72,9 @@ public class NPCmoveInAndTalk : Component
             n = m = 0;
         }
     }
+
+    /// <summary>Keeps a leaving customer's hidden bubble for the next one.</summary>
+    internal void KeepBubble(GameObject bubble) => _bubbles.Push(bubble);
 
     /// <summary>The coin burst over a paying customer, a faded one shown again when there is one.</summary>
     internal void CoinBurst(Vector3 at)
@@ -225,6 +233,7 @@ public class NPCClass : Component
         yield return One;
         NPCcontrol?.moveNext();
         yield return One;
+        if (NPCcontrol != null && GetComponent<CharacterSpeak>()?.TakeSpare() is { } bubble) NPCcontrol.KeepBubble(bubble);
         Destroy(gameObject);
     }
 }
