@@ -163,4 +163,81 @@ public sealed class CustomerTests : ShopFixture
         Game(8f);
         Assert.Equal(int.MaxValue, MC.getmoney());
     }
+
+    /// <summary>Frames after the next payment: where the coin is (from the payer), its picture, alpha and sound.</summary>
+    private List<string> NextPayment(out GameObject coin)
+    {
+        int money = MC.getmoney();
+        var c = Npc.Ns[^1];
+        Assert.True(Host.RunUntil(() => MC.getmoney() != money, 600 * 60), "nobody paid");
+        var from = c.transform.position;
+        var trace = new List<string>();
+        coin = null!;
+        for (int f = 0; f < 70; f++)
+        {
+            Host.Tick(1f / 60f);
+            var s = EngineObject.FindObjectOfType<ShortLived>();
+            if (s == null) { trace.Add("-"); continue; }
+            coin = s.gameObject;
+            var sr = s.GetComponent<SpriteRenderer>()!;
+            var p = s.transform.position - from;
+            trace.Add($"{p.x:F3},{p.y:F3} {sr.sprite?.name} {sr.color} {s.GetComponent<AudioSource>()!.isPlaying}");
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void A_second_payment_shows_the_faded_coin_again_exactly_as_the_first_showed_a_new_one()
+    {
+        Ready();
+        Npc.ShowNewNPC(250);
+        var first = NextPayment(out var coin);
+        string line = MC.Infos[^1];
+        Assert.Equal(MC.GetString(141) + "250" + MC.GetString(370) + "!", line);
+        Assert.Equal("-", first[^1]);
+        Game(3f);
+        Npc.ShowNewNPC(250);
+        var second = NextPayment(out var again);
+        Assert.Same(coin, again);
+        Assert.Equal(first, second);
+        Assert.Equal(line, MC.Infos[^1]);
+    }
+
+    /// <summary>One whole visit: the bubble as the customer starts to talk, just after it pays, and once it has gone.</summary>
+    private List<string> Visit(out GameObject bubble)
+    {
+        int lines = Hud.lines.Count;
+        Npc.ShowNewNPC(60);
+        var c = Npc.Ns[^1];
+        var cs = c.GetComponent<CharacterSpeak>()!;
+        Assert.True(Host.RunUntil(() => cs.g != null, 600), "the customer never spoke");
+        bubble = cs.g!;
+        var g = bubble;
+        var end = Bubble.End(g)!;
+        var shown = new List<string>
+        {
+            $"{g.activeSelf} {g.transform.parent == Hud.BubbleParent} {Hud.lines.Count(x => x == g)} {Hud.lines.Count - lines}",
+            $"{g.transform.position - c.transform.position - CharacterSpeak.Above - cs.PositionAdjust}",
+            $"{end.activeSelf} {end.GetComponent<Self_jumping>()?.enabled} {end.transform.localPosition}",
+            $"{Bubble.TextOf(g)!.text == BubbleText.Typewriter(cs.Line, 1f, AF.LanguageSetting)[0].Text}",
+        };
+        Assert.True(Host.RunUntil(() => c.delivered, 600), "the customer never paid");
+        Host.Tick();
+        shown.Add($"{cs.g == null} {g.activeSelf} {Hud.lines.Contains(g)} {end.activeSelf}");
+        Assert.True(Host.RunUntil(() => c == null, 600), "the customer never left");
+        Host.Tick();
+        shown.Add($"{g.IsDestroyed} {g.activeSelf} {Hud.lines.Count - lines} {EngineObject.FindObjectsOfType<NPCClass>().Length}");
+        return shown;
+    }
+
+    [Fact]
+    public void The_next_customer_speaks_in_the_bubble_the_last_one_left_hidden_and_out_of_the_huds_list()
+    {
+        Ready();
+        var first = Visit(out var bubble);
+        var second = Visit(out var again);
+        Assert.Same(bubble, again);
+        Assert.Equal(first, second);
+        Assert.Equal("False False 0 0", second[^1]);
+    }
 }

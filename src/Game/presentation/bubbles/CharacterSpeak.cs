@@ -78,6 +78,22 @@ public partial class CharacterSpeak : Component
         g = null;
     }
 
+    /// <summary>Hands over this speaker's hidden waiting bubble, if it has one (a leaving customer's, for the next).</summary>
+    internal GameObject? TakeSpare()
+    {
+        var g = _spare;
+        _spare = null;
+        return g != null && !g.IsDestroyed ? g : null;
+    }
+
+    /// <summary>Gives a speaker with no waiting bubble a hidden one, parked by another speaker, for its next line.</summary>
+    internal void GiveSpare(GameObject g)
+    {
+        if (g.IsDestroyed) return;
+        if (_spare == null && !g.activeSelf) _spare = g;
+        else Destroy(g);
+    }
+
     /// <summary>Types the line in; one routine and sequence serve every line this speaker says.</summary>
     private Sequence Typewriter()
     {

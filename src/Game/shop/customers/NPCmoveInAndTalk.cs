@@ -12,6 +12,12 @@ public class NPCmoveInAndTalk : Component
     public int n, m;
     public bool Available = true;
 
+    // Coin bursts come back here when they fade; payment lines repeat with the prices.
+    private readonly Stack<GameObject> _coins = new();
+    private readonly LineCache _lines = new();
+    // Bubbles of customers who left, hidden and out of the HUD's list, for the next customers' first lines.
+    private readonly Stack<GameObject> _bubbles = new();
+
     private Vector3 Counter => AF.EC != null && AF.EC.Positions.Count > 0 ? AF.EC.Positions[0] : Vector3.zero;
 
     /// <summary>Sends one customer carrying <paramref name="money"/>. During a story event the amount is kept and the
@@ -40,6 +46,9 @@ public class NPCmoveInAndTalk : Component
         hit.size = new Vector2(18, 28);
         hit.offset = new Vector2(0, 14);
         figure.AddComponent<VoiceControl>(v => v.nc = npc);
+        if (figure.GetComponent<CharacterSpeak>() is { } speaker)
+            while (_bubbles.Count > 0)
+                if (_bubbles.Pop() is { IsDestroyed: false } bubble) { speaker.GiveSpare(bubble); break; }
         Ns.Add(npc);
         n++;
         npc.StandInQueue();
@@ -63,6 +72,29 @@ public class NPCmoveInAndTalk : Component
             n = m = 0;
         }
     }
+
+    /// <summary>Keeps a leaving customer's hidden bubble for the next one.</summary>
+    internal void KeepBubble(GameObject bubble) => _bubbles.Push(bubble);
+
+    /// <summary>The coin burst over a paying customer, a faded one shown again when there is one.</summary>
+    internal void CoinBurst(Vector3 at)
+    {
+        if (AF.item?.CoinPartical is not { } coin) return;
+        if (PooledEffect.Take(_coins, at, null) is { } again)
+        {
+            again.GetComponent<ShortLived>()?.Again();
+            return;
+        }
+        PooledEffect.Own(Instantiate(coin, at), _coins);
+    }
+
+    /// <summary>The info line for a payment; a price paid before gives the same string again.</summary>
+    internal string PaymentLine(MainControl mc, int money) => money >= 0
+        ? _lines.Join(mc.GetString(141), null, money, mc.GetString(370), "!")
+        : PlainPaymentLine(mc, money);
+
+    internal static string PlainPaymentLine(MainControl mc, int money) =>
+        mc.GetString(141) + money.ToString(System.Globalization.CultureInfo.InvariantCulture) + mc.GetString(370) + "!";
 
     /// <summary>Removes every customer for a story event, keeping what the unpaid ones carry.</summary>
     public void DestroyNPC()
@@ -170,12 +202,14 @@ public class NPCClass : Component
         var mc = AF.MC;
         var p = transform.position;
         // The coin burst plays its own sound when it appears.
-        if (AF.item?.CoinPartical is { } coin) Instantiate(coin, new Vector3(p.x, p.y + 40f, p.z));
+        var at = new Vector3(p.x, p.y + 40f, p.z);
+        if (NPCcontrol != null) NPCcontrol.CoinBurst(at);
+        else if (AF.item?.CoinPartical is { } coin) Instantiate(coin, at);
         if (mc != null)
         {
             mc.AddMoney(Money);
             WakeAutoStations();
-            mc.RenewInfo(mc.GetString(141) + Money.ToString(System.Globalization.CultureInfo.InvariantCulture) + mc.GetString(370) + "!");
+            mc.RenewInfo(NPCcontrol?.PaymentLine(mc, Money) ?? NPCmoveInAndTalk.PlainPaymentLine(mc, Money));
         }
         StopAllSequences();
         _running = StartSequence(Leave());
@@ -199,6 +233,7 @@ public class NPCClass : Component
         yield return One;
         NPCcontrol?.moveNext();
         yield return One;
+        if (NPCcontrol != null && GetComponent<CharacterSpeak>()?.TakeSpare() is { } bubble) NPCcontrol.KeepBubble(bubble);
         Destroy(gameObject);
     }
 }
