@@ -145,18 +145,24 @@ public class Transform : Component
     }
 
     /// <summary>A descendant by name, or by a path of names joined with '/'. Inactive children are found too.</summary>
+    // Bubbles, popups and kept lane objects look their parts up every time they are shown, so the path is walked
+    // in place rather than split into new strings.
     public Transform? Find(string path)
     {
-        Transform? current = this;
-        foreach (var part in path.Split('/'))
+        Transform current = this;
+        int start = 0;
+        while (true)
         {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
-            foreach (var c in current!.children)
-                if (!c.destroyMarked && c.gameObject.name == part) { next = c; break; }
+            foreach (var c in current.children)
+                if (!c.destroyMarked && part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
+            if (slash < 0) return next;
             current = next;
+            start = slash + 1;
         }
-        return current;
     }
 
     public int GetSiblingIndex() => _parent?.children.IndexOf(this) ?? 0;
