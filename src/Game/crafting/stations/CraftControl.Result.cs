@@ -105,7 +105,7 @@ public partial class CraftControl
         CreateItemPlus(GearID, n, 0, false);
         var recipe = RulesData.Row(AF.Sys.Gear, GearID, "gear");
         // A recipe whose by-product cell names no item simply has none.
-        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.Grow, GearWhat(GearID)), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) || p < 0 || p >= user.Material.Length)
+        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.Grow, RulesData.GearWhat(GearID)), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) || p < 0 || p >= user.Material.Length)
         {
             if (b > 0) Debug.LogWarning($"gear {GearID} names no by-product item; the extra unit is not given");
             p = 0;
@@ -127,13 +127,8 @@ public partial class CraftControl
         WakeAutoStations();
     }
 
-    // Each job names its recipe's row for the error it would give; each name is put together once.
-    private static readonly string?[] GearWhats = new string?[2048];
-
-    private static string GearWhat(int id) => id >= 0 && id < GearWhats.Length ? GearWhats[id] ??= $"gear {id}" : $"gear {id}";
-
     private static string ItemName(int id) =>
-        RulesData.Text(RulesData.Row(AF.Sys.Gear, id, "gear"), Col.Gear.Name + AF.LanguageSetting, GearWhat(id));
+        RulesData.Text(RulesData.Row(AF.Sys.Gear, id, "gear"), Col.Gear.Name + AF.LanguageSetting, RulesData.GearWhat(id));
 
     public void CheckCraftAchievement() => AF.ach?.SetStatCraft(1);
 
