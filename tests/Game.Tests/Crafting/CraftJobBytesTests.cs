@@ -52,8 +52,8 @@ public sealed class CraftJobBytesTests : CraftingFixture
         }
         _out.WriteLine($"{ended} jobs ended, {endBytes / Math.Max(1, ended)} B a job");
         Assert.True(ended >= 50, $"only {ended} jobs ended");
-        // About 200 B a job is left: the craft counter's settings entry and its text, the station's line and its
-        // "+ n" popup text, the booking (it was about 550 with the skill lists, row texts and error names made anew).
-        Assert.True(endBytes / ended < 260, $"{endBytes / ended} bytes a finished job");
+        // About 70 B a job is left: the craft counter's settings entry and its text, and a furnace's by-product
+        // popup routine (it was about 550 with the skill lists, row texts and error names made anew each job).
+        Assert.True(endBytes / ended < 120, $"{endBytes / ended} bytes a finished job");
     }
 }
