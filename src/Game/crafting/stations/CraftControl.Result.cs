@@ -51,7 +51,7 @@ public partial class CraftControl
         CraftRoll.Enchant(AF.fomula, g, stone, StaffID, itemLevel, luck, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", ElementOutline.Of(g.magic));
+        AF.MC.RenewInfoColor(_lines.Join(StaffName(), AF.MC.GetString(TextEnchanted), name, "!"), ElementOutline.Of(g.magic));
         Place(g, g.magic);
         AF.ach?.SetMatk(g.mATK_max);
     }
@@ -62,7 +62,7 @@ public partial class CraftControl
         var g = CraftRoll.Gear(AF.fomula, GearID, StaffID, itemLevel, luck, ItemCode, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        AF.MC.RenewInfo(StaffName() + AF.MC.GetString(TextCrafted) + name + "!");
+        AF.MC.RenewInfo(_lines.Join(StaffName(), AF.MC.GetString(TextCrafted), name, "!"));
         Place(g, 0);
         AF.ach?.SetAtk(g.ATKmax);
         if (Save.tutorial == 4) FirstGearOfTutorial();

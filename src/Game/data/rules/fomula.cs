@@ -250,6 +250,11 @@ public partial class fomula : Component
     }
 
     /// <summary>The coloured display name: element adjective, quality adjective and item name, tagged by grade.</summary>
+    private readonly LineCache _names = new();
+    private static readonly string?[] TitleWhats = new string?[128];
+
+    private static string TitleWhat(int id) => id >= 0 && id < TitleWhats.Length ? TitleWhats[id] ??= $"title {id}" : $"title {id}";
+
     public string GearNameGenerater(GearClass gear)
     {
         int lang = Language;
@@ -261,7 +266,7 @@ public partial class fomula : Component
             if (gear.MATKname == 99) prefix = Text(Row(titles, 10, "title"), Col.Title.Name + lang, "title 10");
             else
             {
-                prefix = Text(Row(titles, gear.MATKname, "title"), Col.Title.MagicName + lang, $"title {gear.MATKname}");
+                prefix = Text(Row(titles, gear.MATKname, "title"), Col.Title.MagicName + lang, TitleWhat(gear.MATKname));
                 grade = (gear.MATKname - gear.magic + 1) / 6 + 1;
             }
         }
@@ -270,10 +275,10 @@ public partial class fomula : Component
             if (IsRingType(gear.gearID)) grade += (gear.ATKname - 30 - gear.ATKmin) / 6 + 1;
             else grade += (int)((9 - gear.ATKname) * 0.5f + 0.5f);
         }
-        string text = prefix
-            + Text(Row(titles, gear.ATKname, "title"), Col.Title.Name + lang, $"title {gear.ATKname}")
-            + Text(GearRow(gear.gearID), Col.Gear.Name + lang, RulesData.GearWhat(gear.gearID));
-        return GradeColour(grade) + text + "</color>";
+        // Every crafted gear is named; the same few names come again and again.
+        return _names.Join(GradeColour(grade), prefix,
+            Text(Row(titles, gear.ATKname, "title"), Col.Title.Name + lang, TitleWhat(gear.ATKname)),
+            Text(GearRow(gear.gearID), Col.Gear.Name + lang, RulesData.GearWhat(gear.gearID)), "</color>");
     }
 
     /// <summary>The colour tag of a gear grade.</summary>
