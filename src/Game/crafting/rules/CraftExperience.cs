@@ -55,9 +55,9 @@ internal static class CraftExperience
             level = Math.Min(level + 1, MaxLevel);
             gained++;
         }
-        staffRow[SaveCol.Stuff.Exp(attribute)] = e.ToString(CultureInfo.InvariantCulture);
+        staffRow[SaveCol.Stuff.Exp(attribute)] = NumberText.Of(e);
         if (gained == 0) return 0;
-        staffRow[SaveCol.Stuff.Level(attribute)] = level.ToString(CultureInfo.InvariantCulture);
+        staffRow[SaveCol.Stuff.Level(attribute)] = NumberText.Of(level);
         newLevel = level;
         return gained;
     }

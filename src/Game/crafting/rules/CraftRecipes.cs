@@ -68,7 +68,7 @@ internal static class CraftRecipes
         int k = AF.GetGearType(gearID);
         var tabs = user.CraftGearCodeAvailable[k] ??= new List<string> { "0", "0", "0", "0" };
         // An item no station makes opens no tab.
-        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.ItemCode, $"gear {gearID}"), NumberStyles.Integer,
+        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.ItemCode, RulesData.GearWhat(gearID)), NumberStyles.Integer,
                 CultureInfo.InvariantCulture, out int kind) || kind < 0 || kind > 3) return;
         while (tabs.Count <= kind) tabs.Add("0");
         if (tabs[kind] == "0") tabs[kind] = "1";

@@ -9,10 +9,13 @@ public partial class CraftControl
     private const int TextAttributeName = 314;
     private static readonly WaitSeconds PopupDelay = new(1f);
 
+    // Every finished job reads the crafter's skills twice, each read used at once: one list serves them all.
+    private readonly List<int> _skills = new(5);
+
     /// <summary>Experience of one job of recipe (or element stone) <paramref name="gearID"/> for this station's crafter.</summary>
     public int CalculateEXP(int gearID)
     {
-        var skills = StaffID != 0 && Save.Stuff[StaffID] != null ? AF.StaffDB.StaffSkills(StaffID) : null;
+        var skills = StaffID != 0 && Save.Stuff[StaffID] != null ? AF.StaffDB.StaffSkills(StaffID, _skills) : null;
         return CraftExperience.Amount(StationLevel(), CraftTimeOf(gearID), skills);
     }
 
@@ -22,7 +25,7 @@ public partial class CraftControl
         if (staff == null || StaffID == 0) return;
         if (!Shared)
         {
-            var skills = AF.StaffDB.StaffSkills(StaffID);
+            var skills = AF.StaffDB.StaffSkills(StaffID, _skills);
             if (CraftExperience.Shares(skills)) AF.MC.ShareCraftEXP(this, exp, skills);
         }
         Book(exp);

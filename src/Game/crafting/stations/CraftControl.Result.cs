@@ -51,7 +51,7 @@ public partial class CraftControl
         CraftRoll.Enchant(AF.fomula, g, stone, StaffID, itemLevel, luck, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        AF.MC.RenewInfoColor(StaffName() + AF.MC.GetString(TextEnchanted) + name + "!", ElementOutline.Of(g.magic));
+        AF.MC.RenewInfoColor(_lines.Join(StaffName(), AF.MC.GetString(TextEnchanted), name, "!"), ElementOutline.Of(g.magic));
         Place(g, g.magic);
         AF.ach?.SetMatk(g.mATK_max);
     }
@@ -62,7 +62,7 @@ public partial class CraftControl
         var g = CraftRoll.Gear(AF.fomula, GearID, StaffID, itemLevel, luck, ItemCode, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
-        AF.MC.RenewInfo(StaffName() + AF.MC.GetString(TextCrafted) + name + "!");
+        AF.MC.RenewInfo(_lines.Join(StaffName(), AF.MC.GetString(TextCrafted), name, "!"));
         Place(g, 0);
         AF.ach?.SetAtk(g.ATKmax);
         if (Save.tutorial == 4) FirstGearOfTutorial();
@@ -105,7 +105,7 @@ public partial class CraftControl
         CreateItemPlus(GearID, n, 0, false);
         var recipe = RulesData.Row(AF.Sys.Gear, GearID, "gear");
         // A recipe whose by-product cell names no item simply has none.
-        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.Grow, $"gear {GearID}"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) || p < 0 || p >= user.Material.Length)
+        if (!int.TryParse(RulesData.Text(recipe, Col.Gear.Grow, RulesData.GearWhat(GearID)), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p) || p < 0 || p >= user.Material.Length)
         {
             if (b > 0) Debug.LogWarning($"gear {GearID} names no by-product item; the extra unit is not given");
             p = 0;
@@ -128,7 +128,7 @@ public partial class CraftControl
     }
 
     private static string ItemName(int id) =>
-        RulesData.Text(RulesData.Row(AF.Sys.Gear, id, "gear"), Col.Gear.Name + AF.LanguageSetting, $"gear {id}");
+        RulesData.Text(RulesData.Row(AF.Sys.Gear, id, "gear"), Col.Gear.Name + AF.LanguageSetting, RulesData.GearWhat(id));
 
     public void CheckCraftAchievement() => AF.ach?.SetStatCraft(1);
 

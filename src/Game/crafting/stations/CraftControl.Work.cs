@@ -224,18 +224,23 @@ public partial class CraftControl
     private int SeatedStaff()
     {
         var row = RulesData.Row(Save.ShopItem, ItemID, "shop row");
-        return RulesData.Int(row, CraftColumns.ShopStaff(ItemCode), $"shop row {ItemID}");
+        return RulesData.Int(row, CraftColumns.ShopStaff(ItemCode), ShopRowWhat(ItemID));
     }
 
     private int StaffLevel(int attribute) =>
-        RulesData.Int(RulesData.Row(Save.Stuff, StaffID, "staff"), SaveCol.Stuff.Level(attribute), $"staff {StaffID}");
+        RulesData.Int(RulesData.Row(Save.Stuff, StaffID, "staff"), SaveCol.Stuff.Level(attribute), StuffDBmanager.StaffWhat(StaffID));
 
     private static int CraftTimeOf(int row) =>
-        RulesData.Int(RulesData.Row(AF.Sys.Gear, row, "gear"), Col.Gear.CraftTime, $"gear {row}");
+        RulesData.Int(RulesData.Row(AF.Sys.Gear, row, "gear"), Col.Gear.CraftTime, RulesData.GearWhat(row));
 
     /// <summary>The station's level in the save.</summary>
     internal int StationLevel() =>
-        RulesData.Int(RulesData.Row(Save.ShopItem, ItemID, "shop row"), ItemCode, $"shop row {ItemID}");
+        RulesData.Int(RulesData.Row(Save.ShopItem, ItemID, "shop row"), ItemCode, ShopRowWhat(ItemID));
+
+    // Read three times a job; the name its errors would give is made once per row.
+    private static readonly string?[] ShopRowWhats = new string?[16];
+
+    private static string ShopRowWhat(int id) => id >= 0 && id < ShopRowWhats.Length ? ShopRowWhats[id] ??= $"shop row {id}" : $"shop row {id}";
 
     private bool PanelBoundHere(out CraftUIControl ui)
     {

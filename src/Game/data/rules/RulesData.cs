@@ -27,6 +27,12 @@ internal static class RulesData
         return table[id] ?? throw new InvalidDataException($"{tableName} row {id} is missing");
     }
 
+    // Each finished job names its recipe's row several times for the errors it would give; each name is made once.
+    private static readonly string?[] GearWhats = new string?[2048];
+
+    /// <summary>"gear {id}", the name a gear row's errors give.</summary>
+    internal static string GearWhat(int id) => id >= 0 && id < GearWhats.Length ? GearWhats[id] ??= $"gear {id}" : $"gear {id}";
+
     internal static string Text(List<string> row, int column, string what)
     {
         if (column < 0 || column >= row.Count)

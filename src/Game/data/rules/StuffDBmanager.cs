@@ -59,13 +59,16 @@ public class StuffDBmanager : Component
     }
 
     /// <summary>A new list of the five skill ids in the staff member's slots, empty slots (999) included.</summary>
-    public List<int> StaffSkills(int staffID)
+    public List<int> StaffSkills(int staffID) => StaffSkills(staffID, new List<int>(5));
+
+    /// <summary>The five skill ids read into <paramref name="into"/>, which is cleared first and returned.</summary>
+    internal List<int> StaffSkills(int staffID, List<int> into)
     {
         var row = Row(Save.Stuff, staffID, "staff");
-        var skills = new List<int>(5);
+        into.Clear();
         string what = StaffWhat(staffID);
-        for (int c = SaveCol.Stuff.skill0; c <= SaveCol.Stuff.skill4; c++) skills.Add(Int(row, c, what));
-        return skills;
+        for (int c = SaveCol.Stuff.skill0; c <= SaveCol.Stuff.skill4; c++) into.Add(Int(row, c, what));
+        return into;
     }
 
     // Every finished job reads the crafter's skills twice; the name its errors would give is put together once.

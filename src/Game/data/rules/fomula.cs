@@ -44,12 +44,12 @@ public partial class fomula : Component
     private List<string> GearRow(int gearID) => Row(Data.Gear, gearID, "gear");
 
     private int Level(int staffID, int column) =>
-        Int(Row(Save.Stuff, staffID, "staff"), column, $"staff {staffID}");
+        Int(Row(Save.Stuff, staffID, "staff"), column, StuffDBmanager.StaffWhat(staffID));
 
     /// <summary>The staff member's level of the attribute that the item's station kind trains.</summary>
     private int TrainedLevel(List<string> gear, int gearID, int staffID)
     {
-        int kind = Int(gear, Col.Gear.ItemCode, $"gear {gearID}");
+        int kind = Int(gear, Col.Gear.ItemCode, RulesData.GearWhat(gearID));
         int column = kind switch
         {
             0 => SaveCol.Stuff.VIT,
@@ -86,7 +86,7 @@ public partial class fomula : Component
         int stationKind, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int atk = Int(gear, Col.Gear.ATK, $"gear {gearID}");
+        int atk = Int(gear, Col.Gear.ATK, RulesData.GearWhat(gearID));
         int a = TrainedLevel(gear, gearID, staffID);
         int luk = Level(staffID, SaveCol.Stuff.LUK);
         float s = Factor(FactorS, ItemLevel), t = Factor(FactorT, ItemLevel);
@@ -103,7 +103,7 @@ public partial class fomula : Component
         int MagicLevel, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int matk = Int(gear, Col.Gear.MATK, $"gear {gearID}");
+        int matk = Int(gear, Col.Gear.MATK, RulesData.GearWhat(gearID));
         int intl = Level(staffID, SaveCol.Stuff.INT);
         int luk = Level(staffID, SaveCol.Stuff.LUK);
         float s = Factor(FactorS, ItemLevel), t = Factor(FactorT, ItemLevel);
@@ -122,7 +122,7 @@ public partial class fomula : Component
         int stationKind, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int atk = Int(gear, Col.Gear.ATK, $"gear {gearID}");
+        int atk = Int(gear, Col.Gear.ATK, RulesData.GearWhat(gearID));
         int a = TrainedLevel(gear, gearID, staffID);
         float p = Factor(FactorP, ItemLevel), q = Factor(FactorQ, ItemLevel);
 
@@ -137,7 +137,7 @@ public partial class fomula : Component
         int MagicLevel, CraftSkillImprove csi)
     {
         var gear = GearRow(gearID);
-        int matk = Int(gear, Col.Gear.MATK, $"gear {gearID}");
+        int matk = Int(gear, Col.Gear.MATK, RulesData.GearWhat(gearID));
         int intl = Level(staffID, SaveCol.Stuff.INT);
         float r = Factor(FactorR, ItemLevel);
 
@@ -173,8 +173,8 @@ public partial class fomula : Component
     public void GearNameSetter(GearClass gear)
     {
         var row = GearRow(gear.gearID);
-        int b = Int(row, Col.Gear.ATK, $"gear {gear.gearID}");
-        int m = Int(row, Col.Gear.MATK, $"gear {gear.gearID}");
+        int b = Int(row, Col.Gear.ATK, RulesData.GearWhat(gear.gearID));
+        int m = Int(row, Col.Gear.MATK, RulesData.GearWhat(gear.gearID));
 
         if (IsRingType(gear.gearID))
         {
@@ -218,7 +218,7 @@ public partial class fomula : Component
     public void PriceCalculate(GearClass gear)
     {
         var row = GearRow(gear.gearID);
-        string what = $"gear {gear.gearID}";
+        string what = RulesData.GearWhat(gear.gearID);
         int basePrice = Int(row, Col.Gear.Price, what);
         int atk = Int(row, Col.Gear.ATK, what);
         int matk = Int(row, Col.Gear.MATK, what);
@@ -250,6 +250,11 @@ public partial class fomula : Component
     }
 
     /// <summary>The coloured display name: element adjective, quality adjective and item name, tagged by grade.</summary>
+    private readonly LineCache _names = new();
+    private static readonly string?[] TitleWhats = new string?[128];
+
+    private static string TitleWhat(int id) => id >= 0 && id < TitleWhats.Length ? TitleWhats[id] ??= $"title {id}" : $"title {id}";
+
     public string GearNameGenerater(GearClass gear)
     {
         int lang = Language;
@@ -261,7 +266,7 @@ public partial class fomula : Component
             if (gear.MATKname == 99) prefix = Text(Row(titles, 10, "title"), Col.Title.Name + lang, "title 10");
             else
             {
-                prefix = Text(Row(titles, gear.MATKname, "title"), Col.Title.MagicName + lang, $"title {gear.MATKname}");
+                prefix = Text(Row(titles, gear.MATKname, "title"), Col.Title.MagicName + lang, TitleWhat(gear.MATKname));
                 grade = (gear.MATKname - gear.magic + 1) / 6 + 1;
             }
         }
@@ -270,10 +275,10 @@ public partial class fomula : Component
             if (IsRingType(gear.gearID)) grade += (gear.ATKname - 30 - gear.ATKmin) / 6 + 1;
             else grade += (int)((9 - gear.ATKname) * 0.5f + 0.5f);
         }
-        string text = prefix
-            + Text(Row(titles, gear.ATKname, "title"), Col.Title.Name + lang, $"title {gear.ATKname}")
-            + Text(GearRow(gear.gearID), Col.Gear.Name + lang, $"gear {gear.gearID}");
-        return GradeColour(grade) + text + "</color>";
+        // Every crafted gear is named; the same few names come again and again.
+        return _names.Join(GradeColour(grade), prefix,
+            Text(Row(titles, gear.ATKname, "title"), Col.Title.Name + lang, TitleWhat(gear.ATKname)),
+            Text(GearRow(gear.gearID), Col.Gear.Name + lang, RulesData.GearWhat(gear.gearID)), "</color>");
     }
 
     /// <summary>The colour tag of a gear grade.</summary>
@@ -290,10 +295,10 @@ public partial class fomula : Component
         if (staffID == 0) return 0;
         // Materials and adventure items cost their unit value, undiscounted.
         if ((gearID >= 1 && gearID <= 300) || (gearID >= 701 && gearID <= 799))
-            return Int(GearRow(gearID), Col.Gear.ATK, $"gear {gearID}") * 5;
+            return Int(GearRow(gearID), Col.Gear.ATK, RulesData.GearWhat(gearID)) * 5;
 
         var row = Row(Save.Stuff, staffID, "staff");
-        string what = $"staff {staffID}";
+        string what = StuffDBmanager.StaffWhat(staffID);
         int v = (Int(row, SaveCol.Stuff.STR, what) + Int(row, SaveCol.Stuff.DEX, what) + Int(row, SaveCol.Stuff.INT, what)
                  + Int(row, SaveCol.Stuff.VIT, what) + Int(row, SaveCol.Stuff.LUK, what)) / 5;
         if (staffID == 55) v = (int)(v * 1.05f + 0.5f);
