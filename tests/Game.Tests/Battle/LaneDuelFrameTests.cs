@@ -46,10 +46,9 @@ public sealed class LaneDuelFrameTests : ShopFixture
         var now = _lanes.SelectMany(l => l.Prefabs).ToList();
         Assert.True(now.Count(p => !effects.Contains(p)) <= 8, $"{now.Count(p => !effects.Contains(p))} new effect objects");
         Assert.Contains(now, p => p.name.StartsWith("Damage") && !p.activeSelf); // one waiting for the next hit
-        // The turns' common steps are reused and their lines written into reused buffers, so what is left is mostly
-        // the shop's own bytes (its clock, coordinator, save and customers: about 25 a frame alone) and the rarer
-        // skills' routines. It was 480 a frame, then 122; these frames measured about 71 while new lines cost strings.
-        Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");
+        // The duels' steps, lines and numbers allocate nothing once their pools are full; these early frames still
+        // hold the shop's first uses (a speaker's first line, pools filling). It was 480 a frame, then 71; now about 28.
+        Assert.True(bytes / 1800.0 < 56, $"{bytes / 1800.0:F1} bytes a frame");
     }
 }
 
@@ -88,7 +87,8 @@ public sealed class DuelsOnAWorkingFloorFrameTests : ShopFixture
         Assert.True(lanes.Sum(l => l.TurnsFought) - turns >= 24, "the lanes hardly fought");
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
         Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
-        // Mostly the late-game shop's own (customers, chatter, its clock and save); about 120 a frame here.
-        Assert.True(bytes / 1800.0 < 160, $"{bytes / 1800.0:F1} bytes a frame");
+        // The late-game shop's events in these early frames (customers' visits, jobs ending, first lines); it was
+        // about 120 a frame, now 45-65 depending on what ran before in the process.
+        Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");
     }
 }
