@@ -26,7 +26,6 @@ public class Achievement : Component
     private static readonly int[] MoneySteps = { 10000, 100000, 1000000, 10000000 };
 
     private readonly WaitSeconds _shown = new(3f), _gap = new(1f);
-    private static readonly string[] KeyCache = Enumerable.Range(0, Count).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Called whenever the banner's "Show" switches; the scene drives the banner's animation with it.</summary>
     public Action<bool>? ShowChanged;
@@ -47,7 +46,7 @@ public class Achievement : Component
     {
         if (id < 0 || id >= Count) return Key + id.ToString(CultureInfo.InvariantCulture);
         if (_keys == null || !ReferenceEquals(_keysOf, Key)) (_keys, _keysOf) = (new string[Count], Key);
-        return _keys[id] ??= Key + KeyCache[id];
+        return _keys[id] ??= Key + NumberText.Of(id);
     }
 
     public bool Earned(int id) => Settings.HasKey(KeyOf(id));
