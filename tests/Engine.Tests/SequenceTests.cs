@@ -47,6 +47,7 @@ internal sealed class Nester(Recorder rec) : IEnumerator
     public void Reset() { }
 }
 
+[Collection(CountsBytes.Name)]
 public class SequenceTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Emberwright.Engine;
 
 namespace Emberwright.Engine.Tests;
 
+[Collection(CountsBytes.Name)]
 public sealed class TransformFindTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

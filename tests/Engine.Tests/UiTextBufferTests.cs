@@ -5,6 +5,7 @@ namespace Emberwright.Engine.Tests;
 
 /// <summary>A text set from characters (a reused buffer) instead of a string: it must show, wrap and measure
 /// exactly as the same string would, cost nothing once its buffers have grown, and still give `text`.</summary>
+[Collection(CountsBytes.Name)]
 public sealed class UiTextBufferTests : IDisposable
 {
     private readonly HeadlessHost _host = new(null, 960, 640);

@@ -2,6 +2,7 @@ using Emberwright.Engine.UI;
 
 namespace Emberwright.Engine.Tests;
 
+[Collection(CountsBytes.Name)]
 public class UiTextLayoutTests
 {
     private static (TextLayout layout, string plain) Lay(string markup, float width, TextAnchor anchor = TextAnchor.UpperLeft, bool wrap = true, float height = 100)

@@ -3,6 +3,7 @@ using Emberwright.Engine.UI;
 namespace Emberwright.Engine.Tests;
 
 /// <summary>Widgets driven through the headless host with scripted pointer and keys.</summary>
+[Collection(CountsBytes.Name)]
 public sealed class UiWidgetTests : IDisposable
 {
     private readonly HeadlessHost _host;
