@@ -46,6 +46,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
     [Fact]
     public void Four_lanes_on_automatic_runs_over_sixteen_working_stations_keep_within_their_bytes_a_frame()
     {
+        // The loading panel reads every enemy's pictures and cry before the game scene; this opens the scene directly.
+        for (int t = 0; t < EnemySheets.Count; t++) EnemySheets.Load(t);
         OpenShop(RidingLanes.Save(WorkingFloor.Save(FixtureSaves.LateGame())));
         // Jobs of hours, so none ends inside the warm-up and the measure.
         WorkingFloor.Start(seconds: 100_000);

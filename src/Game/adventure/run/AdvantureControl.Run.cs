@@ -173,6 +173,7 @@ public partial class AdvantureControl
         GOs.Clear();
         LaneRoll.Rewrite(AdvObjects, AdvID, Save.tutorial, Dice);
         for (int i = 0; i < AdvObjects.Count; i++) GOs.Add(MakeObject(AdvObjects[i], i));
+        KeepEnough();
     }
 
     private GameObject? MakeObject(int code, int index)
@@ -182,15 +183,14 @@ public partial class AdvantureControl
         var parent = UA?.LaneBase(itemID);
         int enemy = LaneRoll.EnemyOf(AdvantureData, code, AdvID);
         GameObject go;
-        if (code is < LaneRoll.Ore || code is >= LaneRoll.Mimic and < LaneRoll.Food)
+        if (IsEnemy(code))
         {
-            int template = LaneRoll.Template(enemy);
+            int template = TemplateOf(code, enemy);
             if (template < 0)
             {
                 Debug.Log($"adventure {AdvID}: encounter {index} names enemy {enemy}, which does not exist; left empty");
                 return null;
             }
-            if (code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
             var list = (AF.item as ItemList)?.Enemy_prefab;
             go = list != null && template < list.Count
                 ? Enemy(list[template], template, at, parent)
@@ -208,6 +208,16 @@ public partial class AdvantureControl
         if (parent != null && go.transform.parent == null) go.transform.SetParent(parent, false);
         go.transform.localPosition = at;
         return go;
+    }
+
+    private static bool IsEnemy(int code) => code is < LaneRoll.Ore || code is >= LaneRoll.Mimic and < LaneRoll.Food;
+
+    // The figure an enemy encounter is drawn with: a mimic outside the first adventure wears the area's chest.
+    private int TemplateOf(int code, int enemy)
+    {
+        int template = LaneRoll.Template(enemy);
+        if (template >= 0 && code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
+        return template;
     }
 
     private Vector3 SlotPoint(int slot) =>
