@@ -11,10 +11,10 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, 27 now when this runs alone
-    // (about 12 once other tests have loaded the sheets of the enemies met for the first time in the window).
-    // Most of what the line frames still make is the enemy's combatant, built in the frame of the duel's first line.
-    private const double Bound = 30;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 1.5 now when this runs alone and
+    // 1.8 in the whole suite's run. What is left: an achievement earned for the first time in the window (its
+    // banner and its write), enemies kept but shown for the first time (their first duel), the shop's own.
+    private const double Bound = 5;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 
@@ -83,7 +83,7 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 
         Assert.True(page.Settlements - settled >= 8, $"only {page.Settlements - settled} settlements in the measure");
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
-        // The shop alone makes about 22 a frame here (its autosave, station passes, chest and clock chatter).
+        // The shop's own bytes are counted too (its autosave, station passes, chest and clock chatter).
         Assert.True(total / (double)frames < Bound, $"{total / (double)frames:F1} bytes a frame");
     }
 }
