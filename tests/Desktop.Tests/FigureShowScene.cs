@@ -29,6 +29,9 @@ public sealed class FigureShowEntry : IGameEntry
 
     private static void Build()
     {
+        // Fixed dice: the idling enemy looks about at random, and where it faces decides what lies under the
+        // damage number's starting place.
+        GameRandom.Source = new SeededRandom(5);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 160;
         cam.backgroundColor = Background;

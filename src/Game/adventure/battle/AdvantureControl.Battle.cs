@@ -125,16 +125,40 @@ public partial class AdvantureControl : Component
 
     /// <summary>The duel from its first turn on: each turn that ends with both standing starts the next one.
     /// Ends when the enemy falls; the rider's fall and the retreat stop it from inside.</summary>
-    public IEnumerator FightNewTurn()
+    public IEnumerator FightNewTurn() => Take(_spareDuels).Set(this);
+
+    private readonly Stack<DuelStep> _spareDuels = new();
+
+    // One turn at a time instead of a nest of turns, so a duel without end holds no more than one. Written out
+    // so the lane runs it again at every duel.
+    private sealed class DuelStep : LaneStep
     {
-        Outcome = DuelOutcome.Running;
-        TurnsFought = 0;
-        Halted = false;
-        // One turn at a time instead of a nest of turns, so a duel without end holds no more than one.
-        while (Outcome == DuelOutcome.Running && !Halted)
+        public DuelStep Set(AdvantureControl lane)
         {
-            TurnsFought++;
-            yield return OneTurn();
+            L = lane;
+            At = 0;
+            return this;
+        }
+
+        protected override void GiveBack() => L._spareDuels.Push(this);
+
+        public override bool MoveNext()
+        {
+            var l = L;
+            switch (At)
+            {
+                case 0:
+                    l.Outcome = DuelOutcome.Running;
+                    l.TurnsFought = 0;
+                    l.Halted = false;
+                    goto case 1;
+                case 1:
+                    if (!l.DuelGoesOn) return End();
+                    l.TurnsFought++;
+                    return Yield(l.OneTurn(), 1);
+                default:
+                    return End();
+            }
         }
     }
 

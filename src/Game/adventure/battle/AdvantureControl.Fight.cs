@@ -79,7 +79,8 @@ public partial class AdvantureControl
         for (int j = 0; j < 2; j++)
             if (DataNumber(SpecialEnemies + j) == enemyID) Raise(meetings, SpecialMeetings + j);
 
-        CurrentEnemy = new StaffClass();
+        // The lane's one enemy record is filled again: nothing of the last duel still holds it (its steps ended,
+        // its copies are filled again before each use, its bar was put away).
         Builder.PutDBinEnemy(CurrentEnemy, enemyID);
 
         if (enemyID == 0 || enemyID == 100)

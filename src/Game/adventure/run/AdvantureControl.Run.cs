@@ -141,7 +141,7 @@ public partial class AdvantureControl
         characterAnimator = Staff?.GetComponent<CharacterAnimator>();
         var row = save.ShopItem[itemID];
         TakeAssistItem(row);
-        CurrentStaff = new StaffClass();
+        // The lane's one rider record is filled again for the new run; the last run is over and settled.
         Builder.PutDBinStaff(CurrentStaff, staffID);
         AdvantureData.Clear();
         AdvantureData.Add(IdText(AdvID));

@@ -75,7 +75,7 @@ public partial class UI_shop
     // A damaged queue can name a slot past the table; that reads as an empty slot, not a crash.
     public void PutTempInGear(GearClass gear, int tempID) =>
         GearStore.ToGear((tempID >= 0 && tempID < Saved.Temp.Length ? Saved.Temp[tempID] : null)
-            ?? throw new InvalidDataException($"waiting slot {tempID} is empty"), gear, $"waiting slot {tempID}");
+            ?? throw new InvalidDataException($"{GearStore.WaitingWhat(tempID)} is empty"), gear, GearStore.WaitingWhat(tempID));
 
     public void PutStorageToGear(int ID, GearClass gear) => GearStore.ToGear(Saved.Storage[ID], gear, $"storage {ID}");
 

@@ -16,7 +16,10 @@ public class RollSkill : Component
     public const int ClearSightedID = 47;
 
     /// <summary>The statuses passive skills put on when a combatant enters play, in the order they are tried.</summary>
-    public static readonly IReadOnlyList<(int Skill, Code Status, int Turns)> PassiveStatuses = new[]
+    public static IReadOnlyList<(int Skill, Code Status, int Turns)> PassiveStatuses => PassiveTable;
+
+    // Walked as an array at every duel: through the list's interface each walk would make an enumerator.
+    private static readonly (int Skill, Code Status, int Turns)[] PassiveTable =
     {
         (230, Code.BoostSTR, 3),
         (231, Code.BoostDEX, 3),
@@ -173,7 +176,7 @@ public class RollSkill : Component
     /// <summary>Puts on the statuses of the combatant's passive skills (immunities apply).</summary>
     public void RenewPassiveSkills(StaffClass SC)
     {
-        foreach (var (skill, code, turns) in PassiveStatuses)
+        foreach (var (skill, code, turns) in PassiveTable)
             if (SC.HasSkill(skill)) PutStatusIntoStuffClass(SC, (int)code, turns);
     }
 }

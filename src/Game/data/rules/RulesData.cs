@@ -48,6 +48,20 @@ internal static class RulesData
         return v;
     }
 
+    // The same reads naming the row only when they fail: the duels read a row at every meeting.
+    internal static string Text(List<string> row, int column, RowName what) =>
+        column >= 0 && column < row.Count ? row[column] : Text(row, column, what.ToString());
+
+    internal static int Int(List<string> row, int column, RowName what) =>
+        column >= 0 && column < row.Count && int.TryParse(row[column], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+            ? v
+            : Int(row, column, what.ToString());
+
+    internal static float Float(List<string> row, int column, RowName what) =>
+        column >= 0 && column < row.Count && float.TryParse(row[column], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+            ? v
+            : Float(row, column, what.ToString());
+
     internal static float Float(List<string> row, int column, string what)
     {
         string text = Text(row, column, what);
@@ -55,6 +69,12 @@ internal static class RulesData
             throw new FormatException($"{what}: column {column} holds \"{text}\", not a number");
         return v;
     }
+}
+
+/// <summary>The name a row's messages give ("enemy 7", "staff 3 equipment 4"), put into words only for a message.</summary>
+internal readonly record struct RowName(string Kind, int Id, string? Part = null, int PartId = 0)
+{
+    public override string ToString() => Part == null ? $"{Kind} {Id}" : $"{Kind} {Id} {Part} {PartId}";
 }
 
 /// <summary>The membership tests the rules make on a combatant.</summary>

@@ -59,4 +59,33 @@ public class StaffClass
     public bool steal;
     /// <summary>This enemy is the boss of the run.</summary>
     public bool BOSS;
+
+    /// <summary>Makes this record what a new one is, keeping its own arrays and lists (emptied), so the builder can
+    /// fill it again for the next duel or run instead of a new record.</summary>
+    public void Clear()
+    {
+        StaffID = 0;
+        Name = PlainName = null;
+        HP = 0;
+        Attribute = Zeroed(Attribute, 6);
+        Attribute_o = Zeroed(Attribute_o, 6);
+        skills?.Clear();
+        ATKmin0 = ATKmax0 = ATKmin1 = ATKmax1 = 0;
+        DEFmin = DEFmax = 0;
+        magic0 = magic1 = 0;
+        MATKmin0 = MATKmin1 = MATKmax0 = MATKmax1 = 0;
+        MDEFmin?.Clear();
+        MDEFmax?.Clear();
+        AttackRate = 5;
+        SkillRate = 1;
+        Status = Zeroed(Status, StatusCount);
+        skill269 = Staff = LeftShield = RightShield = steal = BOSS = false;
+    }
+
+    private static int[] Zeroed(int[]? a, int length)
+    {
+        if (a == null || a.Length != length) return new int[length];
+        Array.Clear(a);
+        return a;
+    }
 }

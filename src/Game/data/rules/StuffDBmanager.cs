@@ -5,7 +5,8 @@ namespace Emberwright;
 
 /// <summary>Fills a <see cref="StaffClass"/> with the fighting values of a staff member (from the save: levels,
 /// skills, equipment) or of an enemy (from the enemy table), and copies records for the battle.
-/// Keeps nothing between calls; the record it fills must be fresh, since sums and appends add to what it holds.</summary>
+/// A record it fills is first made what a new one is (its own arrays and lists kept), so a lane fills the same
+/// record at every duel and run. Keeps only the coloured names between calls.</summary>
 public class StuffDBmanager : Component
 {
     private const int Positions = 5;
@@ -29,14 +30,15 @@ public class StuffDBmanager : Component
     private User Save => _user ?? AF.User?.user ?? throw new InvalidOperationException("no save slot is open");
     private int Language => _language ?? AF.LanguageSetting;
 
-    /// <summary>Builds a staff member into a freshly constructed record.</summary>
+    /// <summary>Builds a staff member into a record, new or filled before.</summary>
     public void PutDBinStaff(StaffClass Staff, int staffID)
     {
         var row = Row(Save.Stuff, staffID, "staff");
-        string what = $"staff {staffID}";
+        var what = new RowName("staff", staffID);
         string name = Text(row, SaveCol.Stuff.Name, what);
+        Staff.Clear();
         Staff.StaffID = staffID;
-        Staff.Name = "<color=#00ff00ff>" + name + "</color>";
+        Staff.Name = Coloured(_staffNames, staffID, name, "<color=#00ff00ff>");
         Staff.PlainName = name;
         Staff.HP = Int(row, SaveCol.Stuff.HP, what);
         for (int k = 0; k < 6; k++)
@@ -45,7 +47,7 @@ public class StuffDBmanager : Component
             Staff.Attribute[k] = level;
             Staff.Attribute_o[k] = level;
         }
-        Staff.skills = StaffSkills(staffID);
+        Staff.skills = StaffSkills(staffID, Staff.skills ?? new List<int>(5));
         Staff.Staff = true;
 
         CalculateATKDEF(Staff);
@@ -81,13 +83,13 @@ public class StuffDBmanager : Component
     /// <summary>The equipment values of hands, head and body: weapon ranges and elements, summed defences.</summary>
     public void CalculateATKDEF(StaffClass Staff)
     {
-        Staff.MDEFmin = new List<int> { 0, 0, 0, 0, 0, 0 };
-        Staff.MDEFmax = new List<int> { 0, 0, 0, 0, 0, 0 };
+        Staff.MDEFmin = SixZeros(Staff.MDEFmin);
+        Staff.MDEFmax = SixZeros(Staff.MDEFmax);
         for (int p = 0; p < 4; p++)
         {
             var r = Equipped(Staff, p);
             if (r == null) continue;
-            string what = EquipmentName(Staff, p);
+            var what = EquipmentName(Staff, p);
             int id = Int(r, SaveCol.GearRecord.gearID, what);
             int element = Int(r, SaveCol.GearRecord.magic, what);
             if (p <= Hand1 && IsWeapon(id))
@@ -117,7 +119,7 @@ public class StuffDBmanager : Component
     {
         var r = Equipped(Stuff, Accessory);
         if (r == null) return;
-        string what = EquipmentName(Stuff, Accessory);
+        var what = EquipmentName(Stuff, Accessory);
         int a = Int(r, SaveCol.GearRecord.ATKmin, what);
         int v = Int(r, SaveCol.GearRecord.ATKmax, what);
         int e = Int(r, SaveCol.GearRecord.magic, what);
@@ -242,13 +244,15 @@ public class StuffDBmanager : Component
         }
     }
 
-    /// <summary>Builds an enemy into a freshly constructed record.</summary>
+    /// <summary>Builds an enemy into a record, new or filled before.</summary>
     public void PutDBinEnemy(StaffClass Enemy, int EnemyID)
     {
         var row = Row(Data.Enemy, EnemyID, "enemy");
-        string what = $"enemy {EnemyID}";
+        var what = new RowName("enemy", EnemyID);
+        string name = Text(row, Col.Enemy.Name + Language, what);
+        Enemy.Clear();
         Enemy.StaffID = EnemyID;
-        Enemy.Name = "<color=#ff0000ff>" + Text(row, Col.Enemy.Name + Language, what) + "</color>";
+        Enemy.Name = Coloured(_enemyNames, EnemyID, name, "<color=#ff0000ff>");
         Enemy.HP = Int(row, Col.Enemy.HP, what);
         for (int k = 0; k < 6; k++)
         {
@@ -261,8 +265,8 @@ public class StuffDBmanager : Component
         Enemy.magic0 = Int(row, Col.Enemy.magic, what);
         Enemy.MATKmin0 = Enemy.MATKmax0 = Int(row, Col.Enemy.MATK, what);
 
-        Enemy.MDEFmin = new List<int> { 0, 0, 0, 0, 0, 0 };
-        Enemy.MDEFmax = new List<int> { 0, 0, 0, 0, 0, 0 };
+        Enemy.MDEFmin = SixZeros(Enemy.MDEFmin);
+        Enemy.MDEFmax = SixZeros(Enemy.MDEFmax);
         if (Enemy.magic0 < 0 || Enemy.magic0 > 6)
             throw new InvalidDataException($"{what}: element {Enemy.magic0} is not 0..6");
         if (Enemy.magic0 > 0)
@@ -272,7 +276,7 @@ public class StuffDBmanager : Component
             Enemy.MDEFmax[Enemy.magic0 - 1] = mdef;
         }
 
-        Enemy.skills = new List<int>(8);
+        Enemy.skills ??= new List<int>(8);
         for (int c = Col.Enemy.Skill1; c <= Col.Enemy.Skill5; c++)
             Enemy.skills.Add(string.IsNullOrWhiteSpace(Text(row, c, what)) ? EmptySkill : Int(row, c, what));
         Enemy.SkillRate = Float(row, Col.Enemy.SkillRate, what);
@@ -342,7 +346,28 @@ public class StuffDBmanager : Component
         return index >= 0 && index < onuse.Length ? onuse[index] : null;
     }
 
-    private static string EquipmentName(StaffClass s, int position) => $"staff {s.StaffID} equipment {position}";
+    private static RowName EquipmentName(StaffClass s, int position) => new("staff", s.StaffID, "equipment", position);
+
+    // The coloured names, one per id: a lane names its rider and enemy at every run and duel. A name is made
+    // again when its text is not the one it was made from (another language, other data).
+    private readonly Dictionary<int, (string Plain, string Coloured)> _staffNames = new(), _enemyNames = new();
+
+    private static string Coloured(Dictionary<int, (string Plain, string Coloured)> names, int id, string plain, string colour)
+    {
+        if (names.TryGetValue(id, out var kept) && string.Equals(kept.Plain, plain, StringComparison.Ordinal)) return kept.Coloured;
+        string coloured = colour + plain + "</color>";
+        names[id] = (plain, coloured);
+        return coloured;
+    }
+
+    // Six zero defences, in the list the record already has when it has one.
+    private static List<int> SixZeros(List<int>? list)
+    {
+        list ??= new List<int>(6);
+        list.Clear();
+        for (int i = 0; i < 6; i++) list.Add(0);
+        return list;
+    }
 
     /// <summary>"1" one-handed, "2" two-handed; empty when the game data says nothing.</summary>
     private string Hands(int gearID)
@@ -360,7 +385,7 @@ public class StuffDBmanager : Component
         return (s.MDEFmin, s.MDEFmax);
     }
 
-    private static void AddElementDefence(StaffClass s, int element, int min, int max, string what)
+    private static void AddElementDefence(StaffClass s, int element, int min, int max, RowName what)
     {
         if (element > 6)
         {
@@ -396,7 +421,7 @@ public class StuffDBmanager : Component
     private static void AddShieldShare(StaffClass s, List<string>? r, int position, float f)
     {
         if (r == null) return;
-        string what = EquipmentName(s, position);
+        var what = EquipmentName(s, position);
         if (Int(r, SaveCol.GearRecord.gearID, what) < FirstShield) return;
         s.DEFmin += (int)(Int(r, SaveCol.GearRecord.ATKmin, what) * f);
         s.DEFmax += (int)(Int(r, SaveCol.GearRecord.ATKmax, what) * f);
