@@ -164,7 +164,37 @@ public partial class AdvantureControl
         CreateBGs();
         position = 0;
         Inventory.Clear();
-        Begin(Actions());
+        BeginWalk();
+    }
+
+    // One walk a run: the lane keeps its walk and the walk's sequence and starts them over at every ride-out.
+    private KeptWalk? _walk;
+    private Sequence? _walkRun;
+
+    private void BeginWalk()
+    {
+        if (!IsAttached) { Begin(Actions()); return; }
+        if (_walk != null && _walkRun is { IsRunning: false, IsStepping: false } && _walkRun.Owner == this)
+        {
+            RestartSequence(_walkRun);
+            return;
+        }
+        // First run, or a walk still under way (it goes on to its end unheard): a walk of its own.
+        _walk = new KeptWalk(this);
+        _walk.Reset();
+        _walkRun = StartSequence(_walk);
+    }
+
+    // The walk loop of Actions, rewound by Reset instead of going back to the pool.
+    private sealed class KeptWalk(AdvantureControl lane) : IEnumerator
+    {
+        private readonly ActionsStep _step = new() { Kept = true };
+
+        public object? Current => _step.Current;
+
+        public void Reset() => _step.Set(lane);
+
+        public bool MoveNext() => _step.MoveNext();
     }
 
     /// <summary>Makes the ten encounter objects; an encounter that cannot be made stays empty.</summary>
@@ -243,7 +273,13 @@ public partial class AdvantureControl
             return this;
         }
 
-        protected override void GiveBack() => L._spareActions.Push(this);
+        /// <summary>The lane's own walk (<see cref="KeptWalk"/>): never in the pool.</summary>
+        public bool Kept;
+
+        protected override void GiveBack()
+        {
+            if (!Kept) L._spareActions.Push(this);
+        }
 
         public override bool MoveNext()
         {
