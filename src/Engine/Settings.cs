@@ -19,7 +19,35 @@ public static class Settings
     private static bool _keysChanged = true;
     private static string? _pathFolder, _path;
 
-    private sealed record Entry(char Kind, string Value);
+    private static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
+
+    // Changed in place: a counter raised at every finished job writes its new digits into the characters its
+    // entry keeps, instead of making an entry and a text each time.
+    private sealed class Entry
+    {
+        public char Kind;
+        private string? _text;
+        private char[]? _digits;
+        private int _length;
+
+        public Entry(char kind, string text) { Kind = kind; _text = text; }
+        public Entry(int value) => SetInt(value);
+
+        public ReadOnlySpan<char> Value => _text != null ? _text.AsSpan() : _digits.AsSpan(0, _length);
+        public string Text => _text ??= new string(_digits!, 0, _length);
+        public bool Is(char kind, ReadOnlySpan<char> value) => Kind == kind && Value.SequenceEqual(value);
+
+        public void SetInt(int value)
+        {
+            _digits ??= new char[IntDigits];
+            value.TryFormat(_digits, out _length, default, Invariant);
+            _text = null;
+            Kind = 'i';
+        }
+    }
+
+    // "-2147483648"
+    private const int IntDigits = 11;
 
     /// <summary>Forget what is loaded so the next call reads the file again (a restart, for tests).</summary>
     public static void Reload(string? folder = null)
@@ -36,8 +64,8 @@ public static class Settings
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
             return e.Kind switch
             {
-                'i' when int.TryParse(e.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) => v,
-                'f' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => (int)f,
+                'i' when int.TryParse(e.Value, System.Globalization.NumberStyles.Integer, Invariant, out var v) => v,
+                'f' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, Invariant, out var f) => (int)f,
                 _ => defaultValue,
             };
         }
@@ -50,7 +78,7 @@ public static class Settings
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
             return e.Kind switch
             {
-                'f' or 'i' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => f,
+                'f' or 'i' when float.TryParse(e.Value, System.Globalization.NumberStyles.Float, Invariant, out var f) => f,
                 _ => defaultValue,
             };
         }
@@ -61,26 +89,38 @@ public static class Settings
         lock (Gate)
         {
             if (!Load().TryGetValue(key, out var e)) return defaultValue;
-            return e.Kind == 's' ? e.Value : defaultValue;
+            return e.Kind == 's' ? e.Text : defaultValue;
         }
     }
 
-    public static void SetInt(string key, int value) => Set(key, new Entry('i', value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetInt(string key, int value)
+    {
+        lock (Gate) { if (StoreInt(key, value)) Persist(); }
+    }
+
     /// <summary>Stores the value for reading at once but writes the file later: with the next write of any
     /// setting or at <see cref="Flush"/>. For counters raised so often that a file write each time would cost
     /// more than the counter is worth (a reload of the settings drops what was not written).</summary>
     public static void SetIntSoon(string key, int value)
     {
-        lock (Gate)
+        lock (Gate) { if (StoreInt(key, value)) _pending = true; }
+    }
+
+    // False when the key already holds that value.
+    private static bool StoreInt(string key, int value)
+    {
+        var d = Load();
+        Span<char> digits = stackalloc char[IntDigits];
+        value.TryFormat(digits, out int length, default, Invariant);
+        if (d.TryGetValue(key, out var old))
         {
-            var d = Load();
-            var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            bool known = d.TryGetValue(key, out var old);
-            if (known && old!.Kind == 'i' && old.Value == text) return;
-            if (!known) _keysChanged = true;
-            d[key] = new Entry('i', text);
-            _pending = true;
+            if (old.Is('i', digits[..length])) return false;
+            old.SetInt(value);
+            return true;
         }
+        d[key] = new Entry(value);
+        _keysChanged = true;
+        return true;
     }
 
     /// <summary>True while a value stored with <see cref="SetIntSoon"/> waits for the file.</summary>
@@ -94,7 +134,7 @@ public static class Settings
 
     private static bool _pending;
 
-    public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+    public static void SetFloat(string key, float value) => Set(key, new Entry('f', value.ToString("R", Invariant)));
     public static void SetString(string key, string value) => Set(key, new Entry('s', value ?? ""));
 
     public static void DeleteKey(string key)
@@ -113,7 +153,7 @@ public static class Settings
         {
             var d = Load();
             bool known = d.TryGetValue(key, out var old);
-            if (known && old == e) return;
+            if (known && old!.Is(e.Kind, e.Value)) return;
             if (!known) _keysChanged = true;
             d[key] = e;
             Persist();

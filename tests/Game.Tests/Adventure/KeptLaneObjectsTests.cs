@@ -125,4 +125,53 @@ public sealed class KeptLaneObjectsTests : ShopFixture
         Assert.NotEmpty(back);
         foreach (var go in back) LooksNew(go, Lane.AdvID);
     }
+
+    // What a chest shows and sounds, frame by frame, from the act of opening it until well after it is open.
+    private List<(string? Frame, bool Sounding)> Opening(params Chest_Adv[] chests)
+    {
+        var seen = new List<(string?, bool)>();
+        foreach (var c in chests) c.act();
+        for (int f = 0; f < 100; f++)
+        {
+            foreach (var c in chests)
+                seen.Add((c.GetComponent<SpriteRenderer>()!.sprite?.name, c.GetComponent<AudioSource>()!.isPlaying));
+            Host.Tick(1f / 60f);
+        }
+        return seen;
+    }
+
+    private static Chest_Adv LaneChest()
+    {
+        var go = LaneObjects.Make("chest", new List<string>(), 0, GameRandom.Source);
+        go.AddComponent<AudioSource>().clip = new AudioClip("lid", 1, 8000, new short[2400]);
+        return go.GetComponent<Chest_Adv>()!;
+    }
+
+    [Theory]
+    [InlineData(100, 1)]  // opened to the end, hidden, shown again
+    [InlineData(40, 1)]   // hidden halfway through its opening
+    [InlineData(100, 3)]  // opened three runs running
+    public void A_kept_chest_opens_frame_by_frame_and_sound_by_sound_as_a_new_one(int framesBefore, int uses)
+    {
+        Open();
+        Time.timeScale = 1;
+        var kept = LaneChest();
+        for (int u = 0; u < uses; u++)
+        {
+            kept.act();
+            for (int f = 0; f < framesBefore; f++) Host.Tick(1f / 60f);
+            kept.gameObject.SetActive(false);
+            LaneObjects.Dress(kept.gameObject, "chest", new List<string>(), 0, GameRandom.Source);
+            kept.gameObject.SetActive(true);
+            kept.GetComponent<AudioSource>()!.Stop();
+        }
+        var fresh = LaneChest();
+        var both = Opening(kept, fresh);
+        var reused = both.Where((_, i) => i % 2 == 0).ToList();
+        var made = both.Where((_, i) => i % 2 == 1).ToList();
+        Assert.Equal(made, reused);
+        // The new one shows every frame of its lid in turn and sounds once, at the start.
+        Assert.Equal(new[] { "adv/chest_0_1", "adv/chest_0_2", "adv/chest_0_3" }, made.Select(m => m.Frame).Distinct());
+        Assert.True(made[0].Sounding && !made[^1].Sounding);
+    }
 }

@@ -41,6 +41,32 @@ public class CraftRollTests
         Assert.Equal(2, gear.mATK_min); // the bonus kind drawn
     }
 
+    private static ScriptedRandom Dice() => new ScriptedRandom().Ints(3, 1, 4, 1, 5, 2, 6).Floats(0.9f, 0.2f, 0.7f, 0.4f, 0.8f, 0.1f);
+
+    private static string Fields(GearClass g) =>
+        string.Join(",", typeof(GearClass).GetFields().Select(f => $"{f.Name}={f.GetValue(g)}"));
+
+    // A station rolls every piece into the one it keeps: whatever that one held last (an enchanted ring, an
+    // enchanted blade), the new piece must be the piece a fresh roll with the same dice makes.
+    [Theory]
+    [InlineData(301, 660)]
+    [InlineData(660, 301)]
+    [InlineData(301, 302)]
+    [InlineData(660, 661)]
+    public void A_piece_rolled_into_a_kept_one_is_the_piece_a_fresh_roll_makes(int before, int gearID)
+    {
+        var fx = new RulesFixture().Gear(301, atk: 10, matk: 10).Gear(302, atk: 40, matk: 0)
+            .Gear(660, itemCode: 2, atk: 5, matk: 5).Gear(661, itemCode: 2, atk: 50, matk: 1).Staff(2, intl: 100);
+        var kept = CraftRoll.Gear(fx.Formulas(Dice()), before, 2, 3, 1.5f, 1, new CraftSkillImprove());
+        CraftRoll.Enchant(fx.Formulas(Dice()), kept, 1009, 2, 3, 1.5f, new CraftSkillImprove());
+        Assert.NotEqual(0, kept.magic);
+
+        var again = CraftRoll.Gear(fx.Formulas(Dice()), kept, gearID, 2, 0, 1f, 2, new CraftSkillImprove());
+        var fresh = CraftRoll.Gear(fx.Formulas(Dice()), gearID, 2, 0, 1f, 2, new CraftSkillImprove());
+        Assert.Same(kept, again);
+        Assert.Equal(Fields(fresh), Fields(again));
+    }
+
     [Theory]
     [InlineData(51, 205, 30, 2)]
     [InlineData(51, 205, 31, 1)]

@@ -9,9 +9,14 @@ internal static class CraftRoll
     internal static bool IsGear(int gearID) => (gearID >= 301 && gearID <= 700) || gearID > 800;
 
     /// <summary>A new gear of recipe <paramref name="gearID"/>: attack (or ring bonus), titles and price.</summary>
-    internal static GearClass Gear(fomula f, int gearID, int staffID, int itemLevel, float luck, int itemCode, CraftSkillImprove csi)
+    internal static GearClass Gear(fomula f, int gearID, int staffID, int itemLevel, float luck, int itemCode, CraftSkillImprove csi) =>
+        Gear(f, new GearClass(), gearID, staffID, itemLevel, luck, itemCode, csi);
+
+    /// <summary>The same, rolled into <paramref name="gear"/> (a station keeps one), which starts as a new one would.</summary>
+    internal static GearClass Gear(fomula f, GearClass gear, int gearID, int staffID, int itemLevel, float luck, int itemCode, CraftSkillImprove csi)
     {
-        var gear = new GearClass { gearID = gearID };
+        Clear(gear);
+        gear.gearID = gearID;
         if (RulesData.IsRingType(gearID))
             f.RingFirstCalculate(gearID, staffID, itemLevel, luck, out gear.ATKmin, out gear.ATKmax, itemCode, csi);
         else
@@ -32,6 +37,13 @@ internal static class CraftRoll
         else
             f.MATKcalculate(gear.gearID, staffID, itemLevel, luck, out gear.mATK_min, out gear.mATK_max, magicLevel, csi);
         Finish(f, gear, staffID);
+    }
+
+    /// <summary>Every field back to a new gear's.</summary>
+    internal static void Clear(GearClass g)
+    {
+        g.gearID = g.ATKname = g.MATKname = g.ATKmin = g.ATKmax = g.magic = 0;
+        g.mATK_min = g.mATK_max = g.crafter = g.price = 0;
     }
 
     private static void Finish(fomula f, GearClass gear, int staffID)

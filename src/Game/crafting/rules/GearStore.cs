@@ -15,7 +15,18 @@ internal static class GearStore
         Text(g.magic), Text(g.mATK_min), Text(g.mATK_max), Text(g.crafter), Text(g.price),
     };
 
-    private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+    // Kept number texts: a record is written for every gear made.
+    private static string Text(int v) => NumberText.Of(v);
+
+    // The names errors give a slot, made once per slot: every enchanting job reads its slot three times.
+    private static readonly string?[] Waiting = new string?[64], Enchanting = new string?[64];
+
+    internal static string WaitingWhat(int slot) => Name(Waiting, "waiting slot ", slot);
+
+    private static string EnchantingWhat(int slot) => Name(Enchanting, "enchanting slot ", slot);
+
+    private static string Name(string?[] kept, string kind, int slot) =>
+        slot >= 0 && slot < kept.Length ? kept[slot] ??= kind + Text(slot) : kind + slot.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Fills the ten fields of a gear from a record (an eleventh cell is not read).</summary>
     internal static void ToGear(List<string> record, GearClass g, string what)
@@ -98,14 +109,14 @@ internal static class GearStore
     /// <summary>The element-stone row of a parked enchanting job.</summary>
     internal static int StoneOf(User user, int slot)
     {
-        var r = user.Temp[slot] ?? throw new InvalidDataException($"enchanting slot {slot} is empty");
-        return RulesData.Int(r, SaveCol.TempRecord.OnUse, $"enchanting slot {slot}");
+        var r = user.Temp[slot] ?? throw new InvalidDataException($"{EnchantingWhat(slot)} is empty");
+        return RulesData.Int(r, SaveCol.TempRecord.OnUse, EnchantingWhat(slot));
     }
 
     /// <summary>The gear id of a waiting-table entry.</summary>
     internal static int GearOf(User user, int slot)
     {
-        var r = user.Temp[slot] ?? throw new InvalidDataException($"waiting slot {slot} is empty");
-        return RulesData.Int(r, SaveCol.GearRecord.gearID, $"waiting slot {slot}");
+        var r = user.Temp[slot] ?? throw new InvalidDataException($"{WaitingWhat(slot)} is empty");
+        return RulesData.Int(r, SaveCol.GearRecord.gearID, WaitingWhat(slot));
     }
 }

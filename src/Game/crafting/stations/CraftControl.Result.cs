@@ -7,6 +7,8 @@ public partial class CraftControl
 {
     private const int TextCrafted = 86, TextEnchanted = 87, TextUnits = 88, TextAnd = 89, TextStorageFull = 287;
     private readonly LineCache _lines = new();
+    // The piece a job makes, kept: its values go into the saved record, which is the saved product.
+    private readonly GearClass _made = new();
 
     public void GenerateCraftResult()
     {
@@ -43,7 +45,8 @@ public partial class CraftControl
 
     private void EnchantResult(int itemLevel, float luck)
     {
-        var g = new GearClass();
+        var g = _made;
+        CraftRoll.Clear(g);
         int t = CraftQueue.Value(Queue, 0, CraftSlot);
         AF.UI_s.PutTempInGear(g, t);
         int stone = GearStore.StoneOf(Save, t);
@@ -59,7 +62,7 @@ public partial class CraftControl
     private void GearResult(int itemLevel, float luck)
     {
         CheckGearAchievement(GearID);
-        var g = CraftRoll.Gear(AF.fomula, GearID, StaffID, itemLevel, luck, ItemCode, csi);
+        var g = CraftRoll.Gear(AF.fomula, _made, GearID, StaffID, itemLevel, luck, ItemCode, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
         AF.MC.RenewInfo(_lines.Join(StaffName(), AF.MC.GetString(TextCrafted), name, "!"));
@@ -117,7 +120,7 @@ public partial class CraftControl
         string line = _lines.Join(StaffName(), AF.MC.GetString(TextCrafted), n, AF.MC.GetString(TextUnits), ItemName(GearID));
         if (b >= 1)
         {
-            StartSequence(CreateItemPlusDelay(p, b, 0, true));
+            ItemPlusSoon(p, b, 0, true);
             line = _lines.Join(line, AF.MC.GetString(TextAnd), b, AF.MC.GetString(TextUnits), ItemName(p));
         }
         AF.MC.RenewInfo(_lines.Join(line, "!"));

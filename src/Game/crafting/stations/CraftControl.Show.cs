@@ -87,10 +87,49 @@ public partial class CraftControl
     public void CreateItemPlus(int GEARID, int number, int magic, bool special) =>
         ShopEffects.ItemPlus(ItemSprite(GEARID), number, magic > 0 ? ElementOutline.Of(magic) : null, special, BasePoint);
 
-    public IEnumerator CreateItemPlusDelay(int GEARID, int number, int magic, bool special)
+    /// <summary>The popup, half a second from now.</summary>
+    public IEnumerator CreateItemPlusDelay(int GEARID, int number, int magic, bool special) =>
+        new DelayedPlus(this).Set(GEARID, number, magic, special);
+
+    // A furnace's by-product shows after its product at every such job: the delays keep their routines and start
+    // them over (a second one serves while the first still waits).
+    private readonly List<DelayedPlus> _delayedPlus = new(2);
+
+    private void ItemPlusSoon(int gearID, int number, int magic, bool special)
     {
-        yield return ItemPlusDelay;
-        CreateItemPlus(GEARID, number, magic, special);
+        foreach (var d in _delayedPlus)
+        {
+            if (!d.Free) continue;
+            d.Set(gearID, number, magic, special).StartOn(this);
+            return;
+        }
+        var fresh = new DelayedPlus(this).Set(gearID, number, magic, special);
+        _delayedPlus.Add(fresh);
+        fresh.StartOn(this);
+    }
+
+    private sealed class DelayedPlus(CraftControl cc) : ReusedRun
+    {
+        private int _gearID, _number, _magic, _step;
+        private bool _special;
+
+        public DelayedPlus Set(int gearID, int number, int magic, bool special)
+        {
+            (_gearID, _number, _magic, _special) = (gearID, number, magic, special);
+            Reset();
+            return this;
+        }
+
+        public override object? Current => ItemPlusDelay;
+
+        public override void Reset() => _step = 0;
+
+        public override bool MoveNext()
+        {
+            if (_step++ == 0) return true;
+            if (_step == 2) cc.CreateItemPlus(_gearID, _number, _magic, _special);
+            return false;
+        }
     }
 
     private void ShowAttributePopup(string attribute, int gain) => ShopEffects.AttributeAdd(attribute, gain, BasePoint);

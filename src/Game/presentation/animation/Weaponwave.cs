@@ -90,17 +90,42 @@ public partial class Chest_Adv : Component
     public void act()
     {
         ShowFrame(0);
-        StartSequence(Open());
+        // A kept chest opens again on the next run: its routine starts over unless an opening is still under way.
+        if (_open is { IsRunning: false, IsStepping: false } && _open.Owner == this) RestartSequence(_open);
+        else _open = StartSequence(Open());
     }
 
-    public IEnumerator Open()
+    private Sequence? _open;
+
+    public IEnumerator Open() => new Opening(this);
+
+    /// <summary>The lid's sound and the half-open frame, half a second, the wide frame, half a second, open.</summary>
+    private sealed class Opening(Chest_Adv c) : IEnumerator
     {
-        PlayLid();
-        ShowFrame(1);
-        yield return _half;
-        ShowFrame(2);
-        yield return _half;
-        ShowFrame(3);
+        private int _step;
+
+        public object Current => c._half;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    c.PlayLid();
+                    c.ShowFrame(1);
+                    return true;
+                case 1:
+                    c.ShowFrame(2);
+                    return true;
+                case 2:
+                    c.ShowFrame(3);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     private void ShowFrame(int i)
