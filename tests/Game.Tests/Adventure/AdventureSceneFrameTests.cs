@@ -16,6 +16,10 @@ public sealed class AdventureSceneFrameTests : ShopFixture
     // banner and its write), enemies kept but shown for the first time (their first duel), the shop's own.
     private const double Bound = 5;
 
+    // The line frames hold each duel's set-up. Its enemy record was about 96 KB of the window when every duel built
+    // a new one; what is left is first sights (an enemy's first book rows, a boss's first line), 7-8 KB.
+    private const long LineBound = 16_000;
+
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 
     public override void Dispose()
@@ -85,5 +89,6 @@ public sealed class AdventureSceneFrameTests : ShopFixture
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
         // The shop's own bytes are counted too (its autosave, station passes, chest and clock chatter).
         Assert.True(total / (double)frames < Bound, $"{total / (double)frames:F1} bytes a frame");
+        Assert.True(bytesOf[(int)Kind.Line] < LineBound, $"{bytesOf[(int)Kind.Line]} bytes in the line frames");
     }
 }
