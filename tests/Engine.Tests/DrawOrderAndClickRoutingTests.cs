@@ -161,4 +161,52 @@ public sealed class DrawOrderAndClickRoutingTests : IDisposable
         _host.Click(ScreenOfCanvas(25, 25));
         Assert.Equal(stationPressed ? 2 : 1, station.presses);
     }
+
+    private sealed class Stepper : Component
+    {
+        public static readonly List<string> Steps = new();
+        private void Update() => Steps.Add(name);
+    }
+
+    [Fact]
+    public void A_hidden_object_that_takes_a_new_ones_place_is_drawn_clicked_found_and_updated_after_objects_made_before()
+    {
+        MakeCamera();
+        var kept = Sprite("kept", 0);
+        kept.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(8, 8);
+        kept.gameObject.AddComponent<Stepper>();
+        var later = Sprite("later", 0);
+        later.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(8, 8);
+        later.gameObject.AddComponent<Stepper>();
+        kept.gameObject.SetActive(false);
+        _host.Tick();
+        Assert.Throws<InvalidOperationException>(() => later.gameObject.TakeNewObjectsPlace());
+
+        // Shown inside a frame, it starts in the next one, as a new object does, and updates after the older one.
+        Action show = null!;
+        show = () =>
+        {
+            _host.Loop.BeforeUpdate -= show;
+            kept.gameObject.TakeNewObjectsPlace();
+            kept.gameObject.SetActive(true);
+        };
+        _host.Loop.BeforeUpdate += show;
+        Stepper.Steps.Clear();
+        _host.Tick();
+        _host.Tick();
+        Assert.Equal(new[] { "later", "later", "kept" }, Stepper.Steps);
+        var drawn = new List<DrawItem>();
+        _host.Loop.CollectDrawList(drawn);
+        Assert.Equal("later kept", Names(drawn));
+        Assert.Same(kept.gameObject, Physics2D.OverlapPoint(Vector2.zero)?.gameObject);
+        Assert.Equal(new[] { later, kept }, EngineObject.FindObjectsOfType<SpriteRenderer>());
+
+        // Outside a frame it takes the new place at once.
+        later.gameObject.SetActive(false);
+        later.gameObject.TakeNewObjectsPlace();
+        later.gameObject.SetActive(true);
+        Stepper.Steps.Clear();
+        _host.Tick();
+        Assert.Equal(new[] { "kept", "later" }, Stepper.Steps);
+    }
 }

@@ -243,6 +243,33 @@ public sealed partial class GameLoop
         else TryAwake(c);
     }
 
+    // Components of objects that took a new object's place during a frame; they move to the end of the update lists
+    // once the frame's lists are no longer being walked.
+    private readonly List<Component> _renumbered = new();
+
+    internal void Renumber(GameObject go)
+    {
+        go.id = _nextObjectId++;
+        objects.Remove(go);
+        objects.Add(go);
+        foreach (var c in go.components)
+        {
+            c.order = _nextComponentOrder++;
+            _renumbered.Add(c);
+        }
+        if (!inTick) MoveRenumbered();
+    }
+
+    private void MoveRenumbered()
+    {
+        foreach (var c in _renumbered)
+        {
+            if (c.messages.Update != null && _updaters.Remove(c)) _updaters.Add(c);
+            if (c.messages.LateUpdate != null && _lateUpdaters.Remove(c)) _lateUpdaters.Add(c);
+        }
+        _renumbered.Clear();
+    }
+
     internal void TryAwake(Component c)
     {
         var go = c.gameObject;
@@ -416,6 +443,7 @@ public sealed partial class GameLoop
 
     private void Compact()
     {
+        if (_renumbered.Count > 0) MoveRenumbered();
         if (_objectsDirty) { objects.RemoveAll(GoneObject); _objectsDirty = false; }
         if (_componentsDirty)
         {

@@ -60,6 +60,17 @@ public sealed class GameObject : EngineObject
         foreach (var c in components) c.started = false;
     }
 
+    /// <summary>For a hidden object about to be shown again as a new one: it takes the place a new object takes,
+    /// last in creation order (searches, and which of two sprites at one sorting order is drawn and clicked on top),
+    /// and from the next frame its components update after every other's. Only while the object is inactive; its
+    /// children are left as they are.</summary>
+    public void TakeNewObjectsPlace()
+    {
+        if (_activeSelf) throw new InvalidOperationException($"'{name}' is active; only a hidden object can take a new one's place");
+        if (destroyMarked || !registered) return;
+        loop.Renumber(this);
+    }
+
     /// <summary>Replaces the plain transform by a subclass (the UI toolkit's rect transform), keeping parent,
     /// children, position, rotation and scale. Call it right after creating the object.</summary>
     public T UseTransform<T>() where T : Transform, new()

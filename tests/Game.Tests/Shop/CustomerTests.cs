@@ -45,9 +45,27 @@ public sealed class CustomerTests : ShopFixture
         Game(1.5f);
         Assert.Equal(0, Npc.n);
         Assert.Empty(Npc.Ns);
-        Assert.True(c != null);
+        Assert.True(c.gameObject.activeInHierarchy);
         Game(1.0f);
-        Assert.True(c == null);
+        Gone(c);
+        // Nobody on the floor carries money any more: the save writes what the shop has.
+        Key(KeyCode.F5);
+        Assert.Equal(MC.getmoney(), ReadBack().money);
+    }
+
+    /// <summary>A customer who left is not on the floor for the player or the code: not shown, not in the line, not
+    /// found, not under the pointer where it stood (its figure waits hidden for a later customer).</summary>
+    private void Gone(NPCClass c)
+    {
+        var at = (Vector2)c.transform.position + new Vector2(0, 14);
+        Assert.False(c.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(c, Npc.Ns);
+        Assert.DoesNotContain(c, EngineObject.FindObjectsOfType<NPCClass>());
+        Assert.Null(GameObject.Find(c.name));
+        Assert.NotSame(c.gameObject, Physics2D.OverlapPoint(at)?.gameObject);
+        var drawn = new List<DrawItem>();
+        Host.Loop.CollectDrawList(drawn);
+        Assert.DoesNotContain(drawn, d => d.Component.gameObject == c.gameObject);
     }
 
     [Fact]
@@ -224,7 +242,7 @@ public sealed class CustomerTests : ShopFixture
         Assert.True(Host.RunUntil(() => c.delivered, 600), "the customer never paid");
         Host.Tick();
         shown.Add($"{cs.g == null} {g.activeSelf} {Hud.lines.Contains(g)} {end.activeSelf}");
-        Assert.True(Host.RunUntil(() => c == null, 600), "the customer never left");
+        Assert.True(Host.RunUntil(() => !c.gameObject.activeSelf, 600), "the customer never left");
         Host.Tick();
         shown.Add($"{g.IsDestroyed} {g.activeSelf} {Hud.lines.Count - lines} {EngineObject.FindObjectsOfType<NPCClass>().Length}");
         return shown;
@@ -240,4 +258,144 @@ public sealed class CustomerTests : ShopFixture
         Assert.Equal(first, second);
         Assert.Equal("False False 0 0", second[^1]);
     }
+
+    /// <summary>A visit frame by frame: where the customer is, its name, picture and drawing order (its place among
+    /// everything drawn and under the pointer), its bubble's text and sounds, the coin's sound, the money, the line, and
+    /// what finds it.</summary>
+    private List<string> Frames(out NPCClass customer, Action<GameObject>? shown = null)
+    {
+        int money = MC.getmoney();
+        // Sold through the window, as a player sells: inside a frame, before anything updates.
+        Action sell = null!;
+        sell = () =>
+        {
+            Host.Loop.BeforeUpdate -= sell;
+            Npc.ShowNewNPC(80);
+            shown?.Invoke(Npc.Ns[^1].gameObject);
+        };
+        Host.Loop.BeforeUpdate += sell;
+        Host.Tick(1f / 60f);
+        var c = customer = Npc.Ns[^1];
+        var go = c.gameObject;
+        var sr = go.GetComponent<SpriteRenderer>()!;
+        var cs = go.GetComponent<CharacterSpeak>()!;
+        var drawn = new List<DrawItem>();
+        var trace = new List<string>();
+        for (int f = 0; f < 8 * 60 && go.activeSelf; f++)
+        {
+            Host.Loop.CollectDrawList(drawn);
+            int rank = drawn.FindIndex(d => d.Component == sr);
+            var p = go.transform.position;
+            var bubble = cs.g;
+            var text = bubble != null ? Bubble.TextOf(bubble) : null;
+            var coin = EngineObject.FindObjectOfType<ShortLived>();
+            trace.Add($"{f} {go.name} {p.x:F3},{p.y:F3} {sr.sprite?.name} {sr.sortingLayerName}/{sr.sortingOrder} {sr.color} #{rank}/{drawn.Count} "
+                + $"pick:{Physics2D.OverlapPoint(new Vector2(p.x, p.y + 14))?.gameObject == go} | {bubble?.activeSelf} '{text?.text}' "
+                + $"{text?.GetComponent<AudioSource>()?.isPlaying} {(bubble != null ? Bubble.End(bubble)!.activeSelf : null)} | "
+                + $"coin:{coin?.GetComponent<AudioSource>()!.isPlaying} {MC.getmoney() - money} {c.Queue} {c.talking} {c.delivered} "
+                + $"{Npc.Ns.Count} {EngineObject.FindObjectsOfType<NPCClass>().Length} {MC.Infos[^1]}");
+            Host.Tick(1f / 60f);
+        }
+        Assert.False(go.activeSelf, "the customer never left");
+        return trace;
+    }
+
+    /// <summary>Every field of the figure's components (the routines and sequences it keeps, and the bubble it keeps
+    /// hidden for its next line, aside) as text, in component order.</summary>
+    private static List<string> Fields(GameObject figure)
+    {
+        var all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        var kept = new HashSet<string> { "_spare" };
+        var list = new List<string>();
+        foreach (var comp in figure.GetComponents<Component>())
+        {
+            list.Add($"{comp.GetType().Name} enabled:{comp.enabled}");
+            for (var t = comp.GetType(); t != typeof(Component) && t != null; t = t.BaseType)
+                foreach (var field in t.GetFields(all))
+                {
+                    if (kept.Contains(field.Name) || typeof(System.Collections.IEnumerator).IsAssignableFrom(field.FieldType)
+                        || field.FieldType == typeof(Sequence)) continue;
+                    list.Add($"{t.Name}.{field.Name} = {Shown(field.GetValue(comp))}");
+                }
+        }
+        return list;
+    }
+
+    private static string Shown(object? v) => v switch
+    {
+        null => "null",
+        string s => $"'{s}'",
+        Sprite sp => "sprite " + sp.name,
+        GameObject g => "object " + g.name,
+        Component c => "component " + c.GetType().Name + " of " + c.gameObject.name,
+        System.Collections.IEnumerable e => "[" + string.Join(", ", e.Cast<object?>().Select(Shown)) + "]",
+        _ when v.GetType().IsValueType => v.ToString()!,
+        _ => v.GetType().Name,
+    };
+
+    [Fact]
+    public void A_customer_in_a_kept_figure_looks_sounds_and_moves_frame_by_frame_as_one_in_a_new_figure()
+    {
+        (List<string> fields, List<string> frames, GameObject first, int firstLook, GameObject second) Run(bool keep)
+        {
+            if (Host is { } old) old.Dispose();
+            Settings.DeleteAll();
+            SteamManager.ResetForTests();
+            GameRandom.Source = new SeededRandom(23);
+            Ready();
+            // A first customer of some other look leaves its figure hidden; without keeping, it is gone for good.
+            Frames(out var first);
+            Gone(first);
+            int look = first.NPCid;
+            var before = first.gameObject;
+            if (!keep) EngineObject.Destroy(before);
+            // A figure made meanwhile stands where the next customer will queue, at its drawing order: which of the two is
+            // drawn and clicked on top goes by which came last.
+            ShopFigures.SetOrder(ShopFigures.Staff(2, Spot + new Vector3(-20, 138, 0)), 5);
+            Host.Tick();
+            List<string> fields = null!;
+            var frames = Frames(out var second, figure => fields = Fields(figure));
+            Gone(second);
+            return (fields, frames, before, look, second.gameObject);
+        }
+
+        var made = Run(keep: false);
+        var kept = Run(keep: true);
+        Assert.NotSame(made.first, made.second);
+        Assert.Same(kept.first, kept.second);
+        Assert.NotEqual(kept.firstLook, kept.second.GetComponent<NPCClass>()!.NPCid);
+        Assert.Equal(made.fields, kept.fields);
+        Assert.Equal(made.frames.Count, kept.frames.Count);
+        for (int f = 0; f < made.frames.Count; f++) Assert.Equal(made.frames[f], kept.frames[f]);
+        // The talk and the payment are in the record: the line typed in with its sound, the coin and the money.
+        Assert.Contains(kept.frames, l => l.Contains("| True '") && l.Contains("' True "));
+        Assert.Contains(kept.frames, l => l.Contains("coin:True 80"));
+    }
+
+    [Fact]
+    public void Once_six_customers_have_come_and_gone_a_visit_makes_no_figure_routine_bubble_or_line()
+    {
+        OpenShop(FixtureSaves.LateGame());
+        Time.timeScale = 1f;
+        // Staff remarks off: their first lines are not the customers'.
+        Settings.SetInt(CharacterAnimator.StaffTalkKey, 0);
+        // Bytes from sending the customer until its figure is hidden again.
+        (long show, long visit) Visit()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            Npc.ShowNewNPC(100);
+            long show = GC.GetAllocatedBytesForCurrentThread() - start;
+            var go = Npc.Ns[^1].gameObject;
+            Assert.True(Host.RunUntil(() => !go.activeSelf, 600), "the customer never left");
+            return (show, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
+        for (int i = 0; i < 6; i++) Visit();
+        var visits = Enumerable.Range(0, 8).Select(_ => Visit()).ToList();
+        Assert.All(visits, v => Assert.Equal(0, v.show));
+        // What is left is the settings entry of the highest sum the shop has held, written at each payment (about 370 B);
+        // most visits have nobody else on the floor saying a first line meanwhile. A new figure was 7.7 KB.
+        Assert.True(visits.Select(v => v.visit).Order().ElementAt(visits.Count / 2) < 640, string.Join(", ", visits.Select(v => v.visit)));
+    }
 }
+

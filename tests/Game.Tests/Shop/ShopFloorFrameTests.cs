@@ -77,8 +77,8 @@ public sealed class ShopFloorFrameTests : ShopFixture
         // Every customer of the busy stretch has paid and gone.
         Assert.Equal(20, sold);
         Assert.Empty(MC.NPC!.Ns);
-        // A customer is a whole new figure, about 19 KB a visit (it is removed when it leaves; its bubble and the coin
-        // burst are kept for the next one); that is most of the first figure (21.6 a frame). A finished job still makes its product (the
+        // A customer comes in a kept figure with its kept bubble, routine and coin burst; a sale still takes the gear out
+        // of storage and writes the highest sum held into the settings. A finished job still makes its product (the
         // stored gear's record and name, the experience and levels written into the staff row as text), writes the
         // settings file for the craft count and starts its next pass routine; with this test's own order for the
         // next job that is about 1.1 KB a job, 640 jobs an hour on this floor (11.2 a frame).

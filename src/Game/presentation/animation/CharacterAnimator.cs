@@ -115,6 +115,15 @@ public partial class CharacterAnimator : Component, IFrameShower
         _ => null,
     };
 
+    /// <summary>Back to how a new figure is before its first animation (a kept figure shown again as a new one); its
+    /// frames are given again by the figure builder.</summary>
+    internal void StartAsNew()
+    {
+        CloseCurrentCoroutine();
+        coroutine = null;
+        _toldShort = false;
+    }
+
     /// <summary>Stops every sequence of the figure and puts the hand items away. Before the first animation it does nothing.</summary>
     public void CloseCurrentCoroutine()
     {

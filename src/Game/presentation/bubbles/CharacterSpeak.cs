@@ -42,19 +42,39 @@ public partial class CharacterSpeak : Component
         speed = Speed;
         selfDestroy = SelfDestroy;
         Bubble.End(g)?.SetActive(false);
-        (_steps, _ended) = Steps(Line, speed, AF.LanguageSetting);
+        _known = Steps(Line, speed, AF.LanguageSetting);
+        (_steps, _ended) = (_known.Steps, _known.Ended);
         _typing = Typewriter();
     }
 
-    // Idle chatter says the same few lines all day, so each line's steps are worked out once (they are only read).
-    private static readonly Dictionary<(string, float, int), (List<BubbleText.Step>, string)> Typed = new();
+    /// <summary>A line's typing steps, its ended text and (once asked) its whole text at once, worked out once.</summary>
+    private sealed class KnownLine(string line, List<BubbleText.Step> steps, int language)
+    {
+        public readonly string Line = line;
+        public readonly List<BubbleText.Step> Steps = steps;
+        public readonly string Ended = Bubble.Ended(steps);
+        public readonly int Language = language;
+        public string? Complete;
+    }
 
-    private static (List<BubbleText.Step>, string) Steps(string line, float speed, int language)
+    // Idle chatter says the same few lines all day, so each line's steps are worked out once (they are only read).
+    private static readonly Dictionary<(string, float, int), KnownLine> Typed = new();
+    private KnownLine? _known;
+
+    private static KnownLine Steps(string line, float speed, int language)
     {
         if (Typed.TryGetValue((line, speed, language), out var known)) return known;
         if (Typed.Count >= 256) Typed.Clear();
-        var steps = BubbleText.Typewriter(line, speed, language);
-        return Typed[(line, speed, language)] = (steps, Bubble.Ended(steps));
+        return Typed[(line, speed, language)] = new KnownLine(line, BubbleText.Typewriter(line, speed, language), language);
+    }
+
+    /// <summary>Works out a line's typing and its whole text before anyone says it (the customers' lines, when the
+    /// first customer comes), so its first saying makes nothing.</summary>
+    internal static void Prepare(string line, float speed)
+    {
+        int language = AF.LanguageSetting;
+        var known = Steps(line ?? "", speed, language);
+        known.Complete ??= BubbleText.Complete(line ?? "", language);
     }
 
     public void EndSpeak()
@@ -65,9 +85,17 @@ public partial class CharacterSpeak : Component
         t = Bubble.TextOf(g);
         PlayTyping();
         count = 0;
-        if (t != null) t.text = BubbleText.Complete(Line, AF.LanguageSetting);
+        if (t != null) t.text = CompleteLine();
         Bubble.End(g)?.SetActive(true);
         speakover = true;
+    }
+
+    // The whole line at once in the language shown now.
+    private string CompleteLine()
+    {
+        int language = AF.LanguageSetting;
+        if (_known is not { } k || k.Language != language || k.Line != Line) return BubbleText.Complete(Line, language);
+        return k.Complete ??= BubbleText.Complete(Line, language);
     }
 
     public void DestroySpeek()
@@ -78,21 +106,18 @@ public partial class CharacterSpeak : Component
         g = null;
     }
 
-    /// <summary>Hands over this speaker's hidden waiting bubble, if it has one (a leaving customer's, for the next).</summary>
-    internal GameObject? TakeSpare()
+    /// <summary>Back to how a new speaker is, for a kept figure shown again as a new one: no line, nothing typing,
+    /// nothing typed. Its hidden waiting bubble stays for its next line (a new speaker's first line builds one).</summary>
+    internal void StartAsNew()
     {
-        var g = _spare;
-        _spare = null;
-        return g != null && !g.IsDestroyed ? g : null;
+        DestroySpeek();
+        (Line, speed, selfDestroy, speakover, count, t) = ("", 0f, false, false, 0, null);
+        PositionAdjust = Vector3.zero;
+        (_steps, _ended, _known) = (NoSteps, " ", null);
+        _wait.seconds = 0;
     }
 
-    /// <summary>Gives a speaker with no waiting bubble a hidden one, parked by another speaker, for its next line.</summary>
-    internal void GiveSpare(GameObject g)
-    {
-        if (g.IsDestroyed) return;
-        if (_spare == null && !g.activeSelf) _spare = g;
-        else Destroy(g);
-    }
+    private static readonly List<BubbleText.Step> NoSteps = new();
 
     /// <summary>Types the line in; one routine and sequence serve every line this speaker says.</summary>
     private Sequence Typewriter()

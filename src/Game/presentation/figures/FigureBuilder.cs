@@ -46,8 +46,15 @@ public static class FigureBuilder
     public static Template Customer(int characterId, ItemList? items = null)
     {
         var it = Items(items);
-        return new Template($"customer_{characterId:000}", root => { Character(root, it, characterId, hands: false, walker: true); });
+        return new Template(CustomerName(characterId), root => { Character(root, it, characterId, hands: false, walker: true); });
     }
+
+    private static readonly string?[] CustomerNames = new string?[LastCustomer - FirstCustomer + 1];
+
+    /// <summary>The name a customer figure of this look has (kept, so a customer dressed again makes no new one).</summary>
+    public static string CustomerName(int characterId) => characterId is >= FirstCustomer and <= LastCustomer
+        ? CustomerNames[characterId - FirstCustomer] ??= $"customer_{characterId:000}"
+        : $"customer_{characterId:000}";
 
     /// <summary>A story-event actor: the full set of a staff figure, with the transformation on the two player characters.</summary>
     public static Template Cast(int characterId, ItemList? items = null)
@@ -160,20 +167,53 @@ public static class FigureBuilder
         int id = Math.Clamp(characterId, 0, AssetRules.CharacterCount - 1);
         var lists = it.Art.Characters[id];
         var ca = Body(root, it, lists, ShopLayer);
-        ca.boss = id <= 1;
-        ca.Sprite_surprise = Sprites(it, lists, "Sprite_surprise");
-        ca.Sprite_no = Sprites(it, lists, "Sprite_no");
-        ca.Sprite_yes = Sprites(it, lists, "Sprite_yes");
-        ca.Sprite_laugh = Sprites(it, lists, "Sprite_laugh");
-        ca.Sprite_poss = Sprites(it, lists, "Sprite_poss");
-        ca.Sprite_Bossbat_front = Sprites(it, lists, "Sprite_Bossbat_front");
-        ca.Sprite_Bossbat_left = Sprites(it, lists, "Sprite_Bossbat_left");
-        ca.Sprite_Bossbat_right = Sprites(it, lists, "Sprite_Bossbat_right");
-        ca.Sprite_Bossbat_back = Sprites(it, lists, "Sprite_Bossbat_back");
+        Dress(ca, it, characterId);
         if (hands) AddHands(root, ca, lists);
         root.AddComponent<CharacterSpeak>();
         if (walker) root.AddComponent<Self_randommove>();
         return ca;
+    }
+
+    /// <summary>Gives a character figure the frames of another character, as its builder gives them: a kept customer
+    /// comes back as the next one. The body shows the first front standing frame.</summary>
+    public static void Dress(CharacterAnimator ca, ItemList it, int characterId)
+    {
+        int id = Math.Clamp(characterId, 0, AssetRules.CharacterCount - 1);
+        var f = FramesOf(it, it.Art.Characters[id]);
+        ca.boss = id <= 1;
+        (ca.Sprite_front, ca.Sprite_back, ca.Sprite_left, ca.Sprite_right) = (f[0], f[1], f[2], f[3]);
+        (ca.Sprite_surprise, ca.Sprite_no, ca.Sprite_yes, ca.Sprite_laugh, ca.Sprite_poss) = (f[4], f[5], f[6], f[7], f[8]);
+        (ca.Sprite_Bossbat_front, ca.Sprite_Bossbat_left, ca.Sprite_Bossbat_right, ca.Sprite_Bossbat_back) = (f[9], f[10], f[11], f[12]);
+        if (ca.SR != null) ca.SR.sprite = ca.Sprite_front.Count > 1 ? ca.Sprite_front[1] : null;
+    }
+
+    private static readonly string[] FrameListNames =
+    {
+        "Sprite_front", "Sprite_back", "Sprite_left", "Sprite_right",
+        "Sprite_surprise", "Sprite_no", "Sprite_yes", "Sprite_laugh", "Sprite_poss",
+        "Sprite_Bossbat_front", "Sprite_Bossbat_left", "Sprite_Bossbat_right", "Sprite_Bossbat_back",
+    };
+
+    // Every figure of a character (or pet) shows the same frames and nothing writes into them: one set per art.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Dictionary<string, List<ArtSprite>>, List<Sprite>[]> CharacterFrames = new();
+
+    private static List<Sprite>[] FramesOf(ItemList it, Dictionary<string, List<ArtSprite>> lists)
+    {
+        if (CharacterFrames.TryGetValue(lists, out var frames)) return frames;
+        frames = new List<Sprite>[FrameListNames.Length];
+        for (int i = 0; i < frames.Length; i++) frames[i] = Sprites(it, lists, FrameListNames[i]);
+        CharacterFrames.AddOrUpdate(lists, frames);
+        return frames;
+    }
+
+    /// <summary>Makes the frames of every customer now, so a customer of any look dressed later makes none.</summary>
+    public static void PrepareCustomers(ItemList it)
+    {
+        for (int id = FirstCustomer; id <= LastCustomer; id++)
+        {
+            FramesOf(it, it.Art.Characters[Math.Clamp(id, 0, AssetRules.CharacterCount - 1)]);
+            CustomerName(id);
+        }
     }
 
     private static CharacterAnimator Body(GameObject root, ItemList it, Dictionary<string, List<ArtSprite>> lists, string layer)
@@ -181,14 +221,15 @@ public static class FigureBuilder
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = layer;
         sr.sortingOrder = BodyOrder;
+        var f = FramesOf(it, lists);
         var ca = new CharacterAnimator
         {
             SR = sr,
             RegulatSpeed = FrameTime,
-            Sprite_front = Sprites(it, lists, "Sprite_front"),
-            Sprite_back = Sprites(it, lists, "Sprite_back"),
-            Sprite_left = Sprites(it, lists, "Sprite_left"),
-            Sprite_right = Sprites(it, lists, "Sprite_right"),
+            Sprite_front = f[0],
+            Sprite_back = f[1],
+            Sprite_left = f[2],
+            Sprite_right = f[3],
         };
         sr.sprite = ca.Sprite_front.Count > 1 ? ca.Sprite_front[1] : null;
         root.AddComponent(ca);
