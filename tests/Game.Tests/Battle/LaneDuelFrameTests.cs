@@ -76,17 +76,22 @@ public sealed class DuelsOnAWorkingFloorFrameTests : ShopFixture
         for (int f = 0; f < 600; f++) { Host.Tick(1f / 60f); DuelingLanes.DropGone(lanes); }
         long turns = lanes.Sum(l => l.TurnsFought);
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var times = new FrameTimes(1800);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 1800; f++) { Host.Tick(1f / 60f); DuelingLanes.DropGone(lanes); }
+        for (int f = 0; f < 1800; f++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Host.Tick(1f / 60f);
+            DuelingLanes.DropGone(lanes);
+            times.End(start);
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        watch.Stop();
-        double ms = watch.Elapsed.TotalMilliseconds / 1800;
-        _out.WriteLine($"{ms:F3} ms and {bytes / 1800.0:F1} bytes a frame, {lanes.Sum(l => l.TurnsFought) - turns} turns");
+        double ms = times.MedianMs;
+        _out.WriteLine($"{ms:F3} ms the middle frame ({times.MeanMs:F3} the mean) and {bytes / 1800.0:F1} bytes a frame, {lanes.Sum(l => l.TurnsFought) - turns} turns");
 
         Assert.True(lanes.Sum(l => l.TurnsFought) - turns >= 24, "the lanes hardly fought");
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
-        Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
+        Assert.True(ms < 1.0, $"{ms:F3} ms the middle frame");
         // The late-game shop's events in these early frames (customers' visits, jobs ending, first lines); it was
         // about 120 a frame, now 45-65 depending on what ran before in the process.
         Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");

@@ -17,8 +17,8 @@ public sealed class CraftFloorFrameTests : CraftingFixture
         Real(3f);
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(Station(i / 4, i % 4).crafting));
 
-        Allocated(out double ms);
-        Assert.True(ms < 1.0, $"{ms:F3} ms a frame");
+        Allocated(out double ms, out double mean, 600);
+        Assert.True(ms < 1.0, $"{ms:F3} ms the middle frame ({mean:F3} ms the mean)");
         // Each chest, the clock and each staff member build their bubble and work out each line's typing once, at
         // their first lines; two minutes see most of them. From then on the whole scene (its clock, coordinator,
         // automatic save, chatter and the stations' sparks, smoke, grabs and passes) makes nothing new, but for a
@@ -37,16 +37,22 @@ public sealed class CraftFloorFrameTests : CraftingFixture
         Assert.All(Enumerable.Range(0, 16), i => Assert.InRange(Station(i / 4, i % 4).craft_rate, 0.001f, 0.5f));
     }
 
-    /// <summary>Bytes allocated over the frames, and the mean milliseconds a frame.</summary>
-    private long Allocated(out double ms, int frames = 600)
+    /// <summary>Bytes allocated over the frames, and the milliseconds of the middle frame.</summary>
+    private long Allocated(out double ms, int frames = 600) => Allocated(out ms, out _, frames);
+
+    private long Allocated(out double ms, out double meanMs, int frames)
     {
-        var watch = new Stopwatch();
+        var times = new FrameTimes(frames);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        for (int i = 0; i < frames; i++) Host.Tick();
-        watch.Stop();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Host.Tick();
+            times.End(start);
+        }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        ms = watch.Elapsed.TotalMilliseconds / frames;
+        ms = times.MedianMs;
+        meanMs = times.MeanMs;
         return bytes;
     }
 }

@@ -20,6 +20,36 @@ public class SteadyStateTests : FigureFixture
     public void A_busy_frame_of_figures_effects_and_bubbles_allocates_nothing()
     {
         AF.LanguageSetting = 0;
+        var hud = Ui.Canvas("HUD");
+        CharacterSpeak.FallbackParent = hud.transform;
+        for (int i = 0; i < 10; i++)
+        {
+            var done = new GameObject("said").AddComponent<CharacterSpeak>();
+            done.Speak("Fine steel for sale!", 1, false);
+            done.EndSpeak();
+        }
+        CharacterSpeak.FallbackParent = null;
+
+        // A typing bubble grows its text's buffers while its first line types, and the bubbles after it take those
+        // buffers over. Two lines are typed to the end first, so the measured bubbles start as every later bubble
+        // does and not as the first of the process: which texts ran on this thread before is not this test's to know.
+        string line = string.Concat(Enumerable.Repeat("Fine <color=#ff4e45ff>steel</color>@ for sale today! ", 8));
+        var typers = Enumerable.Range(0, 10).Select(i => new GameObject("typing" + i).AddComponent<CharacterSpeak>()).ToList();
+        void Type()
+        {
+            foreach (var typing in typers)
+            {
+                typing.Speak(line, 1, false);
+                EngineObject.Destroy(Bubble.TextOf(typing.g!)!.GetComponent<AudioSource>());
+            }
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            Type();
+            Host.RunFor(20, 1 / 60f);
+            Assert.All(typers, t => Assert.True(t.speakover));
+        }
+
         string[] walks = { "front", "back", "left", "right", "laugh", "yes" };
         for (int i = 0; i < 30; i++) Figure().Animate_start(0.5f + i % 3, walks[i % walks.Length]);
         for (int i = 0; i < 40; i++)
@@ -33,23 +63,9 @@ public class SteadyStateTests : FigureFixture
             go.AddComponent<Self_randommove>(r => r.speed = 0.01f).Move(Vector3.one);
             go.AddComponent<Self_jumping>();
         }
-        var hud = Ui.Canvas("HUD");
-        CharacterSpeak.FallbackParent = hud.transform;
-        for (int i = 0; i < 10; i++)
-        {
-            var done = new GameObject("said").AddComponent<CharacterSpeak>();
-            done.Speak("Fine steel for sale!", 1, false);
-            done.EndSpeak();
-        }
-        CharacterSpeak.FallbackParent = null;
-        string line = string.Concat(Enumerable.Repeat("Fine <color=#ff4e45ff>steel</color>@ for sale today! ", 8));
-        for (int i = 0; i < 10; i++)
-        {
-            var typing = new GameObject("typing").AddComponent<CharacterSpeak>();
-            typing.Speak(line, 1, false);
-            EngineObject.Destroy(Bubble.TextOf(typing.g!)!.GetComponent<AudioSource>());
-        }
+        Type();
         Assert.Equal(0, AllocatedOver(300));
+        Assert.All(typers, t => Assert.False(t.speakover)); // measured while they typed
     }
 
     /// <summary>Counts the voices' plays, so a test knows the typing sound really sounded.</summary>

@@ -143,6 +143,48 @@ public class AutoSaveTests : SaveTestBase
     }
 
     [Fact]
+    public void After_the_first_an_automatic_save_allocates_nothing_on_the_main_thread_and_writes_what_changed()
+    {
+        var (hold, owed) = (AutoSaveTimer.Hold, MyDbpass_User.MoneyInFlight);
+        (AutoSaveTimer.Hold, MyDbpass_User.MoneyInFlight) = (null, null);
+        try
+        {
+            _slot.user = Records.Numbered(40);
+            int shown = 0;
+            var timer = new AutoSaveTimer(() => _slot, on => { if (on) shown++; });
+            timer.Act();
+            var bytes = new long[4];
+            var until = DateTime.UtcNow.AddSeconds(120);
+            for (int save = 0; save < bytes.Length; save++)
+            {
+                // The numbers change between saves, as money and the tutorial step do in play.
+                _slot.user.money = 1000 + 7919 * save;
+                _slot.user.tutorial = save;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int f = 0; f < 1201; f++) timer.Tick(0.5f);
+                while (timer.Saving && DateTime.UtcNow < until)
+                {
+                    Thread.Sleep(1);
+                    timer.Tick(0.016f);
+                }
+                bytes[save] = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.False(timer.Saving);
+                Assert.True(timer.LastResult);
+                var read = new MyDbpass_User(0).user;
+                Assert.Equal((1000 + 7919 * save, save), (read.money, read.tutorial));
+                Assert.Equal(TestImage.Fingerprint(_slot.user), TestImage.Fingerprint(read));
+            }
+            Assert.Equal(bytes.Length, shown);
+            // The first save grows the writer's tables and buffer and starts the saving thread.
+            Assert.True(bytes[1..].All(b => b == 0), string.Join(", ", bytes));
+        }
+        finally
+        {
+            (AutoSaveTimer.Hold, MyDbpass_User.MoneyInFlight) = (hold, owed);
+        }
+    }
+
+    [Fact]
     public void A_failed_automatic_save_is_reported_and_the_timer_goes_on()
     {
         MyDbpass_User.WriteUserImage = _ => throw new InvalidOperationException("no room");

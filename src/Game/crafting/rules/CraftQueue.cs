@@ -48,7 +48,7 @@ internal static class CraftQueue
     {
         int row = Count(list, slot);
         if (row >= SaveCol.CraftList.Queue) throw new InvalidOperationException($"queue column {slot} has no free row");
-        Set(list, row, slot, value.ToString(CultureInfo.InvariantCulture));
+        Set(list, row, slot, NumberText.Of(value));
         return row;
     }
 

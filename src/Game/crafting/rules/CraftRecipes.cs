@@ -10,9 +10,11 @@ internal static class CraftRecipes
 {
     /// <summary>The input pairs of a recipe row in order; a pair whose item or count is empty or not a number is
     /// no input.</summary>
-    internal static List<(int Item, int Count)> Inputs(List<string> recipe)
+    internal static List<(int Item, int Count)> Inputs(List<string> recipe) => Inputs(recipe, new List<(int, int)>(Col.Gear.Inputs));
+
+    private static List<(int Item, int Count)> Inputs(List<string> recipe, List<(int Item, int Count)> pairs)
     {
-        var pairs = new List<(int, int)>(Col.Gear.Inputs);
+        pairs.Clear();
         for (int p = 0; p < Col.Gear.Inputs; p++)
         {
             int c = Col.Gear.Material(p);
@@ -24,9 +26,12 @@ internal static class CraftRecipes
         return pairs;
     }
 
+    // Every order reads its recipe's inputs and uses them at once: one list serves them all (on the main thread).
+    private static readonly List<(int Item, int Count)> Kept = new(Col.Gear.Inputs);
+
     private static List<(int Item, int Count)> InputsOf(MyDbpass_Sys sys, User user, int gearID)
     {
-        var pairs = Inputs(RulesData.Row(sys.Gear, gearID, "gear"));
+        var pairs = Inputs(RulesData.Row(sys.Gear, gearID, "gear"), Kept);
         foreach (var (item, _) in pairs)
             if (item < 0 || item >= user.Material.Length)
                 throw new InvalidDataException($"gear {gearID}: input item {item} is outside the material stock");

@@ -26,9 +26,25 @@ public partial class UI_shop
     /// <summary>Storage may have room again: every blocked station tries to move its waiting gear, in floor order.</summary>
     public void NewSpaceMadeInStorage()
     {
-        foreach (var go in GameObject.FindGameObjectsWithTag("CraftItem"))
-            go.GetComponent<CraftControl>()?.TryFindSpaceInstorage();
+        // Every enchanting order takes gear out of storage: the stations are listed into a kept list. A station
+        // that moves its gear may order again and land here once more; that inner call lists into its own.
+        var stations = _listing ? new List<GameObject>() : _stations;
+        bool outer = !_listing;
+        _listing = true;
+        try
+        {
+            GameObject.FindGameObjectsWithTag("CraftItem", stations);
+            foreach (var go in stations)
+                go.GetComponent<CraftControl>()?.TryFindSpaceInstorage();
+        }
+        finally
+        {
+            if (outer) { _listing = false; _stations.Clear(); }
+        }
     }
+
+    private readonly List<GameObject> _stations = new();
+    private bool _listing;
 
     /// <summary>Parks a finished gear in the station's result slot.</summary>
     public void PutGearInTemp(GearClass gear, int ItemID, int ItemCode) => GearStore.Park(Saved, gear, ItemID, ItemCode);

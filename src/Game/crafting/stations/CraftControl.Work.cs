@@ -191,6 +191,10 @@ public partial class CraftControl
         return true;
     }
 
+    // Read only to check the parked gear; kept apart from the piece a finished job makes, which a job's end still
+    // reads after the next job has started.
+    private readonly GearClass _parked = new();
+
     private void StartHeadJob()
     {
         var user = Save;
@@ -201,7 +205,7 @@ public partial class CraftControl
         if (ItemCode == 3)
         {
             // A parked gear that does not read (a hand-edited save) would fail at the finish and be lost; it waits instead.
-            var parked = new GearClass();
+            var parked = _parked;
             AF.UI_s.PutTempInGear(parked, GearID);
             RulesData.Row(AF.Sys.Gear, parked.gearID, "gear");
             CreateOnDisplay(GearStore.GearOf(user, GearID));

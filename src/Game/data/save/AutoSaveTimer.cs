@@ -117,8 +117,14 @@ public sealed class AutoSaveTimer
     private Worker StartWrite(MyDbpass_User slot, ReadOnlyMemory<byte> image)
     {
         (_writing, _image) = (slot, image);
-        return Worker.Start(_write ??= WriteOut);
+        var write = _write ??= WriteOut;
+        var saver = _saver ??= Worker.Kept("Emberwright save");
+        return saver.Run(write) ? saver : Worker.Start(write);
     }
+
+    // One thread writes every automatic save of the process (a new one only while it is still busy with another
+    // timer's): starting a thread was all a save made on the main thread.
+    private static Worker? _saver;
 
     private void WriteOut()
     {

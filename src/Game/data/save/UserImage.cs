@@ -108,9 +108,12 @@ public static class UserImage
         return v;
     }
 
+    // The array is the slot's own and nothing else holds its boxes (the writer lets go of them when the image is
+    // made): a changed number is written into the box it has.
     private static void Box(object?[] values, int i, int n)
     {
-        if (values[i] is not int was || was != n) values[i] = n;
+        if (values[i] is int) System.Runtime.CompilerServices.Unsafe.Unbox<int>(values[i]!) = n;
+        else values[i] = n;
     }
 
     /// <summary>The array as read when it is long enough, else <paramref name="defaults"/> with the read entries in

@@ -9,7 +9,8 @@ public abstract class StationAnimator : Component
 {
     protected static readonly WaitSeconds Half = new(0.5f), One = new(1f), OneAndHalf = new(1.5f), Two = new(2f), Four = new(4f);
 
-    private Sequence? _running;
+    private Sequence? _running, _kept;
+    private WorkRun? _work;
     private readonly List<int> _inputs = new(3);
 
     /// <summary>Work sequences begun since the scene started; each loop of the work counts one.</summary>
@@ -19,16 +20,40 @@ public abstract class StationAnimator : Component
 
     protected CraftControl? CC => GetComponent<CraftControl>();
 
-    /// <summary>Starts the work; a work already running keeps running.</summary>
+    /// <summary>Starts the work; a work already running keeps running. Every job's work runs in the routine and
+    /// sequence the first one made, started over from the first step.</summary>
     public void reset()
     {
         if (Working) return;
-        _running = StartSequence(work());
+        if (_kept != null && !_kept.IsStepping && _kept.Owner == this) _running = RestartSequence(_kept);
+        else _running = _kept = StartSequence(_work ??= new WorkRun(this));
     }
 
     /// <summary>The work, pass after pass, until <see cref="close"/> stops it; each pass begins with
-    /// <see cref="NextPass"/>. One routine serves every pass of a job, so a station working all day makes nothing new.</summary>
-    public abstract IEnumerator work();
+    /// <see cref="NextPass"/>. A new routine of its own.</summary>
+    public IEnumerator work() => new WorkRun(this);
+
+    /// <summary>Runs the step the run is at, moves the run on and returns the wait until its next step. The work
+    /// never ends: after its last step a pass starts over at step 0.</summary>
+    protected abstract WaitSeconds Step(WorkRun run);
+
+    /// <summary>Where a work is: its step, the input and the stroke it is at, and the inputs its pass read.</summary>
+    protected sealed class WorkRun(StationAnimator a) : IEnumerator
+    {
+        public int At, Input, Stroke;
+        public List<int> Inputs = null!;
+        private WaitSeconds _wait = One;
+
+        public object Current => _wait;
+
+        public bool MoveNext()
+        {
+            _wait = a.Step(this);
+            return true;
+        }
+
+        public void Reset() => (At, Input, Stroke) = (0, 0, 0);
+    }
 
     /// <summary>Counts the pass that begins.</summary>
     protected void NextPass() => Loops++;

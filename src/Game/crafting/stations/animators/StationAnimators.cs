@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwright.Engine;
 
 namespace Emberwright;
@@ -9,46 +8,66 @@ public sealed class FurnaceAnimator : StationAnimator
     public GameObject? LeftObject, RightObject, Partical;
     public AudioSource? ASgrab, ASheavy, ASfire;
 
-    public override IEnumerator work()
+    // Each input: fetched from the left, fed to the fire, the product set down on the right.
+    protected override WaitSeconds Step(WorkRun r)
     {
-        while (true)
+        switch (r.At)
         {
-            NextPass();
-            if (Partical != null) Partical.SetActive(true);
-            var inputs = Inputs();
-            if (inputs.Count == 0)
-            {
-                IdlePose();
-                yield return One;
-                continue;
-            }
-            Pose("back");
-            yield return One;
-            for (int i = 0; i < inputs.Count; i++)
-            {
-                if (i > 0) { Pose("back"); yield return One; }
+            case 0:
+                NextPass();
+                if (Partical != null) Partical.SetActive(true);
+                r.Inputs = Inputs();
+                if (r.Inputs.Count == 0)
+                {
+                    IdlePose();
+                    return One;
+                }
+                Pose("back");
+                r.Input = 0;
+                r.At = 1;
+                return One;
+            case 1:
+                if (r.Input >= r.Inputs.Count) goto case 0;
+                if (r.Input > 0) { Pose("back"); r.At = 2; return One; }
+                goto case 2;
+            case 2:
                 Pose("left");
-                yield return Two;
+                r.At = 3;
+                return Two;
+            case 3:
                 Pop(LeftObject);
                 Play(ASgrab);
-                Grab(1, true, false, ItemSprite(inputs[i]));
-                yield return Half;
+                Grab(1, true, false, ItemSprite(r.Inputs[r.Input]));
+                r.At = 4;
+                return Half;
+            case 4:
                 if (HandItem is { } hand) Effect(1, hand.transform.position);
-                yield return One;
+                r.At = 5;
+                return One;
+            case 5:
                 Pose("back");
                 Play(ASfire);
-                yield return Two;
+                r.At = 6;
+                return Two;
+            case 6:
                 Pose("right");
-                yield return One;
+                r.At = 7;
+                return One;
+            case 7:
                 HeldOutlineOff();
                 Grab(1, false, false, ItemSprite(CC?.GearID ?? -1));
-                yield return Half;
+                r.At = 8;
+                return Half;
+            case 8:
                 if (HeldItem is { } held) Effect(1, held.transform.position);
-                yield return One;
+                r.At = 9;
+                return One;
+            default:
                 Play(ASheavy);
                 Pop(RightObject);
-                yield return One;
-            }
+                r.Input++;
+                r.At = 1;
+                return One;
         }
     }
 
@@ -69,41 +88,56 @@ public sealed class ForgeAnimator : StationAnimator
     public float heatvalue = 1f;
     public AudioSource? Forge, Smoke;
 
-    public override IEnumerator work()
+    // Three hammer strokes on the glowing piece, then the quench.
+    protected override WaitSeconds Step(WorkRun r)
     {
-        while (true)
+        switch (r.At)
         {
-            NextPass();
-            heatvalue = 1f;
-            cold = true;
-            overheat = false;
-            if (CraftGear != null) { CraftGear.sprite = ItemSprite(CC?.GearID ?? -1); CraftGear.enabled = false; }
-            Pose("front");
-            yield return One;
-            Pose("left");
-            if (CraftGear != null) CraftGear.enabled = true;
-            if (HandItem is { } hand) hand.sortingOrder = 5;
-            for (int stroke = 0; stroke < 3; stroke++)
-            {
+            case 0:
+                NextPass();
+                heatvalue = 1f;
+                cold = true;
+                overheat = false;
+                if (CraftGear != null) { CraftGear.sprite = ItemSprite(CC?.GearID ?? -1); CraftGear.enabled = false; }
+                Pose("front");
+                r.At = 1;
+                return One;
+            case 1:
+                Pose("left");
+                if (CraftGear != null) CraftGear.enabled = true;
+                if (HandItem is { } hand) hand.sortingOrder = 5;
+                r.Stroke = 0;
+                goto case 2;
+            case 2:
                 Grab(1, true, true, harmer);
-                yield return One;
+                r.At = 3;
+                return One;
+            case 3:
                 Play(Forge);
                 Effect(3, transform.position + Partical0);
-                yield return One;
-            }
-            if (HandItem is { } h && CC?.staff?.GetComponent<SpriteRenderer>() is { } body) h.sortingOrder = body.sortingOrder;
-            if (CraftGear != null) CraftGear.enabled = false;
-            Pose("front");
-            yield return Two;
-            Pose("right");
-            yield return One;
-            HeldOutlineOff();
-            Grab(1, false, true, ItemSprite(CC?.GearID ?? -1));
-            if (HeldItem is { } held) held.color = Color.red;
-            yield return One;
-            Effect(4, transform.position + Partical1);
-            Play(Smoke);
-            yield return One;
+                r.At = ++r.Stroke < 3 ? 2 : 4;
+                return One;
+            case 4:
+                if (HandItem is { } h && CC?.staff?.GetComponent<SpriteRenderer>() is { } body) h.sortingOrder = body.sortingOrder;
+                if (CraftGear != null) CraftGear.enabled = false;
+                Pose("front");
+                r.At = 5;
+                return Two;
+            case 5:
+                Pose("right");
+                r.At = 6;
+                return One;
+            case 6:
+                HeldOutlineOff();
+                Grab(1, false, true, ItemSprite(CC?.GearID ?? -1));
+                if (HeldItem is { } held) held.color = Color.red;
+                r.At = 7;
+                return One;
+            default:
+                Effect(4, transform.position + Partical1);
+                Play(Smoke);
+                r.At = 0;
+                return One;
         }
     }
 
@@ -144,50 +178,68 @@ public sealed class CraftTableAnimator : StationAnimator
     public Sprite? Bottle_prefab;
     public AudioSource? ASWood, ASGrab, ASBuble;
 
-    public override IEnumerator work()
+    // Each input: taken from the box, sawn three strokes, finished from the bottle.
+    protected override WaitSeconds Step(WorkRun r)
     {
-        while (true)
+        switch (r.At)
         {
-            NextPass();
-            var inputs = Inputs();
-            if (inputs.Count == 0)
-            {
-                IdlePose();
-                yield return One;
-                continue;
-            }
-            Pose("front");
-            yield return One;
-            for (int i = 0; i < inputs.Count; i++)
-            {
-                if (i > 0) { Pose("front"); yield return One; }
+            case 0:
+                NextPass();
+                r.Inputs = Inputs();
+                if (r.Inputs.Count == 0)
+                {
+                    IdlePose();
+                    return One;
+                }
+                Pose("front");
+                r.Input = 0;
+                r.At = 1;
+                return One;
+            case 1:
+                if (r.Input >= r.Inputs.Count) goto case 0;
+                if (r.Input > 0) { Pose("front"); r.At = 2; return One; }
+                goto case 2;
+            case 2:
                 Pop(Box);
                 Play(ASGrab);
-                yield return One;
-                Grab(1, true, false, ItemSprite(inputs[i]));
-                yield return Half;
+                r.At = 3;
+                return One;
+            case 3:
+                Grab(1, true, false, ItemSprite(r.Inputs[r.Input]));
+                r.At = 4;
+                return Half;
+            case 4:
                 if (HandItem is { } hand) Effect(1, hand.transform.position);
-                yield return One;
+                r.At = 5;
+                return One;
+            case 5:
                 Pose("left");
-                yield return One;
+                r.At = 6;
+                return One;
+            case 6:
                 if (Saw != null) Saw.SetActive(false);
-                for (int stroke = 0; stroke < 3; stroke++)
-                {
-                    Play(ASWood);
-                    Grab(0.5f, true, true, Saw_prefab);
-                    Effect(6, Wood != null ? Wood.position : transform.position);
-                    yield return One;
-                }
+                r.Stroke = 0;
+                goto case 7;
+            case 7:
+                Play(ASWood);
+                Grab(0.5f, true, true, Saw_prefab);
+                Effect(6, Wood != null ? Wood.position : transform.position);
+                r.At = ++r.Stroke < 3 ? 7 : 8;
+                return One;
+            case 8:
                 if (Saw != null) Saw.SetActive(true);
                 Pose("right");
                 Pop(Bottle);
-                yield return One;
+                r.At = 9;
+                return One;
+            default:
                 HeldOutlineOff();
                 Grab(1, false, false, Bottle_prefab);
                 Play(ASBuble);
                 if (HeldItem is { } held) Effect(5, held.transform.position);
-                yield return OneAndHalf;
-            }
+                r.Input++;
+                r.At = 1;
+                return OneAndHalf;
         }
     }
 
@@ -239,74 +291,105 @@ public sealed class MagicAnimator : StationAnimator
         Crystal.MoveCircle();
     }
 
-    public override IEnumerator work()
+    // The crystal wakes and fires, the gear is drawn in and circled ever faster while it takes the element.
+    protected override WaitSeconds Step(WorkRun r)
     {
-        while (true)
+        switch (r.At)
         {
-            NextPass();
-            Show(Gear, false);
-            Show(Partical0, false);
-            Show(Partical1, false);
-            Pose("front");
-            yield return One;
-            Crystals(0.2f, Centre);
-            Pose("front", 2f);
-            Play(ASdrak);
-            yield return Four;
-            Pose("front", 0.8f);
-            Crystals(1f, LeftPoint);
-            yield return One;
-            Play(ASFire);
-            Show(Partical0, true);
-            Crystals(1f, RightPoint);
-            yield return One;
-            Play(ASFire);
-            Show(Partical1, true);
-            yield return Two;
-            if (Gear != null)
-            {
-                int slot = CC?.GearID ?? -1;
-                var rec = slot >= 0 && slot < AF.User.user.Temp.Length ? AF.User.user.Temp[slot] : null;
-                Gear.sprite = rec != null && int.TryParse(rec[SaveCol.GearRecord.gearID], out int id) ? ItemSprite(id) : null;
-                Gear.enabled = true;
-                if (Gear.GetComponent<SpriteOutline>() is { } o) o.enabled = false;
-                GearMover?.FalseAllMoves();
-                Gear.transform.position = LeftPoint;
-                Effect(1, Gear.transform.position);
-            }
-            Play(ASice);
-            yield return Two;
-            Crystals(1f, LeftPoint);
-            if (GearMover is { } g) { g.speed = 1f; g.Move(RightPoint); }
-            yield return Two;
-            Crystals(1f, RightPoint);
-            GearMover?.Move(LeftPoint);
-            yield return Two;
-            Circle(-65f);
-            GearMover?.Move(Centre);
-            yield return One;
-            Play(ASLongDark);
-            if (Gear?.GetComponent<SpriteOutline>() is { } outline) outline.enabled = true;
-            Recolour();
-            yield return One;
-            for (int i = 0; i < 2; i++) { Recolour(); yield return One; }
-            foreach (float speed in Speeds)
-            {
+            case 0:
+                NextPass();
+                Show(Gear, false);
+                Show(Partical0, false);
+                Show(Partical1, false);
+                Pose("front");
+                r.At = 1;
+                return One;
+            case 1:
+                Crystals(0.2f, Centre);
+                Pose("front", 2f);
+                Play(ASdrak);
+                r.At = 2;
+                return Four;
+            case 2:
+                Pose("front", 0.8f);
+                Crystals(1f, LeftPoint);
+                r.At = 3;
+                return One;
+            case 3:
+                Play(ASFire);
+                Show(Partical0, true);
+                Crystals(1f, RightPoint);
+                r.At = 4;
+                return One;
+            case 4:
+                Play(ASFire);
+                Show(Partical1, true);
+                r.At = 5;
+                return Two;
+            case 5:
+                if (Gear != null)
+                {
+                    int slot = CC?.GearID ?? -1;
+                    var rec = slot >= 0 && slot < AF.User.user.Temp.Length ? AF.User.user.Temp[slot] : null;
+                    Gear.sprite = rec != null && int.TryParse(rec[SaveCol.GearRecord.gearID], out int id) ? ItemSprite(id) : null;
+                    Gear.enabled = true;
+                    if (Gear.GetComponent<SpriteOutline>() is { } o) o.enabled = false;
+                    GearMover?.FalseAllMoves();
+                    Gear.transform.position = LeftPoint;
+                    Effect(1, Gear.transform.position);
+                }
+                Play(ASice);
+                r.At = 6;
+                return Two;
+            case 6:
+                Crystals(1f, LeftPoint);
+                if (GearMover is { } g) { g.speed = 1f; g.Move(RightPoint); }
+                r.At = 7;
+                return Two;
+            case 7:
+                Crystals(1f, RightPoint);
+                GearMover?.Move(LeftPoint);
+                r.At = 8;
+                return Two;
+            case 8:
+                Circle(-65f);
+                GearMover?.Move(Centre);
+                r.At = 9;
+                return One;
+            case 9:
+                Play(ASLongDark);
+                if (Gear?.GetComponent<SpriteOutline>() is { } outline) outline.enabled = true;
+                Recolour();
+                r.Stroke = 0;
+                r.At = 10;
+                return One;
+            case 10:
+                Recolour();
+                if (++r.Stroke >= 2) { r.Input = 0; r.At = 11; }
+                return One;
+            case 11:
+                float speed = Speeds[r.Input];
                 Recolour();
                 Pose("front", speed);
                 Circle(speed == 0.5f ? -130f : -260f);
                 Play(ASLongDark);
-                yield return Half;
-                for (int i = 0; i < 3; i++) { Recolour(); yield return Half; }
-            }
-            Recolour();
-            if (Gear != null) Effect(1, Gear.transform.position);
-            Show(Gear, false);
-            Crystals(1f, MagicDefult != null ? MagicDefult.position : Centre);
-            Pose("front");
-            Show(Partical0, false);
-            Show(Partical1, false);
-            yield return Two;
+                r.Stroke = 0;
+                r.At = 12;
+                return Half;
+            case 12:
+                Recolour();
+                if (++r.Stroke >= 3) r.At = ++r.Input < Speeds.Length ? 11 : 13;
+                return Half;
+            default:
+                Recolour();
+                if (Gear != null) Effect(1, Gear.transform.position);
+                Show(Gear, false);
+                Crystals(1f, MagicDefult != null ? MagicDefult.position : Centre);
+                Pose("front");
+                Show(Partical0, false);
+                Show(Partical1, false);
+                r.At = 0;
+                return Two;
         }
     }
 
