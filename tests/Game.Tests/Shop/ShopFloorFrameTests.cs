@@ -82,7 +82,9 @@ public sealed class ShopFloorFrameTests : ShopFixture
         // stored gear's record and name, the experience and levels written into the staff row as text), writes the
         // settings file for the craft count and starts its next pass routine; with this test's own order for the
         // next job that is about 1.1 KB a job, 640 jobs an hour on this floor (11.2 a frame).
-        Assert.True(busy / (10.0 * Minute) < 26, $"{busy / (10.0 * Minute):F2} bytes a frame with customers");
+        // A visit itself makes nothing once six customers have come and gone; the stretch with customers also holds
+        // the slot's first automatic save (about 85 KB, 2.4 a frame): about 3 a frame, was 21.6.
+        Assert.True(busy / (10.0 * Minute) < 10, $"{busy / (10.0 * Minute):F2} bytes a frame with customers");
         Assert.True(quiet / (10.0 * Minute) < 15, $"{quiet / (10.0 * Minute):F2} bytes a frame without");
     }
 }
