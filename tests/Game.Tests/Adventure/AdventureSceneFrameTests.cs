@@ -11,10 +11,13 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, 27 now when this runs alone
-    // (about 12 once other tests have loaded the sheets of the enemies met for the first time in the window).
-    // Most of what the line frames still make is the enemy's combatant, built in the frame of the duel's first line.
-    private const double Bound = 30;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 27, now 19 when this runs alone
+    // (about 4 once other tests have loaded the sheets of the enemies met for the first time in the window).
+    private const double Bound = 25;
+
+    // The line frames hold each duel's set-up. Its enemy record was about 96 KB of the window when every duel built
+    // a new one; what is left is first sights (an enemy's first book rows, a boss's first line), 7-8 KB.
+    private const long LineBound = 16_000;
 
     public AdventureSceneFrameTests(ITestOutputHelper output) => _out = output;
 
@@ -83,5 +86,6 @@ public sealed class AdventureSceneFrameTests : ShopFixture
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
         // The shop alone makes about 22 a frame here (its autosave, station passes, chest and clock chatter).
         Assert.True(total / (double)frames < Bound, $"{total / (double)frames:F1} bytes a frame");
+        Assert.True(bytesOf[(int)Kind.Line] < LineBound, $"{bytesOf[(int)Kind.Line]} bytes in the line frames");
     }
 }

@@ -23,8 +23,9 @@ public static class RidingLanes
         return late;
     }
 
-    /// <summary>In the running game scene: automatic adventures on, each column's rider sent out, the page shown.</summary>
-    public static List<AdvantureControl> Start()
+    /// <summary>In the running game scene: automatic adventures on, each column's rider sent out (column c to area
+    /// <paramref name="firstArea"/> + c), the page shown.</summary>
+    public static List<AdvantureControl> Start(int firstArea = 0)
     {
         AF.MC.AdvantureAuto = true;
         var lanes = new List<AdvantureControl>();
@@ -32,7 +33,7 @@ public static class RidingLanes
         {
             var horse = AF.UI_s.Floor!.Placed(4, column)?.GetComponent<CraftControl>()
                 ?? throw new InvalidOperationException($"no horse station in column {column}");
-            var why = CraftUIControl.Dispatch(horse, column, auto: true, level: 0);
+            var why = CraftUIControl.Dispatch(horse, firstArea + column, auto: true, level: 0);
             if (why != DispatchRefusal.None) throw new InvalidOperationException($"the rider of column {column} was refused: {why}");
             lanes.Add(horse.GetComponent<AdvantureControl>()!);
         }
