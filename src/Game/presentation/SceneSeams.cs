@@ -63,11 +63,14 @@ public partial class CharacterSpeak
         _spare = g;
     }
 
-    // A speaker in the shop has its bubble made and waiting, hidden, from its first frame, and the lines it says by
-    // itself typed out: its first line then builds nothing while the shop runs.
+    /// <summary>Set by the builder of a shop speaker that talks by itself all day (staff, the player character, chests,
+    /// the clock): its bubble is made and waits, hidden, from its first frame, and its remarks are typed out then, so
+    /// its first line builds nothing while the shop runs. Others build theirs at their first line.</summary>
+    public bool BubbleAhead;
+
     private void Start()
     {
-        if (!Shop(out _)) return;
+        if (!BubbleAhead || !Shop(out _)) return;
         if (_spare == null && g == null) Park(MakeBubble(transform.position + Above + PositionAdjust));
         GetComponent<CharacterAnimator>()?.PrepareIdleRemarks();
     }
