@@ -98,15 +98,20 @@ public class ClickOnButton : Component
 {
     public int ID;
     private Button? _button;
+    // Made once: lane buttons are shown again at every ride-out.
+    private Action? _clicked;
 
     // Added on enable and removed on disable, so a button re-enabled many times still plays one sound per click.
     private void OnEnable()
     {
         _button = GetComponent<Button>();
-        _button?.onClick.AddListener(ButtonClicked);
+        _button?.onClick.AddListener(_clicked ??= ButtonClicked);
     }
 
-    private void OnDisable() => _button?.onClick.RemoveListener(ButtonClicked);
+    private void OnDisable()
+    {
+        if (_clicked != null) _button?.onClick.RemoveListener(_clicked);
+    }
 
     public void ButtonClicked()
     {
