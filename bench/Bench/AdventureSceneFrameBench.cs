@@ -32,6 +32,8 @@ public class AdventureSceneFrameBench
         adapter.AddComponent<PlatFormSwitch>();
         adapter.AddComponent<PlatFormPointer>();
         _host.Tick();
+        // The loading panel reads every enemy's pictures and cry before the game scene; this opens the scene directly.
+        for (int t = 0; t < EnemySheets.Count; t++) EnemySheets.Load(t);
         _host.LoadScene(GameScenes.Game);
         if (!_host.RunUntil(() => AF.MC != null && AF.MC.Infos.Count > 0, 600)) throw new InvalidOperationException("the game scene never started");
         _host.Run(120);

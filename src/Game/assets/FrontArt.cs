@@ -14,6 +14,9 @@ public static class FrontArt
 
     static FrontArt() => GameStatics.RegisterRun(Forget);
 
+    /// <summary>How many pictures have been cut from their sheets (or found missing) so far in this run.</summary>
+    public static int PicturesRead { get { lock (Gate) return Sprites.Count; } }
+
     /// <summary>The package's art manifest; null (logged) when it cannot be read.</summary>
     public static ArtManifest? Manifest() => ManifestFile.Get();
 
@@ -42,8 +45,10 @@ public static class FrontArt
         lock (Gate)
         {
             if (Sprites.TryGetValue(a, out var s)) return s;
-            var tex = Texture2D.Load(a.Texture);
-            if (tex == null) Debug.LogWarning($"Art sheet '{a.Sheet}' of picture '{a.Name}' is not in the package");
+            // A sheet found missing is not looked for again: one line for it, naming the first picture wanted from it.
+            string sheet = "sheet " + a.Sheet;
+            var tex = Missing.Contains(sheet) ? null : Texture2D.Load(a.Texture);
+            if (tex == null && Missing.Add(sheet)) Debug.LogWarning($"Art sheet '{a.Sheet}' of picture '{a.Name}' is not in the package");
             s = tex == null ? null
                 : Engine.Sprite.Create(tex, a.RectOnSheet(tex.height, 0, 0, a.W, a.H), new Vector2(a.PivotX / (float)a.W, 1f - a.PivotY / (float)a.H), 1f, a.Name);
             Sprites[a] = s;

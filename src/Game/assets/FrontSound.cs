@@ -16,6 +16,9 @@ public static class FrontSound
     /// <summary>The package's sound manifest; null (logged) when it cannot be read.</summary>
     public static SoundManifest? Manifest() => ManifestFile.Get();
 
+    /// <summary>How many sound slots have been read (or found empty) so far in this run.</summary>
+    public static int ClipsRead { get { lock (Gate) return Clips.Count; } }
+
     public static AudioClip? Clip(string slot)
     {
         var entry = Manifest()?.Slot(slot);

@@ -10,6 +10,10 @@ public sealed class GameArt
     public static readonly string[] BattleLists = { "Sprite_Bossbat_front", "Sprite_Bossbat_left", "Sprite_Bossbat_right", "Sprite_Bossbat_back" };
     public static readonly string[] WalkLists = { "Sprite_front", "Sprite_back", "Sprite_left", "Sprite_right" };
     public static readonly string[] EnemyLists = { "Sprite_front", "Sprite_left", "Sprite_right", "Sprite_back", "Sprite_skills" };
+
+    /// <summary>The manifest prefix of one frame list of an enemy template.</summary>
+    public static string EnemyFrames(int template, string list) => $"enemies/enemy_tpl_{template:000}/{list}";
+
     public static readonly string[] StationKinds = { "furnace", "forge", "handwork", "magic", "horse" };
     public static readonly string[] DecorationLists = { "Walls", "Floor0", "Floor1", "Floor2", "Rug", "fence0", "fence1" };
 
@@ -83,7 +87,7 @@ public sealed class GameArt
         for (int t = 0; t < AssetRules.EnemyTemplateCount; t++)
         {
             Enemies[t] = new();
-            foreach (var l in EnemyLists) Enemies[t][l] = List($"enemies/enemy_tpl_{t:000}/{l}", l == "Sprite_skills" ? 0 : 3);
+            foreach (var l in EnemyLists) Enemies[t][l] = List(EnemyFrames(t, l), l == "Sprite_skills" ? 0 : 3);
             EnemyPictures[t] = One($"enemies/picture_{t:00}");
         }
         for (int i = 0; i < Skills.Length; i++) Skills[i] = One($"skills/skill_{i:000}");

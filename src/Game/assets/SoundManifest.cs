@@ -84,7 +84,7 @@ public sealed class SoundManifest
         for (int i = 0; i < 2; i++) yield return $"AudioControl.ASs[{i}]";
         for (int i = 0; i < 7; i++) yield return $"ItemList.AudioShop[{i}]";
         for (int i = 0; i < 6; i++) yield return $"ItemList.AudioAdvanture[{i}]";
-        for (int i = 0; i < AssetRules.EnemyTemplateCount; i++) yield return $"Enemy_prefab[{i}].cry";
+        for (int i = 0; i < AssetRules.EnemyTemplateCount; i++) yield return FigureBuilder.CrySlot(i);
     }
 
     public List<string> MissingSlots() => RequiredSlots().Where(s => !_bySlot.ContainsKey(s)).ToList();

@@ -11,9 +11,10 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 {
     private readonly ITestOutputHelper _out;
 
-    // Bytes a frame over the whole window, the shop's own included: 258 at first, 27, now 19 when this runs alone
-    // (about 4 once other tests have loaded the sheets of the enemies met for the first time in the window).
-    private const double Bound = 25;
+    // Bytes a frame over the whole window, the shop's own included: 258 at first, 1.5 now when this runs alone and
+    // 1.8 in the whole suite's run. What is left: an achievement earned for the first time in the window (its
+    // banner and its write), enemies kept but shown for the first time (their first duel), the shop's own.
+    private const double Bound = 5;
 
     // The line frames hold each duel's set-up. Its enemy record was about 96 KB of the window when every duel built
     // a new one; what is left is first sights (an enemy's first book rows, a boss's first line), 7-8 KB.
@@ -49,6 +50,8 @@ public sealed class AdventureSceneFrameTests : ShopFixture
     [Fact]
     public void Four_lanes_on_automatic_runs_over_sixteen_working_stations_keep_within_their_bytes_a_frame()
     {
+        // The loading panel reads every enemy's pictures and cry before the game scene; this opens the scene directly.
+        for (int t = 0; t < EnemySheets.Count; t++) EnemySheets.Load(t);
         OpenShop(RidingLanes.Save(WorkingFloor.Save(FixtureSaves.LateGame())));
         // Jobs of hours, so none ends inside the warm-up and the measure.
         WorkingFloor.Start(seconds: 100_000);
@@ -84,7 +87,7 @@ public sealed class AdventureSceneFrameTests : ShopFixture
 
         Assert.True(page.Settlements - settled >= 8, $"only {page.Settlements - settled} settlements in the measure");
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
-        // The shop alone makes about 22 a frame here (its autosave, station passes, chest and clock chatter).
+        // The shop's own bytes are counted too (its autosave, station passes, chest and clock chatter).
         Assert.True(total / (double)frames < Bound, $"{total / (double)frames:F1} bytes a frame");
         Assert.True(bytesOf[(int)Kind.Line] < LineBound, $"{bytesOf[(int)Kind.Line]} bytes in the line frames");
     }

@@ -126,6 +126,29 @@ public sealed class KeptLaneObjectsTests : ShopFixture
         foreach (var go in back) LooksNew(go, Lane.AdvID);
     }
 
+    [Fact]
+    public void After_the_first_ride_out_into_an_adventure_its_later_runs_make_no_enemy()
+    {
+        Open();
+        Assert.Equal(DispatchRefusal.None, CraftUIControl.Dispatch(Horse, 0, auto: true));
+        Assert.True(Host.RunUntil(() => Lane.Runs > 0 && !Lane.Closed, 60 * 60 * 10), "the first run never started");
+        var page = Hud.AdventurePage!;
+        int made = page.MadeEnemies.Values.Sum();
+        // Every enemy the adventure names is kept, two for each of the page's lanes.
+        Assert.All(page.MadeEnemies.Values, n => Assert.True(n >= 2 * UI_advanture.LaneCount, $"only {n} kept"));
+        int shown = 0;
+        for (int n = 0; n < 8; n++)
+        {
+            int run = Lane.Runs;
+            Assert.True(Host.RunUntil(() => Lane.Runs > run && !Lane.Closed, 60 * 60 * 10), $"run {n + 2} never started");
+            shown += Lane.GOs.Count(g => g != null && g.CompareTag("enemy"));
+        }
+        Assert.True(shown > 5, $"only {shown} enemies stood on the lane in eight runs");
+        Assert.Equal(made, page.MadeEnemies.Values.Sum());
+        // The count is of real objects: each one made is kept or on the lane.
+        Assert.Equal(made, page.KeptEnemies.Values.Sum(k => k.Count) + Lane.GOs.Count(g => g != null && g.activeSelf && g.CompareTag("enemy")));
+    }
+
     // What a chest shows and sounds, frame by frame, from the act of opening it until well after it is open.
     private List<(string? Frame, bool Sounding)> Opening(params Chest_Adv[] chests)
     {

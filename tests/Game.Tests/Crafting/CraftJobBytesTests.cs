@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Emberwright.Game.Tests.Crafting;
 
 /// <summary>What a finished job costs on the late-game floor, once the floor has warmed up: the frame a job ends in
-/// makes only the job's own records, not its skill lists, row texts, error names, names or lines anew.</summary>
+/// makes nearly nothing, its product's record included.</summary>
 public sealed class CraftJobBytesTests : CraftingFixture
 {
     private readonly ITestOutputHelper _out;
@@ -58,9 +58,11 @@ public sealed class CraftJobBytesTests : CraftingFixture
         _out.WriteLine($"{string.Join(",", kinds)} by kind; {ended} jobs ended, {endBytes / Math.Max(1, ended)} B a job");
         // Every kind of job ends in the window: materials at the furnaces and benches, gear at the forges, enchanting.
         Assert.All(kinds, k => Assert.True(k >= 20, $"only {k} jobs of a kind ended"));
-        // About 260 B a job is left (60 for a material, 460 for gear): the new gear's record and its place in
-        // storage or the temp rows, the craft counter's settings entry and its text (it was about 550 for a material
-        // and 880 for gear, with the skill lists, row texts, error names, gear names and lines made anew each job).
-        Assert.True(endBytes / ended < 320, $"{endBytes / ended} bytes a finished job");
+        // About 20 B a job is left: the first time a station says a line it has not said before (a count of units
+        // it never made yet). A job keeps its counter's settings entry, its piece, its popups' routines and its
+        // next work routine, and gear takes the record of gear sold or enchanted when nothing holds it (it was about
+        // 550 for a material and 880 for gear, with the skill lists, row texts, error names, names and lines, the
+        // settings entry, the roll and the record made anew each job).
+        Assert.True(endBytes / ended < 64, $"{endBytes / ended} bytes a finished job");
     }
 }

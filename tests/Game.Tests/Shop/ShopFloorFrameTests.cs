@@ -78,11 +78,11 @@ public sealed class ShopFloorFrameTests : ShopFixture
         Assert.Equal(20, sold);
         Assert.Empty(MC.NPC!.Ns);
         // A customer comes in a kept figure with its kept bubble, routine and coin burst; a sale still takes the gear out
-        // of storage and writes the highest sum held into the settings. A finished job still makes its product (the
-        // stored gear's record and name, the experience and levels written into the staff row as text), writes the
-        // settings file for the craft count and starts its next pass routine; with this test's own order for the
-        // next job that is about 1.1 KB a job, 640 jobs an hour on this floor (11.2 a frame).
+        // of storage and writes the highest sum held into the settings. A finished job and this test's own order for
+        // the next one make almost nothing (the settings entry, the piece, the record of gear sold, the popups' and
+        // the work's routines are kept): what is left without customers is the first time a line is said (under
+        // 1 B a frame; it was 11.2, with about 1.1 KB a job).
         Assert.True(busy / (10.0 * Minute) < 26, $"{busy / (10.0 * Minute):F2} bytes a frame with customers");
-        Assert.True(quiet / (10.0 * Minute) < 15, $"{quiet / (10.0 * Minute):F2} bytes a frame without");
+        Assert.True(quiet / (10.0 * Minute) < 4, $"{quiet / (10.0 * Minute):F2} bytes a frame without");
     }
 }

@@ -33,7 +33,7 @@ internal sealed class LineCache
     {
         var key = new Key(a, b, c, d, e, 0, false);
         if (_lines.TryGetValue(key, out var line)) return line;
-        return Keep(key, string.Concat(string.Concat(a, b, c), d, e));
+        return Keep(key, string.Concat(a, b, c, d, e));
     }
 
     /// <summary>a + b + n + c + d, the number written as the plain concatenation writes it.</summary>
@@ -41,7 +41,7 @@ internal sealed class LineCache
     {
         var key = new Key(a, b, c, d, null, n, true);
         if (_lines.TryGetValue(key, out var line)) return line;
-        return Keep(key, string.Concat(a, b, n.ToString(), string.Concat(c, d)));
+        return Keep(key, $"{a}{b}{n}{c}{d}");
     }
 
     private string Keep(Key key, string line)

@@ -112,10 +112,13 @@ public partial class UI_advanture
         if (Settle(AC, itemID, window: false) == null) return;
         Lane(Advanture, itemID)?.SetActive(false);
         AC.close();
-        AF.MC?.RenewInfo(StaffName(AC, stuffID) + T(274));
+        AF.MC?.RenewInfo(_returns.Join(StaffName(AC, stuffID), T(274)));
         if (AC.Inventory.Contains(112) && AC.Save.tutorial == 99) { AdvantureResult.TutorialBagEvent(); return; }
         Restart(AC, itemID);
     }
+
+    // "X is back" for the shop's info list, written once per rider.
+    private readonly LineCache _returns = new();
 
     private static string StaffName(AdvantureControl ac, int staff) =>
         staff >= 0 && staff < ac.Save.Stuff.Length && ac.Save.Stuff[staff] is { } row ? row[SaveCol.Stuff.Name] : "";

@@ -6,6 +6,7 @@ namespace Emberwright;
 /// <summary>The adventure page: the board of the four runs, one lane per horse-station column.</summary>
 public partial class UI_advanture : Component
 {
+    public const int LaneCount = 4;
     public List<AdvantureControl?> ACs = new() { null, null, null, null };
     /// <summary>The boss fought in each lane (0 = none).</summary>
     public int[] boss = new int[4];
@@ -86,6 +87,7 @@ public partial class UI_advanture : Component
 
     /// <summary>The encounter objects the lanes keep for later runs: enemies by template, finds by kind.</summary>
     internal readonly Dictionary<int, Stack<GameObject>> KeptEnemies = new();
+    internal readonly Dictionary<int, int> MadeEnemies = new();
     internal readonly Dictionary<string, Stack<GameObject>> KeptFinds = new();
 
     // Each lane keeps its loot icons from run to run: hidden at the close, shown again for the next run's finds.

@@ -25,6 +25,36 @@ public partial class AdvantureControl
     private Dictionary<int, Stack<GameObject>> KeptEnemies => UA?.KeptEnemies ?? _keptEnemies;
     private Dictionary<string, Stack<GameObject>> KeptFinds => UA?.KeptFinds ?? _keptFinds;
 
+    // How many of each template the lanes have made, kept or on a lane.
+    private readonly Dictionary<int, int> _madeEnemies = new();
+    private Dictionary<int, int> MadeEnemies => UA?.MadeEnemies ?? _madeEnemies;
+
+    // Each lane sharing the kept sets may carry two of a template at once before one more must be made.
+    private const int KeptPerLane = 2;
+
+    /// <summary>After the set-up has placed its enemies: the kept set of every enemy the adventure names (its five
+    /// slot enemies, its two specials and its mimic) is grown at once to two for each lane sharing the sets, the
+    /// new ones hidden and kept. Later runs find theirs kept instead of making one whenever more of a template
+    /// stand at once than ever before; only more than that still makes one then. Nothing here draws dice: a made
+    /// enemy's Start runs only when it is shown, queued where a kept one's is.</summary>
+    private void KeepEnough()
+    {
+        if (!IsAttached && !GameLoop.HasCurrent) return;
+        var list = (AF.item as ItemList)?.Enemy_prefab;
+        if (list == null) return;
+        int need = KeptPerLane * (UA != null ? UI_advanture.LaneCount : 1);
+        for (int code = 0; code < 7; code++) KeepEnough(list, code, need);
+        KeepEnough(list, LaneRoll.Mimic, need);
+    }
+
+    private void KeepEnough(List<Template> list, int code, int need)
+    {
+        int template = TemplateOf(code, LaneRoll.EnemyOf(AdvantureData, code, AdvID));
+        if (template < 0 || template >= list.Count) return;
+        MadeEnemies.TryGetValue(template, out int made);
+        for (; made < need; made++) Retire(MakeEnemy(list[template], template, Vector3.zero, UA?.LaneBase(itemID)));
+    }
+
     /// <summary>An enemy of the template, kept from an earlier run or made now.</summary>
     private GameObject Enemy(Template template, int key, Vector3 at, Transform? parent)
     {
@@ -45,7 +75,15 @@ public partial class AdvantureControl
             Show(go);
             return go;
         }
-        go = Instantiate(template, at, parent);
+        return MakeEnemy(template, key, at, parent);
+    }
+
+    private GameObject MakeEnemy(Template template, int key, Vector3 at, Transform? parent)
+    {
+        if (!KeptEnemies.TryGetValue(key, out var pool)) KeptEnemies[key] = pool = new Stack<GameObject>();
+        var go = Instantiate(template, at, parent);
+        MadeEnemies.TryGetValue(key, out int count);
+        MadeEnemies[key] = count + 1;
         var mark = go.AddComponent<KeptOnLane>();
         mark.Home = pool;
         var made = go.GetComponent<EnemyAnimator>();

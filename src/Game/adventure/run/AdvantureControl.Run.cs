@@ -164,7 +164,37 @@ public partial class AdvantureControl
         CreateBGs();
         position = 0;
         Inventory.Clear();
-        Begin(Actions());
+        BeginWalk();
+    }
+
+    // One walk a run: the lane keeps its walk and the walk's sequence and starts them over at every ride-out.
+    private KeptWalk? _walk;
+    private Sequence? _walkRun;
+
+    private void BeginWalk()
+    {
+        if (!IsAttached) { Begin(Actions()); return; }
+        if (_walk != null && _walkRun is { IsRunning: false, IsStepping: false } && _walkRun.Owner == this)
+        {
+            RestartSequence(_walkRun);
+            return;
+        }
+        // First run, or a walk still under way (it goes on to its end unheard): a walk of its own.
+        _walk = new KeptWalk(this);
+        _walk.Reset();
+        _walkRun = StartSequence(_walk);
+    }
+
+    // The walk loop of Actions, rewound by Reset instead of going back to the pool.
+    private sealed class KeptWalk(AdvantureControl lane) : IEnumerator
+    {
+        private readonly ActionsStep _step = new() { Kept = true };
+
+        public object? Current => _step.Current;
+
+        public void Reset() => _step.Set(lane);
+
+        public bool MoveNext() => _step.MoveNext();
     }
 
     /// <summary>Makes the ten encounter objects; an encounter that cannot be made stays empty.</summary>
@@ -173,6 +203,7 @@ public partial class AdvantureControl
         GOs.Clear();
         LaneRoll.Rewrite(AdvObjects, AdvID, Save.tutorial, Dice);
         for (int i = 0; i < AdvObjects.Count; i++) GOs.Add(MakeObject(AdvObjects[i], i));
+        KeepEnough();
     }
 
     private GameObject? MakeObject(int code, int index)
@@ -182,15 +213,14 @@ public partial class AdvantureControl
         var parent = UA?.LaneBase(itemID);
         int enemy = LaneRoll.EnemyOf(AdvantureData, code, AdvID);
         GameObject go;
-        if (code is < LaneRoll.Ore || code is >= LaneRoll.Mimic and < LaneRoll.Food)
+        if (IsEnemy(code))
         {
-            int template = LaneRoll.Template(enemy);
+            int template = TemplateOf(code, enemy);
             if (template < 0)
             {
                 Debug.Log($"adventure {AdvID}: encounter {index} names enemy {enemy}, which does not exist; left empty");
                 return null;
             }
-            if (code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
             var list = (AF.item as ItemList)?.Enemy_prefab;
             go = list != null && template < list.Count
                 ? Enemy(list[template], template, at, parent)
@@ -208,6 +238,16 @@ public partial class AdvantureControl
         if (parent != null && go.transform.parent == null) go.transform.SetParent(parent, false);
         go.transform.localPosition = at;
         return go;
+    }
+
+    private static bool IsEnemy(int code) => code is < LaneRoll.Ore || code is >= LaneRoll.Mimic and < LaneRoll.Food;
+
+    // The figure an enemy encounter is drawn with: a mimic outside the first adventure wears the area's chest.
+    private int TemplateOf(int code, int enemy)
+    {
+        int template = LaneRoll.Template(enemy);
+        if (template >= 0 && code is >= LaneRoll.Mimic and < LaneRoll.Food && AdvID != 0) template = AssetRules.ChestTemplate(AdvID);
+        return template;
     }
 
     private Vector3 SlotPoint(int slot) =>
@@ -233,7 +273,13 @@ public partial class AdvantureControl
             return this;
         }
 
-        protected override void GiveBack() => L._spareActions.Push(this);
+        /// <summary>The lane's own walk (<see cref="KeptWalk"/>): never in the pool.</summary>
+        public bool Kept;
+
+        protected override void GiveBack()
+        {
+            if (!Kept) L._spareActions.Push(this);
+        }
 
         public override bool MoveNext()
         {

@@ -28,20 +28,20 @@ public class HayAnimator : Component
     {
         StopAllSequences();
         Returning = false;
-        _rideOutRun = Again(ref _rideOut, _rideOutRun, () => new RideOut(this));
+        _rideOutRun = Again(ref _rideOut, _rideOutRun, static h => new RideOut(h));
     }
 
     public void close()
     {
         StopAllSequences();
-        _returnRun = Again(ref _return, _returnRun, () => new Return(this));
+        _returnRun = Again(ref _return, _returnRun, static h => new Return(h));
     }
 
-    private Sequence Again<T>(ref T? routine, Sequence? run, Func<T> make) where T : class, IEnumerator
+    private Sequence Again<T>(ref T? routine, Sequence? run, Func<HayAnimator, T> make) where T : class, IEnumerator
     {
         if (routine != null && run != null && !run.IsStepping && run.Owner == this) return RestartSequence(run);
         // First time, or started over from inside its own step: a routine of its own.
-        routine = make();
+        routine = make(this);
         return StartSequence(routine);
     }
 

@@ -9,11 +9,36 @@ internal static class GearStore
     /// <summary>Enchanting slots are searched from the top down to here; below are the stations' result slots.</summary>
     internal const int FirstEnchantSlot = 12, LastEnchantSlot = 49;
 
-    internal static List<string> ToRecord(GearClass g) => new(11)
+    internal static List<string> ToRecord(GearClass g) => ToRecord(g, new List<string>(11));
+
+    /// <summary>The ten cells of <paramref name="g"/> written into <paramref name="into"/> (a record nothing holds any
+    /// more), which then holds exactly what a new record would.</summary>
+    internal static List<string> ToRecord(GearClass g, List<string> into)
     {
-        Text(g.gearID), Text(g.ATKname), Text(g.MATKname), Text(g.ATKmin), Text(g.ATKmax),
-        Text(g.magic), Text(g.mATK_min), Text(g.mATK_max), Text(g.crafter), Text(g.price),
-    };
+        into.Clear();
+        into.Add(Text(g.gearID));
+        into.Add(Text(g.ATKname));
+        into.Add(Text(g.MATKname));
+        into.Add(Text(g.ATKmin));
+        into.Add(Text(g.ATKmax));
+        into.Add(Text(g.magic));
+        into.Add(Text(g.mATK_min));
+        into.Add(Text(g.mATK_max));
+        into.Add(Text(g.crafter));
+        into.Add(Text(g.price));
+        return into;
+    }
+
+    private static List<string> RecordOf(GearClass g, List<string>? reuse) => reuse != null ? ToRecord(g, reuse) : ToRecord(g);
+
+    /// <summary>True when a gear place of the save (storage, the waiting table, the worn gear) holds this very record.</summary>
+    internal static bool InSave(User user, List<string> record)
+    {
+        foreach (var r in user.Storage) if (ReferenceEquals(r, record)) return true;
+        foreach (var r in user.Temp) if (ReferenceEquals(r, record)) return true;
+        foreach (var r in user.Onuse) if (ReferenceEquals(r, record)) return true;
+        return false;
+    }
 
     // Kept number texts: a record is written for every gear made.
     private static string Text(int v) => NumberText.Of(v);
@@ -47,7 +72,8 @@ internal static class GearStore
 
     internal static bool HasRoom(User user) => user.Storage.Count < user.storage;
 
-    internal static void Store(User user, GearClass g) => user.Storage.Add(ToRecord(g));
+    /// <summary>Appends the gear to storage, in <paramref name="reuse"/> when given (a record nothing holds).</summary>
+    internal static void Store(User user, GearClass g, List<string>? reuse = null) => user.Storage.Add(RecordOf(g, reuse));
 
     /// <summary>The waiting-table entry of a forge, bench or enchanting table; a furnace has none (-1).</summary>
     internal static int ResultSlot(int itemID, int itemCode) =>
@@ -63,11 +89,11 @@ internal static class GearStore
             && int.TryParse(r[SaveCol.TempRecord.OnUse], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0;
     }
 
-    internal static void Park(User user, GearClass g, int itemID, int itemCode)
+    internal static void Park(User user, GearClass g, int itemID, int itemCode, List<string>? reuse = null)
     {
         int t = ResultSlot(itemID, itemCode);
         if (t < 0) throw new InvalidOperationException("a furnace has no result slot");
-        var record = ToRecord(g);
+        var record = RecordOf(g, reuse);
         record.Add("1");
         user.Temp[t] = record;
     }

@@ -8,9 +8,12 @@ public partial class UI_shop
     private static User Saved => AF.User.user;
 
     /// <summary>Appends a gear to storage (callers test the room), then refreshes the chests and open grids.</summary>
-    public void PutGearInStorage(GearClass gear)
+    public void PutGearInStorage(GearClass gear) => PutGearInStorage(gear, null);
+
+    /// <summary>The same, the gear written into <paramref name="reuse"/> when given (see <see cref="Unheld"/>).</summary>
+    public void PutGearInStorage(GearClass gear, List<string>? reuse)
     {
-        GearStore.Store(Saved, gear);
+        GearStore.Store(Saved, gear, reuse ?? Spare());
         AF.MC?.CheckChestIsFull();
         StorageChanged();
     }
@@ -18,6 +21,7 @@ public partial class UI_shop
     /// <summary>Removes a stored record; blocked stations may take the freed place.</summary>
     public void DeleteGearInStorage(int StorageID)
     {
+        Leaving(Saved.Storage[StorageID]);
         Saved.Storage.RemoveAt(StorageID);
         NewSpaceMadeInStorage();
         AF.MC?.CheckChestIsFull();
@@ -47,7 +51,40 @@ public partial class UI_shop
     private bool _listing;
 
     /// <summary>Parks a finished gear in the station's result slot.</summary>
-    public void PutGearInTemp(GearClass gear, int ItemID, int ItemCode) => GearStore.Park(Saved, gear, ItemID, ItemCode);
+    public void PutGearInTemp(GearClass gear, int ItemID, int ItemCode, List<string>? reuse = null) =>
+        GearStore.Park(Saved, gear, ItemID, ItemCode, reuse ?? Spare());
+
+    // Records of gear that left storage (sold, or worn: then the worn gear still holds it), kept for the next gear
+    // made. One is taken only when nothing holds it at that moment (see Unheld); one still held is let go.
+    private readonly List<List<string>> _left = new(LeftKept);
+    private const int LeftKept = 16;
+
+    private void Leaving(List<string> record)
+    {
+        if (_left.Count < LeftKept && !_left.Contains(record)) _left.Add(record);
+    }
+
+    private List<string>? Spare()
+    {
+        while (_left.Count > 0)
+        {
+            var r = _left[^1];
+            _left.RemoveAt(_left.Count - 1);
+            if (Unheld(r) != null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>A record taken out of the save for good, when nothing holds it any more: no gear place of the save
+    /// and no window (the enchanting panel's shown gear, the gear popup's). It may then become the next gear's
+    /// record. Null when something still holds it.</summary>
+    public List<string>? Unheld(List<string>? record)
+    {
+        if (record == null || GearStore.InSave(Saved, record)) return null;
+        if (Craft_UI != null && Craft_UI.GetComponent<CraftUIControl>() is { } panel && ReferenceEquals(panel.ShownRecord, record)) return null;
+        if (GearPopup is { } popup && ReferenceEquals(popup.Shown, record)) return null;
+        return record;
+    }
 
     public bool CheckGearInTemp(int ItemID, int ItemCode) => GearStore.HasWaiting(Saved, ItemID, ItemCode);
 

@@ -50,12 +50,14 @@ public partial class CraftControl
         int t = CraftQueue.Value(Queue, 0, CraftSlot);
         AF.UI_s.PutTempInGear(g, t);
         int stone = GearStore.StoneOf(Save, t);
+        // The parked record leaves the save here; when nothing else holds it, it becomes the enchanted gear's.
+        var parked = Save.Temp[t];
         AF.UI_s.deleteGearInTemp(t);
         CraftRoll.Enchant(AF.fomula, g, stone, StaffID, itemLevel, luck, csi);
         gear = g;
         string name = AF.fomula.GearNameGenerater(g);
         AF.MC.RenewInfoColor(_lines.Join(StaffName(), AF.MC.GetString(TextEnchanted), name, "!"), ElementOutline.Of(g.magic));
-        Place(g, g.magic);
+        Place(g, g.magic, AF.UI_s.Unheld(parked));
         AF.ach?.SetMatk(g.mATK_max);
     }
 
@@ -83,19 +85,19 @@ public partial class CraftControl
 
     /// <summary>Storage when it has room, else the station's result slot, which blocks it. A furnace has no result
     /// slot: its gear goes to storage even past capacity rather than be lost.</summary>
-    private void Place(GearClass g, int magic)
+    private void Place(GearClass g, int magic, List<string>? reuse = null)
     {
         var user = Save;
         if (GearStore.HasRoom(user) || ItemCode == 0)
         {
             if (!GearStore.HasRoom(user))
                 Debug.LogWarning($"furnace {ItemID} made gear {g.gearID} with storage full; it is stored past capacity");
-            AF.UI_s.PutGearInStorage(g);
+            AF.UI_s.PutGearInStorage(g, reuse);
             CreateItemPlus(g.gearID, 1, magic, false);
             Reorder_CraftList();
             return;
         }
-        AF.UI_s.PutGearInTemp(g, ItemID, ItemCode);
+        AF.UI_s.PutGearInTemp(g, ItemID, ItemCode, reuse);
         AF.MC.RenewInfoColor(AF.MC.GetString(TextStorageFull), Color.red);
         SetCraftingItem();
     }

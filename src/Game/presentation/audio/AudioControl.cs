@@ -98,20 +98,20 @@ public class ClickOnButton : Component
 {
     public int ID;
     private Button? _button;
-    // Made once: lane buttons are shown again at every ride-out.
-    private Action? _clicked;
 
     // Added on enable and removed on disable, so a button re-enabled many times still plays one sound per click.
+    // The lanes' buttons are hidden and shown at every run: one handler, made once (a copied button makes its own).
+    private Action? _clicked;
+
+    private Action Clicked => _clicked is { } c && ReferenceEquals(c.Target, this) ? c : _clicked = ButtonClicked;
+
     private void OnEnable()
     {
         _button = GetComponent<Button>();
-        _button?.onClick.AddListener(_clicked ??= ButtonClicked);
+        _button?.onClick.AddListener(Clicked);
     }
 
-    private void OnDisable()
-    {
-        if (_clicked != null) _button?.onClick.RemoveListener(_clicked);
-    }
+    private void OnDisable() => _button?.onClick.RemoveListener(Clicked);
 
     public void ButtonClicked()
     {

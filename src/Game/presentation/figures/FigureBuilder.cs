@@ -102,6 +102,9 @@ public static class FigureBuilder
         return new Template($"enemy_tpl_{template:000}", root => BuildEnemy(root, it, template));
     }
 
+    /// <summary>The sound slot of an enemy template's cry.</summary>
+    public static string CrySlot(int template) => $"Enemy_prefab[{template}].cry";
+
     // The enemy frame lists of each template's art, made at the first enemy of that art.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Dictionary<string, List<ArtSprite>>, List<Sprite>[]> EnemyFrames = new();
 
@@ -123,8 +126,8 @@ public static class FigureBuilder
         {
             frames = new[]
             {
-                Sprites(it, lists, "Sprite_front"), Sprites(it, lists, "Sprite_left"), Sprites(it, lists, "Sprite_right"),
-                Sprites(it, lists, "Sprite_back"), Sprites(it, lists, "Sprite_skills"),
+                EnemySprites(it, lists, "Sprite_front"), EnemySprites(it, lists, "Sprite_left"), EnemySprites(it, lists, "Sprite_right"),
+                EnemySprites(it, lists, "Sprite_back"), EnemySprites(it, lists, "Sprite_skills"),
             };
             EnemyFrames.AddOrUpdate(lists, frames);
         }
@@ -156,7 +159,7 @@ public static class FigureBuilder
             ea.SO = root.AddComponent<SpriteOutline>(o => o.enabled = false);
         }
         var cry = root.AddComponent<AudioSource>();
-        cry.clip = FrontSound.Clip($"Enemy_prefab[{t}].cry");
+        cry.clip = FrontSound.Clip(CrySlot(t));
         root.AddComponent(ea);
         root.AddComponent<Self_shaking>();
     }
@@ -234,6 +237,14 @@ public static class FigureBuilder
         sr.sprite = ca.Sprite_front.Count > 1 ? ca.Sprite_front[1] : null;
         root.AddComponent(ca);
         return ca;
+    }
+
+    // An enemy whose sheet is missing is drawn as the unknown picture; the picture cache has logged the sheet.
+    private static List<Sprite> EnemySprites(ItemList it, Dictionary<string, List<ArtSprite>> lists, string list)
+    {
+        var frames = new List<Sprite>();
+        if (lists.TryGetValue(list, out var art)) foreach (var a in art) frames.Add(FrontArt.Sprite(a) ?? it.sprite_unknow);
+        return frames;
     }
 
     private static List<Sprite> Sprites(ItemList it, Dictionary<string, List<ArtSprite>> lists, string list) =>
