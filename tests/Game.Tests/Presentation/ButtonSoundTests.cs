@@ -44,4 +44,32 @@ public sealed class ButtonSoundTests : ShopFixture
         button.onClick.Invoke();
         for (int i = 0; i < AF.AC.ASs.Count; i++) Assert.Equal(i == sound, AF.AC.ASs[i]!.isPlaying);
     }
+
+    [Fact]
+    public void A_copied_button_plays_its_own_sound_not_its_originals()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Real(0.3f);
+        var go = new GameObject("button");
+        go.AddComponent<Button>();
+        go.AddComponent<ClickOnButton>().ID = 0;
+        go.SetActive(false);
+        go.SetActive(true);
+        var copy = EngineObject.Instantiate(go, Vector3.zero, null);
+        copy.GetComponent<ClickOnButton>()!.ID = 1;
+        copy.SetActive(false);
+        copy.SetActive(true);
+
+        foreach (var s in AF.AC.ASs) s?.Stop();
+        copy.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(AF.AC.ASs[0]!.isPlaying, "the copy played its original's click");
+        Assert.True(AF.AC.ASs[1]!.isPlaying);
+
+        // Hiding the copy takes its handler off the copy only.
+        copy.SetActive(false);
+        foreach (var s in AF.AC.ASs) s?.Stop();
+        go.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(AF.AC.ASs[0]!.isPlaying);
+        Assert.False(AF.AC.ASs[1]!.isPlaying);
+    }
 }
