@@ -63,6 +63,18 @@ public partial class CharacterSpeak
         _spare = g;
     }
 
+    /// <summary>Set by the builder of a shop speaker that talks by itself all day (staff, the player character, chests,
+    /// the clock): its bubble is made and waits, hidden, from its first frame, and its remarks are typed out then, so
+    /// its first line builds nothing while the shop runs. Others build theirs at their first line.</summary>
+    public bool BubbleAhead;
+
+    private void Start()
+    {
+        if (!BubbleAhead || !Shop(out _)) return;
+        if (_spare == null && g == null) Park(MakeBubble(transform.position + Above + PositionAdjust));
+        GetComponent<CharacterAnimator>()?.PrepareIdleRemarks();
+    }
+
     private void OnDestroy()
     {
         if (_spare != null && !_spare.IsDestroyed) Destroy(_spare);
@@ -114,24 +126,40 @@ public partial class CharacterAnimator
 {
     private static bool StoryRuns => AF.EC is { } ec && ec.IsAttached && ec.Onevent;
 
+    private const float RemarkSpeed = 0.5f;
+
+    /// <summary>Types out the figure's three idle remarks ahead (staff and the player character; others have none).</summary>
+    internal void PrepareIdleRemarks()
+    {
+        for (int m = 0; m < 3; m++)
+            if (IdleRemark(m) is { } line) CharacterSpeak.Prepare(line, RemarkSpeed);
+    }
+
+    // The figure's remark m in the language shown now; null for a figure without a row of remarks.
+    private string? IdleRemark(int m)
+    {
+        int? row = boss ? AF.User?.user.BossID : GetComponent<StuffDrag>()?.StuffID;
+        var table = AF.Sys?.Staff;
+        int column = Col.Staff.IdleLine + Col.Languages * m + AF.LanguageSetting;
+        return row is { } r && table != null && r >= 0 && r < table.Length && table[r] is { } cells && column < cells.Count ? cells[column] : null;
+    }
+
     /// <summary>One of the figure's three idle remarks in its bubble; nothing while a story event runs.
     /// True when a line was given to the bubble.</summary>
     private bool SayIdleRemark()
     {
         if (StoryRuns) return false;
         int m = GameRandom.Range(0, 3);
-        int? row = boss ? AF.User?.user.BossID : GetComponent<StuffDrag>()?.StuffID;
-        var table = AF.Sys?.Staff;
-        int column = Col.Staff.IdleLine + Col.Languages * m + AF.LanguageSetting;
-        if (row is not { } r || table == null || r < 0 || r >= table.Length || table[r] is not { } cells || column >= cells.Count)
+        if (IdleRemark(m) is not { } line)
         {
             // Callers give "idle" only to staff and the player character; anything else has nothing to say.
+            int? row = boss ? AF.User?.user.BossID : GetComponent<StuffDrag>()?.StuffID;
             Debug.LogWarning($"Figure '{name}' has no idle remark to say (row {row?.ToString() ?? "none"})");
             return false;
         }
         var speaker = GetComponent<CharacterSpeak>();
         if (speaker == null) return false;
-        speaker.Speak(cells[column], 0.5f, true);
+        speaker.Speak(line, RemarkSpeed, true);
         return true;
     }
 }

@@ -175,7 +175,7 @@ public sealed class ShopParts
         sr.sortingLayerName = "floor";
         if (Items.Art.Clock.Count > 0) sr.sprite = Items.Sprite(Items.Art.Clock[0]);
         // The bubble opens below the clock, clear of the top bar.
-        clock.AddComponent<CharacterSpeak>(c => c.PositionAdjust = new Vector3(-10f, -62f, 0f));
+        clock.AddComponent<CharacterSpeak>(c => { c.PositionAdjust = new Vector3(-10f, -62f, 0f); c.BubbleAhead = true; });
         clock.AddComponent<ClockSpeakControl>();
     }
 

@@ -92,8 +92,8 @@ public sealed class DuelsOnAWorkingFloorFrameTests : ShopFixture
         Assert.True(lanes.Sum(l => l.TurnsFought) - turns >= 24, "the lanes hardly fought");
         Assert.All(Enumerable.Range(0, 16), i => Assert.True(WorkingFloor.Station(i / 4, i % 4).crafting));
         Assert.True(ms < 1.0, $"{ms:F3} ms the middle frame");
-        // The late-game shop's events in these early frames (customers' visits, jobs ending, first lines); it was
-        // about 120 a frame, now 45-65 depending on what ran before in the process.
-        Assert.True(bytes / 1800.0 < 96, $"{bytes / 1800.0:F1} bytes a frame");
+        // The late-game shop's events in these early frames (jobs ending, pools filling, a chest's first line); it was
+        // about 120 a frame, then 45-65; with every speaker's bubble made at its start, 16-20.
+        Assert.True(bytes / 1800.0 < 40, $"{bytes / 1800.0:F1} bytes a frame");
     }
 }

@@ -82,7 +82,9 @@ public sealed class ShopFloorFrameTests : ShopFixture
         // the next one make almost nothing (the settings entry, the piece, the record of gear sold, the popups' and
         // the work's routines are kept): what is left without customers is the first time a line is said (under
         // 1 B a frame; it was 11.2, with about 1.1 KB a job).
-        Assert.True(busy / (10.0 * Minute) < 26, $"{busy / (10.0 * Minute):F2} bytes a frame with customers");
+        // A visit itself makes nothing once six customers have come and gone; the stretch with customers also holds
+        // the slot's first automatic save (about 85 KB, 2.4 a frame): about 3 a frame, was 21.6.
+        Assert.True(busy / (10.0 * Minute) < 10, $"{busy / (10.0 * Minute):F2} bytes a frame with customers");
         Assert.True(quiet / (10.0 * Minute) < 4, $"{quiet / (10.0 * Minute):F2} bytes a frame without");
     }
 }

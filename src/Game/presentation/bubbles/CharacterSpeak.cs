@@ -64,7 +64,8 @@ public partial class CharacterSpeak : Component
     private static KnownLine Steps(string line, float speed, int language)
     {
         if (Typed.TryGetValue((line, speed, language), out var known)) return known;
-        if (Typed.Count >= 256) Typed.Clear();
+        // Every line of the game in one language, at the speeds it is said at, fits; more means the language changed.
+        if (Typed.Count >= 1024) Typed.Clear();
         return Typed[(line, speed, language)] = new KnownLine(line, BubbleText.Typewriter(line, speed, language), language);
     }
 

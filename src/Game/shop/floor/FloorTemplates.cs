@@ -76,7 +76,7 @@ public static class FloorTemplates
         lid.transform.SetParent(root.transform, false);
         lid.clip = FrontSound.Clip("ChestOnclick.lid");
         // The chest remarks on how full storage is.
-        root.AddComponent<CharacterSpeak>(c => c.PositionAdjust = new Vector3(0, -6, 0));
+        root.AddComponent<CharacterSpeak>(c => { c.PositionAdjust = new Vector3(0, -6, 0); c.BubbleAhead = true; });
 
         ShopItemGenerator.CallAddChestParts(root, level);
     });

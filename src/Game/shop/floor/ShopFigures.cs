@@ -22,6 +22,8 @@ public static class ShopFigures
     private static GameObject Make(Template t, Vector3 at, string? animation)
     {
         var go = EngineObject.Instantiate(t, at);
+        // The owner and staff stand idle and chatter all day.
+        if (animation == "idle" && go.GetComponent<CharacterSpeak>() is { } cs) cs.BubbleAhead = true;
         if (animation != null) go.GetComponent<CharacterAnimator>()?.Animate_start(1, animation);
         return go;
     }
