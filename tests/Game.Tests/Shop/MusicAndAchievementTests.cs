@@ -129,6 +129,25 @@ public sealed class MusicAndAchievementTests : ShopFixture
         Assert.False(ach.showing);
     }
 
+    [Fact]
+    public void A_new_highest_money_reads_back_at_once_and_reaches_the_settings_file_with_the_next_write()
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Real(0.3f);
+        var ach = AF.ach;
+        ach.SetStatMoney(20_000);
+        Settings.Flush();
+        string file = Path.Combine(Dir, "settings.json");
+        string written = File.ReadAllText(file);
+        // Many sales raise it: each rewrote the whole file before.
+        for (int v = 20_001; v <= 20_100; v++) ach.SetStatMoney(v);
+        Assert.Equal(20_100, Settings.GetInt("AchMoney"));
+        Assert.Equal(written, File.ReadAllText(file));
+        Settings.Flush();
+        Assert.Contains("20100", File.ReadAllText(file));
+        Assert.DoesNotContain("20000", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("AchCraft", 9, 991, new[] { 40, 41, 42 })]
     [InlineData("AchFailed", 0, 1, new[] { 45 })]

@@ -187,7 +187,8 @@ public class Achievement : Component
     public void SetStatMoney(int Value)
     {
         if (Settings.GetInt("AchMoney", 0) >= Value) return;
-        Settings.SetInt("AchMoney", Value);
+        // Like the counters: raised at many sales, it reaches the file with the next write (within minutes).
+        Settings.SetIntSoon("AchMoney", Value);
         Walk(Value, MoneySteps, 0);
         (PlatFormPointer.pf ?? PlatFormSwitch.instance)?.UpdateLeaderboard("0", Value);
     }
