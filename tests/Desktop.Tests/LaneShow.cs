@@ -11,7 +11,8 @@ public sealed class LaneShowEntry : IGameEntry
     public static int Width = 960, Height = 640, Language;
     /// <summary>"lanes" (the page with four runs), "panel" (a horse station's area detail), "result" (a result window),
     /// "auto" (four automatic runs, which ride out again by themselves), "auto-result" (automatic runs called back late,
-    /// after some have ridden out again), "working" (the floor with every station on short jobs, one after another).</summary>
+    /// after some have ridden out again), "working" (the floor with every station on short jobs, one after another),
+    /// "reload" (that floor saved through the pause menu at frame 600 and the shop opened again from the slot).</summary>
     public static string Mode = "lanes";
 
     public string FirstScene => Scene;
@@ -44,7 +45,7 @@ public sealed class LaneShowEntry : IGameEntry
         foreach (int c in new[] { 1, 2, 4, 5, 15, 16, 17, 20 }) save.Advanture[0]![c] = "3";
         save.Material[737] = 2;
         save.ShopItem[0]![SaveCol.ShopItem.horse_item] = "739";
-        return Mode == "working" ? WorkingFloor.Save(save) : save;
+        return Mode is "working" or "reload" ? WorkingFloor.Save(save) : save;
     }
 
     private static void Build()
@@ -68,17 +69,29 @@ public sealed class LaneShowEntry : IGameEntry
 public sealed class LaneShowDriver : Component
 {
     private int _frame, _sent = -1;
+    private bool _saving;
 
     private void Update()
     {
         _frame++;
         if (_frame == 2) Screen.SetResolution(LaneShowEntry.Width, LaneShowEntry.Height, false);
         if (AF.MC == null || AF.UI_s?.Floor is not { } floor) return;
-        if (LaneShowEntry.Mode == "working")
+        if (LaneShowEntry.Mode is "working" or "reload")
         {
             // Twenty-second jobs, four deep at every station: the first ends near frame 460, the second near 860.
             if (_frame == 60)
                 for (int k = 0; k < 4; k++) WorkingFloor.Start(20);
+            if (LaneShowEntry.Mode == "reload" && AF.UI_s.Purse_UI?.GetComponent<Purse>() is { } purse)
+            {
+                if (_frame == 600) { purse.gameObject.SetActive(true); _saving = true; }
+                if (_frame == 601) purse.Save();
+                if (_saving && _frame > 601 && purse.LastSaveResult == true && !AF.User.saving)
+                {
+                    _saving = false;
+                    purse.Resume();
+                    SceneManager.LoadScene(GameScenes.Game);
+                }
+            }
             return;
         }
         if (LaneShowEntry.Mode == "panel")
