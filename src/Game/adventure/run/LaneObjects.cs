@@ -19,6 +19,8 @@ public static class LaneObjects
                 break;
             case "chest":
                 go.AddComponent<Chest_Adv>();
+                // The lid's creak; it sounds only while the adventure page is shown, like the lane's other sounds.
+                go.AddComponent<AudioSource>().clip = FrontSound.Clip("Chest_Adv.lid");
                 break;
             default:
                 go.AddComponent<FoodID>();
