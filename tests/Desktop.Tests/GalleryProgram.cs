@@ -12,9 +12,10 @@ public static class GalleryProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--figures") return FigureShow(args[1]);
-        if (args.Length is 5 or 6 && args[0] == "--shop")
+        if (args.Length is 5 or 6 or 7 && args[0] == "--shop")
         {
-            ShopShowEntry.Language = args.Length == 6 ? int.Parse(args[5]) : 0;
+            ShopShowEntry.Language = args.Length >= 6 ? int.Parse(args[5]) : 0;
+            if (args.Length == 7) ShopShowEntry.Frames = int.Parse(args[6]);
             return ShopShow(args[1], int.Parse(args[2]), int.Parse(args[3]), args[4]);
         }
         if (args.Length is 6 or 7 && args[0] == "--intro")
@@ -79,7 +80,7 @@ public static class GalleryProgram
         }
     }
 
-    /// <summary>"--shop floor|talking|paying|pause W H shot.png [language]": the game scene on a fixture save at a window size.</summary>
+    /// <summary>"--shop floor|talking|paying|pause|customers W H shot.png [language] [frames]": the game scene on a fixture save at a window size.</summary>
     private static int ShopShow(string what, int w, int h, string shot)
     {
         ShopShowEntry.What = what;

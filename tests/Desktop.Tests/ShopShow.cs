@@ -7,7 +7,7 @@ namespace Emberwright.Desktop.Tests;
 public sealed class ShopShowEntry : IGameEntry
 {
     public const string Scene = "shop-show";
-    public const int Frames = 420;
+    public static int Frames = 420;
     public static string What = "floor";
     public static int Width = 960, Height = 640, Language;
 
@@ -56,7 +56,9 @@ public sealed class ShopShowDriver : Component
         if (_frame == 2) Screen.SetResolution(ShopShowEntry.Width, ShopShowEntry.Height, false);
         if (AF.MC == null) return;
         // A customer pays 4.5 s (270 frames) after the sale and speaks in the two seconds before.
-        if ((ShopShowEntry.What == "paying" && _frame == 142) || (ShopShowEntry.What == "talking" && _frame == 220))
+        // "customers": three pairs ten seconds apart, so the later ones wear figures the earlier ones left.
+        if ((ShopShowEntry.What == "paying" && _frame == 142) || (ShopShowEntry.What == "talking" && _frame == 220)
+            || (ShopShowEntry.What == "customers" && _frame is 142 or 742 or 1342))
         {
             AF.MC.NPC!.ShowNewNPC(360);
             AF.MC.NPC.ShowNewNPC(120);
