@@ -75,6 +75,19 @@ public partial class CharacterSpeak
         GetComponent<CharacterAnimator>()?.PrepareIdleRemarks();
     }
 
+    /// <summary>Lays the waiting bubble's text out once with a whole line it will say, so its buffers have grown
+    /// before that line first shows.</summary>
+    internal void WarmText(string line)
+    {
+        if (_spare == null || Bubble.TextOf(_spare) is not { } t) return;
+        string was = t.text;
+        t.text = BubbleText.Complete(line, AF.LanguageSetting);
+        _ = t.Layout();
+        _ = t.preferredWidth;
+        _ = t.preferredHeight;
+        t.text = was;
+    }
+
     private void OnDestroy()
     {
         if (_spare != null && !_spare.IsDestroyed) Destroy(_spare);
@@ -132,7 +145,11 @@ public partial class CharacterAnimator
     internal void PrepareIdleRemarks()
     {
         for (int m = 0; m < 3; m++)
-            if (IdleRemark(m) is { } line) CharacterSpeak.Prepare(line, RemarkSpeed);
+            if (IdleRemark(m) is { } line)
+            {
+                CharacterSpeak.Prepare(line, RemarkSpeed);
+                GetComponent<CharacterSpeak>()?.WarmText(line);
+            }
     }
 
     // The figure's remark m in the language shown now; null for a figure without a row of remarks.
