@@ -9,13 +9,30 @@ public static class EnemySheets
 {
     public static int Count => AssetRules.EnemyTemplateCount;
 
-    /// <summary>Reads every frame of one enemy template and its cry (a second call finds them cached).</summary>
+    /// <summary>Reads every frame of one enemy template and its cry (a second call finds them cached). The first
+    /// template also reads what every duel shows and plays: the lanes' effects and their sounds (a spell's sound was
+    /// half a megabyte read in the middle of a duel).</summary>
     public static void Load(int template)
     {
-        if (FrontArt.Manifest() is { } m)
+        var m = FrontArt.Manifest();
+        if (m != null)
             foreach (var list in GameArt.EnemyLists)
                 foreach (var a in m.Frames(GameArt.EnemyFrames(template, list)))
                     FrontArt.Sprite(a);
         FrontSound.Clip(FigureBuilder.CrySlot(template));
+        if (template == 0) LoadLaneEffects(m);
+    }
+
+    private static void LoadLaneEffects(ArtManifest? m)
+    {
+        if (m != null)
+        {
+            foreach (var name in new[] { "fx/hit", "fx/shock" })
+                foreach (var a in m.Frames(name)) FrontArt.Sprite(a);
+            for (int i = 0; i < AssetRules.AdventureEffectCount; i++)
+                foreach (var a in m.Frames($"fx/adv_{i:00}")) FrontArt.Sprite(a);
+        }
+        for (int i = 0; i < 6; i++) FrontSound.Clip($"ItemList.AudioAdvanture[{i}]");
+        FrontSound.Clip("ItemList.Shock");
     }
 }

@@ -50,6 +50,10 @@ public sealed class EnemySheetsLoadingTests : FrontFixture
         _out.WriteLine($"title to shop through the panel: {took.TotalMilliseconds:F0} ms, {shown.Count} frames: {string.Join(" | ", shown.Distinct())}");
         int pictures = FrontArt.PicturesRead, clips = FrontSound.ClipsRead;
         foreach (var go in EveryEnemy()) EngineObject.Destroy(go);
+        // What every duel shows and plays: the sparks, the shock, the spells' effects and the lanes' sounds.
+        var items = (ItemList)AF.item!;
+        foreach (var t in new[] { items.Hit, items.Shock }.Concat(items.Partical_Advanture)) EngineObject.Destroy(EngineObject.Instantiate(t, Vector3.zero, null));
+        for (int i = 0; i < 6; i++) FrontSound.Clip($"ItemList.AudioAdvanture[{i}]");
         Assert.Equal(pictures, FrontArt.PicturesRead);
         Assert.Equal(clips, FrontSound.ClipsRead);
 
