@@ -149,6 +149,36 @@ public sealed class MusicAndAchievementTests : ShopFixture
     }
 
     [Theory]
+    [InlineData("emberDamage")]
+    [InlineData("emberAtk")]
+    [InlineData("emberMatk")]
+    public void A_duels_new_best_reads_back_at_once_never_falls_and_reaches_the_settings_file_with_the_next_write(string key)
+    {
+        OpenShop(FixtureSaves.MidGame());
+        Real(0.3f);
+        var ach = AF.ach;
+        void Set(int v)
+        {
+            if (key == "emberDamage") ach.SetDamage(v);
+            else if (key == "emberAtk") ach.SetAtk(v);
+            else ach.SetMatk(v);
+        }
+        Set(500);
+        Settings.Flush();
+        string file = Path.Combine(Dir, "settings.json");
+        string written = File.ReadAllText(file);
+        Set(900);
+        Set(700); // not a best
+        Assert.Equal(900, Settings.GetInt(key));
+        Assert.Equal(written, File.ReadAllText(file));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = 901; v <= 1000; v++) Set(v);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Settings.Flush();
+        Assert.Contains("1000", File.ReadAllText(file));
+    }
+
+    [Theory]
     [InlineData("AchCraft", 9, 991, new[] { 40, 41, 42 })]
     [InlineData("AchFailed", 0, 1, new[] { 45 })]
     [InlineData("AchPullout", 1999, 1, new[] { 30, 31, 32, 33 })]

@@ -200,7 +200,8 @@ public class Achievement : Component
     private static void Best(string key, int value, string board)
     {
         if (value <= Settings.GetInt(key, 0)) return;
-        Settings.SetInt(key, value);
+        // A duel's new best would rewrite the whole settings file in the middle of the fight; it goes with the next write.
+        Settings.SetIntSoon(key, value);
         (PlatFormPointer.pf ?? PlatFormSwitch.instance)?.UpdateLeaderboard(board, value);
     }
 
