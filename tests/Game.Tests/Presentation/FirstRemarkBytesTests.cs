@@ -18,6 +18,9 @@ public sealed class FirstRemarkBytesTests : ShopFixture
         var speaker = staff.GetComponent<CharacterSpeak>()!;
         Assert.True(Host.RunUntil(() => speaker.g == null, 60 * 60), "the staff member kept talking");
 
+        // The process's store of typed-out lines empties itself when full, which earlier tests' lines can do after
+        // this shop prepared its remarks: type this one out again, as the shop's start did.
+        CharacterSpeak.Prepare(line, 0.5f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         speaker.Speak(line, 0.5f, false);
         for (int f = 0; f < 120; f++) Host.Tick(1f / 60f);
